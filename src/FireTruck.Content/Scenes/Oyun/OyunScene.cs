@@ -1,0 +1,15 @@
+using FireTruck.Content.Ui;
+using FireTruck.Engine.Scenes;
+
+namespace FireTruck.Content.Scenes.Oyun;
+
+/// <summary>The play scene "Oyun": the city, the trucks, the missions and everything that runs in them.</summary>
+public static class OyunScene
+{
+    public static void Build(Scene scene, ContentCache cache)
+    {
+        var context = new OyunContext(scene, cache);
+        context.HudCanvas = UiKit.Canvas(scene, "CanvasUI", 10);
+        context.ScreensCanvas = UiKit.Canvas(scene, "CanvasScreens", 20);
+    }
+}

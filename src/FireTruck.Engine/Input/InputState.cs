@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace FireTruck.Engine.Input;
+
+/// <summary>
+/// Keyboard, pointer and typed text of the current frame. The window (or a script) feeds it before
+/// the frame; "went down" flags hold for exactly one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _up = new bool[Enum.GetValues<Key>().Length];
+    private readonly System.Text.StringBuilder _typed = new();
+
+    public bool IsHeld(Key key) => _held[(int)key];
+    public bool WentDown(Key key) => _down[(int)key];
+    public bool WentUp(Key key) => _up[(int)key];
+
+    /// <summary>Characters typed this frame, for the focused text field.</summary>
+    public string TypedText => _typed.ToString();
+
+    public bool HasTypedText => _typed.Length > 0;
+
+    /// <summary>Driving controls as the keyboard, gamepad, on-screen pedals or a script hold them.</summary>
+    public DrivingControls Driving { get; } = new();
+
+    public void SetKey(Key key, bool held)
+    {
+        var i = (int)key;
+        if (held && !_held[i]) _down[i] = true;
+        if (!held && _held[i]) _up[i] = true;
+        _held[i] = held;
+    }
+
+    public void Type(char c) => _typed.Append(c);
+
+    /// <summary>Pointer position in screen pixels from the bottom-left corner.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        PointerHeld = held;
+    }
+
+    /// <summary>Clears the one-frame flags; called at the end of every frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+        _typed.Clear();
+    }
+}
+
+/// <summary>
+/// The player's driving controls. Each source writes its own channel; the vehicle reads the
+/// combination, so keyboard, gamepad, on-screen pedals and scripts never fight over one value.
+/// </summary>
+public sealed class DrivingControls
+{
+    public const int ChannelCount = 4;
+
+    private readonly float[] _throttle = new float[ChannelCount];
+    private readonly float[] _brake = new float[ChannelCount];
+    private readonly float[] _steer = new float[ChannelCount];
+    private readonly bool[] _handbrake = new bool[ChannelCount];
+
+    public void Set(DrivingChannel channel, float throttle, float brake, float steer, bool handbrake)
+    {
+        var i = (int)channel;
+        _throttle[i] = Math.Clamp(throttle, 0f, 1f);
+        _brake[i] = Math.Clamp(brake, 0f, 1f);
+        _steer[i] = Math.Clamp(steer, -1f, 1f);
+        _handbrake[i] = handbrake;
+    }
+
+    public void SetThrottle(DrivingChannel channel, float value) => _throttle[(int)channel] = Math.Clamp(value, 0f, 1f);
+    public void SetBrake(DrivingChannel channel, float value) => _brake[(int)channel] = Math.Clamp(value, 0f, 1f);
+    public void SetSteer(DrivingChannel channel, float value) => _steer[(int)channel] = Math.Clamp(value, -1f, 1f);
+    public void SetHandbrake(DrivingChannel channel, bool value) => _handbrake[(int)channel] = value;
+
+    public float Throttle => Max(_throttle);
+    public float Brake => Max(_brake);
+    public bool Handbrake => Array.IndexOf(_handbrake, true) >= 0;
+
+    public float Steer
+    {
+        get
+        {
+            var sum = 0f;
+            foreach (var s in _steer) sum += s;
+            return Math.Clamp(sum, -1f, 1f);
+        }
+    }
+
+    public void Release(DrivingChannel channel) => Set(channel, 0, 0, 0, false);
+
+    private static float Max(float[] values)
+    {
+        var m = 0f;
+        foreach (var v in values) m = MathF.Max(m, v);
+        return m;
+    }
+}
+
+public enum DrivingChannel { Keyboard, Gamepad, OnScreen, Script }

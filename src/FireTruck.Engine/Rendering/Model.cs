@@ -1,0 +1,26 @@
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Scenes;
+
+namespace FireTruck.Engine.Rendering;
+
+/// <summary>Primitive shapes, each of unit size (a 1×1×1 box, a cylinder of diameter 1 and height 1 along Y, ...), scaled by the transform.</summary>
+public enum MeshShape { Box, Cylinder, Sphere, Cone, Plane, Wedge, Custom }
+
+/// <summary>
+/// Something drawn at its object's transform: a primitive or a custom mesh, in one flat colour.
+/// <see cref="Unlit"/> models glow in their own colour (lamps, flames, signs); <see cref="IsStatic"/>
+/// ones never move and may be merged with their neighbours into one large mesh by the window.
+/// </summary>
+public sealed class Model : Component
+{
+    public MeshShape Shape { get; set; } = MeshShape.Box;
+    public Rgba Color { get; set; } = Rgba.White;
+    public bool Unlit { get; set; }
+    public bool IsStatic { get; set; }
+
+    /// <summary>Drawn blended by its alpha (glass, light cones); otherwise alpha is ignored.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>The mesh for <see cref="MeshShape.Custom"/>; shared between models that use the same data.</summary>
+    public MeshData? Mesh { get; set; }
+}

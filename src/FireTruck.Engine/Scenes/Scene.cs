@@ -1,0 +1,128 @@
+namespace FireTruck.Engine.Scenes;
+
+/// <summary>
+/// One loaded scene: its root objects in order. While the scene is being built nothing runs; once
+/// it goes live, objects that become active run their creation and enable code.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _unlinkQueue = new();
+
+    internal Scene(World world, string name, int index)
+    {
+        World = world;
+        Name = name;
+        Index = index;
+    }
+
+    public World World { get; }
+    public string Name { get; }
+
+    /// <summary>Position of the scene in the scene list.</summary>
+    public int Index { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    public bool IsLive { get; private set; }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
+
+    /// <summary>An active object by slash-separated path from a root, or null.</summary>
+    public SceneObject? Find(string path)
+    {
+        var found = FindIncludingInactive(path);
+        return found is not null && found.ActiveInHierarchy ? found : null;
+    }
+
+    /// <summary>An object by path whether active or not; for scripts and tests, not for game code.</summary>
+    public SceneObject? FindIncludingInactive(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.IsDestroyed || root.Name != rootName) continue;
+            if (slash < 0) return root;
+            if (root.FindChild(path[(slash + 1)..]) is { } child) return child;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object carrying the tag, in hierarchy order (depth first, roots in order).</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            if (FindWithTag(root, tag) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindWithTag(SceneObject o, string tag)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.Tag == tag) return o;
+        foreach (var child in o.Children)
+        {
+            if (FindWithTag(child, tag) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every object in hierarchy order, active or not (destroyed ones skipped).</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (o.IsDestroyed) continue;
+            yield return o;
+            for (var i = o.Children.Count - 1; i >= 0; i--) stack.Push(o.Children[i]);
+        }
+    }
+
+    /// <summary>Components of type T in hierarchy order, active objects' before inactive ones'.</summary>
+    public T? FirstComponent<T>(bool includeInactive) where T : class
+    {
+        T? inactive = null;
+        foreach (var o in AllObjects())
+        {
+            if (o.Get<T>() is not { } c) continue;
+            if (o.ActiveInHierarchy) return c;
+            inactive ??= c;
+        }
+        return includeInactive ? inactive : null;
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void QueueUnlink(SceneObject o) => _unlinkQueue.Add(o);
+
+    internal void FlushUnlinks()
+    {
+        if (_unlinkQueue.Count == 0) return;
+        foreach (var o in _unlinkQueue) o.Unlink();
+        _unlinkQueue.Clear();
+    }
+
+    /// <summary>Runs creation and enable code of every active object, roots in order.</summary>
+    internal void GoLive()
+    {
+        IsLive = true;
+        for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshLive();
+    }
+
+    /// <summary>Deactivates and destroys every object; the scene is dead afterwards.</summary>
+    internal void Unload()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.IsDestroyed) root.Destroy();
+        }
+        IsLive = false;
+        FlushUnlinks();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace FireTruck.Engine.Services;
+
+/// <summary>
+/// Settings from built-in defaults, overridable by a settings.json beside the save file. Unknown or
+/// malformed values fall back to the defaults with a warning; the file is never rewritten by the game.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>Store pages by name: "ThisGame", "MakerTitles", "MoreTitles", "Promoted1" .. "Promoted8".</summary>
+    public Dictionary<string, string> StorePages { get; set; } = DefaultStorePages();
+
+    public string BannerAdUnit { get; set; } = "house-banner";
+    public string InterstitialAdUnit { get; set; } = "house-interstitial";
+    public int WindowWidth { get; set; } = 1280;
+    public int WindowHeight { get; set; } = 720;
+    public bool FullScreen { get; set; }
+
+    /// <summary>Extra key names for on-screen buttons, by the button object's name.</summary>
+    public Dictionary<string, string> KeyBindings { get; set; } = new();
+
+    public string StorePage(string name) => StorePages.TryGetValue(name, out var page) ? page : "";
+
+    public static Dictionary<string, string> DefaultStorePages()
+    {
+        var pages = new Dictionary<string, string>
+        {
+            ["ThisGame"] = "https://example.com/firetruck",
+            ["MakerTitles"] = "https://example.com/firetruck/titles",
+            ["MoreTitles"] = "https://example.com/firetruck/more-titles",
+        };
+        for (var i = 1; i <= 8; i++) pages["Promoted" + i] = $"https://example.com/firetruck/promoted/{i}";
+        return pages;
+    }
+
+    /// <summary>Reads the file if it exists; a damaged file yields the defaults and one warning.</summary>
+    public static GameSettings Load(string? path, DiagnosticLog log)
+    {
+        if (path is null || !File.Exists(path)) return new GameSettings();
+        try
+        {
+            var text = File.ReadAllText(path);
+            var loaded = JsonSerializer.Deserialize<GameSettings>(text, JsonOptions) ?? new GameSettings();
+            loaded.StorePages = MergeStorePages(loaded.StorePages);
+            loaded.KeyBindings ??= new Dictionary<string, string>();
+            if (loaded.WindowWidth < 320 || loaded.WindowHeight < 240)
+            {
+                log.Warn($"{path}: window size {loaded.WindowWidth}x{loaded.WindowHeight} is too small; using 1280x720.");
+                loaded.WindowWidth = 1280;
+                loaded.WindowHeight = 720;
+            }
+            return loaded;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Warn($"{path} could not be read ({e.Message}); using the default settings.");
+            return new GameSettings();
+        }
+    }
+
+    private static Dictionary<string, string> MergeStorePages(Dictionary<string, string>? overrides)
+    {
+        var pages = DefaultStorePages();
+        if (overrides is null) return pages;
+        foreach (var (name, page) in overrides) pages[name] = page;
+        return pages;
+    }
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+    };
+}

@@ -1,0 +1,207 @@
+using System.Text;
+using System.Text.Json;
+using FireTruck.Engine.Services;
+
+namespace FireTruck.Engine.Storage;
+
+/// <summary>
+/// The store's JSON file. Writes are durable and atomic: the whole content goes to a temporary file
+/// beside the save, which is flushed to disk and then renamed over the old file, so a crash at any
+/// moment leaves either the old or the new content. A file that cannot be read is moved aside under
+/// a new name (never deleted), one warning is logged and the game starts with an empty store.
+/// </summary>
+public sealed class PrefsFile : IPrefsPersistence
+{
+    private const int FormatVersion = 1;
+
+    /// <summary>Bigger than any store the game writes; anything larger is treated as damaged.</summary>
+    private const long MaxFileBytes = 4 * 1024 * 1024;
+
+    private readonly string _path;
+    private readonly DiagnosticLog _log;
+    private bool _writeFailureReported;
+
+    private PrefsFile(string path, DiagnosticLog log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    public string Path => _path;
+
+    /// <summary>The default save location: $XDG_DATA_HOME/firetruck or ~/.local/share/firetruck on Linux, %APPDATA%\firetruck on Windows.</summary>
+    public static string DefaultPath()
+    {
+        string root;
+        if (OperatingSystem.IsWindows())
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        }
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+                ? xdg
+                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return System.IO.Path.Combine(root, "firetruck", "prefs.json");
+    }
+
+    /// <summary>Opens (or starts) the store backed by the file at <paramref name="path"/>.</summary>
+    public static PrefsStore Open(string path, DiagnosticLog log)
+    {
+        var file = new PrefsFile(System.IO.Path.GetFullPath(path), log);
+        return new PrefsStore(file.ReadOrQuarantine(), file);
+    }
+
+    private PrefsSnapshot ReadOrQuarantine()
+    {
+        if (!File.Exists(_path)) return new PrefsSnapshot();
+        string reason;
+        try
+        {
+            var info = new FileInfo(_path);
+            if (info.Length > MaxFileBytes)
+            {
+                reason = $"it is {info.Length} bytes, larger than any save";
+            }
+            else
+            {
+                var bytes = File.ReadAllBytes(_path);
+                if (TryParse(bytes, out var snapshot, out reason)) return snapshot;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"The save file {_path} could not be read ({e.Message}); playing with an empty store that is not saved over it.");
+            _writeFailureReported = true;
+            _readOnly = true;
+            return new PrefsSnapshot();
+        }
+        var aside = Quarantine();
+        _log.Warn(aside is null
+            ? $"The save file {_path} is damaged ({reason}) and could not be moved aside; playing with an empty store that is not saved over it."
+            : $"The save file {_path} is damaged ({reason}); it was kept as {aside} and the game starts with an empty store.");
+        if (aside is null) _readOnly = true;
+        return new PrefsSnapshot();
+    }
+
+    private bool _readOnly;
+
+    internal static bool TryParse(byte[] bytes, out PrefsSnapshot snapshot, out string reason)
+    {
+        snapshot = new PrefsSnapshot();
+        if (bytes.Length == 0)
+        {
+            reason = "it is empty";
+            return false;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
+            {
+                reason = "it is not a FireTruck save";
+                return false;
+            }
+            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (root.TryGetProperty("ints", out var intsElement))
+            {
+                if (intsElement.ValueKind != JsonValueKind.Object) { reason = "\"ints\" is not an object"; return false; }
+                foreach (var p in intsElement.EnumerateObject())
+                {
+                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                    {
+                        reason = $"\"{p.Name}\" is not a 32-bit integer";
+                        return false;
+                    }
+                    ints[p.Name] = v;
+                }
+            }
+            if (root.TryGetProperty("strings", out var stringsElement))
+            {
+                if (stringsElement.ValueKind != JsonValueKind.Object) { reason = "\"strings\" is not an object"; return false; }
+                foreach (var p in stringsElement.EnumerateObject())
+                {
+                    if (p.Value.ValueKind != JsonValueKind.String) { reason = $"\"{p.Name}\" is not a string"; return false; }
+                    strings[p.Name] = p.Value.GetString() ?? "";
+                }
+            }
+            snapshot = new PrefsSnapshot(ints, strings);
+            reason = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            reason = "it is not valid JSON: " + e.Message;
+            return false;
+        }
+    }
+
+    private string? Quarantine()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 0; n < 100; n++)
+        {
+            var aside = $"{_path}.damaged-{stamp}{(n == 0 ? "" : "-" + n)}";
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(_path, aside);
+                return aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    public void Save(PrefsSnapshot snapshot)
+    {
+        if (_readOnly) return;
+        var bytes = Serialize(snapshot);
+        var temp = _path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, _path, overwrite: true);
+            _writeFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailureReported)
+            {
+                _log.Warn($"Progress could not be saved to {_path} ({e.Message}); the game goes on, keeping progress in memory.");
+                _writeFailureReported = true;
+            }
+        }
+    }
+
+    internal static byte[] Serialize(PrefsSnapshot snapshot)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", FormatVersion);
+            writer.WriteStartObject("ints");
+            foreach (var (k, v) in snapshot.Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteNumber(k, v);
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var (k, v) in snapshot.Strings.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteString(k, v);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        buffer.Write(Encoding.UTF8.GetBytes("\n"));
+        return buffer.ToArray();
+    }
+}

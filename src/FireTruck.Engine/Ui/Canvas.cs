@@ -1,0 +1,21 @@
+using FireTruck.Engine.Scenes;
+
+namespace FireTruck.Engine.Ui;
+
+/// <summary>
+/// A screen-space interface layer. Its children lay out in reference pixels (1920×1080) scaled to
+/// fit the screen; higher <see cref="SortOrder"/> draws on top and gets the pointer first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Pixels per reference pixel for the current screen.</summary>
+    public float Scale => MathF.Min(World.Platform.ScreenWidth / ReferenceWidth, World.Platform.ScreenHeight / ReferenceHeight);
+
+    protected override void OnEnabled() => World.Ui.Register(this);
+    protected override void OnDisabled() => World.Ui.Unregister(this);
+}

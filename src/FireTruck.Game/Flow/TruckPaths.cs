@@ -1,0 +1,15 @@
+namespace FireTruck.Game.Flow;
+
+/// <summary>Paths of the six trucks and their parts by vehicle slot: slot s is "Cars/test/PoliceCar" + (s + 1).</summary>
+public static class TruckPaths
+{
+    public const int SlotCount = 6;
+
+    public static bool IsSlot(int slot) => slot is >= 0 and < SlotCount;
+
+    /// <summary>"Cars/test/PoliceCar1" for slot 0 .. "Cars/test/PoliceCar6" for slot 5.</summary>
+    public static string Truck(int slot) => "Cars/test/PoliceCar" + (slot + 1);
+
+    /// <summary>A part below the truck, e.g. Part(0, "Lights/Lamps") is "Cars/test/PoliceCar1/Lights/Lamps".</summary>
+    public static string Part(int slot, string suffix) => Truck(slot) + "/" + suffix;
+}
