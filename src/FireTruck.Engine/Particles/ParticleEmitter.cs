@@ -5,6 +5,17 @@ using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Particles;
 
+/// <summary>One live particle as the window draws it: a camera-facing square of <see cref="Size"/> metres.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public Rgba Color;
+}
+
 /// <summary>The emission settings of an emitter, kept as a handle the game can hold on to.</summary>
 public sealed class EmissionSettings
 {
@@ -52,6 +63,11 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Seed of this emitter's own random stream, so runs repeat exactly.</summary>
     public int Seed { get; set; } = 1;
+
+    private readonly Particle[] _particles = Array.Empty<Particle>();
+
+    /// <summary>The particles alive now, for drawing; valid until the next particle update.</summary>
+    public ReadOnlySpan<Particle> LiveParticles => _particles;
 
     /// <summary>Plays this emitter and the emitters below it.</summary>
     public void Play()
