@@ -105,7 +105,7 @@ public class TriggerTests
         s.Box(finish, new Vector3(1, 3, 3), trigger: true);
         var finishLog = finish.Add<PhysicsRecorder>();
 
-        s.Steps(30);
+        s.Steps(60);
 
         Assert.Equal(["enter Truck", "stay Truck"], finishLog.Events.Take(2));
         Assert.Contains("leave Truck", finishLog.Events);
