@@ -30,6 +30,16 @@ public sealed class PhysicsWorld
         return false;
     }
 
+    /// <summary>
+    /// The collider nearest to <paramref name="from"/> that the segment to <paramref name="to"/> crosses, among
+    /// the given layers; triggers count too. Found through the broad phase, for particles.
+    /// </summary>
+    public bool SegmentCast(Vector3 from, Vector3 to, CollisionLayer layers, out RayHit hit)
+    {
+        hit = default;
+        return false;
+    }
+
     /// <summary>Advances the simulation by one step and delivers contact and trigger reports.</summary>
     internal void Step(float dt) { }
 
