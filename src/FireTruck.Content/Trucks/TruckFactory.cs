@@ -69,7 +69,11 @@ public static class TruckFactory
             rb.Mass = 9000f;
             rb.CenterOfMass = new Vector3(0, 0.6f, 0);
             Prefab.BoxCollider(truck, new Vector3(2.4f, 2.2f, 7.4f), new Vector3(0, 1.6f, -0.4f), CollisionLayer.Vehicle);
-            truck.Add<VehicleController>();
+            var controller = truck.Add<VehicleController>();
+            controller.FrontLeftWheel = wheels.FindChild("Wheel1");
+            controller.FrontRightWheel = wheels.FindChild("Wheel2");
+            controller.RearLeftWheel = wheels.FindChild("Wheel3");
+            controller.RearRightWheel = wheels.FindChild("Wheel4");
         }
         return truck;
     }

@@ -207,9 +207,8 @@ public class VehicleControllerTests
         track.Run(1);
         var frontTurned = Relative(track, track.Controller.FrontLeftWheel!);
         var rearTurned = Relative(track, track.Controller.RearLeftWheel!);
-        var axleYaw = MathF.Atan2(Vector3.Transform(Vector3.UnitY, frontTurned).Z, Vector3.Transform(Vector3.UnitY, frontTurned).X);
-        var restYaw = MathF.Atan2(Vector3.Transform(Vector3.UnitY, frontRest).Z, Vector3.Transform(Vector3.UnitY, frontRest).X);
-        Assert.InRange(MathF.Abs(axleYaw - restYaw) * Angles.Rad2Deg, 15, 40);
+        var frontAxleTurn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Transform(Vector3.UnitY, frontRest), Vector3.Transform(Vector3.UnitY, frontTurned)), -1, 1));
+        Assert.InRange(frontAxleTurn * Angles.Rad2Deg, 15, 40);
         // The rear axle keeps pointing across the truck while the wheel spins about it.
         var rearAxle = Vector3.Transform(Vector3.UnitY, rearTurned);
         Assert.Equal(Vector3.Transform(Vector3.UnitY, rearRest).X, rearAxle.X, 2);
