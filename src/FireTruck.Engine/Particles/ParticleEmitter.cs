@@ -232,7 +232,7 @@ public sealed class ParticleEmitter : Component
         while (i < _count)
         {
             ref var p = ref _particles[i];
-            if (p.Position != p.SegmentStart && physics.SegmentCast(p.SegmentStart, p.Position, CollidesWith, out var hit))
+            if (p.Position != p.SegmentStart && physics.SegmentCast(p.SegmentStart, p.Position, CollidesWith, out var hit, hitTriggers: true))
             {
                 if (SendsHits) Remember(hit.Collider.Object);
                 RemoveAt(i);

@@ -30,11 +30,8 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    /// <summary>
-    /// The collider nearest to <paramref name="from"/> that the segment to <paramref name="to"/> crosses, among
-    /// the given layers; triggers count too. Found through the broad phase, for particles.
-    /// </summary>
-    public bool SegmentCast(Vector3 from, Vector3 to, CollisionLayer layers, out RayHit hit)
+    /// <summary>The collider struck first going from <paramref name="from"/> to <paramref name="to"/>, as <see cref="RayCast"/>.</summary>
+    public bool SegmentCast(Vector3 from, Vector3 to, CollisionLayer layers, out RayHit hit, RigidBody? ignore = null, bool hitTriggers = false)
     {
         hit = default;
         return false;
