@@ -193,13 +193,6 @@ public sealed class PhysicsWorld
         PlaceColliders(record, pose);
     }
 
-    /// <summary>The collider struck first going from <paramref name="from"/> to <paramref name="to"/>, as <see cref="RayCast"/>.</summary>
-    public bool SegmentCast(Vector3 from, Vector3 to, CollisionLayer layers, out RayHit hit, RigidBody? ignore = null, bool hitTriggers = false)
-    {
-        hit = default;
-        return false;
-    }
-
     /// <summary>Advances the simulation by one step and delivers contact and trigger reports.</summary>
     internal void Step(float dt)
     {
