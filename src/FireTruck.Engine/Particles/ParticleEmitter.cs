@@ -36,6 +36,9 @@ public sealed class EmissionSettings
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
+    /// <summary>How far past its position a particle's path is tested, metres.</summary>
+    private const float SurfaceMargin = 0.01f;
+
     private Particle[] _particles = [];
     private int _count;
     private int _maxParticles = 500;
@@ -232,7 +235,11 @@ public sealed class ParticleEmitter : Component
         while (i < _count)
         {
             ref var p = ref _particles[i];
-            if (p.Position != p.SegmentStart && physics.SegmentCast(p.SegmentStart, p.Position, CollidesWith, out var hit, hitTriggers: true))
+            var path = p.Position - p.SegmentStart;
+            var length = path.Length();
+            // The path reaches a little past the particle: one that stops right on a surface is
+            // struck now, since a path starting on a surface would not strike it later.
+            if (length > 0 && physics.SegmentCast(p.SegmentStart, p.Position + path * (SurfaceMargin / length), CollidesWith, out var hit, hitTriggers: true))
             {
                 if (SendsHits) Remember(hit.Collider.Object);
                 RemoveAt(i);

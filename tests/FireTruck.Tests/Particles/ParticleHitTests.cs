@@ -192,8 +192,10 @@ public class ParticleHitTests
             Target(scene, "B", new Vector3(1.6f, 0, 10), CollisionLayer.FireTarget);
         });
         range.Run(2, 60);
+        range.Recorder.Hits.Capacity = 1000;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++) range.World.Particles.Update(range.World, 1f / 60);
+        Assert.InRange(range.Recorder.Hits.Count, 100, 1000);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
