@@ -14,16 +14,16 @@ public sealed class StreetGeometry
     public CityLayout City { get; }
 
     /// <summary>Height of the sidewalks above the street.</summary>
-    public float KerbHeight => 0.15f;
+    public float KerbHeight => City.KerbHeight;
 
     /// <summary>Depth of a zebra crossing along its street; it starts at the junction box's edge.</summary>
-    public float CrossingDepth => 3f;
+    public float CrossingDepth => City.CrossingDepth;
 
     /// <summary>From a junction's centre to the edge of its box, where its streets' kerbs end.</summary>
     public float BoxHalf => City.StreetWidth / 2;
 
     /// <summary>From a junction's centre to the stop lines of its approaches, just before the crossings.</summary>
-    public float StopLine => BoxHalf + CrossingDepth + 0.5f;
+    public float StopLine => City.StopLineDistance;
 
     /// <summary>From a junction's centre to the middle of its crossings.</summary>
     public float CrossingMiddle => BoxHalf + CrossingDepth / 2;

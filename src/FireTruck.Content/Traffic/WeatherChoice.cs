@@ -9,10 +9,10 @@ namespace FireTruck.Content.Traffic;
 /// </summary>
 public static class WeatherChoice
 {
-    public const int Clear = 0, Rain = 2, Bluish = 4;
+    public const int Rain = 2, Bluish = 4;
 
-    /// <summary>The weather of stage n is entry n modulo the table's length.</summary>
-    private static readonly int[] ByStage = [Clear, Bluish, Rain, Clear, Rain, Bluish, Clear, Clear, Rain];
+    /// <summary>The weather mode of stage n is entry n modulo the table's length: 0, 1 and 3 a clear day, 2 rain with thunder, 4 the bluish light.</summary>
+    private static readonly int[] ByStage = [0, 4, 2, 3, 2, 4, 1, 0, 2];
 
     public static int For(PrefsStore prefs)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FireTruck.Content.City;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Physics;
@@ -22,7 +21,7 @@ public static class TrafficPart
     public static void Build(OyunContext context)
     {
         var scene = context.Scene;
-        var city = context.Cache.Get(() => new CityLayout());
+        var city = context.City;
         var plan = context.Cache.Get(() => new TrafficPlan(city));
         var meshes = context.Cache.Get(() => new CarMeshes());
         var root = scene.CreateObject("Traffic");
