@@ -1,0 +1,54 @@
+using System.Numerics;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Scenes;
+
+namespace FireTruck.Game.Traffic;
+
+/// <summary>
+/// The route part of a drive step shared by traffic cars and pedestrians: advance past a reached
+/// waypoint, slide straight towards the current one, and ease the body's heading towards it.
+/// </summary>
+public static class RouteStep
+{
+    /// <summary>
+    /// Runs one step on <paramref name="body"/>. Returns false, having moved nothing, when the route
+    /// is missing or empty or <paramref name="current"/> names no existing waypoint object.
+    /// </summary>
+    public static bool Drive(Transform body, SceneObject?[]? waypoints, ref int current, float reachRadius, float travel, float turnFactor)
+    {
+        if (!TryGet(waypoints, current, out var target)) return false;
+        var position = body.Position;
+        // The reach test uses the position before this step's move and advances at most one waypoint.
+        if (Vector3.Distance(position, target.Transform.Position) < reachRadius)
+        {
+            current++;
+            if (current >= waypoints!.Length) current = 0;
+            if (!TryGet(waypoints, current, out target)) return false;
+        }
+
+        var goal = target.Transform.Position;
+        var toGoal = goal - position;
+        var remaining = toGoal.Length();
+        position = remaining <= 0 || remaining <= travel ? goal : position + toGoal * (travel / remaining);
+        body.Position = position;
+
+        var flat = new Vector3(goal.X - position.X, 0, goal.Z - position.Z);
+        // Standing exactly on the waypoint gives no direction; keep the heading for that one frame.
+        if (flat.LengthSquared() > 1e-12f)
+        {
+            var wanted = Angles.LookRotation(flat, Vector3.UnitY);
+            body.Rotation = Angles.Nlerp(body.Rotation, wanted, turnFactor);
+        }
+        return true;
+    }
+
+    private static bool TryGet(SceneObject?[]? waypoints, int index, out SceneObject target)
+    {
+        target = null!;
+        if (waypoints is null || index < 0 || index >= waypoints.Length) return false;
+        var w = waypoints[index];
+        if (!w.IsPresent()) return false;
+        target = w!;
+        return true;
+    }
+}

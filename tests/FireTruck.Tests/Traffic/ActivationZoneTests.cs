@@ -1,0 +1,157 @@
+using System.Numerics;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Scenes;
+using FireTruck.Game.Traffic;
+
+namespace FireTruck.Tests.Traffic;
+
+public class ActivationZoneTests
+{
+    [Fact]
+    public void A_group_stays_awake_while_a_waker_is_inside_and_sleeps_when_it_leaves()
+    {
+        BotArabaEnable2 zone = null!;
+        SceneObject group = null!;
+        Collider waker = null!, truck = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            group = scene.CreateObject("Grup");
+            group.SetActive(false);
+            zone = scene.CreateObject("Bolge").Add<BotArabaEnable2>();
+            zone.yee = group;
+            waker = TrafficWorld.Collider(scene, "BotCarEnable", TrafficTags.Waker);
+            truck = TrafficWorld.Collider(scene, "PoliceCar1", TrafficTags.Player);
+        });
+
+        zone.Stay(truck);
+        Assert.False(group.ActiveSelf);
+        zone.Stay(waker);
+        Assert.True(group.ActiveSelf);
+        for (var i = 0; i < 100; i++)
+        {
+            zone.Stay(waker);
+            world.Frame();
+        }
+        zone.Leave(truck);
+        Assert.True(group.ActiveSelf);
+        zone.Leave(waker);
+        Assert.False(group.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_sleeping_car_carries_on_with_its_speed_route_index_and_flags()
+    {
+        Waypoints car = null!;
+        SceneObject group = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            group = scene.CreateObject("Grup");
+            var a = TrafficWorld.Point(scene, "A", new(0, 0, 5));
+            var b = TrafficWorld.Point(scene, "B", new(0, 0, 500));
+            car = group.CreateChild("BotCar").Add<Waypoints>();
+            car.waypoints = [a, b];
+        });
+        world.Seconds(3);
+        var (speed, current, at) = (car.speed, car.current, car.Transform.Position);
+        Assert.Equal(1, current);
+        group.SetActive(false);
+        world.Seconds(5);
+        Assert.Equal((speed, current, at), (car.speed, car.current, car.Transform.Position));
+        group.SetActive(true);
+        world.Frame();
+        Assert.True(car.speed > speed);
+    }
+
+    [Fact]
+    public void Anything_entering_wakes_the_car_and_only_the_object_named_BotCarTaxi_leaving_puts_it_to_sleep()
+    {
+        BotCarEnable zone = null!;
+        SceneObject taxi = null!;
+        Collider pedestrian = null!, taxiBody = null!, taggedTaxi = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            zone = scene.CreateObject("TaxiBolge").Add<BotCarEnable>();
+            taxiBody = TrafficWorld.Collider(scene, TrafficTags.TaxiName, TrafficTags.Car);
+            taxi = taxiBody.Object;
+            taxi.SetActive(false);
+            zone.botCar1 = taxi;
+            pedestrian = TrafficWorld.Collider(scene, "Yaya", TrafficTags.Human);
+            taggedTaxi = TrafficWorld.Collider(scene, "OtherCar", TrafficTags.TaxiName);
+        });
+
+        zone.Enter(pedestrian);
+        Assert.True(taxi.ActiveSelf);
+        zone.Enter(pedestrian);
+        zone.Leave(pedestrian);
+        zone.Leave(taggedTaxi);
+        Assert.True(taxi.ActiveSelf);
+        zone.Leave(taxiBody);
+        Assert.False(taxi.ActiveSelf);
+        zone.Enter(taggedTaxi);
+        Assert.True(taxi.ActiveSelf);
+        world.Frame();
+    }
+
+    [Fact]
+    public void The_zone_wakes_a_car_below_an_inactive_parent_only_by_its_own_flag()
+    {
+        BotCarEnable zone = null!;
+        SceneObject parent = null!, car = null!;
+        Collider any = null!;
+        TrafficWorld.Build(scene =>
+        {
+            zone = scene.CreateObject("Bolge").Add<BotCarEnable>();
+            parent = scene.CreateObject("Parked");
+            car = parent.CreateChild("BotCarTaxi");
+            parent.SetActive(false);
+            zone.botCar1 = car;
+            any = TrafficWorld.Collider(scene, "X");
+        });
+        zone.Enter(any);
+        Assert.True(car.ActiveSelf);
+        Assert.False(car.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_waker_follows_the_marker_only_at_the_3_second_marks()
+    {
+        SceneObject collider = null!, marker = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            var truck = scene.CreateObject("PoliceCar1");
+            marker = truck.CreateChild("TrafikIsaret");
+            marker.Transform.LocalPosition = new Vector3(1, 0, 2);
+            collider = TrafficWorld.Point(scene, "BotCarEnable", new(0, -1000, 0));
+            var mover = truck.CreateChild("TrafikUyandir").Add<BotArabaEnable1>();
+            mover.ColliderYee = collider;
+            mover.yee = marker;
+        });
+
+        world.Frame();
+        Assert.False(marker.ActiveSelf);
+        Assert.Equal(new Vector3(1, 0, 2), collider.Transform.Position);
+        marker.Transform.Position = new Vector3(50, 0, 0);
+        world.Seconds(2.9f);
+        Assert.Equal(new Vector3(1, 0, 2), collider.Transform.Position);
+        world.Seconds(0.2f);
+        Assert.Equal(new Vector3(50, 0, 0), collider.Transform.Position);
+        marker.Transform.Position = new Vector3(90, 0, 0);
+        world.Seconds(2.8f);
+        Assert.Equal(new Vector3(50, 0, 0), collider.Transform.Position);
+        world.Seconds(0.2f);
+        Assert.Equal(new Vector3(90, 0, 0), collider.Transform.Position);
+    }
+
+    [Fact]
+    public void Without_a_marker_the_waker_is_never_moved()
+    {
+        SceneObject collider = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            collider = TrafficWorld.Point(scene, "BotCarEnable", new(7, 0, 7));
+            scene.CreateObject("TrafikUyandir").Add<BotArabaEnable1>().ColliderYee = collider;
+        });
+        world.Seconds(7);
+        Assert.Equal(new Vector3(7, 0, 7), collider.Transform.Position);
+    }
+}

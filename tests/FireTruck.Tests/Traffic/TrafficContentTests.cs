@@ -1,0 +1,163 @@
+using System.Numerics;
+using FireTruck.Content;
+using FireTruck.Content.City;
+using FireTruck.Content.Traffic;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Scenes;
+using FireTruck.Game.Flow;
+using FireTruck.Game.Traffic;
+
+namespace FireTruck.Tests.Traffic;
+
+public class TrafficContentTests
+{
+    private static Scene LoadOyun()
+    {
+        var world = FireTruckGame.CreateWorld();
+        world.Scenes.LoadImmediately(SceneNames.Oyun);
+        return world.Scene;
+    }
+
+    private static List<T> All<T>(Scene scene) where T : class
+    {
+        var found = new List<T>();
+        foreach (var o in scene.AllObjects()) o.GetAll(found);
+        return found;
+    }
+
+    [Fact]
+    public void The_city_has_at_least_150_cars_and_100_pedestrians_in_sleeping_district_groups()
+    {
+        var scene = LoadOyun();
+        var cars = All<Waypoints>(scene);
+        var walkers = All<HumanWaypoint>(scene);
+        Assert.True(cars.Count >= 151, $"{cars.Count} cars");
+        Assert.True(walkers.Count >= 100, $"{walkers.Count} pedestrians");
+        var groups = scene.FindIncludingInactive("Traffic/Gruplar")!.Children;
+        Assert.All(groups, g => Assert.False(g.ActiveSelf));
+        Assert.All(cars.Where(c => c.Object.Name != TrafficTags.TaxiName), c => Assert.Contains(c.Object.Parent, groups));
+        Assert.All(walkers, w => Assert.Contains(w.Object.Parent, groups));
+        foreach (var zone in All<BotArabaEnable2>(scene))
+        {
+            Assert.Contains(zone.yee, groups);
+            Assert.True(zone.Object.Get<BoxCollider>()!.IsTrigger);
+        }
+    }
+
+    [Fact]
+    public void Every_car_has_its_parts_and_every_pedestrian_walks_at_a_walking_pace()
+    {
+        var scene = LoadOyun();
+        foreach (var car in All<Waypoints>(scene))
+        {
+            var sensor = car.Object.Get<BoxCollider>()!;
+            Assert.True(sensor.IsTrigger);
+            Assert.Equal(CollisionLayer.Traffic, sensor.Layer);
+            Assert.True(sensor.Center.Z > 0);
+            var body = car.Object.FindChild("Body")!;
+            Assert.Equal(TrafficTags.Car, body.Tag);
+            Assert.False(body.Get<BoxCollider>()!.IsTrigger);
+            Assert.All(new[] { car.teker1, car.teker2, car.teker3, car.teker4 }, w => Assert.NotNull(w));
+            Assert.NotEmpty(car.waypoints);
+            Assert.InRange(car.current, 0, car.waypoints.Length - 1);
+        }
+        foreach (var walker in All<HumanWaypoint>(scene))
+        {
+            Assert.Equal(TrafficTags.Human, walker.Object.Tag);
+            Assert.InRange(walker.maxSpeed, 1f, 1.7f);
+            Assert.Equal(CollisionLayer.Pedestrian, walker.Object.Get<CapsuleCollider>()!.Layer);
+        }
+    }
+
+    [Fact]
+    public void Car_loops_turn_only_right_and_keep_to_the_right_hand_lane()
+    {
+        var plan = new TrafficPlan(new CityLayout());
+        foreach (var route in plan.CarRoutes.Append(plan.TaxiRoute))
+        {
+            var p = route.Points;
+            for (var k = 0; k < p.Length; k++)
+            {
+                var a = p[k];
+                var b = p[(k + 1) % p.Length];
+                var c = p[(k + 2) % p.Length];
+                // With +x east and +z north, a right turn (north to east) has a positive vertical cross product.
+                var turn = Vector3.Cross(b - a, c - b).Y;
+                Assert.True(turn >= -1e-3f, $"{route.Name} turns left at point {k + 1}");
+                // Going along +z the lane is east of the street's centre line, and so on round.
+                var d = Vector3.Normalize(b - a);
+                var right = new Vector3(d.Z, 0, -d.X);
+                var mid = (a + b) / 2;
+                var offset = Vector3.Dot(mid - CentreLine(plan.City, mid, d), right);
+                if (Vector3.Distance(a, b) > 20) Assert.Equal(plan.City.LaneOffset, offset, 0.01f);
+            }
+        }
+    }
+
+    /// <summary>The point of the centre line of the street that runs along <paramref name="d"/> through <paramref name="p"/>.</summary>
+    private static Vector3 CentreLine(CityLayout city, Vector3 p, Vector3 d) =>
+        MathF.Abs(d.Z) > MathF.Abs(d.X)
+            ? new Vector3(MathF.Round(p.X / city.Pitch) * city.Pitch, 0, p.Z)
+            : new Vector3(p.X, 0, MathF.Round(p.Z / city.Pitch) * city.Pitch);
+
+    [Fact]
+    public void Each_lit_junction_runs_TrafikIsik_north_south_and_TrafikIsik2_east_west_from_the_expected_states()
+    {
+        var scene = LoadOyun();
+        var isiks = All<TrafikIsik>(scene);
+        var isik2s = All<TrafikIsik2>(scene);
+        Assert.Equal(49, isiks.Count);
+        Assert.Equal(49, isik2s.Count);
+        foreach (var light in isiks)
+        {
+            Assert.True(light.red!.ActiveSelf && light.red2!.ActiveSelf);
+            Assert.False(light.green!.ActiveSelf || light.yellow!.ActiveSelf);
+            Assert.True(light.TrafikDur!.ActiveSelf);
+            Assert.False(light.TrafikGec!.ActiveSelf);
+            Assert.Equal(TrafficTags.Stop, light.TrafikDur.Tag);
+            Assert.Equal(TrafficTags.Go, light.TrafikGec.Tag);
+            Assert.All(light.TrafikDur.Components.OfType<BoxCollider>(), c => Assert.True(c.IsTrigger && c.Layer == CollisionLayer.Zone));
+        }
+        foreach (var light in isik2s)
+        {
+            Assert.True(light.green!.ActiveSelf && light.green2!.ActiveSelf);
+            Assert.False(light.red!.ActiveSelf);
+            Assert.True(light.TrafikGec!.ActiveSelf);
+            Assert.False(light.TrafikDur!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_taxi_its_zone_and_the_markers_under_every_truck_are_in_place()
+    {
+        var scene = LoadOyun();
+        var taxi = scene.FindIncludingInactive("Traffic/" + TrafficTags.TaxiName)!;
+        Assert.NotNull(taxi.Get<Waypoints>());
+        Assert.Same(taxi, All<BotCarEnable>(scene).Single().botCar1);
+        var waker = scene.FindIncludingInactive("Traffic/BotCarEnable")!;
+        Assert.Equal(TrafficTags.Waker, waker.Tag);
+        var carriers = All<BotArabaEnable1>(scene);
+        Assert.Equal(TruckPaths.SlotCount, carriers.Count);
+        for (var slot = 0; slot < TruckPaths.SlotCount; slot++)
+        {
+            var carrier = scene.FindIncludingInactive(TruckPaths.Part(slot, "TrafikUyandir"))!.Get<BotArabaEnable1>()!;
+            Assert.Same(waker, carrier.ColliderYee);
+            Assert.Same(scene.FindIncludingInactive(TruckPaths.Part(slot, "TrafikIsaret")), carrier.yee);
+        }
+    }
+
+    [Fact]
+    public void Street_lamps_are_light_dynamic_bodies_that_clear_themselves()
+    {
+        var scene = LoadOyun();
+        var lamps = All<SokakLambasi>(scene);
+        Assert.True(lamps.Count >= 100);
+        foreach (var lamp in lamps)
+        {
+            var body = lamp.Object.Get<RigidBody>()!;
+            Assert.False(body.IsKinematic);
+            Assert.InRange(body.Mass, 20f, 500f);
+            Assert.False(lamp.Object.Get<BoxCollider>()!.IsTrigger);
+        }
+    }
+}
