@@ -1,6 +1,5 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
@@ -36,7 +35,7 @@ public sealed class Genel : Component
     public float currentSpeed;
 
     public Label? SpeedText;
-    public Camera? MainCam;
+    public Engine.Rendering.Camera? MainCam;
     public SceneObject? LevelsMenu;
     public SceneObject? pauseEkran;
     public SceneObject? Loading;
