@@ -2,7 +2,7 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Flow;
 
-namespace FireTruck.Game.Camera;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// Fits the vehicle package's chase camera to the bigger trucks: before the package sets its camera

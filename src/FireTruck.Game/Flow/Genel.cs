@@ -1,5 +1,6 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Physics;
+using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
@@ -35,7 +36,7 @@ public sealed class Genel : Component
     public float currentSpeed;
 
     public Label? SpeedText;
-    public Engine.Rendering.Camera? MainCam;
+    public Camera? MainCam;
     public SceneObject? LevelsMenu;
     public SceneObject? pauseEkran;
     public SceneObject? Loading;

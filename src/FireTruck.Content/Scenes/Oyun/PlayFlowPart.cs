@@ -9,7 +9,7 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
-using FireTruck.Game.Camera;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 
 namespace FireTruck.Content.Scenes.Oyun;
