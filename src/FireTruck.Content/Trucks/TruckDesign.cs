@@ -66,6 +66,9 @@ public sealed record TruckDesign(
     /// <summary>Where the body behind the cab begins (its front face).</summary>
     public float BodyFront => Front - CabLength - 0.15f;
 
+    /// <summary>Distance of the wheels' centres from the centre line.</summary>
+    public float HalfTrack => Width / 2 - 0.25f;
+
     public float FrontAxle => Front - CabLength * 0.5f;
     public float RearAxle => Rear + MathF.Max(1.4f, Length * 0.2f);
 }

@@ -74,7 +74,7 @@ public static class TruckFactory
             var top = MathF.Max(d.CabTop, d.BodyTop);
             var bottom = d.WheelRadius;
             Prefab.BoxCollider(truck, new Vector3(d.Width, top - bottom, d.Length), new Vector3(0, (top + bottom) / 2, 0), CollisionLayer.Vehicle);
-            truck.Add<VehicleController>();
+            AddController(truck, d);
         }
         return truck;
     }
@@ -216,10 +216,26 @@ public static class TruckFactory
         }
     }
 
+    /// <summary>The vehicle controller with the wheel layout of the design and the wheel models to show.</summary>
+    private static void AddController(SceneObject truck, TruckDesign d)
+    {
+        var controller = truck.Add<VehicleController>();
+        controller.FrontAxle = d.FrontAxle;
+        controller.RearAxle = d.RearAxle;
+        controller.HalfTrack = d.HalfTrack;
+        controller.HubHeight = d.WheelRadius;
+        controller.WheelRadius = d.WheelRadius;
+        var wheels = truck.FindChild("Wheels");
+        controller.FrontLeftWheel = wheels?.FindChild("Wheel1");
+        controller.FrontRightWheel = wheels?.FindChild("Wheel2");
+        controller.RearLeftWheel = wheels?.FindChild("Wheel3");
+        controller.RearRightWheel = wheels?.FindChild("Wheel4");
+    }
+
     private static void BuildWheels(SceneObject truck, TruckDesign d)
     {
         var wheels = truck.CreateChild("Wheels");
-        var x = d.Width / 2 - 0.25f;
+        var x = d.HalfTrack;
         var positions = new[]
         {
             new Vector3(-x, d.WheelRadius, d.FrontAxle), new Vector3(x, d.WheelRadius, d.FrontAxle),

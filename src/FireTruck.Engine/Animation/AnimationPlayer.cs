@@ -55,8 +55,10 @@ public sealed class AnimationPlayer : Component
 
     private void Apply(AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = track.TargetPath.Length == 0 ? Object : Object.FindChild(track.TargetPath);
             if (target is null || target.IsDestroyed) continue;
             var v = track.Sample(time);

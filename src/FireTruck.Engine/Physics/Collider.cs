@@ -28,18 +28,35 @@ public enum CollisionLayer : uint
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector3 _center;
+    private float _friction = 0.6f;
+    private float _restitution;
+
+    /// <summary>Changing it while the collider is live restarts its overlaps and contacts.</summary>
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
 
     /// <summary>Centre of the shape in the object's own frame.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
 
     public CollisionLayer Layer { get; set; } = CollisionLayer.Default;
 
-    public float Friction { get; set; } = 0.6f;
-    public float Restitution { get; set; }
+    /// <summary>Friction of solid contacts; a rigid body takes the value of its first collider.</summary>
+    public float Friction { get => _friction; set { _friction = value; ShapeChanged(); } }
 
-    /// <summary>The physics engine's handle for this shape; set while it is in the simulation.</summary>
-    internal object? Handle { get; set; }
+    public float Restitution { get => _restitution; set { _restitution = value; ShapeChanged(); } }
+
+    /// <summary>The physics engine's record of this shape; set while it is in the simulation.</summary>
+    internal ColliderRecord? Handle { get; set; }
+
+    /// <summary>The shape in world units for an object of the given lossy scale.</summary>
+    internal abstract ConvexShape ShapeAt(Vector3 scale);
+
+    /// <summary>A shape setting changed: a live collider is rebuilt in the simulation.</summary>
+    protected void ShapeChanged()
+    {
+        if (Handle is not null) World.Physics.Rebuild(this);
+    }
 
     /// <summary>The rigid body this collider belongs to: on its object or the nearest parent, or null for static geometry.</summary>
     public RigidBody? AttachedBody
@@ -64,7 +81,11 @@ public abstract class Collider : Component
 /// <summary>A box; <see cref="Size"/> is its full extent in the object's own frame, before scale.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
+
+    internal override ConvexShape ShapeAt(Vector3 scale) => ConvexShape.Box(Size * scale);
 
     public override (Vector3 Min, Vector3 Max) WorldBounds()
     {
@@ -81,7 +102,12 @@ public sealed class BoxCollider : Collider
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+
+    internal override ConvexShape ShapeAt(Vector3 scale) =>
+        ConvexShape.Sphere(Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))));
 
     public override (Vector3 Min, Vector3 Max) WorldBounds()
     {
@@ -95,8 +121,14 @@ public sealed class SphereCollider : Collider
 /// <summary>A capsule along the object's Y axis; <see cref="Height"/> includes both caps.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    public float Height { get => _height; set { _height = value; ShapeChanged(); } }
+
+    internal override ConvexShape ShapeAt(Vector3 scale) =>
+        ConvexShape.Capsule(Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), Height * MathF.Abs(scale.Y));
 
     public override (Vector3 Min, Vector3 Max) WorldBounds()
     {
@@ -110,7 +142,11 @@ public sealed class CapsuleCollider : Collider
     }
 }
 
-/// <summary>A contact report: this object's collider touched <see cref="Other"/>.</summary>
+/// <summary>
+/// A contact report: this object's collider touched <see cref="Other"/>. <see cref="Normal"/> points
+/// away from the other collider, towards this one; <see cref="RelativeSpeed"/> is the speed of the two
+/// surfaces relative to each other at <see cref="Point"/> just before the contact.
+/// </summary>
 public readonly record struct Collision(Collider Collider, Collider Other, Vector3 Point, Vector3 Normal, float RelativeSpeed)
 {
     public SceneObject OtherObject => Other.Object;

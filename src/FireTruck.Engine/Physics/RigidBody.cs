@@ -4,56 +4,80 @@ using FireTruck.Engine.Scenes;
 namespace FireTruck.Engine.Physics;
 
 /// <summary>
-/// A body moved by physics. Its colliders are those on its object and below it. A kinematic body
-/// is not moved by physics (its object's transform moves it) but still pushes others and reports contacts.
+/// A body moved by physics. Its colliders are those on its object and below it (down to another
+/// rigid body). A kinematic body is not moved by physics (its object's transform moves it) but
+/// still pushes others and reports contacts. Settings may change at any time, also while live.
 /// </summary>
 public sealed class RigidBody : Component
 {
-    public float Mass { get; set; } = 1f;
-    public bool IsKinematic { get; set; }
-    public bool UseGravity { get; set; } = true;
-    public float LinearDamping { get; set; } = 0.05f;
-    public float AngularDamping { get; set; } = 0.1f;
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private float _linearDamping = 0.05f;
+    private float _angularDamping = 0.1f;
+    private Vector3 _centerOfMass;
+
+    public float Mass { get => _mass; set { _mass = value; SettingsChanged(); } }
+
+    /// <summary>While set, physics leaves the object where its transform puts it.</summary>
+    public bool IsKinematic { get => _isKinematic; set { _isKinematic = value; SettingsChanged(); } }
+
+    public bool UseGravity { get => _useGravity; set { _useGravity = value; SettingsChanged(); } }
+
+    /// <summary>Drag: each step keeps 1 / (1 + damping × step time) of the velocity (0.05 loses about 5 % a second).</summary>
+    public float LinearDamping { get => _linearDamping; set { _linearDamping = value; SettingsChanged(); } }
+
+    public float AngularDamping { get => _angularDamping; set { _angularDamping = value; SettingsChanged(); } }
 
     /// <summary>Offset of the centre of mass from the object's origin, in its own frame (a low value keeps trucks upright).</summary>
-    public Vector3 CenterOfMass { get; set; }
+    public Vector3 CenterOfMass { get => _centerOfMass; set { _centerOfMass = value; SettingsChanged(); } }
 
-    /// <summary>The physics engine's handle for this body; set while the body is in the simulation.</summary>
-    internal object? Handle { get; set; }
+    /// <summary>The physics engine's record of this body; set while the body is in the simulation.</summary>
+    internal BodyRecord? Handle { get; set; }
 
-    private Vector3 _velocity;
-    private Vector3 _angularVelocity;
+    /// <summary>Velocities kept while the body is out of the simulation; they seed it when it enters.</summary>
+    internal Vector3 StoredVelocity;
+    internal Vector3 StoredAngularVelocity;
 
     /// <summary>Linear velocity in metres per second, world frame.</summary>
     public Vector3 Velocity
     {
-        get => World.Physics.GetVelocity(this, _velocity);
-        set { _velocity = value; World.Physics.SetVelocity(this, value); }
+        get => World.Physics.GetVelocity(this, StoredVelocity);
+        set { StoredVelocity = value; World.Physics.SetVelocity(this, value); }
     }
 
     /// <summary>Angular velocity in radians per second, world frame.</summary>
     public Vector3 AngularVelocity
     {
-        get => World.Physics.GetAngularVelocity(this, _angularVelocity);
-        set { _angularVelocity = value; World.Physics.SetAngularVelocity(this, value); }
+        get => World.Physics.GetAngularVelocity(this, StoredAngularVelocity);
+        set { StoredAngularVelocity = value; World.Physics.SetAngularVelocity(this, value); }
     }
 
+    /// <summary>Pushes the body's centre of mass for one physics step (the change of velocity is immediate).</summary>
     public void AddForce(Vector3 force) => World.Physics.AddForce(this, force, null);
 
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) => World.Physics.AddForce(this, force, worldPoint);
 
     public void AddTorque(Vector3 torque) => World.Physics.AddTorque(this, torque);
 
+    /// <summary>World position of the centre of mass.</summary>
+    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+
     /// <summary>Velocity of a world point fixed to the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
-        Velocity + Vector3.Cross(AngularVelocity, worldPoint - (Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation)));
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
-    /// <summary>Moves the body (and its object) to a pose at once, as a teleport.</summary>
+    /// <summary>Moves the body (and its object) to a pose at once, as a teleport; velocities are kept.</summary>
     public void MoveTo(Vector3 position, Quaternion rotation)
     {
         Transform.Position = position;
         Transform.Rotation = rotation;
         World.Physics.Teleport(this);
+    }
+
+    private void SettingsChanged()
+    {
+        if (Handle is not null) World.Physics.Configure(this);
     }
 
     protected override void OnEnabled() => World.Physics.Add(this);

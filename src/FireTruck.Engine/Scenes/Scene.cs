@@ -38,9 +38,9 @@ public sealed class Scene
     /// <summary>The first active object carrying the tag, in hierarchy order (depth first, roots in order).</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var root in _roots)
+        for (var i = 0; i < _roots.Count; i++)
         {
-            if (FindWithTag(root, tag) is { } found) return found;
+            if (FindWithTag(_roots[i], tag) is { } found) return found;
         }
         return null;
     }
@@ -49,9 +49,10 @@ public sealed class Scene
     {
         if (!o.ActiveSelf) return null;
         if (o.Tag == tag) return o;
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (FindWithTag(child, tag) is { } found) return found;
+            if (FindWithTag(children[i], tag) is { } found) return found;
         }
         return null;
     }

@@ -168,8 +168,9 @@ public sealed class SceneObject
 
     private void NotifyDestroyed()
     {
-        foreach (var child in _children) child.NotifyDestroyed();
-        foreach (var c in _components) c.Destroyed();
+        // Indexed: destruction code may add children or components, which then are not destroyed twice.
+        for (var i = 0; i < _children.Count; i++) _children[i].NotifyDestroyed();
+        for (var i = 0; i < _components.Count; i++) _components[i].Destroyed();
     }
 
     internal void RefreshLive() => RefreshLiveRecursive();

@@ -7,8 +7,11 @@ namespace FireTruck.Engine.Timing;
 /// </summary>
 public sealed class SequenceScheduler
 {
-    // Guards against float drift so that 240 frames of 1/60 s satisfy a 4-second wait.
+    // Frame times are floats (1/60 s is not exact), so the clock drifts from whole seconds by a few
+    // nanoseconds per frame. A wait counts as over within a thousandth of a frame of its end, so
+    // 240 frames of 1/60 s always satisfy a 4-second wait, even hours into a run.
     private const double ClockTolerance = 1e-6;
+    private const double FrameFractionTolerance = 1e-3;
 
     private readonly GameClock _clock;
     private List<Sequence> _timed = new();
@@ -37,11 +40,12 @@ public sealed class SequenceScheduler
         (_timed, _timedNext) = (_timedNext, _timed);
         var now = _clock.Time;
         var frame = _clock.FrameCount;
+        var tolerance = ClockTolerance + _clock.FrameTime * FrameFractionTolerance;
         for (var i = 0; i < _timedNext.Count; i++)
         {
             var s = _timedNext[i];
             if (!s.IsRunning) continue;
-            if (s.ResumeAfterFrame < frame && now + ClockTolerance >= s.ResumeAt)
+            if (s.ResumeAfterFrame < frame && now + tolerance >= s.ResumeAt)
             {
                 if (s.Advance(now, frame)) Enqueue(s);
             }

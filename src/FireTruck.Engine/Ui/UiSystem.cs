@@ -166,7 +166,8 @@ public sealed class UiSystem
     {
         if (!o.ActiveInHierarchy) return;
         if (TakesPointer(o) && o.Get<UiRect>() is { } rect && rect.Rect.Contains(p)) top = o;
-        foreach (var child in o.Children) HitTest(child, p, ref top);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) HitTest(children[i], p, ref top);
     }
 
     private static bool TakesPointer(SceneObject o) =>

@@ -19,6 +19,8 @@ public class CameraTests
         {
             var truck = scene.CreateObject("Cars").CreateChild("test").CreateChild("PoliceCar1");
             body = truck.Add<RigidBody>();
+            // Nothing holds the truck up in this scene; without gravity it stands still.
+            body.UseGravity = false;
             var cam = scene.CreateObject("Camera");
             cam.Add<EngineCamera>().FieldOfView = 60;
             follow = cam.Add<SmoothFollow>();

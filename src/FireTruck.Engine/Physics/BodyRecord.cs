@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace FireTruck.Engine.Physics;
+
+/// <summary>A rigid body component in the simulation: its solver body and the colliders it carries.</summary>
+internal sealed class BodyRecord
+{
+    public BodyRecord(RigidBody body, Jitter2.Dynamics.RigidBody solver)
+    {
+        Body = body;
+        Solver = solver;
+    }
+
+    public RigidBody Body { get; }
+    public Jitter2.Dynamics.RigidBody Solver { get; }
+
+    /// <summary>Colliders (solid and trigger) whose pose follows this body.</summary>
+    public List<ColliderRecord> Colliders { get; } = new();
+
+    /// <summary>Index in the world's body list.</summary>
+    public int Index;
+
+    /// <summary>The object's pose as the simulation last left it; a different pose means the game moved it.</summary>
+    public Pose LastPose;
+
+    /// <summary>Velocities at the start of the current step, for the closing speed of new contacts.</summary>
+    public Vector3 StepVelocity, StepAngularVelocity, StepCenterOfMass;
+
+    public bool IsKinematic => Body.IsKinematic;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace FireTruck.Engine.Physics;
+
+/// <summary>
+/// A live collider in the simulation: its world shape and pose as of the last step, its slot in the
+/// broad phase, and where its solid shape lives in the solver (on its rigid body, or on a solver body
+/// of its own when it is static geometry).
+/// </summary>
+internal sealed class ColliderRecord
+{
+    public ColliderRecord(Collider collider, int serial, int slot)
+    {
+        Collider = collider;
+        Serial = serial;
+        Slot = slot;
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>Unique per registration, so overlap state never outlives a deactivation.</summary>
+    public int Serial { get; }
+
+    /// <summary>Index in the world's record table and in the broad phase.</summary>
+    public int Slot { get; }
+
+    public bool Alive = true;
+    public bool IsTrigger;
+    public ConvexShape Shape;
+
+    /// <summary>World centre and rotation of the shape.</summary>
+    public Vector3 Center;
+    public Quaternion Rotation = Quaternion.Identity;
+    public Vector3 Min, Max;
+
+    /// <summary>Index in the world's trigger list, or -1.</summary>
+    public int TriggerIndex = -1;
+
+    /// <summary>The rigid body found up the parent chain when the collider was homed (null: none).</summary>
+    public RigidBody? Body;
+
+    /// <summary>The body record carrying this collider, or null while it follows its own transform.</summary>
+    public BodyRecord? Owner;
+
+    /// <summary>Pose of the shape in the owner's object frame.</summary>
+    public Vector3 OffsetInBody;
+    public Quaternion RotationInBody = Quaternion.Identity;
+
+    /// <summary>The object's pose when the shape was last placed, for colliders without an owner.</summary>
+    public Pose LastPose;
+
+    /// <summary>The solid shape in the solver, or null for triggers and colliders not yet homed.</summary>
+    public RigidBodyShape? SolverShape;
+
+    /// <summary>The solver body of a solid collider without an owner (static or moved by its transform).</summary>
+    public Jitter2.Dynamics.RigidBody? StaticBody;
+
+    /// <summary>Velocity given to <see cref="StaticBody"/> to carry it to its transform this step.</summary>
+    public Vector3 DriveVelocity, DriveAngularVelocity;
+
+    public void Place(Vector3 center, Quaternion rotation)
+    {
+        Center = center;
+        Rotation = rotation;
+        var e = Shape.BoundsExtent(rotation);
+        Min = center - e;
+        Max = center + e;
+    }
+}

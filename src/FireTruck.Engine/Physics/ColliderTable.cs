@@ -1,0 +1,229 @@
+using System.Numerics;
+using FireTruck.Engine.Scenes;
+using Jitter2.Collision;
+
+namespace FireTruck.Engine.Physics;
+
+/// <summary>
+/// Every live collider, solid or trigger, in the broad phase: overlap detection for triggers and
+/// ray queries. Slots are reused most recently freed first, so runs are repeatable.
+/// </summary>
+internal sealed class ColliderTable
+{
+    /// <summary>Cell edge of the broad phase in metres: about a car length, so a moving agent touches a few cells.</summary>
+    private const float CellSize = 8f;
+
+    private readonly SpatialHashGrid _grid = new(CellSize);
+    private readonly List<ColliderRecord?> _slots = new();
+    private readonly Stack<int> _freeSlots = new();
+    private readonly List<ColliderRecord> _triggers = new();
+    private readonly List<int> _candidates = new();
+    private int _serial;
+
+    public int SlotCount => _slots.Count;
+
+    public ColliderRecord? At(int slot) => _slots[slot];
+
+    public ColliderRecord Create(Collider collider)
+    {
+        var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slots.Count;
+        var record = new ColliderRecord(collider, ++_serial, slot);
+        if (slot == _slots.Count) _slots.Add(record);
+        else _slots[slot] = record;
+        return record;
+    }
+
+    /// <summary>Enters a record whose shape and pose are set.</summary>
+    public void Insert(ColliderRecord r)
+    {
+        _grid.Insert(r.Slot, r.Min, r.Max);
+        if (r.IsTrigger) AddTrigger(r);
+    }
+
+    public void Moved(ColliderRecord r) => _grid.Update(r.Slot, r.Min, r.Max);
+
+    /// <summary>The record's shape or trigger flag changed.</summary>
+    public void Reshaped(ColliderRecord r)
+    {
+        _grid.Update(r.Slot, r.Min, r.Max);
+        if (r.IsTrigger && r.TriggerIndex < 0) AddTrigger(r);
+        else if (!r.IsTrigger && r.TriggerIndex >= 0) RemoveTrigger(r);
+    }
+
+    public void Remove(ColliderRecord r)
+    {
+        _grid.Remove(r.Slot);
+        if (r.TriggerIndex >= 0) RemoveTrigger(r);
+        _slots[r.Slot] = null;
+        _freeSlots.Push(r.Slot);
+    }
+
+    public void Clear()
+    {
+        foreach (var r in _slots)
+        {
+            if (r is null) continue;
+            r.Alive = false;
+            r.Collider.Handle = null;
+        }
+        _slots.Clear();
+        _freeSlots.Clear();
+        _triggers.Clear();
+        _grid.Clear();
+    }
+
+    /// <summary>Touches every pair of a trigger and another collider whose shapes overlap.</summary>
+    public void DetectOverlaps(TriggerTracker tracker)
+    {
+        tracker.BeginStep();
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            _candidates.Clear();
+            _grid.Query(trigger.Min, trigger.Max, _candidates);
+            for (var j = 0; j < _candidates.Count; j++)
+            {
+                var other = _slots[_candidates[j]]!;
+                if (other == trigger) continue;
+                // Two triggers find each other twice; the pair is taken from the older one's side.
+                if (other.IsTrigger && other.Serial < trigger.Serial) continue;
+                if (SameOwner(trigger, other) || !ShapesOverlap(trigger, other)) continue;
+                tracker.Touch(trigger, other);
+            }
+        }
+        tracker.EndStep();
+    }
+
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, CollisionLayer layers, RigidBody? ignore, bool hitTriggers, out RayHit hit)
+    {
+        var visitor = new RayVisitor(this, origin, direction, maxDistance, layers, ignore, hitTriggers);
+        _grid.Walk(origin, direction, maxDistance, ref visitor);
+        if (visitor.Hit is null)
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RayHit(visitor.Hit.Collider, origin + direction * visitor.Nearest, visitor.Normal, visitor.Nearest);
+        return true;
+    }
+
+    /// <summary>
+    /// Colliders of one rigid body never meet. Without bodies, colliders on one object or on an
+    /// object and its descendants belong to one thing (a car and its sensor volume) and never meet.
+    /// </summary>
+    private static bool SameOwner(ColliderRecord a, ColliderRecord b)
+    {
+        if (a.Body is not null || b.Body is not null) return a.Body == b.Body;
+        var oa = a.Collider.Object;
+        var ob = b.Collider.Object;
+        return IsAncestorOrSelf(oa, ob) || IsAncestorOrSelf(ob, oa);
+    }
+
+    private static bool IsAncestorOrSelf(SceneObject ancestor, SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            if (o == ancestor) return true;
+        }
+        return false;
+    }
+
+    private static bool ShapesOverlap(ColliderRecord a, ColliderRecord b)
+    {
+        if (a.Shape.Kind == ShapeKind.Sphere && b.Shape.Kind == ShapeKind.Sphere)
+        {
+            var r = a.Shape.Radius + b.Shape.Radius;
+            return Vector3.DistanceSquared(a.Center, b.Center) <= r * r;
+        }
+        var shapeA = a.Shape;
+        var shapeB = b.Shape;
+        var rotationA = a.Rotation.ToJitter();
+        var rotationB = b.Rotation.ToJitter();
+        var centerA = a.Center.ToJitter();
+        var centerB = b.Center.ToJitter();
+        return NarrowPhase.Overlap(shapeA, shapeB, rotationA, rotationB, centerA, centerB);
+    }
+
+    private void AddTrigger(ColliderRecord r)
+    {
+        r.TriggerIndex = _triggers.Count;
+        _triggers.Add(r);
+    }
+
+    private void RemoveTrigger(ColliderRecord r)
+    {
+        var last = _triggers[^1];
+        _triggers[r.TriggerIndex] = last;
+        last.TriggerIndex = r.TriggerIndex;
+        _triggers.RemoveAt(_triggers.Count - 1);
+        r.TriggerIndex = -1;
+    }
+
+    /// <summary>Keeps the nearest accepted hit along a ray while the broad phase walks it.</summary>
+    private struct RayVisitor : IRayVisitor
+    {
+        private readonly ColliderTable _table;
+        private readonly Vector3 _origin, _direction;
+        private readonly CollisionLayer _layers;
+        private readonly RigidBody? _ignore;
+        private readonly bool _hitTriggers;
+
+        public RayVisitor(ColliderTable table, Vector3 origin, Vector3 direction, float maxDistance, CollisionLayer layers, RigidBody? ignore, bool hitTriggers)
+        {
+            _table = table;
+            _origin = origin;
+            _direction = direction;
+            _layers = layers;
+            _ignore = ignore;
+            _hitTriggers = hitTriggers;
+            Nearest = maxDistance;
+            Hit = null;
+            Normal = default;
+        }
+
+        public float Nearest { get; private set; }
+        public ColliderRecord? Hit { get; private set; }
+        public Vector3 Normal { get; private set; }
+
+        public void Visit(int item)
+        {
+            var r = _table._slots[item];
+            if (r is null || (r.IsTrigger && !_hitTriggers) || (r.Collider.Layer & _layers) == 0) return;
+            if (_ignore is not null && r.Body == _ignore) return;
+            if (!SlabEntry(r.Min, r.Max, out var entry) || entry > Nearest) return;
+            var shape = r.Shape;
+            var rotation = r.Rotation.ToJitter();
+            var position = r.Center.ToJitter();
+            var origin = _origin.ToJitter();
+            var direction = _direction.ToJitter();
+            // A ray that starts inside a shape does not strike it (lambda 0, no normal).
+            if (!NarrowPhase.RayCast(shape, rotation, position, origin, direction, out var lambda, out var normal) || lambda <= 0 || lambda >= Nearest) return;
+            Nearest = lambda;
+            Hit = r;
+            Normal = normal.ToNumerics();
+        }
+
+        private readonly bool SlabEntry(Vector3 min, Vector3 max, out float entry)
+        {
+            entry = 0;
+            var exit = Nearest;
+            for (var axis = 0; axis < 3; axis++)
+            {
+                var o = _origin[axis];
+                var d = _direction[axis];
+                if (MathF.Abs(d) < 1e-12f)
+                {
+                    if (o < min[axis] || o > max[axis]) return false;
+                    continue;
+                }
+                var t0 = (min[axis] - o) / d;
+                var t1 = (max[axis] - o) / d;
+                if (t0 > t1) (t0, t1) = (t1, t0);
+                entry = MathF.Max(entry, t0);
+                exit = MathF.Min(exit, t1);
+                if (entry > exit) return false;
+            }
+            return true;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+namespace FireTruck.Engine.Physics;
+
+/// <summary>
+/// Overlap state of trigger pairs from one step to the next. Each step the world touches every
+/// pair it finds overlapping; a new pair reports enter then stay, a known one stay, and a pair not
+/// touched any more reports leave. Pairs whose collider left the simulation are dropped without a
+/// report, so a collider that comes back reports enter again. Reports are queued and delivered
+/// after detection, so handlers may change the world freely.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly Dictionary<long, int> _index = new();
+    private readonly List<Pair> _pairs = new();
+    private readonly List<Report> _reports = new();
+    private int _step;
+
+    public int OverlapCount => _pairs.Count;
+
+    public void BeginStep() => _step++;
+
+    /// <summary>Marks two colliders as overlapping in this step; <paramref name="a"/> is reported first.</summary>
+    public void Touch(ColliderRecord a, ColliderRecord b)
+    {
+        var key = a.Serial < b.Serial ? ((long)a.Serial << 32) | (uint)b.Serial : ((long)b.Serial << 32) | (uint)a.Serial;
+        if (_index.TryGetValue(key, out var i))
+        {
+            var pair = _pairs[i];
+            _pairs[i] = pair with { Seen = _step };
+            _reports.Add(new Report(pair.A, pair.B, TriggerPhase.Staying));
+            return;
+        }
+        _index[key] = _pairs.Count;
+        _pairs.Add(new Pair(a, b, key, _step));
+        _reports.Add(new Report(a, b, TriggerPhase.Entered));
+        _reports.Add(new Report(a, b, TriggerPhase.Staying));
+    }
+
+    /// <summary>Queues leave reports for pairs no longer overlapping and forgets pairs of removed colliders.</summary>
+    public void EndStep()
+    {
+        for (var i = _pairs.Count - 1; i >= 0; i--)
+        {
+            var pair = _pairs[i];
+            if (pair.A.Alive && pair.B.Alive)
+            {
+                if (pair.Seen == _step) continue;
+                _reports.Add(new Report(pair.A, pair.B, TriggerPhase.Left));
+            }
+            RemoveAt(i);
+        }
+    }
+
+    public void Deliver()
+    {
+        for (var i = 0; i < _reports.Count; i++)
+        {
+            var r = _reports[i];
+            if (!r.A.Alive || !r.B.Alive) continue;
+            Reports.Trigger(r.A, r.B.Collider, r.Phase);
+            if (!r.A.Alive || !r.B.Alive) continue;
+            Reports.Trigger(r.B, r.A.Collider, r.Phase);
+        }
+        _reports.Clear();
+    }
+
+    public void Clear()
+    {
+        _index.Clear();
+        _pairs.Clear();
+        _reports.Clear();
+    }
+
+    private void RemoveAt(int i)
+    {
+        _index.Remove(_pairs[i].Key);
+        var last = _pairs.Count - 1;
+        if (i != last)
+        {
+            var moved = _pairs[last];
+            _pairs[i] = moved;
+            _index[moved.Key] = i;
+        }
+        _pairs.RemoveAt(last);
+    }
+
+    private readonly record struct Pair(ColliderRecord A, ColliderRecord B, long Key, int Seen);
+
+    private readonly record struct Report(ColliderRecord A, ColliderRecord B, TriggerPhase Phase);
+}
