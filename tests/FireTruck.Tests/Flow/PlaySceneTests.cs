@@ -1,0 +1,193 @@
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Ui;
+using FireTruck.Engine.Vehicle;
+using FireTruck.Game.Ads;
+using FireTruck.Game.Flow;
+
+namespace FireTruck.Tests.Flow;
+
+/// <summary>The play scene as built: what its controller, missions, screens and camera are wired to.</summary>
+public class PlaySceneTests
+{
+    [Fact]
+    public void Slot_3_plays_with_the_fourth_truck_only()
+    {
+        var play = new PlayScene((PrefKeys.WhichCar, 3));
+        for (var slot = 0; slot < 6; slot++)
+        {
+            Assert.Equal(slot == 3, play.Get(TruckPaths.Truck(slot)).ActiveSelf);
+        }
+        Assert.NotNull(play.World.Find("Cars/test/PoliceCar4"));
+        Assert.Same(play.Get("Cars/test/PoliceCar4").Get<RigidBody>(), play.Component<Genel>().carRB);
+    }
+
+    [Fact]
+    public void The_controller_is_wired_to_the_scene()
+    {
+        var play = new PlayScene();
+        var genel = play.Component<Genel>();
+        Assert.Same(play.Get("Cars/test/PoliceCar1"), genel.car1);
+        Assert.Same(play.Get("Cars/test/PoliceCar6"), genel.car6);
+        Assert.Same(play.Get("LevelsMenu"), genel.LevelsMenu);
+        Assert.Same(play.Get("Main Camera").Get<Engine.Rendering.Camera>(), genel.MainCam);
+        Assert.Equal("click", genel.tick!.Clip);
+        Assert.Equal("music", genel.muzikSes!.Clip);
+        Assert.True(genel.muzikSes.Loop);
+        Assert.Equal(0.3f, genel.muzikSes.Volume);
+        Assert.Equal("Sounds: ON", genel.butontext1!.Text);
+        Assert.Equal("Music: ON", genel.butontext2!.Text);
+        Assert.Equal("0 mph", genel.SpeedText!.Text);
+        Assert.False(genel.pauseEkran!.ActiveSelf);
+        Assert.False(genel.Loading!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("CanvasScreens/PauseScreen/Panel/Continue", "Devam")]
+    [InlineData("CanvasScreens/PauseScreen/Panel/Sound", "Sound")]
+    [InlineData("CanvasScreens/PauseScreen/Panel/Music", "Music")]
+    public void Pause_screen_buttons_reach_their_handlers(string button, string handler)
+    {
+        var play = new PlayScene();
+        var genel = play.Component<Genel>();
+        genel.Pause();
+        play.World.Ui.Click(play.Get(button).Get<Button>()!);
+        switch (handler)
+        {
+            case "Devam":
+                Assert.False(genel.pauseEkran!.ActiveSelf);
+                Assert.Equal(1f, play.World.Clock.TimeScale);
+                break;
+            case "Sound":
+                Assert.Equal("Sounds: OFF", genel.butontext1!.Text);
+                break;
+            case "Music":
+                Assert.Equal("Music: OFF", genel.butontext2!.Text);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("CanvasScreens/PauseScreen/Panel/Retry", "Oyun")]
+    [InlineData("CanvasScreens/PauseScreen/Panel/Garage", "Garage")]
+    [InlineData("CanvasScreens/FailMenu/Panel/Retry", "Oyun")]
+    [InlineData("CanvasScreens/FailMenu/Panel/Garage", "Garage")]
+    public void Retry_and_garage_buttons_load_their_scene(string button, string scene)
+    {
+        var play = new PlayScene();
+        var genel = play.Component<Genel>();
+        play.Get(button).Parent!.Parent!.SetActive(true);
+        play.World.Ui.Click(play.Get(button).Get<Button>()!);
+        Assert.True(genel.Loading!.ActiveSelf);
+        play.Frames(2);
+        Assert.Equal(scene, play.World.Scenes.ActiveName);
+        Assert.NotSame(genel, play.World.Scene.FirstComponent<Genel>(true));
+    }
+
+    [Fact]
+    public void Escape_pauses_and_escape_again_continues()
+    {
+        var play = new PlayScene();
+        var genel = play.Component<Genel>();
+        play.Frames(1);
+        Press(play, Engine.Input.Key.Escape);
+        Assert.True(genel.pauseEkran!.ActiveSelf);
+        Assert.Equal(0f, play.World.Clock.TimeScale);
+        Press(play, Engine.Input.Key.Escape);
+        Assert.False(genel.pauseEkran.ActiveSelf);
+        Assert.Equal(1f, play.World.Clock.TimeScale);
+    }
+
+    private static void Press(PlayScene play, Engine.Input.Key key)
+    {
+        play.World.Input.SetKey(key, true);
+        play.Frames(1);
+        play.World.Input.SetKey(key, false);
+        play.Frames(1);
+    }
+
+    [Fact]
+    public void The_pedals_and_steering_buttons_hold_the_on_screen_controls()
+    {
+        var play = new PlayScene();
+        play.Frames(1);
+        var driving = play.World.Input.Driving;
+        var gas = play.Get("CanvasUI/Gas").Get<Button>()!;
+        var left = play.Get("CanvasUI/SteerLeft").Get<Button>()!;
+        var right = play.Get("CanvasUI/SteerRight").Get<Button>()!;
+
+        PointerAt(play, gas, true);
+        Assert.Equal(1f, driving.Throttle);
+        PointerAt(play, gas, false);
+        Assert.Equal(0f, driving.Throttle);
+
+        PointerAt(play, left, true);
+        Assert.Equal(-1f, driving.Steer);
+        PointerAt(play, left, false);
+        Assert.Equal(0f, driving.Steer);
+        PointerAt(play, right, true);
+        Assert.Equal(1f, driving.Steer);
+        PointerAt(play, right, false);
+        Assert.Equal(0f, driving.Steer);
+    }
+
+    private static void PointerAt(PlayScene play, Button button, bool held)
+    {
+        var rect = button.Object.Get<UiRect>()!.Rect;
+        play.World.Input.SetPointer(rect.Center, held);
+        play.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    [InlineData(24)]
+    public void The_missions_hang_under_levels_and_the_stored_one_is_active(int index)
+    {
+        var play = new PlayScene((PrefKeys.Levels, index));
+        for (var i = 0; i < 25; i++) Assert.Equal(i == index, play.Get("Levels/Level" + i).ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_truck_ends_its_run_on_the_shared_failure_screen_and_hides_the_banner()
+    {
+        var play = new PlayScene();
+        var banner = play.Get("Ads").Get<BannerAdsNew>();
+        Assert.NotNull(play.Get("Ads").Get<Reklam>());
+        for (var slot = 0; slot < 6; slot++)
+        {
+            var truck = play.Get(TruckPaths.Truck(slot));
+            var crash = truck.Get<ArabaCrash>()!;
+            Assert.Same(truck.Get<RigidBody>(), crash.carRig);
+            Assert.Same(play.Get("CanvasScreens/FailMenu"), crash.failMenu);
+            Assert.Same(banner, crash.script);
+        }
+        Assert.Equal("CRASHED!", play.Get("CanvasScreens/FailMenu/Panel/Title").Get<Label>()!.Text);
+        Assert.False(play.Get("CanvasScreens/FailMenu").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 10.63f, 4.0f)]
+    [InlineData(1, 8.71f, 3.7f)]
+    [InlineData(2, 11.37f, 4.01f)]
+    public void The_package_camera_takes_the_distance_of_the_first_three_trucks(int slot, float distance, float height)
+    {
+        var play = new PlayScene((PrefKeys.WhichCar, slot));
+        var camera = play.Get("Main Camera").Get<PackageCamera>()!;
+        Assert.Equal(distance, camera.ThirdPersonDistance);
+        Assert.Equal(height, camera.ThirdPersonHeight);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(-1)]
+    public void Other_trucks_keep_the_package_camera_defaults(int slot)
+    {
+        var defaults = new PackageCamera();
+        var play = new PlayScene((PrefKeys.WhichCar, slot));
+        var camera = play.Get("Main Camera").Get<PackageCamera>()!;
+        Assert.Equal(defaults.ThirdPersonDistance, camera.ThirdPersonDistance);
+        Assert.Equal(defaults.ThirdPersonHeight, camera.ThirdPersonHeight);
+    }
+}
