@@ -2,7 +2,7 @@ using System.Numerics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Game.Camera;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>Moves its interface element to follow the pointer while it is dragged.</summary>
 public sealed class Drag : Component, IDragHandler

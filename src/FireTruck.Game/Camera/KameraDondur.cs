@@ -2,7 +2,7 @@ using System.Numerics;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Scenes;
 
-namespace FireTruck.Game.Camera;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// Turns its object (the water cannon with its camera) with four held arrow buttons at 30 degrees

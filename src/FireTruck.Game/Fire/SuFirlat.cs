@@ -1,6 +1,7 @@
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
+using FireTruck.Game.Ads;
 
 namespace FireTruck.Game.Fire;
 
@@ -8,8 +9,9 @@ namespace FireTruck.Game.Fire;
 /// Counts what the water jet on this object strikes and puts out the mission's fire sites. Each of
 /// the four sites is found by its tags when the object starts; every particle-hit notification on
 /// an object carrying a site's hit tag lowers that site's counter by one, and the 130th starts its
-/// extinguishing: flames and smoke stop, the smoke vanishes 3 s later and the site is removed 7 s
-/// after its counter reached 0. When no site is left, the last leg of the mission opens.
+/// extinguishing and hides the banner advert: flames and smoke stop, the smoke vanishes 3 s later
+/// and the site is removed 7 s after its counter reached 0. When no site is left, the last leg of
+/// the mission opens.
 /// </summary>
 public sealed class SuFirlat : Component
 {
@@ -58,6 +60,7 @@ public sealed class SuFirlat : Component
     private EmissionSettings? emissionModulev4;
 
     public SceneObject? DistancePanel;
+    public BannerAdsNew? script;
 
     // A site's sequence starts once, even if a script lowers its counter by hand afterwards.
     private readonly bool[] _extinguishing = new bool[FireSites.Count];
@@ -96,6 +99,7 @@ public sealed class SuFirlat : Component
             counter = 0;
             _extinguishing[site] = true;
             StartSequence(site switch { 0 => Example(), 1 => Example2(), 2 => Example3(), _ => Example4() });
+            script?.hideAd();
         }
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Scenes;
-using FireTruck.Game.Camera;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 using FireTruck.Tests.Game;

@@ -1,5 +1,6 @@
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Ads;
 using FireTruck.Game.Fire;
 using FireTruck.Tests.Game;
 
@@ -32,6 +33,7 @@ public class FireSiteTests
                 {
                     scene.CreateObject(name).SetActive(false);
                 }
+                Banner = scene.CreateObject("Banner").Add<BannerAdsNew>();
                 var water = scene.CreateObject("Water");
                 water.Add<ParticleEmitter>();
                 Jet = water.Add<SuFirlat>();
@@ -39,12 +41,14 @@ public class FireSiteTests
                 Jet.BackStation = scene.FindIncludingInactive("BackStation");
                 Jet.FinishCollider = scene.FindIncludingInactive("FinishCollider");
                 Jet.DistancePanel = scene.FindIncludingInactive("DistancePanel");
+                Jet.script = Banner;
             });
             Game.Frames(1);
         }
 
         public GameWorld Game { get; }
         public SuFirlat Jet { get; private set; } = null!;
+        public BannerAdsNew Banner { get; private set; } = null!;
 
         public SceneObject Hit(int site) => Game.Get("Levels/Level0/Site" + site + "/Hit");
 
@@ -77,8 +81,10 @@ public class FireSiteTests
         Assert.Equal(1f, m.Jet.FireHP);
         Assert.True(m.Jet.IsBurning(0));
         Assert.Equal(10f, m.Jet.Fire!.Emission.RateOverTime);
+        Assert.True(m.Banner.bannerView!.IsVisible);
 
         m.Strike(m.Hit(1));
+        Assert.False(m.Banner.bannerView.IsVisible);
         Assert.Equal(0f, m.Jet.FireHP);
         Assert.False(m.Jet.IsBurning(0));
         Assert.Equal(0f, m.Jet.Fire.Emission.RateOverTime);
@@ -167,7 +173,9 @@ public class FireSiteTests
         var hit = m.Hit(2);
         m.Strike(hit, 130);
         m.Game.Seconds(2);
+        m.Banner.ShowAd();
         m.Strike(hit, 500);
+        Assert.True(m.Banner.bannerView!.IsVisible);
         Assert.Equal(0f, m.Jet.FireHP2);
         m.Game.Seconds(5.1f);
         Assert.False(m.Jet.FireGenel2.IsPresent());
@@ -193,6 +201,16 @@ public class FireSiteTests
         m.Game.Seconds(10);
         Assert.False(m.LastLegOpen);
         Assert.Equal(0, m.FinishLines);
+    }
+
+    [Fact]
+    public void Without_a_banner_the_site_goes_out_all_the_same()
+    {
+        var m = new Mission(1);
+        m.Jet.script = null;
+        m.Strike(m.Hit(1), 130);
+        m.Game.Seconds(7.1f);
+        Assert.True(m.LastLegOpen);
     }
 
     [Fact]

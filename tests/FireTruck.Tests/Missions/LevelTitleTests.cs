@@ -3,7 +3,7 @@ using FireTruck.Engine.Animation;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Camera;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using FireTruck.Tests.Game;
 
