@@ -1,0 +1,49 @@
+using FireTruck.Engine.Scenes;
+using FireTruck.Game.Cameras;
+using FireTruck.Game.Fire;
+
+namespace FireTruck.Content.Missions;
+
+/// <summary>The water-cannon components of one truck: the turret that turns, the jet's switch, the cannon camera's switch and the hit counter.</summary>
+public sealed record TruckCannon(SceneObject Truck, KameraDondur Turret, SuAt Jet, SuAtCamera Camera, SuFirlat Counter);
+
+/// <summary>
+/// The cannons of all six trucks. Only the truck of the current slot is active, so the water view's
+/// buttons act on <see cref="Active"/>, looked up at the moment of the press.
+/// </summary>
+public sealed class CannonControls
+{
+    private readonly List<TruckCannon> _cannons = new();
+
+    public IReadOnlyList<TruckCannon> All => _cannons;
+
+    public void Add(TruckCannon cannon) => _cannons.Add(cannon);
+
+    /// <summary>The cannon of the active truck, or null while no truck is active.</summary>
+    public TruckCannon? Active
+    {
+        get
+        {
+            foreach (var c in _cannons)
+            {
+                if (c.Truck.ActiveInHierarchy) return c;
+            }
+            return null;
+        }
+    }
+
+    public void Turret(Action<KameraDondur> act)
+    {
+        if (Active is { } c) act(c.Turret);
+    }
+
+    public void Jet(Action<SuAt> act)
+    {
+        if (Active is { } c) act(c.Jet);
+    }
+
+    public void Camera(Action<SuAtCamera> act)
+    {
+        if (Active is { } c) act(c.Camera);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using FireTruck.Content.Shapes;
+using FireTruck.Engine.Animation;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Particles;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Scenes;
+using FireTruck.Game.Ads;
+using FireTruck.Game.Cameras;
+using FireTruck.Game.Fire;
+
+namespace FireTruck.Content.Missions;
+
+/// <summary>The objects of the mission's last leg, opened when every fire is out.</summary>
+public sealed record LastLeg(SceneObject TargetHome, SceneObject BackStation, SceneObject FinishCollider, SceneObject DistancePanel);
+
+/// <summary>What the view switch shows and hides: the driving layers and camera, and the water layer.</summary>
+public sealed record ViewLayers(AnimationPlayer BlackScreen, SceneObject DrivingHud, SceneObject Guidance, SceneObject MainCamera, SceneObject WaterHud);
+
+/// <summary>
+/// Fits a truck's water cannon for fire-fighting: the jet (an arcing stream that strikes fire
+/// targets, buildings and the ground and reports its hits) with the hit counter on it, the turret
+/// that the aiming arrows turn (jet and cannon camera turn with it), the switches of jet and camera,
+/// and the guidance arrow above the cab.
+/// </summary>
+public static class TruckCannonBuilder
+{
+    /// <summary>The nozzle points this many degrees above the turret's forward axis.</summary>
+    public const float NozzleElevation = 10f;
+
+    public const float JetSpeed = 26f;
+
+    private static readonly Rgba WaterStart = new(0.82f, 0.92f, 1f, 0.95f);
+    private static readonly Rgba WaterEnd = new(0.7f, 0.84f, 1f, 0.12f);
+
+    public static TruckCannon Build(SceneObject truck, int slot, LastLeg lastLeg, ViewLayers layers, BannerAdsNew? banner, SceneObject guideTarget)
+    {
+        var turretObject = truck.FindChild("SuAt")!;
+        var water = turretObject.FindChild(slot == 1 ? "SuAt/Water" : "Fire_Hose/Water")!;
+        water.Transform.LocalEulerAngles = new Vector3(-NozzleElevation, 0, 0);
+        Jet(water.Add<ParticleEmitter>(), slot);
+
+        var counter = water.Add<SuFirlat>();
+        counter.TargetHome = lastLeg.TargetHome;
+        counter.BackStation = lastLeg.BackStation;
+        counter.FinishCollider = lastLeg.FinishCollider;
+        counter.DistancePanel = lastLeg.DistancePanel;
+        counter.script = banner;
+
+        var turret = turretObject.Add<KameraDondur>();
+        turret.blackScreen = layers.BlackScreen;
+        turret.canvas1 = layers.DrivingHud;
+        turret.canvas2 = layers.Guidance;
+        turret.MainCam = layers.MainCamera;
+        turret.canvas3 = layers.WaterHud;
+
+        var cameraObject = turretObject.FindChild("Camera")!;
+        cameraObject.Transform.LocalPosition = new Vector3(0, 1.5f, -3f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(7, 0, 0);
+        if (cameraObject.Get<Camera>() is { } camera)
+        {
+            camera.FieldOfView = 62;
+            camera.FarClip = 400;
+        }
+
+        var controls = truck.CreateChild("WaterControls");
+        var jet = controls.Add<SuAt>();
+        jet.test = water;
+        var cannonCamera = controls.Add<SuAtCamera>();
+        cannonCamera.waterCam = cameraObject;
+
+        GuideArrow(truck, guideTarget);
+        return new TruckCannon(truck, turret, jet, cannonCamera, counter);
+    }
+
+    private static void Jet(ParticleEmitter e, int slot)
+    {
+        e.PlayOnEnable = false;
+        e.Emission.RateOverTime = 110;
+        e.MaxParticles = 400;
+        e.Lifetime = 2.6f;
+        e.StartSpeed = JetSpeed;
+        e.SpreadAngle = 2.5f;
+        e.EmitRadius = 0.06f;
+        e.GravityScale = 1f;
+        e.StartSize = 0.22f;
+        e.EndSize = 0.95f;
+        e.StartColor = WaterStart;
+        e.EndColor = WaterEnd;
+        e.Collides = true;
+        e.CollidesWith = CollisionLayer.FireTarget | CollisionLayer.Building | CollisionLayer.Ground;
+        e.SendsHits = true;
+        e.Seed = 100 + slot;
+    }
+
+    /// <summary>A yellow arrow floating above the cab that points at the mission's next goal.</summary>
+    private static void GuideArrow(SceneObject truck, SceneObject guideTarget)
+    {
+        var arrow = Prefab.Node(truck.Scene, "GuideArrow", truck, new Vector3(0, 5.4f, 1.2f));
+        arrow.Add<TargetArrow>().target = guideTarget;
+        var colour = new Rgba(1f, 0.85f, 0.1f);
+        Prefab.Shape(arrow, "Head", MeshShape.Cone, new Vector3(0, 0, 0.7f), new Vector3(1.3f, 1.2f, 1.3f), colour, new Vector3(90, 0, 0), unlit: true);
+        Prefab.Box(arrow, "Shaft", new Vector3(0, 0, -0.5f), new Vector3(0.45f, 0.3f, 1.4f), colour, unlit: true);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using FireTruck.Content.Ui;
+using FireTruck.Engine.Input;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
+using FireTruck.Game.Cameras;
+
+namespace FireTruck.Content.Missions;
+
+/// <summary>
+/// Builds the water view's interface layer, shown while the player looks through the cannon camera:
+/// four aiming arrows held to turn the cannon (I J K L or the arrow keys), the spray button held to
+/// spray (F), and the button back to driving (V).
+/// </summary>
+public static class WaterViewBuilder
+{
+    public const int SortOrder = 12;
+
+    private static readonly Vector2 ArrowSize = new(150, 150);
+
+    public static SceneObject Build(Scene scene, CannonControls cannons)
+    {
+        var canvas = UiKit.Canvas(scene, "CanvasWater", SortOrder);
+
+        var pad = UiKit.Group(canvas, "Aim");
+        Arrow(pad, "Up", "arrow-up", new Vector2(250, 470), Key.I, Key.Up, cannons, t => t.NewOkUp(), t => t.NewOkUp2());
+        Arrow(pad, "Down", "arrow-down", new Vector2(250, 150), Key.K, Key.Down, cannons, t => t.NewOkDown(), t => t.NewOkDown2());
+        Arrow(pad, "Left", "arrow-left", new Vector2(90, 310), Key.J, Key.Left, cannons, t => t.NewOkLeft(), t => t.NewOkLeft2());
+        Arrow(pad, "Right", "arrow-right", new Vector2(410, 310), Key.L, Key.Right, cannons, t => t.NewOkRight(), t => t.NewOkRight2());
+
+        var spray = UiKit.Button(canvas, "Spray", "SPRAY", Anchors.BottomRight, new Vector2(-90, 140), new Vector2(280, 280), Palette.Blue, Key.F, fontSize: 48);
+        spray.Object.Get<Image>()!.Shape = ImageShape.Circle;
+        spray.OnPointerDown(() => cannons.Jet(j => j.SuFirlatYes())).OnPointerUp(() => cannons.Jet(j => j.SuFirlatNo()));
+
+        UiKit.Button(canvas, "Drive", "DRIVE", Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
+            () => GuidanceBuilder.LeaveWaterView(cannons), fontSize: 40);
+
+        var help = UiKit.Panel(canvas, "Help", Anchors.Top, new Vector2(0, -40), new Vector2(980, 80), Palette.Panel, pivot: Anchors.Top);
+        help.BlocksPointer = false;
+        UiKit.Caption(help.Object, "Aim with I J K L or the arrow keys - hold F to spray", 32);
+
+        var sight = UiKit.Panel(canvas, "Sight", Anchors.Center, new Vector2(0, 60), new Vector2(56, 56), Rgba.White.WithAlpha(0.6f), ImageShape.Frame);
+        sight.BlocksPointer = false;
+
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    /// <summary>An arrow held to turn the cannon; a second, keyboard-only button gives it its other key.</summary>
+    private static void Arrow(SceneObject pad, string name, string icon, Vector2 offset, Key key, Key otherKey,
+        CannonControls cannons, Action<KameraDondur> press, Action<KameraDondur> release)
+    {
+        var button = UiKit.Button(pad, name, "", Anchors.BottomLeft, offset, ArrowSize, Palette.Panel, key, icon: icon);
+        button.OnPointerDown(() => cannons.Turret(press)).OnPointerUp(() => cannons.Turret(release));
+        var other = button.Object.CreateChild("OtherKey").Add<Button>();
+        other.Shortcut = otherKey;
+        other.OnPointerDown(() => cannons.Turret(press)).OnPointerUp(() => cannons.Turret(release));
+    }
+}

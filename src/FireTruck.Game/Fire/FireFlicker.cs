@@ -1,0 +1,27 @@
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Scenes;
+
+namespace FireTruck.Game.Fire;
+
+/// <summary>Makes a glowing model (a burning window) flicker between two colours, irregularly, in game time.</summary>
+public sealed class FireFlicker : Component
+{
+    public Rgba dim = new(0.85f, 0.25f, 0.02f);
+    public Rgba bright = new(1f, 0.78f, 0.2f);
+    public float speed = 9f;
+    public float phase;
+
+    private Model? _model;
+
+    protected override void OnStarted() => _model = Object.Get<Model>();
+
+    protected override void OnFrame()
+    {
+        if (_model is null) return;
+        var t = (float)World.Clock.Time * speed + phase;
+        // Two sines at an irrational ratio never line up, so the flicker does not look periodic.
+        var k = 0.5f + 0.3f * MathF.Sin(t) + 0.2f * MathF.Sin(t * 2.618f + 1.3f);
+        _model.Color = Rgba.Lerp(dim, bright, Math.Clamp(k, 0f, 1f));
+    }
+}

@@ -1,0 +1,118 @@
+using FireTruck.Engine.Audio;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Timing;
+using FireTruck.Engine.Ui;
+
+namespace FireTruck.Game.Flow;
+
+/// <summary>
+/// The finish of a fire-fighting mission: the station bay's trigger, opened once the fires are out.
+/// Driving in freezes the truck, shows the finish screen, pays the mission's reward and advances the
+/// mission index at once; the screen's rows then appear and the shown reward counts up to the paid
+/// amount at 10000 coins per second of game time.
+/// </summary>
+public sealed class FinishNew : Component
+{
+    /// <summary>Coins paid for mission 0..24.</summary>
+    private static readonly int[] Rewards =
+    {
+        10000, 12000, 15000, 17000, 19000, 20000, 22000, 24000, 25000,
+        27000, 28000, 30000, 32000, 34000, 35000, 36000, 37000, 38000,
+        39000, 40000, 42000, 43000, 44000, 45000, 46000,
+    };
+
+    /// <summary>Coins the shown reward grows by per second of game time.</summary>
+    public const float CountUpPerSecond = 200f * 50f;
+
+    /// <summary>"Levels" reads this once every mission is done; the continue button then goes to the garage.</summary>
+    public const int AllMissionsDone = 25;
+
+    public SceneObject? car;
+    public RigidBody? rb;
+    public SceneObject? finishScreen;
+    public SceneObject? TargetEkran;
+    public AudioSource? ses;
+    public int VerilecekCoin;
+    public float Coin;
+    public Label? coinText;
+    public float elapsedTime;
+    public Label? ElapsedText;
+    public bool ok;
+    public bool ok2;
+    public SceneObject? Elapsed1;
+    public SceneObject? Elapsed2;
+    public AudioSource? Click;
+    public SceneObject? Loading;
+
+    private float _shownCoin = float.NaN;
+
+    /// <summary>The reward of a mission index, or null outside 0..24 (the scene's value then stays).</summary>
+    public static int? RewardOf(int mission) => mission >= 0 && mission < Rewards.Length ? Rewards[mission] : null;
+
+    protected override void OnCreated()
+    {
+        if (RewardOf(World.Prefs.ReadInt(PrefKeys.Levels)) is { } reward) VerilecekCoin = reward;
+    }
+
+    protected override void OnStarted() => FindTruck();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Object.Tag != "Player") return;
+        if (rb.IsPresent()) rb!.IsKinematic = true;
+        finishScreen.SetActiveIfPresent(true);
+        TargetEkran.SetActiveIfPresent(true);
+        ses?.Play();
+        ok2 = true;
+        FindTruck();
+        World.Prefs.Add(PrefKeys.Levels, 1);
+        World.Prefs.Add(PrefKeys.Coin, VerilecekCoin);
+    }
+
+    /// <summary>Next mission, or the garage once every mission is done.</summary>
+    public void Continue()
+    {
+        Click?.Play();
+        Loading.SetActiveIfPresent(true);
+        World.Scenes.LoadAsync(World.Prefs.ReadInt(PrefKeys.Levels) == AllMissionsDone ? SceneNames.Garage : SceneNames.Oyun);
+    }
+
+    /// <summary>The reveal of the finish screen's rows; the count-up begins with the second row.</summary>
+    public IEnumerable<Wait> Example()
+    {
+        Elapsed1.SetActiveIfPresent(true);
+        yield return Wait.Seconds(1);
+        Elapsed2.SetActiveIfPresent(true);
+        ok = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Coin >= VerilecekCoin)
+        {
+            ok = false;
+            Coin = VerilecekCoin;
+        }
+        if (coinText is not null && Coin != _shownCoin)
+        {
+            _shownCoin = Coin;
+            coinText.Text = NumberFormat.Grouped(Coin);
+        }
+        elapsedTime = (float)World.Clock.Time;
+        if (!ok2 && ElapsedText is not null) ElapsedText.Text = NumberFormat.F2(elapsedTime);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (ok) Coin += World.Clock.FrameTime * CountUpPerSecond;
+    }
+
+    private void FindTruck()
+    {
+        var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
+        if (TruckPaths.IsSlot(slot)) car = World.Find(TruckPaths.Truck(slot));
+        rb = car.IsPresent() ? car!.Get<RigidBody>() : null;
+        if (ok2) StartSequence(Example());
+    }
+}

@@ -1,0 +1,52 @@
+using FireTruck.Engine.Animation;
+using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Timing;
+using FireTruck.Engine.Ui;
+
+namespace FireTruck.Game.Flow;
+
+/// <summary>
+/// Opens a mission with a 9-second intro: the play camera draws nothing, the intro camera and the
+/// mission title show, the play interface hides and <see cref="Cars"/> is held inactive; then play
+/// begins behind a black fade. The intro runs in game time, so a pause holds it.
+/// </summary>
+public sealed class LevelCamera : Component
+{
+    public const float IntroSeconds = 9f;
+
+    /// <summary>Far clip plane of the play camera once the intro is over.</summary>
+    public const float PlayFarClip = 200f;
+
+    /// <summary>Mission indices 0..28 have a title.</summary>
+    public const int Titles = 29;
+
+    public Engine.Rendering.Camera? mainCam;
+    public SceneObject? canvasUI;
+    public AnimationPlayer? blackScreen;
+    public SceneObject? levelCam;
+    public SceneObject? levelText;
+    public Label? levelText2;
+    public SceneObject? Cars;
+
+    protected override void OnStarted()
+    {
+        if (mainCam is not null) mainCam.FarClip = 0;
+        Cars.SetActiveIfPresent(false);
+        if (LevelText.Title(World.Prefs.ReadInt(PrefKeys.Levels), Titles) is { } title && levelText2 is not null) levelText2.Text = title;
+        StartSequence(Intro());
+    }
+
+    private IEnumerable<Wait> Intro()
+    {
+        levelText.SetActiveIfPresent(true);
+        canvasUI.SetActiveIfPresent(false);
+        blackScreen?.Play();
+        yield return Wait.Seconds(IntroSeconds);
+        canvasUI.SetActiveIfPresent(true);
+        levelCam.SetActiveIfPresent(false);
+        if (mainCam is not null) mainCam.FarClip = PlayFarClip;
+        levelText.SetActiveIfPresent(false);
+        blackScreen?.Play();
+        Cars.SetActiveIfPresent(true);
+    }
+}
