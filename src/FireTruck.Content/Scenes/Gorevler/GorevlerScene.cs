@@ -1,17 +1,174 @@
+using System.Numerics;
+using FireTruck.Content.Shapes;
+using FireTruck.Content.Trucks;
 using FireTruck.Content.Ui;
+using FireTruck.Engine.Input;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
+using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Flow;
 
 namespace FireTruck.Content.Scenes.Gorevler;
 
-/// <summary>The kill-mission arena. A placeholder until the kill missions are built.</summary>
+/// <summary>
+/// The kill-mission arena: a training ground around the missions' start positions (ground at
+/// height 95, raised decks where starts lie higher), the player's truck, and the twenty missions
+/// with their training targets or marked spots.
+/// </summary>
 public static class GorevlerScene
 {
+    public const float GroundHeight = 95f;
+
+    /// <summary>Where the scene puts the truck; mission 3 starts from here.</summary>
+    public static readonly Vector3 DefaultStart = new(60f, GroundHeight, 2200f);
+
+    /// <summary>Raised decks under the starts that lie above the ground: centre, size, top height.</summary>
+    private static readonly (Vector3 Center, Vector2 Size, float Top)[] Decks =
+    {
+        (new(2049.35f, 0, 918.98f), new(40, 40), 101.2f),
+        (new(2084f, 0, 897f), new(40, 110), 105.0f),
+    };
+
     public static void Build(Scene scene, ContentCache cache)
     {
-        var canvas = UiKit.Canvas(scene, "Canvas");
-        UiKit.Cover(canvas, "Background", Palette.Panel);
-        UiKit.Button(canvas, "Menu", "MENU", Anchors.Center, new(0, 0), new(420, 120), Palette.Orange,
-            FireTruck.Engine.Input.Key.Escape, () => scene.World.Scenes.Load(SceneNames.Menu));
+        var world = scene.World;
+        world.Render.Sky = FireTruck.Engine.Rendering.RenderSettings.DefaultSky;
+        world.Render.AmbientLight = new Rgba(0.8f, 0.8f, 0.8f, 0.8f);
+
+        BuildGround(scene);
+        var truck = TruckFactory.Build(scene, null, 0);
+        truck.Transform.Position = DefaultStart;
+
+        var cameraObject = scene.CreateObject("Camera");
+        cameraObject.Transform.Position = DefaultStart + new Vector3(0, 5, -11);
+        var camera = cameraObject.Add<FireTruck.Engine.Rendering.Camera>();
+        camera.FarClip = 900;
+        var follow = cameraObject.Add<PackageCamera>();
+        follow.ThirdPersonDistance = 11f;
+        follow.ThirdPersonHeight = 4.5f;
+
+        var hud = UiKit.Canvas(scene, "CanvasUI", 10);
+        var screens = UiKit.Canvas(scene, "CanvasScreens", 20);
+        var selectorObject = scene.CreateObject("LevelsOyun");
+        var selector = selectorObject.Add<LevelsOyun>();
+        selector.player = truck;
+        BuildHud(scene, hud, screens, selector);
+
+        var levels = scene.CreateObject("Levels");
+        for (var n = 1; n <= 20; n++)
+        {
+            var level = levels.CreateChild("Level" + n);
+            level.SetActive(false);
+            BuildMission(level, n, selector, hud);
+            typeof(LevelsOyun).GetField("Level" + n)!.SetValue(selector, level);
+        }
+    }
+
+    private static void BuildGround(Scene scene)
+    {
+        var ground = Prefab.Node(scene, "Ground", null, new Vector3(1050, GroundHeight - 1, 1300));
+        Prefab.Box(ground, "Field", Vector3.Zero, new Vector3(2400, 2, 2400), new Rgba(0.36f, 0.5f, 0.27f), isStatic: true);
+        Prefab.BoxCollider(ground, new Vector3(2400, 2, 2400), layer: CollisionLayer.Ground);
+        // Training tracks between the start areas, so the arena reads as a proving ground.
+        var track = new Rgba(0.3f, 0.3f, 0.32f);
+        Prefab.Box(ground, "TrackNorth", new Vector3(-1020, 1.02f, 900), new Vector3(40, 0.05f, 900), track, isStatic: true);
+        Prefab.Box(ground, "TrackEast", new Vector3(990, 1.02f, -350), new Vector3(60, 0.05f, 1200), track, isStatic: true);
+        Prefab.Box(ground, "TrackCross", new Vector3(0, 1.02f, -360), new Vector3(2000, 0.05f, 40), track, isStatic: true);
+        var random = new Random(95);
+        for (var i = 0; i < 120; i++)
+        {
+            var p = new Vector3(random.Next(-1150, 1150), 1, random.Next(-1150, 1150));
+            if (MathF.Abs(p.X + 1020) < 60 || MathF.Abs(p.X - 990) < 80 || MathF.Abs(p.Z + 360) < 60) continue;
+            var tree = Prefab.Node(scene, "Tree" + i, ground, p);
+            Prefab.Shape(tree, "Trunk", MeshShape.Cylinder, new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3, 0.6f), new Rgba(0.4f, 0.26f, 0.14f), isStatic: true);
+            Prefab.Shape(tree, "Crown", MeshShape.Cone, new Vector3(0, 5, 0), new Vector3(4, 6, 4), new Rgba(0.16f, 0.42f, 0.2f), isStatic: true);
+        }
+        foreach (var (center, size, top) in Decks)
+        {
+            var deck = Prefab.Node(scene, "Deck", null, new Vector3(center.X, (GroundHeight + top) / 2, center.Z));
+            var h = top - GroundHeight + 0.01f;
+            Prefab.Box(deck, "Top", Vector3.Zero, new Vector3(size.X, h, size.Y), new Rgba(0.55f, 0.55f, 0.58f), isStatic: true);
+            Prefab.BoxCollider(deck, new Vector3(size.X, h, size.Y), layer: CollisionLayer.Ground);
+        }
+    }
+
+    private static void BuildHud(Scene scene, SceneObject hud, SceneObject screens, LevelsOyun selector)
+    {
+        var panel = UiKit.Panel(hud, "MissionPanel", Anchors.TopLeft, new(30, -30), new(520, 210), Palette.Panel);
+        selector.levelBelirt = UiKit.Text(panel.Object, "Title", "Mission", Anchors.TopLeft, new(30, -20), new(460, 70), 54, Palette.Yellow, TextAlign.Left);
+        selector.killedEnemy = UiKit.Text(panel.Object, "Kills", "", Anchors.TopLeft, new(30, -95), new(460, 50), 38, align: TextAlign.Left);
+        selector.coin = UiKit.Text(panel.Object, "Reward", "", Anchors.TopLeft, new(90, -150), new(400, 50), 38, Palette.Yellow, TextAlign.Left);
+        var coinIcon = UiKit.Panel(panel.Object, "CoinIcon", Anchors.TopLeft, new(30, -150), new(48, 48), Palette.Yellow, ImageShape.Circle);
+        coinIcon.Icon = "coin";
+
+        var pause = UiKit.Group(screens, "Pause");
+        pause.SetActive(false);
+        UiKit.Cover(pause, "Shade", Palette.Shade);
+        UiKit.Text(pause, "Title", "PAUSED", Anchors.Center, new(0, 220), new(800, 120), 90);
+        UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, () =>
+        {
+            scene.World.Clock.TimeScale = 1;
+            pause.SetActive(false);
+        });
+        UiKit.Button(pause, "MainMenu", "MENU", Anchors.Center, new(0, -100), new(480, 110), Palette.Orange, Key.M, selector.MainMenu);
+        UiKit.Button(hud, "PauseButton", "", Anchors.TopRight, new(-30, -30), new(110, 110), Palette.Panel, Key.Escape, () =>
+        {
+            scene.World.Clock.TimeScale = 0;
+            pause.SetActive(true);
+        }, icon: "pause");
+
+        var loading = UiKit.Group(screens, "Loading");
+        loading.SetActive(false);
+        UiKit.Cover(loading, "Black", Rgba.Black);
+        UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new(800, 100), 64);
+        selector.loading = loading;
+    }
+
+    private static void BuildMission(SceneObject level, int n, LevelsOyun selector, SceneObject hud)
+    {
+        var row = LevelsOyun.Missions[n - 1];
+        var start = row.Start ?? DefaultStart;
+        var kills = int.Parse(row.Kills.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        var goal = level.Add<KillMissionGoal>();
+        goal.selector = selector;
+        var progress = UiKit.Panel(level, "ProgressPanel", Anchors.Top, new(0, -30), new(300, 90), Palette.Panel);
+        goal.progress = UiKit.Text(progress.Object, "Progress", "", Anchors.Center, Vector2.Zero, new(280, 80), 52, Palette.Yellow);
+        // Interface parts of a mission live on the HUD canvas; the mission object keeps references only.
+        progress.Object.SetParent(hud);
+        progress.Object.SetActive(false);
+        level.Add<ShowWhileActive>().shown = progress.Object;
+        var banner = UiKit.Text(hud, "Complete" + n, "MISSION COMPLETE!", Anchors.Center, new(0, 150), new(1200, 140), 96, Palette.Yellow);
+        banner.Object.SetActive(false);
+        goal.completeBanner = banner.Object;
+
+        var ahead = start.Z > 1300 ? -1f : 1f;
+        if (kills == 0)
+        {
+            // A marked spot down the track: drive into the glowing ring.
+            var spot = start + new Vector3(0, 0, 70 * ahead);
+            level.Transform.Position = spot;
+            Prefab.Shape(level, "Ring", MeshShape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(10, 0.1f, 10), new Rgba(1f, 0.8f, 0.1f, 0.6f), unlit: true).Transparent = true;
+            Prefab.Shape(level, "Beam", MeshShape.Cylinder, new Vector3(0, 6, 0), new Vector3(1, 12, 1), new Rgba(1f, 0.85f, 0.2f, 0.35f), unlit: true).Transparent = true;
+            Prefab.BoxCollider(level, new Vector3(10, 4, 10), new Vector3(0, 2, 0), CollisionLayer.Zone, trigger: true);
+            return;
+        }
+        for (var k = 0; k < kills; k++)
+        {
+            var lateral = (k - (kills - 1) / 2f) * 7f;
+            var distance = 35f + 12f * (k % 3);
+            var p = start + new Vector3(lateral, 0, distance * ahead);
+            var target = level.CreateChild("Target" + (k + 1));
+            target.Transform.Position = p;
+            var t = target.Add<KillTarget>();
+            var figure = target.CreateChild("Figure");
+            t.body = figure;
+            Prefab.Box(figure, "Post", new Vector3(0, 0.9f, 0), new Vector3(0.25f, 1.8f, 0.25f), new Rgba(0.4f, 0.3f, 0.2f));
+            Prefab.Box(figure, "Board", new Vector3(0, 1.7f, 0), new Vector3(1.4f, 1.4f, 0.12f), new Rgba(0.95f, 0.9f, 0.85f));
+            Prefab.Shape(figure, "Bullseye", MeshShape.Cylinder, new Vector3(0, 1.7f, -0.08f), new Vector3(0.9f, 0.04f, 0.9f), Palette.Red, new Vector3(90, 0, 0));
+            Prefab.BoxCollider(target, new Vector3(1.6f, 2.6f, 1.2f), new Vector3(0, 1.3f, 0), CollisionLayer.FireTarget, trigger: true);
+        }
     }
 }

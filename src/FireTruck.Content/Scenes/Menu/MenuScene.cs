@@ -1,17 +1,36 @@
 using FireTruck.Content.Ui;
+using FireTruck.Engine.Input;
+using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
 
 namespace FireTruck.Content.Scenes.Menu;
 
-/// <summary>The kill missions' menu. A placeholder until the kill missions are built.</summary>
+/// <summary>The kill missions' menu: their coin balance, a button into the arena and one back to the garage.</summary>
 public static class MenuScene
 {
     public static void Build(Scene scene)
     {
+        scene.World.Render.Sky = new FireTruck.Engine.Rendering.SkyMaterial("Menu", new Rgba(0.1f, 0.1f, 0.16f), new Rgba(0.3f, 0.12f, 0.08f), new Rgba(0.1f, 0.1f, 0.1f));
         var canvas = UiKit.Canvas(scene, "Canvas");
-        UiKit.Cover(canvas, "Background", Palette.Panel);
-        UiKit.Button(canvas, "Garage", "GARAGE", Anchors.Center, new(0, 0), new(420, 120), Palette.Orange,
-            FireTruck.Engine.Input.Key.Escape, () => scene.World.Scenes.LoadAsync(SceneNames.Garage));
+        UiKit.Cover(canvas, "Background", new Rgba(0.12f, 0.05f, 0.04f));
+        UiKit.Panel(canvas, "Stripe", Anchors.Top, new(0, -40), new(1920, 220), Palette.DarkRed, ImageShape.Rectangle);
+        UiKit.Text(canvas, "Title", "TRAINING MISSIONS", Anchors.Top, new(0, -70), new(1600, 140), 96, Palette.Yellow);
+        UiKit.Text(canvas, "Subtitle", "Knock down the training targets with your truck", Anchors.Top, new(0, -190), new(1600, 60), 36);
+
+        var coins = UiKit.Panel(canvas, "CoinPanel", Anchors.Center, new(0, 110), new(620, 150), Palette.Panel);
+        coins.Icon = "coin";
+        coins.IconColor = Palette.Yellow;
+        var fps = canvas.Add<Fps>();
+        fps.coin = UiKit.Text(coins.Object, "Coin", "0", Anchors.Center, new(0, 15), new(560, 90), 72, Palette.Yellow);
+        var small = UiKit.Panel(canvas, "CoinBadge", Anchors.TopRight, new(-40, -260), new(300, 80), Palette.Panel);
+        fps.coin2 = UiKit.Text(small.Object, "Coin2", "0", Anchors.Center, System.Numerics.Vector2.Zero, new(260, 70), 44, Palette.Yellow);
+        UiKit.Text(coins.Object, "Caption", "MISSION COINS", Anchors.Bottom, new(0, 10), new(560, 40), 28, pivot: Anchors.Bottom);
+
+        UiKit.Button(canvas, "Start", "START", Anchors.Center, new(0, -110), new(520, 140), Palette.Orange, Key.Enter,
+            () => scene.World.Scenes.Load(SceneNames.Gorevler), fontSize: 56);
+        UiKit.Button(canvas, "Garage", "GARAGE", Anchors.Center, new(0, -280), new(520, 110), Palette.Blue, Key.Escape,
+            () => scene.World.Scenes.LoadAsync(SceneNames.Garage), fontSize: 44);
     }
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Scenes;
+
+namespace FireTruck.Game.Flow;
+
+/// <summary>
+/// A training target of the kill missions: knocked down when the player's truck drives into it
+/// (its trigger volume) or after enough water hits. A target that is down stays down.
+/// </summary>
+public sealed class KillTarget : Component
+{
+    /// <summary>Water-jet hits that knock the target down.</summary>
+    public int waterHitsToFall = 20;
+
+    /// <summary>The part that tips over when the target falls (its own object when unset).</summary>
+    public SceneObject? body;
+
+    public bool IsDown { get; private set; }
+
+    private int _waterHits;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Object.Tag == "Player") KnockDown();
+    }
+
+    /// <summary>Counts one water hit; the jet's emitter reports it through the goal.</summary>
+    public void WaterHit()
+    {
+        if (++_waterHits >= waterHitsToFall) KnockDown();
+    }
+
+    public void KnockDown()
+    {
+        if (IsDown) return;
+        IsDown = true;
+        var part = body.IsPresent() ? body! : Object;
+        part.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+    }
+}

@@ -1,0 +1,166 @@
+using FireTruck.Engine.Audio;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
+using FireTruck.Game.Flow;
+
+namespace FireTruck.Game.Vehicle;
+
+/// <summary>
+/// The equipment panel: headlights, two beacons, two sirens, radio, buzzer and turn signals. Each
+/// toggle flips its flag, darkens its button image while on and switches its lamp or sound. At most
+/// one turn signal is on. Nothing is stored: every play scene starts with everything off.
+/// </summary>
+public sealed class AracGenel : Component
+{
+    public static readonly Rgba OnColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Rgba OffColor = new(1f, 1f, 1f, 1f);
+
+    public SceneObject? LambaRed;
+    public SceneObject? Lamba2;
+    public SceneObject? SinyalSol;
+    public SceneObject? SinyalSag;
+    private bool buton1Press = true;
+    private bool buton2Press = true;
+    public AudioSource? sinyalSes;
+    public AudioSource? sinyalSes2;
+    public AudioSource? siren1Ses;
+    public AudioSource? siren2Ses;
+    public AudioSource? radioSes;
+    public AudioSource? Click;
+    public Image? resim1;
+    public Image? resim2;
+    public Image? Siren1I;
+    public Image? Siren2I;
+    public Image? LightI;
+    public Image? radioI;
+    public bool siren;
+    public bool siren2;
+    public bool siren3;
+    public bool Light;
+    private bool radioTelsiz;
+    public Image? LampI;
+    public Image? LampII;
+    public Image? Buzzer2;
+    public SceneObject? isiklar;
+    public bool lampOK;
+
+    /// <summary>True while the left turn signal is on.</summary>
+    public bool LeftSignalOn => !buton1Press;
+
+    /// <summary>True while the right turn signal is on.</summary>
+    public bool RightSignalOn => !buton2Press;
+
+    public bool RadioOn => radioTelsiz;
+
+    protected override void OnStarted()
+    {
+        World.Platform.RequestResolution(2560, 1440, true);
+        var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
+        if (TruckPaths.IsSlot(slot))
+        {
+            SinyalSol = World.Find(TruckPaths.Part(slot, "Lights/SinyalSol"));
+            SinyalSag = World.Find(TruckPaths.Part(slot, "Lights/SinyalSag"));
+            LambaRed = World.Find(TruckPaths.Part(slot, "Lights/Lamps"));
+            Lamba2 = World.Find(TruckPaths.Part(slot, "Lights/Lamps2"));
+            isiklar = World.Find(TruckPaths.Part(slot, "Lights/Isiklar"));
+        }
+        LambaRed.SetActiveIfPresent(false);
+        Lamba2.SetActiveIfPresent(false);
+        SinyalSol.SetActiveIfPresent(false);
+        SinyalSag.SetActiveIfPresent(false);
+    }
+
+    public void Lights() => Light = Toggle(Light, LightI, on => isiklar.SetActiveIfPresent(on));
+
+    public void Lamp() => siren = Toggle(siren, LampI, on => LambaRed.SetActiveIfPresent(on));
+
+    public void Lamp2() => lampOK = Toggle(lampOK, LampII, on => Lamba2.SetActiveIfPresent(on));
+
+    public void Siren1() => siren2 = Toggle(siren2, Siren1I, on => PlayOrStop(siren1Ses, on));
+
+    public void Siren2() => siren3 = Toggle(siren3, Siren2I, on => PlayOrStop(siren2Ses, on));
+
+    /// <summary>Toggles the second siren, exactly as <see cref="Siren2"/> does.</summary>
+    public void Buzzer1() => siren3 = Toggle(siren3, Siren2I, on => PlayOrStop(siren2Ses, on));
+
+    public void Radio() => radioTelsiz = Toggle(radioTelsiz, radioI, on => PlayOrStop(radioSes, on));
+
+    public void Buzzer2ON() => Paint(Buzzer2, OnColor);
+
+    public void Buzzer2OFF() => Paint(Buzzer2, OffColor);
+
+    public void SinyalSolON()
+    {
+        if (buton1Press)
+        {
+            sinyalSes?.Play();
+            buton1Press = false;
+            Paint(resim1, OnColor);
+            SinyalSol.SetActiveIfPresent(true);
+        }
+        else
+        {
+            sinyalSes?.Stop();
+            buton1Press = true;
+            Paint(resim1, OffColor);
+            SinyalSol.SetActiveIfPresent(false);
+        }
+        if (!buton2Press) RightSignalOff();
+    }
+
+    public void SinyalSagON()
+    {
+        if (buton2Press)
+        {
+            sinyalSes2?.Play();
+            buton2Press = false;
+            Paint(resim2, OnColor);
+            SinyalSag.SetActiveIfPresent(true);
+        }
+        else
+        {
+            sinyalSes2?.Stop();
+            buton2Press = true;
+            Paint(resim2, OffColor);
+            SinyalSag.SetActiveIfPresent(false);
+        }
+        if (!buton1Press) LeftSignalOff();
+    }
+
+    private void LeftSignalOff()
+    {
+        sinyalSes?.Stop();
+        buton1Press = true;
+        Paint(resim1, OffColor);
+        SinyalSol.SetActiveIfPresent(false);
+    }
+
+    private void RightSignalOff()
+    {
+        sinyalSes2?.Stop();
+        buton2Press = true;
+        Paint(resim2, OffColor);
+        SinyalSag.SetActiveIfPresent(false);
+    }
+
+    /// <summary>The common toggle: image, then flag, then effect; returns the new flag.</summary>
+    private static bool Toggle(bool isOn, Image? image, Action<bool> effect)
+    {
+        Paint(image, isOn ? OffColor : OnColor);
+        effect(!isOn);
+        return !isOn;
+    }
+
+    private static void PlayOrStop(AudioSource? source, bool play)
+    {
+        if (source is null) return;
+        if (play) source.Play();
+        else source.Stop();
+    }
+
+    private static void Paint(Image? image, Rgba color)
+    {
+        if (image is not null) image.Color = color;
+    }
+}
