@@ -43,17 +43,17 @@ public sealed class ShowRoom : Component
     }
 
     /// <summary>
-    /// Wraps a value stepped one past either end of min..max back into the range: min − 1 gives max,
-    /// max + 1 gives min. Values inside the range come back unchanged.
+    /// Wraps a value stepped past either end of min..max back into the range, counting round: min − 1
+    /// gives max, max + 1 gives min. Values inside the range come back unchanged.
     /// </summary>
     public int GetCount(int currentValue, int min, int max)
     {
+        if (currentValue >= min && currentValue <= max) return currentValue;
         // Long arithmetic so that extreme arguments cannot overflow; an empty range has nothing to wrap into.
-        long value = currentValue, lo = min, hi = max;
-        var range = hi - lo + 1;
+        var range = (long)max - min + 1;
         if (range <= 0) return min;
-        if (value < lo) return (int)(hi - (Math.Abs(value) - Math.Abs(lo)) % range + 1);
-        if (value > hi) return (int)(lo + Math.Abs(Math.Abs(value) - Math.Abs(hi)) % range - 1);
-        return currentValue;
+        var offset = ((long)currentValue - min) % range;
+        if (offset < 0) offset += range;
+        return (int)(min + offset);
     }
 }
