@@ -63,6 +63,7 @@ public sealed class World
         Dispatcher = new ComponentDispatcher();
         Audio = new AudioSystem(options.AudioOutput ?? new RecordingAudioOutput());
         Platform = new Platform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
+        Ads = new AdsSdk(Clock, Platform);
         Scenes = new SceneManager(this, catalog);
     }
 
@@ -80,7 +81,7 @@ public sealed class World
     public CameraRegistry Cameras { get; } = new();
     public RenderSettings Render { get; } = new();
     public VehiclePackage Vehicles { get; } = new();
-    public AdsSdk Ads { get; } = new();
+    public AdsSdk Ads { get; }
     public OffscreenIndicator Indicator { get; } = new();
     public SequenceScheduler Sequences { get; }
 

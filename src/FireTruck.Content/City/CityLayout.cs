@@ -8,6 +8,41 @@ public readonly record struct Junction(int I, int J, Vector3 Position);
 /// <summary>A street between two neighbouring junctions (indices into <see cref="CityLayout.Junctions"/>).</summary>
 public readonly record struct Street(int From, int To);
 
+/// <summary>
+/// One direction of a street: the right-hand lane from the stop line before junction <see cref="From"/>'s
+/// crossing to the stop line before junction <see cref="To"/>'s crossing.
+/// </summary>
+public readonly record struct Lane(int Id, int From, int To, Vector3 Start, Vector3 End)
+{
+    public Vector3 Direction => Vector3.Normalize(End - Start);
+    public float Length => Vector3.Distance(Start, End);
+
+    /// <summary>Heading in degrees (0 north, 90 east), the yaw of something driving the lane.</summary>
+    public float Yaw => MathF.Atan2(End.X - Start.X, End.Z - Start.Z) * 180f / MathF.PI;
+
+    public Vector3 PointAt(float t) => Vector3.Lerp(Start, End, t);
+}
+
+/// <summary>A zebra crossing over the street from junction <see cref="Junction"/> towards <see cref="Toward"/>, just outside the junction.</summary>
+public readonly record struct Crossing(int Junction, int Toward, Vector3 Center, Vector3 Along);
+
+/// <summary>A place at the kerb of a street, facing along the lane there: where a truck stops for a building.</summary>
+public readonly record struct KerbSpot(Vector3 Position, float Yaw, int LaneId);
+
+/// <summary>An axis-aligned area of the ground plan, x and z in metres.</summary>
+public readonly record struct Area(float MinX, float MinZ, float MaxX, float MaxZ)
+{
+    public Vector3 Center => new((MinX + MaxX) / 2, 0, (MinZ + MaxZ) / 2);
+    public Vector2 Size => new(MaxX - MinX, MaxZ - MinZ);
+    public bool Contains(Vector3 p) => p.X >= MinX && p.X <= MaxX && p.Z >= MinZ && p.Z <= MaxZ;
+}
+
+/// <summary>
+/// The fire station's ground plan: the office building, the hall over the bay (open to the street
+/// in the east), and the flat apron in front of it where the raised block is cut away so a truck can drive in.
+/// </summary>
+public sealed record StationPlan(Area Office, Area Hall, Area Apron, float HallWallThickness);
+
 /// <summary>A building's footprint: centre on the ground, full size, height, and the block it stands in.</summary>
 public readonly record struct BuildingLot(int Id, Vector3 Center, Vector2 Footprint, float Height, int BlockI, int BlockJ);
 
@@ -31,8 +66,35 @@ public sealed class CityLayout
     /// <summary>Distance of a lane's centre line from the street's centre line.</summary>
     public float LaneOffset { get; } = 3.5f;
 
+    /// <summary>Depth of a zebra crossing along the street.</summary>
+    public float CrossingDepth { get; } = 3f;
+
+    /// <summary>Height of the raised blocks (sidewalks and lots) above the street.</summary>
+    public float KerbHeight { get; } = 0.15f;
+
     /// <summary>Distance between neighbouring junction centres.</summary>
     public float Pitch => BlockSize + StreetWidth;
+
+    /// <summary>Distance from a junction's centre to the stop lines of the streets that enter it.</summary>
+    public float StopLineDistance => StreetWidth / 2 + CrossingDepth + 0.5f;
+
+    /// <summary>Corners of the area the truck can reach (street edges of the outer streets, plus the outer sidewalk).</summary>
+    public Vector3 MinCorner => new(-StreetWidth / 2 - SidewalkWidth, 0, -StreetWidth / 2 - SidewalkWidth);
+    public Vector3 MaxCorner => new(Columns * Pitch + StreetWidth / 2 + SidewalkWidth, 0, Rows * Pitch + StreetWidth / 2 + SidewalkWidth);
+
+    /// <summary>The raised parts of the blocks (sidewalks and lots), kerbs all round; the station's apron is left out.</summary>
+    public IReadOnlyList<Area> RaisedAreas { get; }
+
+    public StationPlan Station { get; }
+
+    /// <summary>The barriers round the city that keep the truck in: north, south, west and east.</summary>
+    public IReadOnlyList<Area> EdgeWalls { get; }
+
+    public IReadOnlyList<Lane> Lanes { get; }
+    public IReadOnlyList<Crossing> Crossings { get; }
+
+    /// <summary>Blocks with no buildings: open squares with trees and benches.</summary>
+    public IReadOnlyList<(int I, int J)> OpenSquares { get; }
 
     public IReadOnlyList<Junction> Junctions { get; }
     public IReadOnlyList<Street> Streets { get; }
@@ -47,6 +109,12 @@ public sealed class CityLayout
 
     /// <summary>The station's bay, where the finish trigger of a mission sits.</summary>
     public Vector3 StationBay { get; }
+
+    /// <summary>Heading of a truck parked in the bay, nose in (west).</summary>
+    public float StationBayYaw { get; } = -90f;
+
+    /// <summary>Width of the bay's opening (north to south) and its depth into the block (east to west).</summary>
+    public Vector2 StationBaySize { get; } = new(20f, 22f);
 
     public CityLayout(int columns = 8, int rows = 8)
     {
@@ -73,7 +141,229 @@ public sealed class CityLayout
         StationBay = stationCenter + new Vector3(BlockSize / 2 - 8f, 0, 0);
         TruckSpawn = new Vector3((StationBlock.I + 1) * Pitch + LaneOffset, 0, stationCenter.Z - 10f);
 
+        Station = PlanStation();
+        RaisedAreas = PlanRaisedAreas();
+        EdgeWalls = PlanEdgeWalls();
+
+        var squares = new List<(int, int)>();
+        for (var j = 0; j < rows; j++)
+        for (var i = 0; i < columns; i++)
+        {
+            if (IsOpenSquare(i, j)) squares.Add((i, j));
+        }
+        OpenSquares = squares;
+
         Buildings = GenerateBuildings(new Random(Seed));
+        (Lanes, _laneIds, _lanesLeaving) = BuildLanes();
+        Crossings = BuildCrossings();
+    }
+
+    private readonly Dictionary<(int, int), int> _laneIds;
+    private readonly List<int>[] _lanesLeaving;
+
+    /// <summary>True for the block that holds the station.</summary>
+    public bool IsStationBlock(int i, int j) => (i, j) == StationBlock;
+
+    /// <summary>True for a block left open as a square (never the station's).</summary>
+    public bool IsOpenSquare(int i, int j) => !IsStationBlock(i, j) && (i * 7 + j * 3) % 5 == 4;
+
+    /// <summary>The lane from junction <paramref name="from"/> to its neighbour <paramref name="to"/>, or -1 when they are not neighbours.</summary>
+    public int LaneId(int from, int to) => _laneIds.TryGetValue((from, to), out var id) ? id : -1;
+
+    /// <summary>Lanes that leave a junction, one per neighbouring junction.</summary>
+    public IReadOnlyList<int> LanesLeaving(int junction) => _lanesLeaving[junction];
+
+    /// <summary>The lane that continues <paramref name="laneId"/> through its end junction in a direction: -1 left, 0 straight, 1 right; -1 as id when there is none.</summary>
+    public int NextLane(int laneId, int turn)
+    {
+        var lane = Lanes[laneId];
+        var d = lane.Direction;
+        var wanted = turn switch
+        {
+            < 0 => new Vector3(-d.Z, 0, d.X),
+            0 => d,
+            _ => new Vector3(d.Z, 0, -d.X),
+        };
+        foreach (var next in _lanesLeaving[lane.To])
+        {
+            if (Vector3.Dot(Lanes[next].Direction, wanted) > 0.9f) return next;
+        }
+        return -1;
+    }
+
+    /// <summary>The lane whose centre line passes nearest to a point.</summary>
+    public int NearestLane(Vector3 p)
+    {
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        foreach (var lane in Lanes)
+        {
+            var ab = lane.End - lane.Start;
+            var t = Math.Clamp(Vector3.Dot(p - lane.Start, ab) / ab.LengthSquared(), 0f, 1f);
+            var d = Vector3.DistanceSquared(p, lane.Start + ab * t);
+            if (d < bestDistance) (best, bestDistance) = (lane.Id, d);
+        }
+        return best;
+    }
+
+    /// <summary>The buildings standing in block (i, j).</summary>
+    public IEnumerable<BuildingLot> BuildingsInBlock(int i, int j)
+    {
+        foreach (var lot in Buildings)
+        {
+            if (lot.BlockI == i && lot.BlockJ == j) yield return lot;
+        }
+    }
+
+    /// <summary>The building whose footprint is nearest to a point.</summary>
+    public BuildingLot NearestBuilding(Vector3 p)
+    {
+        var best = Buildings[0];
+        var bestDistance = float.MaxValue;
+        foreach (var lot in Buildings)
+        {
+            var dx = MathF.Max(0, MathF.Abs(p.X - lot.Center.X) - lot.Footprint.X / 2);
+            var dz = MathF.Max(0, MathF.Abs(p.Z - lot.Center.Z) - lot.Footprint.Y / 2);
+            var d = dx * dx + dz * dz;
+            if (d < bestDistance) (best, bestDistance) = (lot, d);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Where a truck stops to face a building: in the kerbside lane of the street nearest to the
+    /// building's footprint, level with the building's middle.
+    /// </summary>
+    public KerbSpot Frontage(BuildingLot lot)
+    {
+        var block = BlockCenter(lot.BlockI, lot.BlockJ);
+        var half = BlockSize / 2;
+        // Gaps between the footprint and the four edges of its block: west, east, south, north.
+        Span<float> gaps = stackalloc float[4]
+        {
+            lot.Center.X - lot.Footprint.X / 2 - (block.X - half),
+            block.X + half - (lot.Center.X + lot.Footprint.X / 2),
+            lot.Center.Z - lot.Footprint.Y / 2 - (block.Z - half),
+            block.Z + half - (lot.Center.Z + lot.Footprint.Y / 2),
+        };
+        var side = 0;
+        for (var k = 1; k < 4; k++)
+        {
+            if (gaps[k] < gaps[side]) side = k;
+        }
+        var (i, j) = (lot.BlockI, lot.BlockJ);
+        // The lane on the building's side of each street: the one that has the block on its right.
+        var (from, to) = side switch
+        {
+            0 => (JunctionIndex(i, j), JunctionIndex(i, j + 1)),
+            1 => (JunctionIndex(i + 1, j + 1), JunctionIndex(i + 1, j)),
+            2 => (JunctionIndex(i + 1, j), JunctionIndex(i, j)),
+            _ => (JunctionIndex(i, j + 1), JunctionIndex(i + 1, j + 1)),
+        };
+        var id = LaneId(from, to);
+        var lane = Lanes[id];
+        var along = Vector3.Dot(lot.Center - lane.Start, lane.Direction);
+        var position = lane.Start + lane.Direction * Math.Clamp(along, 0f, lane.Length);
+        return new KerbSpot(position, lane.Yaw, id);
+    }
+
+    /// <summary>Footprint of block (i, j), sidewalks included.</summary>
+    public Area BlockArea(int i, int j)
+    {
+        var c = BlockCenter(i, j);
+        var h = BlockSize / 2;
+        return new Area(c.X - h, c.Z - h, c.X + h, c.Z + h);
+    }
+
+    private StationPlan PlanStation()
+    {
+        var block = BlockArea(StationBlock.I, StationBlock.J);
+        var halfWidth = StationBaySize.X / 2;
+        const float wall = 1f;
+        var apron = new Area(block.MaxX - StationBaySize.Y, StationBay.Z - halfWidth - wall, block.MaxX, StationBay.Z + halfWidth + wall);
+        var hall = new Area(apron.MinX, apron.MinZ, block.MaxX - 5f, apron.MaxZ);
+        var inset = SidewalkWidth + 0.5f;
+        var office = new Area(block.MinX + inset, block.MinZ + inset, apron.MinX, block.MaxZ - inset);
+        return new StationPlan(office, hall, apron, wall);
+    }
+
+    private List<Area> PlanRaisedAreas()
+    {
+        var areas = new List<Area>();
+        for (var j = 0; j < Rows; j++)
+        for (var i = 0; i < Columns; i++)
+        {
+            var block = BlockArea(i, j);
+            if (!IsStationBlock(i, j))
+            {
+                areas.Add(block);
+                continue;
+            }
+            var apron = Station.Apron;
+            areas.Add(block with { MaxX = apron.MinX });
+            areas.Add(new Area(apron.MinX, block.MinZ, block.MaxX, apron.MinZ));
+            areas.Add(new Area(apron.MinX, apron.MaxZ, block.MaxX, block.MaxZ));
+        }
+        // The sidewalk along the outer side of the outermost streets.
+        var (min, max) = (MinCorner, MaxCorner);
+        var inner = StreetWidth / 2;
+        areas.Add(new Area(min.X, min.Z, max.X, -inner));
+        areas.Add(new Area(min.X, Rows * Pitch + inner, max.X, max.Z));
+        areas.Add(new Area(min.X, -inner, -inner, Rows * Pitch + inner));
+        areas.Add(new Area(Columns * Pitch + inner, -inner, max.X, Rows * Pitch + inner));
+        return areas;
+    }
+
+    private Area[] PlanEdgeWalls()
+    {
+        const float t = 1f;
+        var (min, max) = (MinCorner, MaxCorner);
+        return new[]
+        {
+            new Area(min.X - t, max.Z, max.X + t, max.Z + t),
+            new Area(min.X - t, min.Z - t, max.X + t, min.Z),
+            new Area(min.X - t, min.Z, min.X, max.Z),
+            new Area(max.X, min.Z, max.X + t, max.Z),
+        };
+    }
+
+    private (List<Lane>, Dictionary<(int, int), int>, List<int>[]) BuildLanes()
+    {
+        var lanes = new List<Lane>();
+        var ids = new Dictionary<(int, int), int>();
+        var leaving = new List<int>[Junctions.Count];
+        for (var k = 0; k < leaving.Length; k++) leaving[k] = new List<int>();
+        foreach (var street in Streets)
+        {
+            foreach (var (from, to) in new[] { (street.From, street.To), (street.To, street.From) })
+            {
+                var a = Junctions[from].Position;
+                var b = Junctions[to].Position;
+                var d = Vector3.Normalize(b - a);
+                var right = new Vector3(d.Z, 0, -d.X) * LaneOffset;
+                var lane = new Lane(lanes.Count, from, to, a + d * StopLineDistance + right, b - d * StopLineDistance + right);
+                ids[(from, to)] = lane.Id;
+                leaving[from].Add(lane.Id);
+                lanes.Add(lane);
+            }
+        }
+        return (lanes, ids, leaving);
+    }
+
+    private List<Crossing> BuildCrossings()
+    {
+        var crossings = new List<Crossing>();
+        var offset = StreetWidth / 2 + CrossingDepth / 2;
+        for (var index = 0; index < Junctions.Count; index++)
+        {
+            foreach (var other in Neighbours(index))
+            {
+                var a = Junctions[index].Position;
+                var d = Vector3.Normalize(Junctions[other].Position - a);
+                crossings.Add(new Crossing(index, other, a + d * offset, new Vector3(d.Z, 0, -d.X)));
+            }
+        }
+        return crossings;
     }
 
     public int JunctionIndex(int i, int j) => j * (Columns + 1) + i;
@@ -142,7 +432,7 @@ public sealed class CityLayout
             if ((i, j) == StationBlock) continue;
             var center = BlockCenter(i, j);
             // Every fifth block is an open square with no buildings.
-            if ((i * 7 + j * 3) % 5 == 4) continue;
+            if (IsOpenSquare(i, j)) continue;
             var split = random.Next(3);
             var cells = split switch { 0 => 1, 1 => 2, _ => 4 };
             var cellSize = cells == 1 ? inner : inner / 2;

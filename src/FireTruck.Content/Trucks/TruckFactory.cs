@@ -13,47 +13,50 @@ namespace FireTruck.Content.Trucks;
 /// "Lights/SinyalSol", "Lights/SinyalSag", "Lights/Lamps", "Lights/Lamps2", "Lights/Isiklar",
 /// "Lights/SolFren", "Lights/SagFren", "Lights/ReverseSol", "Lights/ReverseSag",
 /// "SuAt/Fire_Hose/Water" ("SuAt/SuAt/Water" on slot 1), "SuAt/Camera", "Rain", the cabin camera
-/// (tag "IcCamera") and its companion (tag "BlockIcCamera"). The truck's own object carries the
-/// rigid body, the solid collider tagged "Player" and the vehicle controller.
+/// (tag "IcCamera") and its companion (tag "BlockIcCamera"), "Wheels/Wheel1" .. "Wheel4" (front
+/// left, front right, rear left, rear right). The truck's own object carries the rigid body, the
+/// solid collider tagged "Player" and the vehicle controller.
 /// </summary>
 public static class TruckFactory
 {
-    /// <summary>Body colour by slot.</summary>
-    private static readonly Rgba[] BodyColors =
-    {
-        new(0.80f, 0.10f, 0.08f), new(0.85f, 0.25f, 0.05f), new(0.70f, 0.05f, 0.10f),
-        new(0.90f, 0.75f, 0.10f), new(0.15f, 0.35f, 0.75f), new(0.90f, 0.90f, 0.90f),
-    };
+    private static readonly Rgba Frame = new(0.15f, 0.15f, 0.17f);
+    private static readonly Rgba Glass = new(0.28f, 0.42f, 0.56f);
+    private static readonly Rgba Chrome = new(0.78f, 0.79f, 0.82f);
+    private static readonly Rgba Tyre = new(0.08f, 0.08f, 0.08f);
+    private static readonly Rgba Locker = new(0.72f, 0.73f, 0.75f);
+    private static readonly Rgba Steel = new(0.55f, 0.56f, 0.58f);
+
+    /// <summary>The design of a slot; slots outside 0..5 take the nearest one.</summary>
+    public static TruckDesign Design(int slot) => TruckDesign.BySlot[Math.Clamp(slot, 0, TruckDesign.BySlot.Count - 1)];
 
     /// <summary>Builds the truck of a slot under <paramref name="parent"/>, named "PoliceCar" + (slot + 1).</summary>
     public static SceneObject Build(Scene scene, SceneObject? parent, int slot, bool withPhysics = true)
     {
+        var d = Design(slot);
         var truck = Prefab.Node(scene, "PoliceCar" + (slot + 1), parent, Vector3.Zero);
         truck.Tag = "Player";
-        var body = BodyColors[Math.Clamp(slot, 0, BodyColors.Length - 1)];
 
-        var shape = truck.CreateChild("Body");
-        Prefab.Box(shape, "Chassis", new Vector3(0, 0.9f, -0.4f), new Vector3(2.4f, 0.5f, 7.4f), new Rgba(0.15f, 0.15f, 0.17f));
-        Prefab.Box(shape, "Cab", new Vector3(0, 1.9f, 2.3f), new Vector3(2.4f, 1.6f, 2.0f), body);
-        Prefab.Box(shape, "Windscreen", new Vector3(0, 2.2f, 3.31f), new Vector3(2.1f, 0.8f, 0.05f), new Rgba(0.3f, 0.45f, 0.6f));
-        Prefab.Box(shape, "Tank", new Vector3(0, 1.9f, -1.4f), new Vector3(2.4f, 1.6f, 4.6f), body);
-        Prefab.Box(shape, "Stripe", new Vector3(0, 1.5f, -0.4f), new Vector3(2.44f, 0.18f, 6.6f), new Rgba(0.95f, 0.95f, 0.9f));
-
-        var wheels = truck.CreateChild("Wheels");
-        var wheelPositions = new[] { new Vector3(-1.15f, 0.55f, 2.3f), new Vector3(1.15f, 0.55f, 2.3f), new Vector3(-1.15f, 0.55f, -2.6f), new Vector3(1.15f, 0.55f, -2.6f) };
-        for (var i = 0; i < wheelPositions.Length; i++)
+        var body = truck.CreateChild("Body");
+        BuildCommonBody(body, d);
+        switch (d.Kind)
         {
-            Prefab.Shape(wheels, "Wheel" + (i + 1), MeshShape.Cylinder, wheelPositions[i], new Vector3(1.1f, 0.5f, 1.1f),
-                new Rgba(0.08f, 0.08f, 0.08f), new Vector3(0, 0, 90));
+            case TruckKind.Pumper: PumperBody(body, d); break;
+            case TruckKind.Tanker: TankerBody(body, d); break;
+            case TruckKind.Ladder: LadderBody(body, d); break;
+            case TruckKind.Airport: AirportBody(body, d); break;
+            case TruckKind.Rescue: RescueBody(body, d); break;
+            case TruckKind.Brush: BrushBody(body, d); break;
         }
 
-        BuildLights(truck);
-        BuildCannon(truck, slot);
+        BuildWheels(truck, d);
+        BuildLights(truck, d);
+        BuildCannon(truck, slot, d);
 
         var rain = truck.CreateChild("Rain");
+        rain.Transform.LocalPosition = new Vector3(0, d.CabTop + 6f, 0);
         rain.SetActive(false);
 
-        var cabin = Prefab.Node(scene, "IcCamera", truck, new Vector3(-0.45f, 2.3f, 2.3f));
+        var cabin = Prefab.Node(scene, "IcCamera", truck, new Vector3(-d.Width * 0.2f, d.FrameTop + d.CabHeight * 0.62f, d.Front - d.CabLength * 0.55f));
         cabin.Tag = "IcCamera";
         var cabinCamera = cabin.Add<Camera>();
         cabinCamera.Enabled = false;
@@ -66,53 +69,234 @@ public static class TruckFactory
         if (withPhysics)
         {
             var rb = truck.Add<RigidBody>();
-            rb.Mass = 9000f;
+            rb.Mass = d.Mass;
             rb.CenterOfMass = new Vector3(0, 0.6f, 0);
-            Prefab.BoxCollider(truck, new Vector3(2.4f, 2.2f, 7.4f), new Vector3(0, 1.6f, -0.4f), CollisionLayer.Vehicle);
+            var top = MathF.Max(d.CabTop, d.BodyTop);
+            var bottom = d.WheelRadius;
+            Prefab.BoxCollider(truck, new Vector3(d.Width, top - bottom, d.Length), new Vector3(0, (top + bottom) / 2, 0), CollisionLayer.Vehicle);
             truck.Add<VehicleController>();
         }
         return truck;
     }
 
-    private static void BuildLights(SceneObject truck)
+    /// <summary>Chassis, cab with its glazing, bumper, grille, mirrors, dashboard and the light bar: what every truck has.</summary>
+    private static void BuildCommonBody(SceneObject body, TruckDesign d)
+    {
+        var frameHeight = 0.4f;
+        Prefab.Box(body, "Chassis", new Vector3(0, d.FrameTop - frameHeight / 2, -0.1f), new Vector3(d.Width * 0.85f, frameHeight, d.Length - 0.4f), Frame);
+
+        var cabZ = d.Front - d.CabLength / 2;
+        var cabY = d.FrameTop + d.CabHeight / 2;
+        Prefab.Box(body, "Cab", new Vector3(0, cabY, cabZ), new Vector3(d.Width, d.CabHeight, d.CabLength), d.Body);
+        Prefab.Box(body, "CabRoof", new Vector3(0, d.CabTop + 0.04f, cabZ - 0.05f), new Vector3(d.Width - 0.1f, 0.08f, d.CabLength - 0.2f), d.Trim);
+        var glassY = d.FrameTop + d.CabHeight * 0.68f;
+        var glassH = d.CabHeight * 0.42f;
+        Prefab.Box(body, "Windscreen", new Vector3(0, glassY, d.Front + 0.01f), new Vector3(d.Width - 0.3f, glassH, 0.05f), Glass);
+        Prefab.Box(body, "WindowLeft", new Vector3(-d.Width / 2 - 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass);
+        Prefab.Box(body, "WindowRight", new Vector3(d.Width / 2 + 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass);
+        Prefab.Box(body, "Grille", new Vector3(0, d.FrameTop + 0.35f, d.Front + 0.02f), new Vector3(d.Width * 0.5f, 0.5f, 0.05f), Chrome);
+        Prefab.Box(body, "Bumper", new Vector3(0, d.WheelRadius + 0.05f, d.Front + 0.12f), new Vector3(d.Width + 0.1f, 0.3f, 0.25f), Chrome);
+        Prefab.Box(body, "RearBumper", new Vector3(0, d.WheelRadius, d.Rear - 0.1f), new Vector3(d.Width, 0.25f, 0.2f), Frame);
+        Prefab.Box(body, "MirrorLeft", new Vector3(-d.Width / 2 - 0.2f, glassY, d.Front - 0.3f), new Vector3(0.1f, 0.45f, 0.2f), Frame);
+        Prefab.Box(body, "MirrorRight", new Vector3(d.Width / 2 + 0.2f, glassY, d.Front - 0.3f), new Vector3(0.1f, 0.45f, 0.2f), Frame);
+
+        // Seen from the cabin camera.
+        Prefab.Box(body, "Dashboard", new Vector3(0, glassY - glassH * 0.6f, d.Front - 0.35f), new Vector3(d.Width - 0.3f, 0.3f, 0.5f), Frame);
+        Prefab.Shape(body, "SteeringWheel", MeshShape.Cylinder, new Vector3(-d.Width * 0.2f, glassY - glassH * 0.4f, d.Front - 0.65f),
+            new Vector3(0.45f, 0.04f, 0.45f), Frame, new Vector3(60, 0, 0));
+
+        Prefab.Box(body, "LightBar", new Vector3(0, d.CabTop + 0.12f, d.Front - d.CabLength * 0.45f), new Vector3(d.Width * 0.8f, 0.16f, 0.35f), Frame);
+    }
+
+    private static void PumperBody(SceneObject body, TruckDesign d)
+    {
+        var length = d.BodyFront - d.Rear;
+        var z = (d.BodyFront + d.Rear) / 2;
+        Prefab.Box(body, "Tank", new Vector3(0, d.FrameTop + d.BodyHeight / 2, z), new Vector3(d.Width, d.BodyHeight, length), d.Body);
+        Prefab.Box(body, "Stripe", new Vector3(0, d.FrameTop + 0.3f, -0.2f), new Vector3(d.Width + 0.04f, 0.16f, d.Length - 0.6f), d.Trim);
+        Lockers(body, d, 3, d.BodyFront, d.Rear);
+        Prefab.Shape(body, "HoseReel", MeshShape.Cylinder, new Vector3(0, d.BodyTop + 0.35f, d.Rear + 0.8f), new Vector3(0.7f, d.Width * 0.7f, 0.7f), Chrome, new Vector3(0, 0, 90));
+        Prefab.Box(body, "RoofLadder", new Vector3(d.Width / 2 - 0.3f, d.BodyTop + 0.08f, z), new Vector3(0.4f, 0.08f, length - 0.6f), Steel);
+    }
+
+    private static void TankerBody(SceneObject body, TruckDesign d)
+    {
+        var length = d.BodyFront - d.Rear;
+        var z = (d.BodyFront + d.Rear) / 2;
+        Prefab.Box(body, "Skirt", new Vector3(0, d.FrameTop + 0.25f, z), new Vector3(d.Width, 0.5f, length), Frame);
+        Prefab.Shape(body, "Tank", MeshShape.Cylinder, new Vector3(0, d.FrameTop + 0.5f + d.BodyHeight * 0.45f, z),
+            new Vector3(d.Width * 0.95f, length - 0.2f, d.BodyHeight * 0.95f), d.Body, new Vector3(90, 0, 0));
+        Prefab.Box(body, "Stripe", new Vector3(0, d.FrameTop + 0.5f + d.BodyHeight * 0.45f, z), new Vector3(d.Width * 0.97f, 0.18f, length - 0.4f), d.Trim);
+        Prefab.Box(body, "Walkway", new Vector3(0, d.FrameTop + 0.5f + d.BodyHeight * 0.92f, z), new Vector3(0.8f, 0.06f, length - 0.8f), Steel);
+        Prefab.Box(body, "RearLadder", new Vector3(0.6f, d.FrameTop + 0.9f, d.Rear - 0.05f), new Vector3(0.4f, 1.6f, 0.06f), Steel);
+    }
+
+    private static void LadderBody(SceneObject body, TruckDesign d)
+    {
+        var length = d.BodyFront - d.Rear;
+        var z = (d.BodyFront + d.Rear) / 2;
+        Prefab.Box(body, "Tank", new Vector3(0, d.FrameTop + d.BodyHeight / 2, z), new Vector3(d.Width, d.BodyHeight, length), d.Body);
+        Prefab.Box(body, "Stripe", new Vector3(0, d.FrameTop + d.BodyHeight * 0.7f, z), new Vector3(d.Width + 0.04f, 0.14f, length), d.Trim);
+        Lockers(body, d, 4, d.BodyFront, d.Rear);
+
+        // The ladder lies from a turntable at the back, forward over the cab, rising a little.
+        var ladder = body.CreateChild("Ladder");
+        ladder.Transform.LocalPosition = new Vector3(0, d.BodyTop + 0.5f, d.Rear + 1.2f);
+        ladder.Transform.LocalEulerAngles = new Vector3(-3f, 0, 0);
+        Prefab.Shape(body, "Turntable", MeshShape.Cylinder, new Vector3(0, d.BodyTop + 0.2f, d.Rear + 1.2f), new Vector3(1.8f, 0.4f, 1.8f), Steel);
+        var reach = d.Length - 0.6f;
+        Prefab.Box(ladder, "RailLeft", new Vector3(-0.55f, 0, reach / 2), new Vector3(0.1f, 0.3f, reach), Chrome);
+        Prefab.Box(ladder, "RailRight", new Vector3(0.55f, 0, reach / 2), new Vector3(0.1f, 0.3f, reach), Chrome);
+        var rungs = (int)(reach / 0.8f);
+        for (var k = 0; k < rungs; k++)
+        {
+            Prefab.Box(ladder, "Rung" + k, new Vector3(0, -0.05f, 0.4f + k * 0.8f), new Vector3(1.0f, 0.06f, 0.08f), Chrome);
+        }
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Prefab.Box(body, side < 0 ? "OutriggerLeft" : "OutriggerRight", new Vector3(side * (d.Width / 2 + 0.1f), d.FrameTop - 0.1f, d.RearAxle + 1.6f),
+                new Vector3(0.25f, 0.3f, 0.5f), Steel);
+        }
+    }
+
+    private static void AirportBody(SceneObject body, TruckDesign d)
+    {
+        var length = d.BodyFront - d.Rear;
+        var z = (d.BodyFront + d.Rear) / 2;
+        Prefab.Box(body, "Tank", new Vector3(0, d.FrameTop + d.BodyHeight / 2, z), new Vector3(d.Width, d.BodyHeight, length), d.Body);
+        Prefab.Box(body, "Stripe", new Vector3(0, d.FrameTop + 0.45f, -0.2f), new Vector3(d.Width + 0.04f, 0.3f, d.Length - 0.6f), d.Trim);
+        Prefab.Box(body, "RoofEdge", new Vector3(0, d.BodyTop + 0.05f, z), new Vector3(d.Width - 0.2f, 0.1f, length - 0.2f), d.Trim);
+        Lockers(body, d, 2, d.BodyFront, d.Rear);
+        Prefab.Box(body, "BumperMonitor", new Vector3(0, d.WheelRadius + 0.35f, d.Front + 0.35f), new Vector3(0.35f, 0.35f, 0.5f), Chrome);
+    }
+
+    private static void RescueBody(SceneObject body, TruckDesign d)
+    {
+        var length = d.BodyFront - d.Rear;
+        var z = (d.BodyFront + d.Rear) / 2;
+        Prefab.Box(body, "Tank", new Vector3(0, d.FrameTop + d.BodyHeight / 2, z), new Vector3(d.Width, d.BodyHeight, length), d.Body);
+        Prefab.Box(body, "Stripe", new Vector3(0, d.FrameTop + 0.25f, -0.2f), new Vector3(d.Width + 0.04f, 0.22f, d.Length - 0.6f), d.Trim);
+        Prefab.Box(body, "StripeHigh", new Vector3(0, d.BodyTop - 0.2f, z), new Vector3(d.Width + 0.04f, 0.12f, length), d.Trim);
+        Lockers(body, d, 4, d.BodyFront, d.Rear);
+        Prefab.Box(body, "RackLeft", new Vector3(-d.Width / 2 + 0.15f, d.BodyTop + 0.15f, z), new Vector3(0.08f, 0.3f, length - 0.3f), Steel);
+        Prefab.Box(body, "RackRight", new Vector3(d.Width / 2 - 0.15f, d.BodyTop + 0.15f, z), new Vector3(0.08f, 0.3f, length - 0.3f), Steel);
+        Prefab.Box(body, "RackLoad", new Vector3(-0.3f, d.BodyTop + 0.25f, z - 0.5f), new Vector3(1.0f, 0.4f, 1.6f), new Rgba(0.9f, 0.6f, 0.1f));
+        Prefab.Shape(body, "LightMast", MeshShape.Cylinder, new Vector3(d.Width / 2 - 0.5f, d.BodyTop + 0.6f, d.Rear + 0.6f), new Vector3(0.12f, 1.2f, 0.12f), Steel);
+        Prefab.Box(body, "MastHead", new Vector3(d.Width / 2 - 0.5f, d.BodyTop + 1.25f, d.Rear + 0.6f), new Vector3(0.9f, 0.25f, 0.25f), Chrome);
+        Prefab.Box(body, "RearStep", new Vector3(0, d.WheelRadius + 0.1f, d.Rear - 0.25f), new Vector3(d.Width * 0.7f, 0.08f, 0.4f), Steel);
+    }
+
+    private static void BrushBody(SceneObject body, TruckDesign d)
+    {
+        var length = d.BodyFront - d.Rear;
+        var z = (d.BodyFront + d.Rear) / 2;
+        Prefab.Box(body, "Bed", new Vector3(0, d.FrameTop + 0.05f, z), new Vector3(d.Width, 0.1f, length), d.Body);
+        Prefab.Box(body, "BedSideLeft", new Vector3(-d.Width / 2 + 0.05f, d.FrameTop + d.BodyHeight / 2, z), new Vector3(0.1f, d.BodyHeight, length), d.Body);
+        Prefab.Box(body, "BedSideRight", new Vector3(d.Width / 2 - 0.05f, d.FrameTop + d.BodyHeight / 2, z), new Vector3(0.1f, d.BodyHeight, length), d.Body);
+        Prefab.Box(body, "Tailgate", new Vector3(0, d.FrameTop + d.BodyHeight / 2, d.Rear + 0.05f), new Vector3(d.Width, d.BodyHeight, 0.1f), d.Body);
+        Prefab.Box(body, "Tank", new Vector3(0, d.FrameTop + 0.55f, z + 0.3f), new Vector3(d.Width - 0.5f, 0.9f, length * 0.5f), d.Trim);
+        Prefab.Shape(body, "HoseReel", MeshShape.Cylinder, new Vector3(0, d.FrameTop + 0.45f, d.Rear + 0.6f), new Vector3(0.7f, d.Width * 0.6f, 0.7f), Chrome, new Vector3(0, 0, 90));
+        Prefab.Box(body, "Stripe", new Vector3(0, d.FrameTop + 0.2f, d.Front - d.CabLength / 2), new Vector3(d.Width + 0.04f, 0.18f, d.CabLength - 0.2f), d.Trim);
+        Prefab.Box(body, "RollBarLeft", new Vector3(-d.Width / 2 + 0.15f, d.CabTop + 0.05f, d.BodyFront - 0.2f), new Vector3(0.1f, 0.5f + d.CabHeight - d.BodyHeight, 0.1f), Steel);
+        Prefab.Box(body, "RollBarRight", new Vector3(d.Width / 2 - 0.15f, d.CabTop + 0.05f, d.BodyFront - 0.2f), new Vector3(0.1f, 0.5f + d.CabHeight - d.BodyHeight, 0.1f), Steel);
+        Prefab.Box(body, "BullBar", new Vector3(0, d.FrameTop + 0.2f, d.Front + 0.3f), new Vector3(d.Width * 0.8f, 0.6f, 0.1f), Steel);
+    }
+
+    /// <summary>Roller-shutter lockers down both sides of the body, between its front and its rear.</summary>
+    private static void Lockers(SceneObject body, TruckDesign d, int count, float front, float rear)
+    {
+        var span = (front - rear - 0.4f) / count;
+        var height = d.BodyHeight * 0.62f;
+        var y = d.FrameTop + 0.45f + height / 2;
+        for (var k = 0; k < count; k++)
+        {
+            var z = rear + 0.2f + span * (k + 0.5f);
+            Prefab.Box(body, "LockerLeft" + k, new Vector3(-d.Width / 2 - 0.02f, y, z), new Vector3(0.04f, height, span - 0.15f), Locker);
+            Prefab.Box(body, "LockerRight" + k, new Vector3(d.Width / 2 + 0.02f, y, z), new Vector3(0.04f, height, span - 0.15f), Locker);
+        }
+    }
+
+    private static void BuildWheels(SceneObject truck, TruckDesign d)
+    {
+        var wheels = truck.CreateChild("Wheels");
+        var x = d.Width / 2 - 0.25f;
+        var positions = new[]
+        {
+            new Vector3(-x, d.WheelRadius, d.FrontAxle), new Vector3(x, d.WheelRadius, d.FrontAxle),
+            new Vector3(-x, d.WheelRadius, d.RearAxle), new Vector3(x, d.WheelRadius, d.RearAxle),
+        };
+        var diameter = d.WheelRadius * 2;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var tyre = Prefab.Shape(wheels, "Wheel" + (i + 1), MeshShape.Cylinder, positions[i], new Vector3(diameter, 0.5f, diameter), Tyre, new Vector3(0, 0, 90));
+            Prefab.Shape(tyre.Object, "Hub", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 1.04f, 0.55f), Chrome);
+        }
+    }
+
+    private static void BuildLights(SceneObject truck, TruckDesign d)
     {
         var lights = truck.CreateChild("Lights");
         var amber = new Rgba(1f, 0.6f, 0.05f);
-        Lamp(lights, "SinyalSol", new Vector3(-1.1f, 1.3f, 3.35f), amber);
-        Lamp(lights, "SinyalSag", new Vector3(1.1f, 1.3f, 3.35f), amber);
+        var red = new Rgba(1f, 0.05f, 0.05f);
+        var blue = new Rgba(0.1f, 0.3f, 1f);
+        var lampY = d.FrameTop + 0.3f;
+        var tailY = d.FrameTop + 0.2f;
+        var side = d.Width / 2 - 0.2f;
+        var barY = d.CabTop + 0.25f;
+        var barZ = d.Front - d.CabLength * 0.45f;
+        var rearTop = MathF.Max(d.BodyTop, d.FrameTop + 0.8f) - 0.15f;
+
+        var left = lights.CreateChild("SinyalSol");
+        Glow(left, "Front", new Vector3(-side, lampY + 0.25f, d.Front + 0.03f), amber);
+        Glow(left, "Back", new Vector3(-side, tailY + 0.3f, d.Rear - 0.03f), amber);
+        var right = lights.CreateChild("SinyalSag");
+        Glow(right, "Front", new Vector3(side, lampY + 0.25f, d.Front + 0.03f), amber);
+        Glow(right, "Back", new Vector3(side, tailY + 0.3f, d.Rear - 0.03f), amber);
+
         var lamps = lights.CreateChild("Lamps");
-        lamps.Transform.LocalPosition = new Vector3(-0.5f, 2.8f, 2.4f);
-        Lamp(lamps, "Red", Vector3.Zero, new Rgba(1f, 0.05f, 0.05f));
+        Glow(lamps, "Red", new Vector3(-d.Width * 0.25f, barY, barZ), red, 0.5f);
+        Glow(lamps, "RedBack", new Vector3(-side, rearTop, d.Rear - 0.03f), red);
         var lamps2 = lights.CreateChild("Lamps2");
-        lamps2.Transform.LocalPosition = new Vector3(0.5f, 2.8f, 2.4f);
-        Lamp(lamps2, "Blue", Vector3.Zero, new Rgba(0.1f, 0.3f, 1f));
+        Glow(lamps2, "Blue", new Vector3(d.Width * 0.25f, barY, barZ), blue, 0.5f);
+        Glow(lamps2, "BlueBack", new Vector3(side, rearTop, d.Rear - 0.03f), blue);
+
         var head = lights.CreateChild("Isiklar");
-        Lamp(head, "Left", new Vector3(-0.85f, 1.1f, 3.4f), new Rgba(1f, 1f, 0.85f));
-        Lamp(head, "Right", new Vector3(0.85f, 1.1f, 3.4f), new Rgba(1f, 1f, 0.85f));
-        var red = new Rgba(1f, 0.05f, 0.02f);
-        Lamp(lights, "SolFren", new Vector3(-1.0f, 1.1f, -4.12f), red).SetActive(false);
-        Lamp(lights, "SagFren", new Vector3(1.0f, 1.1f, -4.12f), red).SetActive(false);
-        Lamp(lights, "ReverseSol", new Vector3(-0.7f, 1.1f, -4.12f), Rgba.White).SetActive(false);
-        Lamp(lights, "ReverseSag", new Vector3(0.7f, 1.1f, -4.12f), Rgba.White).SetActive(false);
+        Glow(head, "Left", new Vector3(-side + 0.1f, lampY, d.Front + 0.03f), new Rgba(1f, 1f, 0.85f));
+        Glow(head, "Right", new Vector3(side - 0.1f, lampY, d.Front + 0.03f), new Rgba(1f, 1f, 0.85f));
+
+        var brake = new Rgba(1f, 0.05f, 0.02f);
+        Glow(lights, "SolFren", new Vector3(-side, tailY, d.Rear - 0.03f), brake).SetActive(false);
+        Glow(lights, "SagFren", new Vector3(side, tailY, d.Rear - 0.03f), brake).SetActive(false);
+        Glow(lights, "ReverseSol", new Vector3(-side + 0.35f, tailY, d.Rear - 0.03f), Rgba.White).SetActive(false);
+        Glow(lights, "ReverseSag", new Vector3(side - 0.35f, tailY, d.Rear - 0.03f), Rgba.White).SetActive(false);
     }
 
-    private static SceneObject Lamp(SceneObject parent, string name, Vector3 position, Rgba color)
+    /// <summary>A glowing lamp object at a position; <paramref name="width"/> across.</summary>
+    private static SceneObject Glow(SceneObject parent, string name, Vector3 position, Rgba color, float width = 0.3f)
     {
         var lamp = parent.CreateChild(name);
         lamp.Transform.LocalPosition = position;
-        Prefab.Box(lamp, "Glow", Vector3.Zero, new Vector3(0.3f, 0.2f, 0.08f), color, unlit: true);
+        Prefab.Box(lamp, "Glow", Vector3.Zero, new Vector3(width, 0.2f, 0.1f), color, unlit: true);
         return lamp;
     }
 
-    private static void BuildCannon(SceneObject truck, int slot)
+    /// <summary>The water-cannon turret: "SuAt" turns, the hose below it carries the barrel and the water's outlet.</summary>
+    private static void BuildCannon(SceneObject truck, int slot, TruckDesign d)
     {
         var suAt = truck.CreateChild("SuAt");
-        suAt.Transform.LocalPosition = new Vector3(0, 2.8f, 0.6f);
+        suAt.Transform.LocalPosition = d.Kind switch
+        {
+            TruckKind.Ladder => new Vector3(0, d.BodyTop + 1.1f, d.Front - 0.4f),
+            TruckKind.Airport => new Vector3(0, d.CabTop + 0.3f, d.Front - d.CabLength * 0.7f),
+            TruckKind.Brush => new Vector3(0, d.FrameTop + 1.2f, d.BodyFront - 0.8f),
+            _ => new Vector3(0, d.BodyTop + 0.1f, d.BodyFront - 0.9f),
+        };
         var hose = suAt.CreateChild(slot == 1 ? "SuAt" : "Fire_Hose");
-        Prefab.Shape(hose, "Turret", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.3f, 0.6f), new Rgba(0.7f, 0.7f, 0.72f));
-        Prefab.Box(hose, "Barrel", new Vector3(0, 0.2f, 0.7f), new Vector3(0.18f, 0.18f, 1.4f), new Rgba(0.75f, 0.75f, 0.78f));
+        Prefab.Shape(hose, "Turret", MeshShape.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.6f, 0.3f, 0.6f), Steel);
+        Prefab.Box(hose, "Barrel", new Vector3(0, 0.35f, 0.7f), new Vector3(0.18f, 0.18f, 1.4f), Chrome);
+        Prefab.Shape(hose, "Nozzle", MeshShape.Cylinder, new Vector3(0, 0.35f, 1.45f), new Vector3(0.26f, 0.2f, 0.26f), d.Trim, new Vector3(90, 0, 0));
         var water = hose.CreateChild("Water");
-        water.Transform.LocalPosition = new Vector3(0, 0.2f, 1.45f);
+        water.Transform.LocalPosition = new Vector3(0, 0.35f, 1.6f);
         var cam = suAt.CreateChild("Camera");
         cam.Transform.LocalPosition = new Vector3(0, 1.2f, -1.5f);
         var camera = cam.Add<Camera>();

@@ -1,11 +1,72 @@
+using FireTruck.Engine.Automation.Scripts;
+
 namespace FireTruck.Engine.Automation;
 
-/// <summary>Runs automation scripts: one command a line, exit code 0 when every expectation held, 1 at the first that did not, 2 for a script that cannot run.</summary>
+/// <summary>
+/// Runs automation scripts: one command a line (see <see cref="ScriptCommandTable"/>), read and run
+/// line by line so a script can also come from a pipe. Exit code <see cref="Passed"/> when every
+/// expectation held, <see cref="Failed"/> at the first that did not, <see cref="CannotRun"/> for a
+/// script that cannot run. Messages go to the error writer, naming the line, what was expected and
+/// what was found. Runs are deterministic: the host steps a fixed frame time and nothing reads the clock.
+/// </summary>
 public static class ScriptRunner
 {
+    public const int Passed = 0;
+    public const int Failed = 1;
+    public const int CannotRun = 2;
+
     public static int RunFile(string path, IGameHost host, TextWriter output, TextWriter errors, string? startScene = null)
     {
-        errors.WriteLine("firetruck: scripts are not available in this build.");
-        return 2;
+        StreamReader reader;
+        try
+        {
+            reader = new StreamReader(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"firetruck: cannot read the script {path}: {e.Message}");
+            return CannotRun;
+        }
+        using (reader) return Run(reader, Path.GetFileName(path), host, output, errors, startScene);
     }
+
+    /// <summary>Runs the script read from <paramref name="script"/>; with <paramref name="startScene"/> that scene is loaded before the first line.</summary>
+    public static int Run(TextReader script, string scriptName, IGameHost host, TextWriter output, TextWriter errors, string? startScene = null)
+    {
+        var context = new ScriptContext(host, output);
+        var number = 0;
+        var line = "";
+        try
+        {
+            if (startScene is not null) SceneCommands.LoadScene(context, startScene);
+            while (script.ReadLine() is { } read)
+            {
+                number++;
+                line = read.Trim();
+                var words = ScriptTokenizer.Split(read);
+                if (words.Count == 0) continue;
+                var (command, arguments) = ScriptCommandTable.Find(words);
+                command.Run(context, arguments);
+            }
+        }
+        catch (ExpectationFailed failure)
+        {
+            errors.WriteLine($"{scriptName}:{number}: {failure.Message} ({line})");
+            return Failed;
+        }
+        catch (ScriptError error)
+        {
+            errors.WriteLine($"{scriptName}:{Where(number)}: {error.Message}{(number > 0 ? $" ({line})" : "")}");
+            return CannotRun;
+        }
+        catch (Exception crash)
+        {
+            errors.WriteLine($"{scriptName}:{Where(number)}: the game failed while running ({line}): {crash}");
+            return CannotRun;
+        }
+        output.WriteLine($"{scriptName}: {context.ExpectationsHeld} expectations held in {context.FramesRun} frames");
+        return Passed;
+    }
+
+    private static string Where(int number) => number > 0 ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : "start";
 }

@@ -10,7 +10,8 @@ namespace FireTruck.Engine.Scenes;
 /// before its first frame; then every frame while active <see cref="OnFrame"/>, every physics step
 /// <see cref="OnPhysicsStep"/>, after every frame <see cref="OnAfterFrame"/>; <see cref="OnDisabled"/>
 /// at deactivation (which also ends its timed sequences); <see cref="OnDestroyed"/> when its object
-/// is destroyed or its scene unloads.
+/// is destroyed or its scene unloads, if its creation code ran. A component added to an object that
+/// is already active runs its creation and enable code inside <see cref="SceneObject.Add{T}"/>.
 /// </summary>
 public abstract class Component
 {
@@ -61,7 +62,8 @@ public abstract class Component
     public Sequence StartSequence(IEnumerable<Wait> routine)
     {
         var sequence = new Sequence(this, routine.GetEnumerator());
-        if (!IsLive)
+        // Creation code runs before the component is marked live but on an active object, and may start sequences too.
+        if (IsDestroyedComponent || _object is null || !_object.IsLive)
         {
             sequence.Cancel();
             return sequence;
@@ -106,19 +108,21 @@ public abstract class Component
 
     internal void Deactivate()
     {
+        // Sequences started by creation code of an object that deactivated itself at once stop too.
+        StopAllSequences();
         if (!IsLive) return;
         IsLive = false;
         World.Dispatcher.Unregister(this);
-        StopAllSequences();
         OnDisabled();
     }
 
+    /// <summary>Destruction code runs only for components whose creation code ran.</summary>
     internal void Destroyed()
     {
         if (IsDestroyedComponent) return;
         Deactivate();
         IsDestroyedComponent = true;
-        OnDestroyed();
+        if (_created) OnDestroyed();
     }
 
     internal void InvokeStarted() => OnStarted();

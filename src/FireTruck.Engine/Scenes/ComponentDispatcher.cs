@@ -42,7 +42,8 @@ public sealed class ComponentDispatcher
             c.IsStarted = true;
             c.InvokeStarted();
         }
-        _pendingStart.RemoveAll(c => c.IsStarted || c.IsDestroyedComponent);
+        // Components deactivated before they started leave too; activation puts them back.
+        _pendingStart.RemoveAll(c => c.IsStarted || !c.IsLive);
     }
 
     internal void RunFrame()

@@ -28,26 +28,12 @@ public sealed class Scene
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
     /// <summary>An active object by slash-separated path from a root, or null.</summary>
-    public SceneObject? Find(string path)
-    {
-        var found = FindIncludingInactive(path);
-        return found is not null && found.ActiveInHierarchy ? found : null;
-    }
+    public SceneObject? Find(string path) =>
+        string.IsNullOrEmpty(path) ? null : ScenePath.Resolve(_roots, path, activeOnly: true);
 
     /// <summary>An object by path whether active or not; for scripts and tests, not for game code.</summary>
-    public SceneObject? FindIncludingInactive(string path)
-    {
-        if (string.IsNullOrEmpty(path)) return null;
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in _roots)
-        {
-            if (root.IsDestroyed || root.Name != rootName) continue;
-            if (slash < 0) return root;
-            if (root.FindChild(path[(slash + 1)..]) is { } child) return child;
-        }
-        return null;
-    }
+    public SceneObject? FindIncludingInactive(string path) =>
+        string.IsNullOrEmpty(path) ? null : ScenePath.Resolve(_roots, path, activeOnly: false);
 
     /// <summary>The first active object carrying the tag, in hierarchy order (depth first, roots in order).</summary>
     public SceneObject? FindWithTag(string tag)
@@ -115,14 +101,17 @@ public sealed class Scene
         for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshLive();
     }
 
-    /// <summary>Deactivates and destroys every object; the scene is dead afterwards.</summary>
+    /// <summary>
+    /// Deactivates and destroys every object; the scene is dead afterwards. The scene stops being
+    /// live first, so code that runs while it is torn down cannot bring objects back to life.
+    /// </summary>
     internal void Unload()
     {
+        IsLive = false;
         foreach (var root in _roots.ToArray())
         {
             if (!root.IsDestroyed) root.Destroy();
         }
-        IsLive = false;
         FlushUnlinks();
     }
 }

@@ -20,6 +20,8 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is null) scene.AddRoot(this);
         else parent._children.Add(this);
+        // An object made while the scene runs is live at once, so components added to it start working.
+        if (scene.IsLive) RefreshLive();
     }
 
     public string Name { get; set; }
@@ -123,21 +125,8 @@ public sealed class SceneObject
     }
 
     /// <summary>A descendant by a slash-separated relative path, active or not.</summary>
-    public SceneObject? FindChild(string relativePath)
-    {
-        var current = this;
-        foreach (var part in relativePath.Split('/'))
-        {
-            SceneObject? next = null;
-            foreach (var child in current._children)
-            {
-                if (!child.IsDestroyed && child.Name == part) { next = child; break; }
-            }
-            if (next is null) return null;
-            current = next;
-        }
-        return current;
-    }
+    public SceneObject? FindChild(string relativePath) =>
+        string.IsNullOrEmpty(relativePath) ? null : ScenePath.Resolve(_children, relativePath, activeOnly: false);
 
     /// <summary>Moves the object under another parent (or to the root), keeping its local transform.</summary>
     public void SetParent(SceneObject? parent)

@@ -27,5 +27,13 @@ public sealed class DiagnosticLog
         if (_warnedOnce.Add(message)) Warn(message);
     }
 
-    public bool Contains(string text) => _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    /// <summary>True when a kept line contains <paramref name="text"/>.</summary>
+    public bool Contains(string text)
+    {
+        foreach (var line in _lines)
+        {
+            if (line.Contains(text, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
 }

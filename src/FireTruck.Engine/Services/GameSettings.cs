@@ -14,8 +14,11 @@ public sealed class GameSettings
     /// <summary>Store pages by name: "ThisGame", "MakerTitles", "MoreTitles", "Promoted1" .. "Promoted8".</summary>
     public Dictionary<string, string> StorePages { get; set; } = DefaultStorePages();
 
-    public string BannerAdUnit { get; set; } = "house-banner";
-    public string InterstitialAdUnit { get; set; } = "house-interstitial";
+    public const string DefaultBannerAdUnit = "house-banner";
+    public const string DefaultInterstitialAdUnit = "house-interstitial";
+
+    public string BannerAdUnit { get; set; } = DefaultBannerAdUnit;
+    public string InterstitialAdUnit { get; set; } = DefaultInterstitialAdUnit;
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
     public bool FullScreen { get; set; }
@@ -47,6 +50,9 @@ public sealed class GameSettings
             var loaded = JsonSerializer.Deserialize<GameSettings>(text, JsonOptions) ?? new GameSettings();
             loaded.StorePages = MergeStorePages(loaded.StorePages);
             loaded.KeyBindings ??= new Dictionary<string, string>();
+            // A null in the file means "not given": the built-in unit stays.
+            loaded.BannerAdUnit ??= DefaultBannerAdUnit;
+            loaded.InterstitialAdUnit ??= DefaultInterstitialAdUnit;
             if (loaded.WindowWidth < 320 || loaded.WindowHeight < 240)
             {
                 log.Warn($"{path}: window size {loaded.WindowWidth}x{loaded.WindowHeight} is too small; using 1280x720.");
@@ -66,7 +72,10 @@ public sealed class GameSettings
     {
         var pages = DefaultStorePages();
         if (overrides is null) return pages;
-        foreach (var (name, page) in overrides) pages[name] = page;
+        foreach (var (name, page) in overrides)
+        {
+            if (page is not null) pages[name] = page;
+        }
         return pages;
     }
 

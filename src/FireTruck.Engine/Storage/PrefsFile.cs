@@ -14,12 +14,17 @@ public sealed class PrefsFile : IPrefsPersistence
 {
     private const int FormatVersion = 1;
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     /// <summary>Bigger than any store the game writes; anything larger is treated as damaged.</summary>
     private const long MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly string _path;
     private readonly DiagnosticLog _log;
     private bool _writeFailureReported;
+
+    /// <summary>Set when the file on disk must not be replaced: it could not be read, nor moved aside.</summary>
+    private bool _readOnly;
 
     private PrefsFile(string path, DiagnosticLog log)
     {
@@ -86,8 +91,6 @@ public sealed class PrefsFile : IPrefsPersistence
         return new PrefsSnapshot();
     }
 
-    private bool _readOnly;
-
     internal static bool TryParse(byte[] bytes, out PrefsSnapshot snapshot, out string reason)
     {
         snapshot = new PrefsSnapshot();
@@ -98,7 +101,10 @@ public sealed class PrefsFile : IPrefsPersistence
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // Editors on Windows like to start UTF-8 files with a byte order mark; the parser does not.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
             {

@@ -25,6 +25,8 @@ public sealed class PrefsStore
 
     public void WriteInt(string key, int value)
     {
+        // Game code rewrites unchanged values often (every garage refresh); the file already holds them.
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
         _ints[key] = value;
         Persist();
     }
@@ -33,7 +35,9 @@ public sealed class PrefsStore
 
     public void WriteString(string key, string value)
     {
-        _strings[key] = value ?? "";
+        value ??= "";
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
+        _strings[key] = value;
         Persist();
     }
 

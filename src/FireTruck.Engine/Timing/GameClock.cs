@@ -36,6 +36,8 @@ public sealed class GameClock
 
     internal void BeginFrame(float realDelta)
     {
+        // A stalled or confused timer must not run the clock backwards or poison it.
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         FrameCount++;
         RealFrameTime = realDelta;
         RealTime += realDelta;

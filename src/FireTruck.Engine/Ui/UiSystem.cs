@@ -27,8 +27,10 @@ public sealed class UiSystem
     internal void Register(Canvas c)
     {
         if (_canvases.Contains(c)) return;
-        _canvases.Add(c);
-        _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Canvases of equal sort order keep the order they came in, so drawing never flickers between them.
+        var at = _canvases.Count;
+        while (at > 0 && _canvases[at - 1].SortOrder > c.SortOrder) at--;
+        _canvases.Insert(at, c);
     }
 
     internal void Unregister(Canvas c) => _canvases.Remove(c);
@@ -83,7 +85,7 @@ public sealed class UiSystem
         var p = input.PointerPosition;
         if (held && !_pointerWasHeld) PointerPressed(p);
         else if (!held && _pointerWasHeld) PointerReleased(p);
-        else if (held && _dragObject is not null) ForEachDragHandler(h => h.OnDrag(p));
+        else if (held && _dragObject is not null) Drag(DragPhase.Move, p);
         _pointerWasHeld = held;
     }
 
@@ -101,7 +103,7 @@ public sealed class UiSystem
         var drag = hit;
         while (drag is not null && !HasDragHandler(drag)) drag = drag.Parent;
         _dragObject = drag;
-        if (_dragObject is not null) ForEachDragHandler(h => h.OnDragBegin(p));
+        if (_dragObject is not null) Drag(DragPhase.Begin, p);
     }
 
     private void PointerReleased(Vector2 p)
@@ -114,7 +116,7 @@ public sealed class UiSystem
         }
         if (_dragObject is not null)
         {
-            ForEachDragHandler(h => h.OnDragEnd(p));
+            Drag(DragPhase.End, p);
             _dragObject = null;
         }
     }
@@ -182,12 +184,22 @@ public sealed class UiSystem
         return null;
     }
 
-    private void ForEachDragHandler(Action<IDragHandler> act)
+    private enum DragPhase { Begin, Move, End }
+
+    private void Drag(DragPhase phase, Vector2 p)
     {
         if (_dragObject is null) return;
         _dragHandlers.Clear();
         _dragObject.GetAll(_dragHandlers);
-        foreach (var h in _dragHandlers) act(h);
+        foreach (var h in _dragHandlers)
+        {
+            switch (phase)
+            {
+                case DragPhase.Begin: h.OnDragBegin(p); break;
+                case DragPhase.Move: h.OnDrag(p); break;
+                default: h.OnDragEnd(p); break;
+            }
+        }
     }
 
     internal void Clear()

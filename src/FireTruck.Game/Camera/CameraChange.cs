@@ -4,7 +4,7 @@ using FireTruck.Engine.Indicator;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
 
-namespace FireTruck.Game.Camera;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// Switches between the outside camera and the truck's cabin camera, remembers the choice under

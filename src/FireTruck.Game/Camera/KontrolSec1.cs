@@ -3,7 +3,7 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Flow;
 
-namespace FireTruck.Game.Camera;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// Until a steering control has been chosen once, play is frozen and silent behind a panel that asks

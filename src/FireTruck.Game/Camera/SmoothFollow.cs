@@ -6,7 +6,7 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Game.Flow;
 
-namespace FireTruck.Game.Camera;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// The outside chase camera: sits behind and above the truck, turns with its heading with a lag that

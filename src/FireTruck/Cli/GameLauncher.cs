@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using FireTruck.Content;
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
@@ -6,39 +8,104 @@ using FireTruck.Engine.Storage;
 
 namespace FireTruck.Cli;
 
+/// <summary>
+/// Makes the host that runs frames in a window. The window layer supplies it; the host calls
+/// <see cref="Platform.Quit"/> when the window is closed, which ends the launcher's loop.
+/// </summary>
+public delegate IGameHost WindowHostFactory(World world, CommandLineOptions options);
+
 /// <summary>Builds the world the command line asks for and runs it headless, in the window, or under a script.</summary>
 public static class GameLauncher
 {
-    public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors)
+    public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors, TextReader? input = null, WindowHostFactory? window = null)
     {
-        var log = new DiagnosticLog { Sink = line => errors.WriteLine(line) };
-        var prefsPath = options.PrefsPath ?? PrefsFile.DefaultPath();
-        var prefs = options.Fresh || (options.ScriptPath is not null && options.PrefsPath is null)
-            ? new PrefsStore()
-            : PrefsFile.Open(prefsPath, log);
-        var settings = GameSettings.Load(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", GameSettings.FileName), log);
-        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = prefs, Settings = settings, Log = log });
-
-        if (options.Headless)
+        var world = CreateWorld(options, errors);
+        IGameHost host;
+        if (options.Headless) host = new HeadlessHost(world, options.Fps);
+        else if (window is not null) host = window(world, options);
+        else
         {
-            var host = new HeadlessHost(world, options.Fps);
-            return RunHeadless(options, host, output, errors);
+            errors.WriteLine("firetruck: the window is not available in this build; use --headless.");
+            return 2;
         }
-        errors.WriteLine("firetruck: the window is not available in this build; use --headless.");
-        return 2;
+
+        if (options.ScriptPath is { } script) return RunScript(script, options, host, input ?? Console.In, output, errors);
+        world.Scenes.LoadImmediately(options.Scene ?? FireTruckGame.FirstScene);
+        if (options.Autoplay) StartAutopilot(world, errors);
+        if (options.ScreenshotPath is { } shot) return RunScreenshot(shot, options.Frames, host, errors);
+        return options.Headless ? RunHeadless(options, host, output) : RunUntilQuit(host);
     }
 
-    private static int RunHeadless(CommandLineOptions options, HeadlessHost host, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// The world for these options. Scripts without --prefs start with an empty store and the
+    /// built-in settings, so they run the same on every machine; --fresh keeps nothing either.
+    /// </summary>
+    public static World CreateWorld(CommandLineOptions options, TextWriter errors)
     {
-        if (options.ScriptPath is not null)
+        var log = new DiagnosticLog { Sink = errors.WriteLine };
+        var isolated = options.Fresh || (options.ScriptPath is not null && options.PrefsPath is null);
+        var prefsPath = options.PrefsPath ?? PrefsFile.DefaultPath();
+        var prefs = isolated ? new PrefsStore() : PrefsFile.Open(prefsPath, log);
+        var settings = options.ScriptPath is not null && options.PrefsPath is null
+            ? new GameSettings()
+            : GameSettings.Load(SettingsPathBeside(prefsPath), log);
+        return FireTruckGame.CreateWorld(new WorldOptions { Prefs = prefs, Settings = settings, Log = log });
+    }
+
+    private static string SettingsPathBeside(string prefsPath) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", GameSettings.FileName);
+
+    private static int RunScript(string script, CommandLineOptions options, IGameHost host, TextReader input, TextWriter output, TextWriter errors) =>
+        script == "-"
+            ? ScriptRunner.Run(input, "standard input", host, output, errors, options.Scene)
+            : ScriptRunner.RunFile(script, host, output, errors, options.Scene);
+
+    private static void StartAutopilot(World world, TextWriter errors)
+    {
+        if (world.Autopilot is { } pilot) pilot.Enabled = true;
+        else errors.WriteLine("firetruck: the autopilot is not available in this build; playing without it.");
+    }
+
+    private static int RunScreenshot(string path, int frames, IGameHost host, TextWriter errors)
+    {
+        if (!host.CanScreenshot)
         {
-            return ScriptRunner.RunFile(options.ScriptPath, host, output, errors, options.Scene);
+            errors.WriteLine("firetruck: --screenshot needs the window.");
+            return 2;
         }
+        for (var i = 0; i < frames && !host.World.Platform.QuitRequested; i++) host.RunFrame();
+        host.SaveScreenshot(path);
+        return 0;
+    }
+
+    private static int RunUntilQuit(IGameHost host)
+    {
+        while (!host.World.Platform.QuitRequested) host.RunFrame();
+        return 0;
+    }
+
+    /// <summary>Runs --frames frames as fast as the machine allows and reports where the game got to.</summary>
+    private static int RunHeadless(CommandLineOptions options, IGameHost host, TextWriter output)
+    {
         var world = host.World;
-        world.Scenes.LoadImmediately(options.Scene ?? FireTruckGame.FirstScene);
-        if (world.Autopilot is not null) world.Autopilot.Enabled = options.Autoplay;
-        for (var i = 0; i < options.Frames && !world.Platform.QuitRequested; i++) host.RunFrame();
-        output.WriteLine($"scene={world.Scenes.ActiveName} frames={world.Clock.FrameCount}");
+        var timer = new Stopwatch();
+        var slowest = TimeSpan.Zero;
+        var ran = 0;
+        for (; ran < options.Frames && !world.Platform.QuitRequested; ran++)
+        {
+            var before = timer.Elapsed;
+            timer.Start();
+            host.RunFrame();
+            timer.Stop();
+            var took = timer.Elapsed - before;
+            if (took > slowest) slowest = took;
+        }
+        output.WriteLine($"scene={world.Scenes.ActiveName} frames={ran} time={world.Clock.Time.ToString("0.###", CultureInfo.InvariantCulture)}");
+        if (options.Stats && ran > 0)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"frame time: mean {timer.Elapsed.TotalMilliseconds / ran:0.000} ms, slowest {slowest.TotalMilliseconds:0.000} ms"));
+        }
         return 0;
     }
 }

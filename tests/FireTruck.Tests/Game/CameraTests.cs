@@ -3,7 +3,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Camera;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using EngineCamera = FireTruck.Engine.Rendering.Camera;
 

@@ -1,9 +1,77 @@
+using System.Numerics;
+using FireTruck.Content.Checkpoints;
+using FireTruck.Content.Shapes;
+using FireTruck.Content.Ui;
+using FireTruck.Engine.Audio;
+using FireTruck.Engine.Input;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Scenes;
+using FireTruck.Game.Flow;
+
 namespace FireTruck.Content.Scenes.Oyun;
 
-/// <summary>Builds the culprit car of the chase mode of the play scene.</summary>
+/// <summary>
+/// Builds the chase of mode 3: the culprit car on its escape route for the stored chase stage, and
+/// the screen shown when the truck catches it. In the other modes there is no culprit.
+/// </summary>
 public static class ChasePart
 {
     public static void Build(OyunContext context)
     {
+        var scene = context.Scene;
+        var prefs = scene.World.Prefs;
+        if (prefs.ReadInt(PrefKeys.StartGO) != 3) return;
+        var stage = prefs.ReadInt(PrefKeys.SucluCar);
+        var route = ChaseRoute.Plan(context.City, stage);
+
+        var car = Prefab.Node(scene, "Culprit", null, route[0]);
+        car.Tag = "BotCar";
+        car.Transform.Rotation = Angles.LookRotation(route[1] - route[0], Vector3.UnitY);
+        BuildCarModel(car);
+        Prefab.BoxCollider(car, new Vector3(2.6f, 2f, 5.4f), new Vector3(0, 1, 0), CollisionLayer.Traffic, trigger: true);
+        var culprit = car.Add<CulpritCar>();
+        culprit.route = route;
+        culprit.current = 1;
+        // Later stages run faster; the truck's top speed stays well above the fastest escape.
+        culprit.cruiseSpeed = 12f + 0.6f * Math.Clamp(stage, 0, 13);
+        culprit.escapeSpeed = culprit.cruiseSpeed + 7f;
+        var siren = car.Add<AudioSource>();
+        siren.Clip = "success";
+        culprit.caughtSound = siren;
+        culprit.successScreen = BuildCaughtScreen(context, out var reward);
+        culprit.rewardText = reward;
+        culprit.hideOnCatch = scene.FindIncludingInactive("CanvasUI/Timer");
+    }
+
+    private static void BuildCarModel(SceneObject car)
+    {
+        var body = new Rgba(0.1f, 0.1f, 0.12f);
+        Prefab.Box(car, "Body", new Vector3(0, 0.75f, 0), new Vector3(2.0f, 0.7f, 4.6f), body);
+        Prefab.Box(car, "Roof", new Vector3(0, 1.35f, -0.3f), new Vector3(1.7f, 0.55f, 2.2f), new Rgba(0.2f, 0.25f, 0.3f));
+        Prefab.Box(car, "Stripe", new Vector3(0, 1.11f, 0), new Vector3(0.4f, 0.02f, 4.6f), new Rgba(0.9f, 0.1f, 0.1f));
+        Prefab.Box(car, "TailLeft", new Vector3(-0.75f, 0.8f, -2.31f), new Vector3(0.35f, 0.15f, 0.05f), new Rgba(1f, 0.1f, 0.05f), unlit: true);
+        Prefab.Box(car, "TailRight", new Vector3(0.75f, 0.8f, -2.31f), new Vector3(0.35f, 0.15f, 0.05f), new Rgba(1f, 0.1f, 0.05f), unlit: true);
+        foreach (var (x, z) in new[] { (-0.95f, 1.5f), (0.95f, 1.5f), (-0.95f, -1.5f), (0.95f, -1.5f) })
+            Prefab.Shape(car, "Wheel", MeshShape.Cylinder, new Vector3(x, 0.38f, z), new Vector3(0.76f, 0.3f, 0.76f), new Rgba(0.05f, 0.05f, 0.05f), new Vector3(0, 0, 90));
+    }
+
+    private static SceneObject BuildCaughtScreen(OyunContext context, out FireTruck.Engine.Ui.Label reward)
+    {
+        var screen = UiKit.Group(context.ScreensCanvas!, "ChaseSuccess");
+        UiKit.Cover(screen, "Shade", Palette.Shade);
+        var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
+        UiKit.Text(box.Object, "Title", "CULPRIT CAUGHT!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);
+        UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40);
+        var coin = UiKit.Panel(box.Object, "CoinIcon", Anchors.Center, new Vector2(-190, -10), new Vector2(70, 70), Palette.Yellow, FireTruck.Engine.Ui.ImageShape.Circle);
+        coin.Icon = "coin";
+        reward = UiKit.Text(box.Object, "Reward", "0", Anchors.Center, new Vector2(30, -10), new Vector2(380, 100), 80, Palette.Yellow);
+        var genel = context.Genel;
+        var size = new Vector2(380, 110);
+        UiKit.Button(box.Object, "NextStage", "NEXT CHASE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);
+        UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom);
+        screen.SetActive(false);
+        return screen;
     }
 }

@@ -1,9 +1,131 @@
+using System.Numerics;
+using FireTruck.Content.Checkpoints;
+using FireTruck.Content.Shapes;
+using FireTruck.Content.Ui;
+using FireTruck.Engine.Audio;
+using FireTruck.Engine.Input;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
+using FireTruck.Game.Flow;
+
 namespace FireTruck.Content.Scenes.Oyun;
 
-/// <summary>Builds the checkpoint course inside LevelsMenu and the time limit of the play scene.</summary>
+/// <summary>
+/// Builds the checkpoint course inside "LevelsMenu" (a chain of glowing gates, the first active),
+/// its success screen, and the countdown with its time-out screen used by the checkpoint run and
+/// the chase. The course is the one of the stored stage.
+/// </summary>
 public static class CheckpointPart
 {
+    private static readonly Rgba GateColor = new(1f, 0.62f, 0.08f);
+    private static readonly Rgba FinalColor = new(0.2f, 0.95f, 0.35f);
+
     public static void Build(OyunContext context)
     {
+        var scene = context.Scene;
+        var world = scene.World;
+        var stage = world.Prefs.ReadInt(PrefKeys.Checkpoint);
+        var limit = stage >= 0 && stage < Timeleft.CheckpointLimits.Length ? Timeleft.CheckpointLimits[stage] : 300f;
+        var course = CheckpointCourse.Plan(context.City, stage, limit);
+        var parent = context.LevelsMenu ?? scene.CreateObject("LevelsMenu");
+
+        var success = BuildSuccessScreen(context, out var rewardLabel);
+        var timer = BuildTimer(context, out var timeUpScreen);
+
+        var gates = new List<Checkpoint>();
+        for (var i = 0; i < course.Count; i++)
+        {
+            var placement = course[i];
+            var gate = Prefab.Node(scene, "Checkpoint" + (i + 1), parent, placement.Position, placement.Yaw);
+            BuildGateModel(gate, placement.IsFinal ? FinalColor : GateColor, context.City.StreetWidth);
+            Prefab.BoxCollider(gate, new Vector3(context.City.StreetWidth, 6, 3), new Vector3(0, 3, 0), CollisionLayer.Zone, trigger: true);
+            var checkpoint = gate.Add<Checkpoint>();
+            checkpoint.kendi = gate;
+            checkpoint.final = placement.IsFinal;
+            var passSound = gate.Add<AudioSource>();
+            passSound.Clip = placement.IsFinal ? "success" : "checkpoint";
+            if (placement.IsFinal) checkpoint.Success = passSound;
+            else checkpoint.ses = passSound;
+            gate.SetActive(i == 0);
+            gates.Add(checkpoint);
+        }
+        var bodies = context.Trucks.Select(t => t.Get<RigidBody>()).ToArray();
+        for (var i = 0; i < gates.Count; i++)
+        {
+            var c = gates[i];
+            if (i + 1 < gates.Count) c.kendi2 = gates[i + 1].Object;
+            (c.carRig1, c.carRig2, c.carRig3, c.carRig4, c.carRig5, c.carRig6) = (At(bodies, 0), At(bodies, 1), At(bodies, 2), At(bodies, 3), At(bodies, 4), At(bodies, 5));
+            if (!c.final) continue;
+            c.VerilecekCoin = CheckpointCourse.Reward(stage);
+            c.coinText = rewardLabel;
+            c.FinalScreen = success;
+            // The countdown stops at the finish: its object is among those hidden there.
+            c.obje1 = timer.Object;
+        }
+        if (gates.Count > 0) timer.script = gates[0];
+        timer.failed = timeUpScreen;
+    }
+
+    private static RigidBody? At(RigidBody?[] bodies, int i) => i < bodies.Length ? bodies[i] : null;
+
+    private static void BuildGateModel(SceneObject gate, Rgba color, float width)
+    {
+        var half = width / 2;
+        Prefab.Shape(gate, "PostLeft", MeshShape.Cylinder, new Vector3(-half, 2.8f, 0), new Vector3(0.6f, 5.6f, 0.6f), color, unlit: true);
+        Prefab.Shape(gate, "PostRight", MeshShape.Cylinder, new Vector3(half, 2.8f, 0), new Vector3(0.6f, 5.6f, 0.6f), color, unlit: true);
+        Prefab.Box(gate, "Arch", new Vector3(0, 5.8f, 0), new Vector3(width + 0.6f, 0.7f, 0.7f), color, unlit: true);
+        var curtain = Prefab.Box(gate, "Curtain", new Vector3(0, 2.8f, 0), new Vector3(width, 5.6f, 0.1f), color.WithAlpha(0.22f), unlit: true);
+        curtain.Transparent = true;
+        for (var k = -2; k <= 2; k++)
+        {
+            Prefab.Shape(gate, "Chevron" + (k + 2), MeshShape.Wedge, new Vector3(k * 2.2f, 5.8f, -0.4f), new Vector3(0.9f, 0.5f, 0.2f), Rgba.White, unlit: true);
+        }
+    }
+
+    private static Timeleft BuildTimer(OyunContext context, out SceneObject timeUpScreen)
+    {
+        var hud = context.HudCanvas!;
+        var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(0, -24), new Vector2(260, 110), Palette.Panel);
+        var timer = panel.Object.Add<Timeleft>();
+        timer.own = panel.Object;
+        timer.text = UiKit.Text(panel.Object, "TimeText", "", Anchors.Center, new Vector2(0, -4), new Vector2(240, 100), 72, Palette.Yellow);
+        var sound = panel.Object.Add<AudioSource>();
+        sound.Clip = "fail";
+        timer.ses = sound;
+
+        var screens = context.ScreensCanvas!;
+        timeUpScreen = UiKit.Group(screens, "TimeUp");
+        UiKit.Cover(timeUpScreen, "Shade", Palette.Shade);
+        var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 560), Palette.Panel);
+        timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -50), new Vector2(820, 140), 100, Palette.Red, pivot: Anchors.Top);
+        UiKit.Text(box.Object, "Hint", "Try again: drive through every gate before the clock runs out.", Anchors.Center, new Vector2(0, 20), new Vector2(820, 60), 32);
+        var genel = context.Genel;
+        var size = new Vector2(360, 110);
+        UiKit.Button(box.Object, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);
+        UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom);
+        timeUpScreen.SetActive(false);
+        return timer;
+    }
+
+    private static SceneObject BuildSuccessScreen(OyunContext context, out Label rewardLabel)
+    {
+        var screens = context.ScreensCanvas!;
+        var screen = UiKit.Group(screens, "CheckpointSuccess");
+        UiKit.Cover(screen, "Shade", Palette.Shade);
+        var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
+        UiKit.Text(box.Object, "Title", "COURSE COMPLETE!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);
+        UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40);
+        var coin = UiKit.Panel(box.Object, "CoinIcon", Anchors.Center, new Vector2(-170, -10), new Vector2(70, 70), Palette.Yellow, ImageShape.Circle);
+        coin.Icon = "coin";
+        rewardLabel = UiKit.Text(box.Object, "coinText", "0", Anchors.Center, new Vector2(30, -10), new Vector2(360, 100), 80, Palette.Yellow);
+        var genel = context.Genel;
+        var size = new Vector2(380, 110);
+        UiKit.Button(box.Object, "NextStage", "NEXT STAGE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);
+        UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom);
+        screen.SetActive(false);
+        return screen;
     }
 }

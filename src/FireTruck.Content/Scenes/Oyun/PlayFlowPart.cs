@@ -1,9 +1,209 @@
+using System.Numerics;
+using FireTruck.Content.Ui;
+using FireTruck.Engine.Audio;
+using FireTruck.Engine.Input;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Physics;
+using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
+using FireTruck.Engine.Vehicle;
+using FireTruck.Game.Ads;
+using FireTruck.Game.Cameras;
+using FireTruck.Game.Flow;
+
 namespace FireTruck.Content.Scenes.Oyun;
 
-/// <summary>Builds the scene controller, the driving interface and the pause, loading and failure screens of the play scene.</summary>
+/// <summary>
+/// Builds the scene controller, the main camera, the missions' root, the adverts, the driving
+/// interface and the pause, loading and failure screens of the play scene.
+/// </summary>
 public static class PlayFlowPart
 {
+    private const int MissionCount = 25;
+    private const float MusicVolume = 0.3f;
+
     public static void Build(OyunContext context)
     {
+        var scene = context.Scene;
+        // Created before the camera and every later part, so the truck is active when they are created.
+        var genelObject = scene.CreateObject("Genel");
+        var genel = genelObject.Add<Genel>();
+        context.Genel = genel;
+
+        BuildCamera(context);
+        BuildMissions(context);
+        var ads = scene.CreateObject("Ads");
+        context.Banner = ads.Add<BannerAdsNew>();
+        context.Interstitial = ads.Add<Reklam>();
+
+        var levelsMenu = scene.CreateObject("LevelsMenu");
+        levelsMenu.SetActive(false);
+        context.LevelsMenu = levelsMenu;
+
+        var tick = genelObject.CreateChild("Tick").Add<AudioSource>();
+        tick.Clip = "click";
+        var music = genelObject.CreateChild("Music").Add<AudioSource>();
+        music.Clip = "music";
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        music.PlayOnEnable = true;
+
+        var hud = context.HudCanvas!;
+        var screens = context.ScreensCanvas!;
+        var pause = BuildPauseScreen(screens, genel);
+        var crash = BuildCrashScreen(screens, genel);
+        var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", 100);
+        var loading = UiKit.Group(loadingCanvas, "Loading");
+        UiKit.Cover(loading, "Backdrop", Rgba.Black);
+        UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90);
+        loading.SetActive(false);
+
+        genel.car1 = context.Trucks[0];
+        genel.car2 = context.Trucks[1];
+        genel.car3 = context.Trucks[2];
+        genel.car4 = context.Trucks[3];
+        genel.car5 = context.Trucks[4];
+        genel.car6 = context.Trucks[5];
+        genel.MainCam = context.MainCamera;
+        genel.LevelsMenu = levelsMenu;
+        genel.pauseEkran = pause;
+        genel.Loading = loading;
+        genel.tick = tick;
+        genel.muzikSes = music;
+
+        BuildHud(context, hud, genel, pause);
+
+        foreach (var truck in context.Trucks)
+        {
+            var crashHandler = truck.Add<ArabaCrash>();
+            crashHandler.carRig = truck.Get<RigidBody>();
+            crashHandler.failMenu = crash;
+            crashHandler.script = context.Banner;
+        }
+    }
+
+    /// <summary>The vehicle package's chase camera, set to each truck's size before it sets itself up.</summary>
+    private static void BuildCamera(OyunContext context)
+    {
+        var o = context.Scene.CreateObject("Main Camera");
+        var rotation = Angles.FromEuler(0, context.City.TruckSpawnYaw, 0);
+        o.Transform.Rotation = rotation;
+        o.Transform.Position = context.City.TruckSpawn + Vector3.Transform(new Vector3(0, 4f, -10f), rotation);
+        var camera = o.Add<Camera>();
+        camera.FieldOfView = 60;
+        camera.FarClip = 1000;
+        o.Add<PackageCameraDistance>();
+        o.Add<PackageCamera>();
+        context.MainCamera = camera;
+    }
+
+    /// <summary>"Levels" with the mission objects "Level0" .. "Level24", all inactive; the stored one is activated at creation.</summary>
+    private static void BuildMissions(OyunContext context)
+    {
+        var root = context.Scene.CreateObject("Levels");
+        var missions = new SceneObject[MissionCount];
+        for (var i = 0; i < missions.Length; i++)
+        {
+            missions[i] = root.CreateChild("Level" + i);
+            missions[i].SetActive(false);
+        }
+        var levels = root.Add<LevelsGenel>();
+        levels.Level0 = missions[0]; levels.Level1 = missions[1]; levels.Level2 = missions[2];
+        levels.Level3 = missions[3]; levels.Level4 = missions[4]; levels.Level5 = missions[5];
+        levels.Level6 = missions[6]; levels.Level7 = missions[7]; levels.Level8 = missions[8];
+        levels.Level9 = missions[9]; levels.Level10 = missions[10]; levels.Level11 = missions[11];
+        levels.Level12 = missions[12]; levels.Level13 = missions[13]; levels.Level14 = missions[14];
+        levels.Level15 = missions[15]; levels.Level16 = missions[16]; levels.Level17 = missions[17];
+        levels.Level18 = missions[18]; levels.Level19 = missions[19]; levels.Level20 = missions[20];
+        levels.Level21 = missions[21]; levels.Level22 = missions[22]; levels.Level23 = missions[23];
+        levels.Level24 = missions[24];
+        context.LevelsRoot = root;
+        context.Missions = missions;
+        context.LevelsGenel = levels;
+    }
+
+    private static SceneObject BuildPauseScreen(SceneObject screens, Genel genel)
+    {
+        var pause = UiKit.Group(screens, "PauseScreen");
+        UiKit.Cover(pause, "Shade", Palette.Shade);
+        var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 820), Palette.Panel, pivot: Anchors.Center).Object;
+        UiKit.Text(panel, "Title", "PAUSED", Anchors.Top, new Vector2(0, -40), new Vector2(700, 110), 80, pivot: Anchors.Top);
+        var size = new Vector2(560, 100);
+        UiKit.Button(panel, "Continue", "CONTINUE", Anchors.Top, new Vector2(0, -180), size, Palette.Green, Key.Enter, genel.Devam, pivot: Anchors.Top);
+        UiKit.Button(panel, "Retry", "RETRY", Anchors.Top, new Vector2(0, -300), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Top);
+        UiKit.Button(panel, "Garage", "GARAGE", Anchors.Top, new Vector2(0, -420), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Top);
+        var sound = UiKit.Button(panel, "Sound", "", Anchors.Top, new Vector2(0, -560), size, Palette.PanelLight.WithAlpha(0.25f), Key.None, genel.Sound, pivot: Anchors.Top);
+        genel.butontext1 = UiKit.Caption(sound.Object, "Sounds: ON", 34, name: "butontext1");
+        var music = UiKit.Button(panel, "Music", "", Anchors.Top, new Vector2(0, -680), size, Palette.PanelLight.WithAlpha(0.25f), Key.None, genel.Music, pivot: Anchors.Top);
+        genel.butontext2 = UiKit.Caption(music.Object, "Music: ON", 34, name: "butontext2");
+        pause.SetActive(false);
+        return pause;
+    }
+
+    private static SceneObject BuildCrashScreen(SceneObject screens, Genel genel)
+    {
+        var crash = UiKit.Group(screens, "FailMenu");
+        UiKit.Cover(crash, "Shade", Palette.DarkRed.WithAlpha(0.55f));
+        var panel = UiKit.Panel(crash, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 560), Palette.Panel, pivot: Anchors.Center).Object;
+        UiKit.Text(panel, "Title", "CRASHED!", Anchors.Top, new Vector2(0, -40), new Vector2(840, 150), 110, Palette.Orange, pivot: Anchors.Top);
+        UiKit.Text(panel, "Message", "You drove into a building.", Anchors.Top, new Vector2(0, -200), new Vector2(840, 70), 40, pivot: Anchors.Top);
+        var size = new Vector2(360, 110);
+        UiKit.Button(panel, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Bottom);
+        UiKit.Button(panel, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Bottom);
+        crash.SetActive(false);
+        return crash;
+    }
+
+    /// <summary>
+    /// The driving interface: pause (Esc, which also continues), the speed readout, and the
+    /// on-screen pedals and steering buttons. Controls stay clear of the banner at the bottom.
+    /// </summary>
+    private static void BuildHud(OyunContext context, SceneObject hud, Genel genel, SceneObject pauseScreen)
+    {
+        var pauseButton = UiKit.Button(hud, "PauseButton", "", Anchors.TopLeft, new Vector2(40, -40), new Vector2(110, 110), Palette.Panel, Key.Escape,
+            () =>
+            {
+                if (pauseScreen.ActiveSelf) genel.Devam();
+                else genel.Pause();
+            },
+            icon: "pause");
+        context.PauseButton = pauseButton;
+
+        var speedo = UiKit.Panel(hud, "Speedometer", Anchors.Top, new Vector2(0, -30), new Vector2(340, 110), Palette.Panel, pivot: Anchors.Top).Object;
+        genel.SpeedText = UiKit.Text(speedo, "SpeedText", "0 mph", Anchors.Center, Vector2.Zero, new Vector2(320, 100), 60);
+
+        var driving = context.Scene.World.Input.Driving;
+        var gas = UiKit.Button(hud, "Gas", "GAS", Anchors.BottomRight, new Vector2(-60, 130), new Vector2(170, 270), Palette.Green.WithAlpha(0.85f), fontSize: 38);
+        gas.OnPointerDown(() => driving.SetThrottle(DrivingChannel.OnScreen, 1f)).OnPointerUp(() => driving.SetThrottle(DrivingChannel.OnScreen, 0f));
+        var brake = UiKit.Button(hud, "Brake", "BRAKE", Anchors.BottomRight, new Vector2(-260, 130), new Vector2(170, 210), Palette.Red.WithAlpha(0.85f), fontSize: 34);
+        brake.OnPointerDown(() => driving.SetBrake(DrivingChannel.OnScreen, 1f)).OnPointerUp(() => driving.SetBrake(DrivingChannel.OnScreen, 0f));
+        context.GasPedal = gas;
+        context.BrakePedal = brake;
+
+        var steering = new OnScreenSteering(driving);
+        var left = UiKit.Button(hud, "SteerLeft", "", Anchors.BottomLeft, new Vector2(60, 130), new Vector2(200, 200), Palette.Panel, icon: "arrow-left");
+        left.OnPointerDown(() => steering.Hold(-1, true)).OnPointerUp(() => steering.Hold(-1, false));
+        var right = UiKit.Button(hud, "SteerRight", "", Anchors.BottomLeft, new Vector2(290, 130), new Vector2(200, 200), Palette.Panel, icon: "arrow-right");
+        right.OnPointerDown(() => steering.Hold(1, true)).OnPointerUp(() => steering.Hold(1, false));
+        context.SteerLeft = left;
+        context.SteerRight = right;
+    }
+
+    /// <summary>Turns the two held steering buttons into one steering value: both held cancel out.</summary>
+    private sealed class OnScreenSteering
+    {
+        private readonly DrivingControls _driving;
+        private bool _left;
+        private bool _right;
+
+        public OnScreenSteering(DrivingControls driving) => _driving = driving;
+
+        public void Hold(int side, bool held)
+        {
+            if (side < 0) _left = held;
+            else _right = held;
+            _driving.SetSteer(DrivingChannel.OnScreen, (_right ? 1f : 0f) - (_left ? 1f : 0f));
+        }
     }
 }

@@ -1,9 +1,32 @@
+using FireTruck.Content.Trucks;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Scenes;
+using FireTruck.Game.Flow;
+
 namespace FireTruck.Content.Scenes.Oyun;
 
-/// <summary>Builds the six trucks under Cars/test of the play scene.</summary>
+/// <summary>
+/// Builds the six trucks under Cars/test, all inactive at the spawn point in front of the station;
+/// the scene controller activates the stored one.
+/// </summary>
 public static class TruckPart
 {
     public static void Build(OyunContext context)
     {
+        var scene = context.Scene;
+        var cars = scene.CreateObject("Cars");
+        var test = cars.CreateChild("test");
+        var trucks = new SceneObject[TruckPaths.SlotCount];
+        var rotation = Angles.FromEuler(0, context.City.TruckSpawnYaw, 0);
+        for (var slot = 0; slot < trucks.Length; slot++)
+        {
+            var truck = TruckFactory.Build(scene, test, slot);
+            truck.Transform.Position = context.City.TruckSpawn;
+            truck.Transform.Rotation = rotation;
+            truck.SetActive(false);
+            trucks[slot] = truck;
+        }
+        context.Cars = cars;
+        context.Trucks = trucks;
     }
 }

@@ -1,0 +1,71 @@
+using FireTruck.Engine.Mathematics;
+
+namespace FireTruck.Content.Trucks;
+
+/// <summary>What sets a truck apart on top of the common cab, chassis and wheels.</summary>
+public enum TruckKind
+{
+    /// <summary>Equipment lockers down both sides and a hose reel at the back.</summary>
+    Pumper,
+
+    /// <summary>A round water tank behind the cab.</summary>
+    Tanker,
+
+    /// <summary>A long truck carrying an aerial ladder that reaches over the cab.</summary>
+    Ladder,
+
+    /// <summary>A wide airport crash tender with a roof and a bumper monitor.</summary>
+    Airport,
+
+    /// <summary>A box-bodied rescue truck with a roof rack and a light mast.</summary>
+    Rescue,
+
+    /// <summary>A compact off-road truck with a flatbed tank and a roll bar.</summary>
+    Brush,
+}
+
+/// <summary>
+/// Proportions and colours of one truck, in metres. The truck's origin is on the ground in the
+/// middle of its length; +Z is forward.
+/// </summary>
+public sealed record TruckDesign(
+    TruckKind Kind,
+    Rgba Body,
+    Rgba Trim,
+    float Length,
+    float Width,
+    float CabLength,
+    float CabHeight,
+    float BodyHeight,
+    float WheelRadius,
+    float Mass)
+{
+    /// <summary>The trucks of vehicle slots 0..5, slot 0 first.</summary>
+    public static readonly IReadOnlyList<TruckDesign> BySlot = new TruckDesign[]
+    {
+        //  kind               body                          trim                         length width cab   cabH  bodyH wheel  mass
+        new(TruckKind.Pumper,  new(0.80f, 0.10f, 0.08f), new(0.95f, 0.95f, 0.90f),  8.0f, 2.45f, 2.3f, 1.75f, 1.75f, 0.55f, 11000f),
+        new(TruckKind.Tanker,  new(0.88f, 0.30f, 0.06f), new(0.95f, 0.92f, 0.80f),  7.2f, 2.40f, 2.1f, 1.65f, 1.70f, 0.52f, 10000f),
+        new(TruckKind.Ladder,  new(0.66f, 0.05f, 0.08f), new(0.85f, 0.85f, 0.88f),  9.6f, 2.50f, 2.4f, 1.75f, 1.20f, 0.56f, 15000f),
+        new(TruckKind.Airport, new(0.85f, 0.85f, 0.12f), new(0.90f, 0.20f, 0.12f),  8.8f, 2.80f, 2.2f, 1.55f, 2.05f, 0.65f, 16000f),
+        new(TruckKind.Rescue,  new(0.14f, 0.32f, 0.72f), new(0.96f, 0.96f, 0.96f),  7.8f, 2.45f, 2.2f, 1.70f, 1.95f, 0.55f, 12000f),
+        new(TruckKind.Brush,   new(0.94f, 0.94f, 0.94f), new(0.82f, 0.10f, 0.08f),  6.4f, 2.30f, 2.0f, 1.55f, 0.60f, 0.58f,  7000f),
+    };
+
+    /// <summary>Height of the top of the chassis frame, where cab and body sit.</summary>
+    public float FrameTop => WheelRadius + 0.35f;
+
+    public float CabTop => FrameTop + CabHeight;
+    public float BodyTop => FrameTop + BodyHeight;
+
+    /// <summary>Front face of the truck.</summary>
+    public float Front => Length / 2;
+
+    public float Rear => -Length / 2;
+
+    /// <summary>Where the body behind the cab begins (its front face).</summary>
+    public float BodyFront => Front - CabLength - 0.15f;
+
+    public float FrontAxle => Front - CabLength * 0.5f;
+    public float RearAxle => Rear + MathF.Max(1.4f, Length * 0.2f);
+}

@@ -1,0 +1,56 @@
+using FireTruck.Engine.Input;
+using FireTruck.Engine.Ui;
+
+namespace FireTruck.Engine.Automation.Scripts;
+
+/// <summary>Commands that play as the player does: the autopilot, held driving controls and button presses.</summary>
+internal static class ControlCommands
+{
+    /// <summary>The driving controls a script may hold, each with its range.</summary>
+    private static readonly (string Name, float Min, float Max)[] DrivingInputs =
+    [
+        ("throttle", 0f, 1f),
+        ("brake", 0f, 1f),
+        ("steer", -1f, 1f),
+        ("handbrake", 0f, 1f),
+    ];
+
+    public static void Autopilot(ScriptContext context, IReadOnlyList<ScriptWord> a)
+    {
+        if (!a[0].Is("on") && !a[0].Is("off")) throw new ScriptError($"autopilot takes on or off, not {a[0]}");
+        var on = a[0].Is("on");
+        var pilot = context.World.Autopilot ?? throw new ScriptError("autopilot is not available");
+        pilot.Enabled = on;
+    }
+
+    /// <summary>Holds a driving control on the script's own channel until the script changes it.</summary>
+    public static void Input(ScriptContext context, IReadOnlyList<ScriptWord> a)
+    {
+        var index = Array.FindIndex(DrivingInputs, d => a[0].Is(d.Name));
+        if (index < 0) throw new ScriptError($"input takes {string.Join(", ", DrivingInputs.Select(d => d.Name))}, not {a[0]}");
+        var (name, min, max) = DrivingInputs[index];
+        var value = name == "handbrake" && ScriptValue.TryFlag(a[1], out var flag) ? (flag ? 1 : 0) : ScriptValue.Number(a[1], name);
+        if (value < min || value > max) throw new ScriptError($"{name} goes from {min} to {max}, not {a[1]}");
+        var driving = context.World.Input.Driving;
+        const DrivingChannel channel = DrivingChannel.Script;
+        switch (name)
+        {
+            case "throttle": driving.SetThrottle(channel, (float)value); break;
+            case "brake": driving.SetBrake(channel, (float)value); break;
+            case "steer": driving.SetSteer(channel, (float)value); break;
+            default: driving.SetHandbrake(channel, value >= 0.5); break;
+        }
+    }
+
+    /// <summary>Presses and releases the button as a click would; a hidden or disabled button takes no click.</summary>
+    public static void Press(ScriptContext context, IReadOnlyList<ScriptWord> a)
+    {
+        var o = ObjectDesignator.Resolve(context, a[0]);
+        var button = o.Get<Button>() ?? throw new ScriptError($"{o.Path} has no button");
+        if (!o.ActiveInHierarchy || !button.Interactable)
+        {
+            context.Output.WriteLine($"note: the button {o.Path} is {(o.ActiveInHierarchy ? "not interactable" : "not active")}; the press did nothing");
+        }
+        context.World.Ui.Click(button);
+    }
+}
