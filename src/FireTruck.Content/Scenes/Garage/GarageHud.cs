@@ -129,14 +129,9 @@ internal static class GarageHud
     private static void BuildArrows(GarageContext context)
     {
         var garage = context.Garage;
-        // Behind the next arrow: revealed on the last offered truck, where more are promised.
-        var more = UiKit.Panel(context.Hud, "MoreSoon", Anchors.Center, new Vector2(430, 40), new Vector2(150, 54), new Rgba(0, 0, 0, 0.55f));
-        more.BlocksPointer = false;
-        UiKit.Caption(more.Object, "...", 40, GarageUi.Muted);
-
-        var back = UiKit.Button(context.Hud, "backImg", "<", Anchors.Center, new Vector2(-430, 40), new Vector2(120, 120), new Rgba(0.95f, 0.5f, 0.08f), Key.Left, garage.Back, "arrow-left", 60);
+        var back = UiKit.Button(context.Hud, "backImg", "<", Anchors.Center, new Vector2(-470, -20), new Vector2(120, 120), new Rgba(0.95f, 0.5f, 0.08f), Key.Left, garage.Back, "arrow-left", 60);
         back.Object.Get<Image>()!.Shape = ImageShape.Circle;
-        var next = UiKit.Button(context.Hud, "nextImg", ">", Anchors.Center, new Vector2(430, 40), new Vector2(120, 120), new Rgba(0.95f, 0.5f, 0.08f), Key.Right, garage.Next, "arrow-right", 60);
+        var next = UiKit.Button(context.Hud, "nextImg", ">", Anchors.Center, new Vector2(470, -20), new Vector2(120, 120), new Rgba(0.95f, 0.5f, 0.08f), Key.Right, garage.Next, "arrow-right", 60);
         next.Object.Get<Image>()!.Shape = ImageShape.Circle;
         garage.backImg = back.Object;
         garage.nextImg = next.Object;

@@ -60,8 +60,8 @@ internal static class GarageUi
 
     public static SceneObject Blocker(SceneObject control, Button button, string name, string badge)
     {
-        var shade = UiKit.Panel(control, name, Anchors.Center, Vector2.Zero, control.Get<UiRect>()!.Size, new Rgba(0.03f, 0.03f, 0.05f, 0.86f));
-        UiKit.Panel(shade.Object, "Badge", Anchors.Center, Vector2.Zero, new Vector2(170, 50), Gold.WithAlpha(0.18f)).BlocksPointer = false;
+        var shade = UiKit.Panel(control, name, Anchors.Center, Vector2.Zero, control.Get<UiRect>()!.Size, new Rgba(0.1f, 0.1f, 0.12f, 0.97f));
+        UiKit.Panel(shade.Object, "Badge", Anchors.Center, Vector2.Zero, new Vector2(150, 52), new Rgba(0.3f, 0.24f, 0.06f)).BlocksPointer = false;
         UiKit.Caption(shade.Object, badge, 34, Gold);
         shade.Object.Add<ButtonBlocker>().Target = button;
         shade.Object.SetActive(false);

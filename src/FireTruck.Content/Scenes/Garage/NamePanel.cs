@@ -58,7 +58,12 @@ internal static class NamePanel
             panel.SetActive(true);
         });
         Helmet(badge.Object, Anchors.Left, new Vector2(10, 6), 0.62f);
+        var hint = UiKit.Text(badge.Object, "Hint", "YOUR NAME", Anchors.Left, new Vector2(74, 0), new Vector2(256, 60), 26, GarageUi.Muted.WithAlpha(0.6f), TextAlign.Left);
+        hint.Outline = false;
         var name = UiKit.Text(badge.Object, "policeName", "", Anchors.Left, new Vector2(74, 0), new Vector2(256, 60), 30, null, TextAlign.Left);
+        var emptyHint = badge.Object.Add<EmptyHint>();
+        emptyHint.Watched = name;
+        emptyHint.Hint = hint.Object;
 
         field.own = panel;
         field.inputText = input;

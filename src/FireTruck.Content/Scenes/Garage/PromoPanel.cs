@@ -36,7 +36,7 @@ internal static class PromoPanel
         },
     };
 
-    private static readonly Vector2 Area = new(356, 330);
+    private static readonly Vector2 Area = new(356, 290);
 
     public static void Build(GarageContext context)
     {
@@ -44,7 +44,7 @@ internal static class PromoPanel
         var ads = promotion.Add<AdsOwn>();
         context.AdsOwn = ads;
 
-        var card = GarageUi.CardPanel(context.Hud, "Promo", Anchors.Right, new Vector2(-28, -10), new Vector2(380, 470), new Vector2(1, 0.5f)).Object;
+        var card = GarageUi.CardPanel(context.Hud, "Promo", Anchors.TopRight, new Vector2(-28, -150), new Vector2(380, 430)).Object;
         UiKit.Text(card, "Header", "MORE GAMES", Anchors.Top, new Vector2(0, -10), new Vector2(360, 44), 28, GarageUi.Muted);
 
         var panels = new SceneObject[Panels.Length];
@@ -81,13 +81,16 @@ internal static class PromoPanel
         var sun = Math.Min(size.X, size.Y) * 0.5f;
         Piece(art, "Glow", new Vector2(0, 50), new Vector2(sun * 1.35f, sun * 1.35f), tile.Art.WithAlpha(0.25f), ImageShape.Circle);
         Piece(art, "Sun", new Vector2(0, 50), new Vector2(sun, sun), tile.Art, ImageShape.Circle);
-        Piece(art, "HillLeft", new Vector2(-size.X * 0.22f, -20), new Vector2(size.X * 0.6f, sun * 0.55f), tile.Back with { R = tile.Back.R * 0.6f, G = tile.Back.G * 0.6f, B = tile.Back.B * 0.6f }, ImageShape.Rounded);
-        Piece(art, "HillRight", new Vector2(size.X * 0.2f, -34), new Vector2(size.X * 0.6f, sun * 0.45f), tile.Back with { R = tile.Back.R * 0.45f, G = tile.Back.G * 0.45f, B = tile.Back.B * 0.45f }, ImageShape.Rounded);
+        Piece(art, "HillLeft", new Vector2(-size.X * 0.2f, -12), new Vector2(size.X * 0.5f, sun * 0.5f), Shade(tile.Back, 0.65f), ImageShape.Circle);
+        Piece(art, "HillRight", new Vector2(size.X * 0.18f, -24), new Vector2(size.X * 0.56f, sun * 0.42f), Shade(tile.Back, 0.5f), ImageShape.Circle);
+        Piece(art, "Ground", new Vector2(0, -size.Y / 2 + 74), new Vector2(size.X - 16, 40), Shade(tile.Back, 0.5f), ImageShape.Rectangle);
         var nameBar = Piece(art, "NameBar", new Vector2(0, -size.Y / 2 + 40), new Vector2(size.X - 16, 64), new Rgba(0, 0, 0, 0.45f), ImageShape.Rounded);
         UiKit.Caption(nameBar, tile.Title, narrow ? 24 : 34);
         var get = Piece(art, "Get", new Vector2(size.X / 2 - 44, size.Y / 2 - 26), new Vector2(72, 34), GarageUi.Green, ImageShape.Rounded);
         UiKit.Caption(get, "GET", 22);
     }
+
+    private static Rgba Shade(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     private static SceneObject Piece(SceneObject parent, string name, Vector2 offset, Vector2 size, Rgba color, ImageShape shape)
     {

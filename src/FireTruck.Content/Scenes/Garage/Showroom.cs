@@ -33,8 +33,8 @@ internal static class Showroom
     };
 
     /// <summary>Where the camera stands and what it looks at.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 4.2f, 13.5f);
-    public static readonly Vector3 CameraTarget = new(0, 1.55f, 0);
+    public static readonly Vector3 CameraPosition = new(0, 4.9f, 17f);
+    public static readonly Vector3 CameraTarget = new(0, 1.85f, 0);
 
     /// <summary>Builds the hall and returns the camera's object.</summary>
     public static SceneObject Build(GarageContext context)
@@ -123,18 +123,13 @@ internal static class Showroom
         {
             var door = doors.CreateChild("Door" + (i + 2));
             var x = i * 8.5f;
-            Prefab.Box(door, "Frame", new Vector3(x, 3.3f, BackZ + 0.06f), new Vector3(6.6f, 6.6f, 0.12f), DarkSteel, isStatic: true);
-            Prefab.Box(door, "Shutter", new Vector3(x, 3.1f, BackZ + 0.14f), new Vector3(6f, 6.2f, 0.06f), Steel, isStatic: true);
-            for (var y = 0.45f; y < 6.1f; y += 0.42f)
+            Prefab.Box(door, "Frame", new Vector3(x, 2.9f, BackZ + 0.06f), new Vector3(6.6f, 5.8f, 0.12f), DarkSteel, isStatic: true);
+            Prefab.Box(door, "Shutter", new Vector3(x, 2.7f, BackZ + 0.14f), new Vector3(6f, 5.4f, 0.06f), Steel, isStatic: true);
+            for (var y = 0.45f; y < 5.3f; y += 0.42f)
             {
                 Prefab.Box(door, "Slat", new Vector3(x, y, BackZ + 0.19f), new Vector3(6f, 0.06f, 0.04f), new Rgba(0.48f, 0.5f, 0.54f), isStatic: true);
             }
-            Prefab.Box(door, "Windows", new Vector3(x, 4.6f, BackZ + 0.2f), new Vector3(5.2f, 0.55f, 0.04f), new Rgba(0.55f, 0.75f, 0.95f), unlit: true, isStatic: true);
-            Prefab.Box(door, "Number", new Vector3(x, 7.05f, BackZ + 0.1f), new Vector3(1.1f, 0.7f, 0.08f), new Rgba(0.95f, 0.93f, 0.85f), isStatic: true);
-            for (var n = 0; n <= i + 1; n++)
-            {
-                Prefab.Box(door, "Digit", new Vector3(x - 0.2f * (i + 1) + n * 0.4f, 7.05f, BackZ + 0.15f), new Vector3(0.12f, 0.48f, 0.04f), FireRed, isStatic: true);
-            }
+            Prefab.Box(door, "Windows", new Vector3(x, 4.1f, BackZ + 0.2f), new Vector3(5.2f, 0.5f, 0.04f), new Rgba(0.55f, 0.75f, 0.95f), unlit: true, isStatic: true);
         }
     }
 
@@ -185,18 +180,18 @@ internal static class Showroom
     private static void BuildMovingDecor(Scene scene)
     {
         var decor = scene.CreateObject("Decor");
-        Prefab.Box(decor, "MarqueeBack", new Vector3(0, 8.1f, BackZ + 0.08f), new Vector3(HalfWidth * 2, 1f, 0.12f), new Rgba(0.06f, 0.06f, 0.07f), isStatic: true);
-        var marquee = Prefab.Node(scene, "Marquee", decor, new Vector3(0, 8.1f, BackZ + 0.16f));
+        Prefab.Box(decor, "MarqueeBack", new Vector3(0, 6.45f, BackZ + 0.08f), new Vector3(HalfWidth * 2, 0.8f, 0.12f), new Rgba(0.06f, 0.06f, 0.07f), isStatic: true);
+        var marquee = Prefab.Node(scene, "Marquee", decor, new Vector3(0, 6.45f, BackZ + 0.16f));
         var chevrons = marquee.Add<Model>();
         chevrons.Shape = MeshShape.Custom;
         chevrons.Unlit = true;
         // About forty minutes of sliding before the end of the row passes.
-        chevrons.Mesh = ShowroomMeshes.Chevrons(-2400f - HalfWidth, HalfWidth, 1.1f, 0.7f, Hazard);
+        chevrons.Mesh = ShowroomMeshes.Chevrons(-2400f - HalfWidth, HalfWidth, 1.1f, 0.5f, Hazard);
         marquee.Add<GarageTarget>();
 
         for (var side = -1; side <= 1; side += 2)
         {
-            var beacon = Prefab.Node(scene, side < 0 ? "BeaconLeft" : "BeaconRight", decor, new Vector3(side * 4.25f, 6.9f, BackZ + 0.45f));
+            var beacon = Prefab.Node(scene, side < 0 ? "BeaconLeft" : "BeaconRight", decor, new Vector3(side * 4.25f, 4.9f, BackZ + 0.45f));
             Prefab.Box(beacon, "Base", new Vector3(0, -0.2f, 0), new Vector3(0.6f, 0.2f, 0.6f), DarkSteel);
             var dome = Prefab.Shape(beacon, "Dome", MeshShape.Sphere, new Vector3(0, 0.15f, 0), new Vector3(0.6f, 0.6f, 0.6f), Amber.WithAlpha(0.35f));
             dome.Transparent = true;
@@ -209,7 +204,7 @@ internal static class Showroom
 
         for (var side = -1; side <= 1; side += 2)
         {
-            var housing = Prefab.Node(scene, side < 0 ? "FanLeft" : "FanRight", decor, new Vector3(side * 12.2f, 8.1f, BackZ + 0.15f));
+            var housing = Prefab.Node(scene, side < 0 ? "FanLeft" : "FanRight", decor, new Vector3(side * 12.6f, 4.2f, BackZ + 0.15f));
             housing.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
             Prefab.Shape(housing, "Ring", MeshShape.Cylinder, Vector3.Zero, new Vector3(2.1f, 0.1f, 2.1f), DarkSteel);
             Prefab.Shape(housing, "Grille", MeshShape.Cylinder, new Vector3(0, -0.02f, 0), new Vector3(1.9f, 0.05f, 1.9f), new Rgba(0.1f, 0.1f, 0.11f));
@@ -241,7 +236,7 @@ internal static class Showroom
             model.Shape = MeshShape.Custom;
             model.Unlit = true;
             var c = RingColors[i];
-            model.Mesh = ShowroomMeshes.LightRing(TurntableRadius - 0.25f, 32, 12, c, new Rgba(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f));
+            model.Mesh = ShowroomMeshes.LightRing(TurntableRadius - 0.2f, 40, 12, c, new Rgba(c.R * 0.45f, c.G * 0.45f, c.B * 0.45f));
             ring.SetActive(i == 0);
         }
     }

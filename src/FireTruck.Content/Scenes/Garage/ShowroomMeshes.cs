@@ -53,7 +53,7 @@ internal static class ShowroomMeshes
         {
             var angle = i * MathF.Tau / lamps;
             var place = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(MathF.Sin(angle) * radius, 0, MathF.Cos(angle) * radius);
-            mesh.AddBox(Vector3.Zero, new Vector3(radius * MathF.Tau / lamps * 0.6f, 0.12f, 0.22f), lamp, place);
+            mesh.AddBox(Vector3.Zero, new Vector3(radius * MathF.Tau / lamps * 0.5f, 0.08f, 0.14f), lamp, place);
         }
         for (var i = 0; i < spokes; i++)
         {
@@ -61,7 +61,7 @@ internal static class ShowroomMeshes
             var length = radius * 0.35f;
             var mid = radius * 0.78f;
             var place = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(MathF.Sin(angle) * mid, 0, MathF.Cos(angle) * mid);
-            mesh.AddBox(Vector3.Zero, new Vector3(0.1f, 0.02f, length), spoke, place);
+            mesh.AddBox(Vector3.Zero, new Vector3(0.06f, 0.02f, length), spoke, place);
         }
         return mesh;
     }

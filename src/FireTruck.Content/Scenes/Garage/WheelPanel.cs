@@ -21,7 +21,7 @@ internal static class WheelPanel
     public static void Build(GarageContext context, CameraRig rig)
     {
         var language = context.Language;
-        var panel = GarageUi.CardPanel(context.Hud, "WheelPanel", Anchors.Bottom, new Vector2(0, 26), new Vector2(1120, 190)).Object;
+        var panel = GarageUi.CardPanel(context.Hud, "WheelPanel", Anchors.Bottom, new Vector2(0, 26), new Vector2(1200, 190)).Object;
 
         void Open(bool open)
         {
@@ -40,7 +40,7 @@ internal static class WheelPanel
         for (var set = 0; set < styles.Length; set++)
         {
             var chosen = set;
-            var swatch = UiKit.Button(panel, "Wheel" + set, "", Anchors.Left, new Vector2(30 + set * 132, 0), new Vector2(120, 120), new Rgba(0.06f, 0.06f, 0.07f), Keys[set], null);
+            var swatch = UiKit.Button(panel, "Wheel" + set, "", Anchors.Left, new Vector2(30 + set * 128, 0), new Vector2(120, 120), new Rgba(0.06f, 0.06f, 0.07f), Keys[set], null);
             swatch.Object.Get<Image>()!.Shape = ImageShape.Circle;
             foreach (var wheels in context.TruckWheels) swatch.Click.Add(Handler(wheels, chosen));
             Swatch(swatch.Object, styles[set]);

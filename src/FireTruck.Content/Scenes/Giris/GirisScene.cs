@@ -28,11 +28,11 @@ public static class GirisScene
         var card = UiKit.Group(canvas, "TitleCard");
         UiKit.Cover(card, "Background", Night);
         // A warm glow behind the logo, brighter towards the centre.
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 9; i++)
         {
-            var size = 1900 - i * 330;
+            var size = 1900 - i * 180;
             UiKit.Panel(card, "Glow" + (i + 1), Anchors.Center, new Vector2(0, 40), new Vector2(size, size * 0.62f),
-                new Rgba(0.7f, 0.08f + i * 0.03f, 0.04f, 0.12f + i * 0.04f), ImageShape.Circle).BlocksPointer = false;
+                new Rgba(0.72f, 0.08f + i * 0.02f, 0.04f, 0.08f + i * 0.015f), ImageShape.Circle).BlocksPointer = false;
         }
         BeaconBar(card, Anchors.Top, new Vector2(0, -60));
         BeaconBar(card, Anchors.Bottom, new Vector2(0, 60));

@@ -27,13 +27,19 @@ public static class Logo
         var badge = Circle(logo, "Badge", new Vector2(0, 150), 270, Gold, scale);
         Circle(badge, "Ring", Vector2.Zero, 240, Crimson, scale);
         Circle(badge, "Inner", Vector2.Zero, 196, DeepRed, scale);
-        // The flame: a wide base, a tall tongue and a bright core.
-        Circle(badge, "FlameBase", new Vector2(0, -22), 108, Flame, scale);
-        Shape(badge, "FlameTongue", new Vector2(0, 26), new Vector2(46, 112), Flame, scale, ImageShape.Rounded);
-        Shape(badge, "FlameLeft", new Vector2(-36, 8), new Vector2(30, 70), Flame, scale, ImageShape.Rounded);
-        Shape(badge, "FlameRight", new Vector2(36, 8), new Vector2(30, 70), Flame, scale, ImageShape.Rounded);
-        Circle(badge, "FlameCore", new Vector2(0, -30), 62, FlameCore, scale);
-        Shape(badge, "FlameCoreTongue", new Vector2(0, 0), new Vector2(24, 60), FlameCore, scale, ImageShape.Rounded);
+        // The flame: a teardrop of shrinking circles with a tongue either side and a bright core.
+        Circle(badge, "Tongue1", new Vector2(-40, 0), 44, Flame, scale);
+        Circle(badge, "Tongue2", new Vector2(-50, 24), 28, Flame, scale);
+        Circle(badge, "Tongue3", new Vector2(42, 6), 40, Flame, scale);
+        Circle(badge, "Tongue4", new Vector2(50, 30), 24, Flame, scale);
+        Circle(badge, "Flame1", new Vector2(0, -24), 104, Flame, scale);
+        Circle(badge, "Flame2", new Vector2(-4, 8), 82, Flame, scale);
+        Circle(badge, "Flame3", new Vector2(2, 34), 58, Flame, scale);
+        Circle(badge, "Flame4", new Vector2(-2, 54), 36, Flame, scale);
+        Circle(badge, "Flame5", new Vector2(4, 68), 20, Flame, scale);
+        Circle(badge, "Core1", new Vector2(0, -30), 62, FlameCore, scale);
+        Circle(badge, "Core2", new Vector2(-2, -8), 44, FlameCore, scale);
+        Circle(badge, "Core3", new Vector2(1, 10), 26, FlameCore, scale);
         var ribbon = Shape(badge, "Ribbon", new Vector2(0, -104), new Vector2(300, 52), Gold, scale, ImageShape.Rounded);
         Shape(ribbon, "RibbonFace", Vector2.Zero, new Vector2(290, 42), new Rgba(0.95f, 0.93f, 0.86f), scale, ImageShape.Rounded);
         Text(ribbon, "RibbonText", "FIRE DEPT.", Vector2.Zero, new Vector2(290, 42), 30, DeepRed, scale, false);
