@@ -1,17 +1,73 @@
+using System.Numerics;
 using FireTruck.Content.Ui;
+using FireTruck.Engine.Audio;
+using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Scenes.Garage;
 
-/// <summary>The garage: the showroom hub. A placeholder with one button until the showroom is built.</summary>
+/// <summary>
+/// The garage "Garage": the showroom with the display trucks, and the interface that shows, buys
+/// and starts them. The garage opens on slot 0 in English until a language is chosen.
+/// </summary>
 public static class GarageScene
 {
+    /// <summary>Where the camera goes while the wheels are being chosen.</summary>
+    private static readonly Vector3 WheelViewPosition = new(9.5f, 2.3f, 9.5f);
+    private static readonly Vector3 WheelViewTarget = new(0, 1.1f, 0);
+
     public static void Build(Scene scene, ContentCache cache)
     {
-        var canvas = UiKit.Canvas(scene, "Canvas");
-        UiKit.Cover(canvas, "Background", Palette.Panel);
-        UiKit.Button(canvas, "Play", "PLAY", Anchors.Center, new(0, 0), new(420, 120), Palette.Orange,
-            FireTruck.Engine.Input.Key.Enter, () => scene.World.Scenes.LoadAsync(SceneNames.Oyun));
+        var context = new GarageContext(scene);
+
+        var manager = scene.CreateObject("Garage");
+        manager.Add<FpsBelirt>();
+        var garage = manager.Add<Game.Garage.Garage>();
+        context.Garage = garage;
+        context.Click = Sound(manager, "Click", "click");
+        garage.click = context.Click;
+        garage.BuySound = Sound(manager, "BuySound", "purchase");
+        garage.BadClick = Sound(manager, "BadClick", "denied");
+        garage.selectCar = 0;
+
+        var language = scene.CreateObject("Language").Add<Language>();
+        language.lang = 0;
+        context.Language = language;
+
+        var cameraRig = Showroom.Build(context).Add<CameraRig>();
+        cameraRig.WidePosition = Showroom.CameraPosition;
+        cameraRig.WideTarget = Showroom.CameraTarget;
+        cameraRig.CloseUpPosition = WheelViewPosition;
+        cameraRig.CloseUpTarget = WheelViewTarget;
+
+        context.Hud = UiKit.Canvas(scene, "Canvas");
+        context.Modal = UiKit.Canvas(scene, "ModalCanvas", 10);
+        GarageHud.Build(context);
+        PromoPanel.Build(context);
+        NamePanel.Build(context);
+        WheelPanel.Build(context, cameraRig);
+
+        var trucks = context.TruckWheels;
+        garage.car1 = trucks[0].Object;
+        garage.car2 = trucks[1].Object;
+        garage.car3 = trucks[2].Object;
+        garage.car4 = trucks[3].Object;
+        garage.car5 = trucks[4].Object;
+        garage.car6 = trucks[5].Object;
+        for (var slot = 1; slot < trucks.Length; slot++) trucks[slot].Object.SetActive(false);
+
+        var fade = UiKit.Canvas(scene, "FadeCanvas", 100);
+        var cover = UiKit.Cover(fade, "FadeIn", Rgba.Black);
+        cover.BlocksPointer = false;
+        cover.Object.Add<ScreenFade>();
+    }
+
+    private static AudioSource Sound(SceneObject parent, string name, string clip)
+    {
+        var source = parent.CreateChild(name).Add<AudioSource>();
+        source.Clip = clip;
+        return source;
     }
 }

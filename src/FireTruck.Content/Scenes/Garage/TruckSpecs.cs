@@ -1,0 +1,20 @@
+namespace FireTruck.Content.Scenes.Garage;
+
+/// <summary>What a display truck's feature panel shows: its name and three ratings out of <see cref="TruckSpecs.MaxRating"/>.</summary>
+internal readonly record struct TruckSpec(string Name, int TopSpeed, int Acceleration, int Control);
+
+internal static class TruckSpecs
+{
+    public const int MaxRating = 10;
+
+    /// <summary>One row per vehicle slot.</summary>
+    public static readonly TruckSpec[] BySlot =
+    {
+        new("ENGINE 1", 5, 4, 7),
+        new("BLAZE RUNNER", 6, 6, 6),
+        new("HEAVY PUMPER", 6, 5, 9),
+        new("INFERNO X", 9, 8, 7),
+        new("CITY TANKER", 8, 7, 8),
+        new("SNOW PATROL", 6, 7, 5),
+    };
+}
