@@ -135,8 +135,8 @@ public class CitySceneTests
     [Fact]
     public void The_station_sign_reads_fire_station_in_glyphs_that_exist()
     {
-        var mesh = new Engine.Rendering.MeshData();
-        BlockLetters.Write(mesh, StationMesh.SignText, System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitX, 0.2f, Engine.Mathematics.Rgba.White);
+        var mesh = new FireTruck.Engine.Rendering.MeshData();
+        BlockLetters.Write(mesh, StationMesh.SignText, System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitX, 0.2f, FireTruck.Engine.Mathematics.Rgba.White);
         // F I R E  S T A T I O N: the dots of the nine glyphs it uses, one quad each.
         var dots = new Dictionary<char, int> { ['F'] = 14, ['I'] = 15, ['R'] = 18, ['E'] = 18, ['S'] = 15, ['T'] = 11, ['A'] = 18, ['O'] = 16, ['N'] = 17 };
         var expected = StationMesh.SignText.Where(c => c != ' ').Sum(c => dots[c]);

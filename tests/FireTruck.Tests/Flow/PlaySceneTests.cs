@@ -29,7 +29,7 @@ public class PlaySceneTests
         Assert.Same(play.Get("Cars/test/PoliceCar1"), genel.car1);
         Assert.Same(play.Get("Cars/test/PoliceCar6"), genel.car6);
         Assert.Same(play.Get("LevelsMenu"), genel.LevelsMenu);
-        Assert.Same(play.Get("Main Camera").Get<Engine.Rendering.Camera>(), genel.MainCam);
+        Assert.Same(play.Get("Main Camera").Get<FireTruck.Engine.Rendering.Camera>(), genel.MainCam);
         Assert.Equal("click", genel.tick!.Clip);
         Assert.Equal("music", genel.muzikSes!.Clip);
         Assert.True(genel.muzikSes.Loop);
@@ -89,15 +89,15 @@ public class PlaySceneTests
         var play = new PlayScene();
         var genel = play.Component<Genel>();
         play.Frames(1);
-        Press(play, Engine.Input.Key.Escape);
+        Press(play, FireTruck.Engine.Input.Key.Escape);
         Assert.True(genel.pauseEkran!.ActiveSelf);
         Assert.Equal(0f, play.World.Clock.TimeScale);
-        Press(play, Engine.Input.Key.Escape);
+        Press(play, FireTruck.Engine.Input.Key.Escape);
         Assert.False(genel.pauseEkran.ActiveSelf);
         Assert.Equal(1f, play.World.Clock.TimeScale);
     }
 
-    private static void Press(PlayScene play, Engine.Input.Key key)
+    private static void Press(PlayScene play, FireTruck.Engine.Input.Key key)
     {
         play.World.Input.SetKey(key, true);
         play.Frames(1);

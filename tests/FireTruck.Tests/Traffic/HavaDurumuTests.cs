@@ -31,7 +31,7 @@ public class HavaDurumuTests
     private static Rig Build(int yazi, int slot = 0, bool rainActive = true)
     {
         var rig = new Rig();
-        var prefs = new Engine.Storage.PrefsStore();
+        var prefs = new FireTruck.Engine.Storage.PrefsStore();
         prefs.WriteInt(PrefKeys.WhichCar, slot);
         rig.World = TrafficWorld.Build(scene =>
         {
