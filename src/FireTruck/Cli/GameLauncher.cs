@@ -19,7 +19,17 @@ public static class GameLauncher
 {
     public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors, TextReader? input = null, WindowHostFactory? window = null)
     {
+        if (options.PrefsPath is { } prefsPath && Directory.Exists(prefsPath))
+        {
+            errors.WriteLine($"firetruck: --prefs {prefsPath} is a folder; give the path of a save file in it.");
+            return 2;
+        }
         var world = CreateWorld(options, errors);
+        if (options.Scene is { } scene && world.Scenes.Catalog.IndexOf(scene) < 0)
+        {
+            errors.WriteLine($"firetruck: no scene named \"{scene}\"; the scenes are {string.Join(", ", world.Scenes.Catalog.Names.Select(n => "\"" + n + "\""))}.");
+            return 2;
+        }
         IGameHost host;
         if (options.Headless) host = new HeadlessHost(world, options.Fps);
         else if (window is not null) host = window(world, options);
