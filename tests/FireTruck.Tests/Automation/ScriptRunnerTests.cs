@@ -142,7 +142,8 @@ public class ScriptRunnerTests
         Assert.Equal(first, second);
         Assert.Contains("Truck #Player active at 1.25,0,3", first);
         Assert.Contains("Spare inactive at 0,0,0", first);
-        Assert.Contains("Beacon/Light active", first);
+        // Five half-second blinks by 2.5 s (see time.txt) leave the light off.
+        Assert.Contains("Beacon/Light inactive", first);
         Assert.Contains("\"coin\": 105", first);
     }
 
