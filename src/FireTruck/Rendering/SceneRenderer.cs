@@ -64,10 +64,10 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetLighting(world.Render);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
+        // The interface drawn afterwards needs the 2D matrices back; raylib's matrix stack is shared
+        // between modes and redirects model-view pushes, so they are saved and restored by value.
+        var projection2D = Rlgl.GetMatrixProjection();
+        var modelView2D = Rlgl.GetMatrixModelview();
         Rlgl.EnableScissorTest();
         for (var i = 0; i < _cameras.Count; i++)
         {
@@ -75,10 +75,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.SetMatrixProjection(projection2D);
+        Rlgl.SetMatrixModelView(modelView2D);
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
