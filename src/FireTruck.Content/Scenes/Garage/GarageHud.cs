@@ -256,7 +256,8 @@ internal static class GarageHud
         var loading = UiKit.Group(context.Modal, "Loading");
         UiKit.Cover(loading, "Background", new Rgba(0.04f, 0.04f, 0.06f, 1f));
         Logo.Build(loading, Anchors.Center, new Vector2(0, 80), 1f);
-        var track = UiKit.Panel(loading, "Track", Anchors.Center, new Vector2(0, -170), new Vector2(620, 18), new Rgba(1, 1, 1, 0.12f));
+        UiKit.Text(loading, "Caption", "LOADING", Anchors.Center, new Vector2(0, -270), new Vector2(620, 50), 30, GarageUi.Muted);
+        var track = UiKit.Panel(loading, "Track", Anchors.Center, new Vector2(0, -320), new Vector2(620, 18), new Rgba(1, 1, 1, 0.12f));
         track.BlocksPointer = false;
         var fill = UiKit.Panel(track.Object, "Fill", Anchors.Left, Vector2.Zero, new Vector2(0, 18), GarageUi.Red);
         fill.Object.Add<ProgressFill>().Width = 620;
