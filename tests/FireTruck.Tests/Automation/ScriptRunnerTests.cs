@@ -142,7 +142,7 @@ public class ScriptRunnerTests
         Assert.Equal(first, second);
         Assert.Contains("Truck #Player active at 1.25,0,3", first);
         Assert.Contains("Spare inactive at 0,0,0", first);
-        // Five half-second blinks by 2.5 s (see time.txt) leave the light off.
+        // The load finishes in frame 2 and 150 frames follow: exactly five half-second blinks are due.
         Assert.Contains("Beacon/Light inactive", first);
         Assert.Contains("\"coin\": 105", first);
     }
