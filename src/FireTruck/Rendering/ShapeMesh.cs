@@ -17,7 +17,15 @@ internal sealed class ShapeMesh
         Normals = normals;
         Indices = indices;
         Colors = colors;
+        var bounds = Bounds.Empty;
+        foreach (var position in positions) bounds.Add(position);
+        SphereCenter = bounds.IsEmpty ? Vector3.Zero : bounds.Center;
+        foreach (var position in positions) SphereRadius = MathF.Max(SphereRadius, Vector3.Distance(position, SphereCenter));
     }
+
+    /// <summary>A sphere holding every vertex, in local space: for skipping shapes out of view before copying them.</summary>
+    public Vector3 SphereCenter { get; }
+    public float SphereRadius { get; }
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
