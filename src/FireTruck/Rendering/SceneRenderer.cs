@@ -22,6 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Small scenery (lamps, signs, benches) further than this is not drawn; at that size it is a few pixels.</summary>
     private const float DetailDistance = 180f;
 
+    /// <summary>Beyond this, scenery draws from the far chunks, buildings as plain boxes; fog has already washed out their windows.</summary>
+    private const float FarDistance = 240f;
+
     private readonly ShapeSource _shapes = new();
     private readonly SceneCollector _collector = new();
     private readonly LitShader _lit = new();
@@ -234,12 +237,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         _static.VisibleChunks(_chunks);
         _nearFirst.Clear();
-        foreach (var (mesh, detail) in _chunks)
+        foreach (var (mesh, far, detail) in _chunks)
         {
             var bounds = mesh.Bounds;
             var distance = DistanceSquared(bounds, eye);
             if (detail && distance > DetailDistance * DetailDistance) continue;
-            if (frustum.Intersects(bounds)) _nearFirst.Add((distance, (GpuMesh)mesh));
+            if (!frustum.Intersects(bounds)) continue;
+            _nearFirst.Add((distance, (GpuMesh)(distance > FarDistance * FarDistance ? far : mesh)));
         }
         // Near chunks first, so the depth test spares the hidden pixels of those behind them.
         _nearFirst.Sort(_byDistance);

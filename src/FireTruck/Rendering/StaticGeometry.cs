@@ -19,6 +19,9 @@ internal sealed class StaticGeometry : IDisposable
 
     /// <summary>Models smaller than this (radius in metres: lamps, signs, benches) go into detail chunks, which draw only up close.</summary>
     public const float DetailRadius = 3f;
+
+    /// <summary>Shapes with more vertices than this stand in as boxes in the far version of a chunk.</summary>
+    private const int ProxyAbove = 48;
     private const int FramesBeforeBakingLateModels = 30;
 
     private readonly ShapeSource _shapes;
@@ -49,7 +52,7 @@ internal sealed class StaticGeometry : IDisposable
         into.Clear();
         foreach (var c in _chunks)
         {
-            if (c.Mesh is { IsEmpty: false } mesh) into.Add(new ChunkView(mesh, c.IsDetail));
+            if (c.Mesh is { IsEmpty: false } mesh) into.Add(new ChunkView(mesh, c.Far ?? mesh, c.IsDetail));
         }
     }
 
@@ -148,9 +151,42 @@ internal sealed class StaticGeometry : IDisposable
         if (chunk.Members.Count > 0)
         {
             chunk.Mesh = _upload(_scratch);
+            BakeFar(chunk);
             _chunks.Add(chunk);
         }
         _scratch.Clear();
+    }
+
+    /// <summary>
+    /// The chunk as seen from afar: every detailed shape (a building with its windows) replaced by
+    /// its bounding box in its average colour. Detail chunks have none; they are not drawn far away.
+    /// </summary>
+    private void BakeFar(Chunk chunk)
+    {
+        chunk.Far?.Dispose();
+        chunk.Far = null;
+        if (chunk.IsDetail) return;
+        _scratch.Clear();
+        foreach (var piece in chunk.Members)
+        {
+            if (!piece.Built) continue;
+            var model = piece.Entry.Model;
+            var parts = _shapes.Parts(model);
+            var world = model.Transform.LocalToWorld;
+            for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount && p < parts.Length; p++)
+            {
+                var part = parts[p];
+                if (part.VertexCount <= ProxyAbove) _scratch.Append(part, world, model.Color, model.Unlit);
+                else
+                {
+                    var box = part.LocalBounds;
+                    var proxy = Matrix4x4.CreateScale(Vector3.Max(box.Max - box.Min, new Vector3(0.01f))) * Matrix4x4.CreateTranslation(box.Center) * world;
+                    var c = part.AverageColor;
+                    _scratch.Append(_shapes.UnitBox, proxy, new Rgba(c.R * model.Color.R, c.G * model.Color.G, c.B * model.Color.B, model.Color.A), model.Unlit);
+                }
+            }
+        }
+        chunk.Far = _upload(_scratch);
     }
 
     private void Rebake(Chunk chunk)
@@ -171,12 +207,17 @@ internal sealed class StaticGeometry : IDisposable
         }
         chunk.Mesh?.Dispose();
         chunk.Mesh = _upload(_scratch);
+        BakeFar(chunk);
         _scratch.Clear();
     }
 
     private void Reset()
     {
-        foreach (var c in _chunks) c.Mesh?.Dispose();
+        foreach (var c in _chunks)
+        {
+            c.Mesh?.Dispose();
+            c.Far?.Dispose();
+        }
         _chunks.Clear();
         _entries.Clear();
         _strays.Clear();
@@ -215,6 +256,9 @@ internal sealed class StaticGeometry : IDisposable
 
         public IChunkMesh? Mesh;
 
+        /// <summary>The far version of <see cref="Mesh"/>; null for detail chunks.</summary>
+        public IChunkMesh? Far;
+
         public void AddPart(Entry entry, int part)
         {
             if (Members.Count > 0 && Members[^1].Entry == entry) Members[^1].PartCount++;
@@ -234,7 +278,7 @@ internal sealed class StaticGeometry : IDisposable
 }
 
 /// <summary>A chunk to draw; detail chunks hold only small models and may be skipped far away.</summary>
-internal readonly record struct ChunkView(IChunkMesh Mesh, bool IsDetail);
+internal readonly record struct ChunkView(IChunkMesh Mesh, IChunkMesh Far, bool IsDetail);
 
 /// <summary>A baked chunk on the GPU (or a stand-in in tests).</summary>
 internal interface IChunkMesh : IDisposable
