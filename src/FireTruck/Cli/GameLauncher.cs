@@ -29,6 +29,11 @@ public static class GameLauncher
 {
     public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors, TextReader? input = null, WindowHostFactory? window = null)
     {
+        if (options.PrefsPath is { } prefsPath && Directory.Exists(prefsPath))
+        {
+            errors.WriteLine($"firetruck: --prefs {prefsPath} is a folder; give the path of a save file in it.");
+            return 2;
+        }
         if (!options.Headless && window is null)
         {
             errors.WriteLine("firetruck: the window is not available in this build; use --headless.");
@@ -36,6 +41,11 @@ public static class GameLauncher
         }
         var audio = new AudioRelay();
         var world = CreateWorld(options, errors, options.Headless ? null : audio);
+        if (options.Scene is { } scene && world.Scenes.Catalog.IndexOf(scene) < 0)
+        {
+            errors.WriteLine($"firetruck: no scene named \"{scene}\"; the scenes are {string.Join(", ", world.Scenes.Catalog.Names.Select(n => "\"" + n + "\""))}.");
+            return 2;
+        }
         var host = options.Headless ? new HeadlessHost(world, options.Fps) : window!(world, options, audio);
         try
         {
