@@ -42,34 +42,24 @@ public class PrefsFileTests
         Assert.Empty(log.Lines);
     }
 
-    /// <summary>Built in the test, not in the theory's data: test discovery serialises the data, and a huge file crashed it.</summary>
-    private static byte[] Damaged(string kind) => kind switch
+    public static TheoryData<string, byte[]> DamagedFiles => new()
     {
-        "empty" => [],
-        "cut short" => Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coin\": 5"),
-        "binary" => [0x00, 0xFF, 0xFE, 0x13, 0x37, 0x80, 0x81, 0x00, 0x7F],
-        "not a save" => Encoding.UTF8.GetBytes("[1, 2, 3]"),
-        "no version" => Encoding.UTF8.GetBytes("{\"ints\": {\"coin\": 5}}"),
-        "too big a number" => Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coin\": 99999999999}}"),
-        "a string for a number" => Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coin\": \"5\"}}"),
-        "huge" => new byte[5 * 1024 * 1024],
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        { "empty", [] },
+        { "cut short", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coin\": 5") },
+        { "binary", [0x00, 0xFF, 0xFE, 0x13, 0x37, 0x80, 0x81, 0x00, 0x7F] },
+        { "not a save", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "no version", Encoding.UTF8.GetBytes("{\"ints\": {\"coin\": 5}}") },
+        { "too big a number", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coin\": 99999999999}}") },
+        { "a string for a number", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coin\": \"5\"}}") },
+        { "huge", new byte[5 * 1024 * 1024] },
     };
 
     [Theory]
-    [InlineData("empty")]
-    [InlineData("cut short")]
-    [InlineData("binary")]
-    [InlineData("not a save")]
-    [InlineData("no version")]
-    [InlineData("too big a number")]
-    [InlineData("a string for a number")]
-    [InlineData("huge")]
-    public void A_damaged_file_is_kept_aside_with_one_warning_and_the_game_starts_empty(string kind)
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
+    public void A_damaged_file_is_kept_aside_with_one_warning_and_the_game_starts_empty(string kind, byte[] content)
     {
         using var temp = new TempFolder();
         var path = temp.File("prefs.json");
-        var content = Damaged(kind);
         File.WriteAllBytes(path, content);
         var log = new DiagnosticLog();
 

@@ -9,26 +9,20 @@ namespace FireTruck.Tests.Faults;
 /// <summary>The real game started over a damaged save, a damaged settings file or a read-only save folder.</summary>
 public class SaveStartTests
 {
-    /// <summary>Built in the test, not in the theory's data, so a huge file never travels through test discovery.</summary>
-    private static byte[] DamagedSave(string kind) => kind switch
+    public static TheoryData<string, byte[]> DamagedSaves => new()
     {
-        "truncated" => Encoding.UTF8.GetBytes("{\n  \"version\": 1,\n  \"ints\": {\n    \"coin\": 4600"),
-        "empty" => [],
-        "binary" => [0x7F, 0x45, 0x4C, 0x46, 0x02, 0x01, 0x00, 0xFF, 0xFE, 0x00],
-        "huge" => Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"tutorialTextKeyName\": \"" + new string('a', 6 * 1024 * 1024) + "\"}}"),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        { "truncated", Encoding.UTF8.GetBytes("{\n  \"version\": 1,\n  \"ints\": {\n    \"coin\": 4600") },
+        { "empty", [] },
+        { "binary", [0x7F, 0x45, 0x4C, 0x46, 0x02, 0x01, 0x00, 0xFF, 0xFE, 0x00] },
+        { "huge", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"tutorialTextKeyName\": \"" + new string('a', 6 * 1024 * 1024) + "\"}}") },
     };
 
     [Theory]
-    [InlineData("truncated")]
-    [InlineData("empty")]
-    [InlineData("binary")]
-    [InlineData("huge")]
-    public void A_damaged_save_is_kept_aside_with_one_warning_and_the_game_starts(string kind)
+    [MemberData(nameof(DamagedSaves), DisableDiscoveryEnumeration = true)]
+    public void A_damaged_save_is_kept_aside_with_one_warning_and_the_game_starts(string kind, byte[] content)
     {
         using var temp = new TempFolder();
         var save = temp.File("prefs.json");
-        var content = DamagedSave(kind);
         File.WriteAllBytes(save, content);
 
         var (code, output, errors) = GameProcess.Run("--headless", "--prefs", save, "--scene", SceneNames.Garage, "--frames", "30");
