@@ -130,10 +130,17 @@ internal sealed class ColliderTable
 
     private static bool ShapesOverlap(ColliderRecord a, ColliderRecord b)
     {
-        if (a.Shape.Kind == ShapeKind.Sphere && b.Shape.Kind == ShapeKind.Sphere)
+        switch (a.Shape.Kind, b.Shape.Kind)
         {
-            var r = a.Shape.Radius + b.Shape.Radius;
-            return Vector3.DistanceSquared(a.Center, b.Center) <= r * r;
+            case (ShapeKind.Sphere, ShapeKind.Sphere):
+                var r = a.Shape.Radius + b.Shape.Radius;
+                return Vector3.DistanceSquared(a.Center, b.Center) <= r * r;
+            case (ShapeKind.Box, ShapeKind.Box):
+                return BoxOverlap.Boxes(a.Center, a.Rotation, a.Shape.HalfExtents, b.Center, b.Rotation, b.Shape.HalfExtents);
+            case (ShapeKind.Sphere, ShapeKind.Box):
+                return BoxOverlap.SphereBox(a.Center, a.Shape.Radius, b.Center, b.Rotation, b.Shape.HalfExtents);
+            case (ShapeKind.Box, ShapeKind.Sphere):
+                return BoxOverlap.SphereBox(b.Center, b.Shape.Radius, a.Center, a.Rotation, a.Shape.HalfExtents);
         }
         var shapeA = a.Shape;
         var shapeB = b.Shape;
