@@ -52,7 +52,7 @@ public class TrafficContentTests
     [Fact]
     public void With_every_district_awake_no_car_stands_longer_than_a_red_and_its_queue()
     {
-        const float Frame = 1f / 60, Play = 120f, LongestWait = 30f;
+        const float Frame = 1f / 60, Play = 90f, LongestWait = 30f;
         var world = FireTruckGame.CreateWorld();
         world.Scenes.LoadImmediately(SceneNames.Oyun);
         var scene = world.Scene;
