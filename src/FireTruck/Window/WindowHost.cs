@@ -36,6 +36,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private DisplayMode _mode;
     private ResolutionRequest? _handledRequest;
     private TimeSpan _lastFrameEnd;
+    private TimeSpan _lastFrameStart;
     private bool _firstFrame = true;
     private bool _disposed;
 
@@ -98,7 +99,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null);
 
         var now = _clock.Elapsed;
-        var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastFrameEnd).TotalSeconds, LongestFrame);
+        // Start to start: the time since the last frame's end leaves out its drawing and the frame-rate wait.
+        var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastFrameStart).TotalSeconds, LongestFrame);
+        _lastFrameStart = now;
         World.Step(delta);
         _audio.Pump();
 
