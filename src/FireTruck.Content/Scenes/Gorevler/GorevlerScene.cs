@@ -213,6 +213,10 @@ public static class GorevlerScene
         goal.selector = selector;
         var progress = UiKit.Panel(level, "ProgressPanel", Anchors.Top, new(0, -30), new(300, 90), Palette.Panel);
         goal.progress = UiKit.Text(progress.Object, "Progress", "", Anchors.Center, Vector2.Zero, new(280, 80), 52, Palette.Yellow);
+        // The goal counts targets only; a drive to the ring shows a fixed call instead.
+        if (kills == 0) goal.progress.Text = "GO!";
+        var hint = kills == 0 ? "Drive into the glowing ring ahead" : "Ram the targets ahead or hold SPRAY to hose them down";
+        UiKit.Text(progress.Object, "Hint", hint, Anchors.Bottom, new(0, -20), new(1200, 50), 34, pivot: Anchors.Top);
         // Interface parts of a mission live on the HUD canvas; the mission object keeps references only.
         progress.Object.SetParent(hud);
         progress.Object.SetActive(false);
@@ -221,11 +225,12 @@ public static class GorevlerScene
         banner.Object.SetActive(false);
         goal.completeBanner = banner.Object;
 
-        var ahead = start.Z > 1300 ? -1f : 1f;
+        // Targets and spots lie ahead of the start, in +z, the way the truck faces; the field
+        // reaches far enough that way from every start.
         if (kills == 0)
         {
             // A marked spot down the track: drive into the glowing ring.
-            var spot = start + new Vector3(0, 0, 70 * ahead);
+            var spot = start + new Vector3(0, 0, 70);
             spot.Y = GroundAt(spot.X, spot.Z);
             level.Transform.Position = spot;
             Prefab.Shape(level, "Ring", MeshShape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(10, 0.1f, 10), new Rgba(1f, 0.8f, 0.1f, 0.6f), unlit: true).Transparent = true;
@@ -237,7 +242,7 @@ public static class GorevlerScene
         {
             var lateral = (k - (kills - 1) / 2f) * 7f;
             var distance = 35f + 12f * (k % 3);
-            var p = start + new Vector3(lateral, 0, distance * ahead);
+            var p = start + new Vector3(lateral, 0, distance);
             p.Y = GroundAt(p.X, p.Z);
             var target = level.CreateChild("Target" + (k + 1));
             target.Transform.Position = p;
