@@ -84,6 +84,9 @@ public static class CheckpointPart
         Prefab.Box(gate, "Arch", new Vector3(0, 5.8f, 0), new Vector3(width + 0.6f, 0.7f, 0.7f), color, unlit: true);
         var curtain = Prefab.Box(gate, "Curtain", new Vector3(0, 2.8f, 0), new Vector3(width, 5.6f, 0.1f), color.WithAlpha(0.22f), unlit: true);
         curtain.Transparent = true;
+        // A tall beam over the arch shows the active gate above the roofs, round the next corner.
+        var beam = Prefab.Shape(gate, "Beam", MeshShape.Cylinder, new Vector3(0, 26f, 0), new Vector3(1.6f, 40f, 1.6f), color.WithAlpha(0.35f), unlit: true);
+        beam.Transparent = true;
         for (var k = -2; k <= 2; k++)
         {
             Prefab.Shape(gate, "Chevron" + (k + 2), MeshShape.Wedge, new Vector3(k * 2.2f, 5.8f, -0.4f), new Vector3(0.9f, 0.5f, 0.2f), Rgba.White, unlit: true);
