@@ -36,7 +36,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private DisplayMode _mode;
     private ResolutionRequest? _handledRequest;
     private TimeSpan _lastFrameEnd;
-    private TimeSpan _lastFrameStart;
+    private TimeSpan _lastStep;
     private bool _firstFrame = true;
     private bool _disposed;
 
@@ -98,10 +98,10 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         }
         _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null);
 
+        // Step to step is one whole frame, the wait for the frame-rate cap included.
         var now = _clock.Elapsed;
-        // Start to start: the time since the last frame's end leaves out its drawing and the frame-rate wait.
-        var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastFrameStart).TotalSeconds, LongestFrame);
-        _lastFrameStart = now;
+        var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastStep).TotalSeconds, LongestFrame);
+        _lastStep = now;
         World.Step(delta);
         _audio.Pump();
 

@@ -86,7 +86,6 @@ public class PlaySceneTests
     [Fact]
     public void Escape_pauses_and_escape_again_continues()
     {
-        // Free drive: a mission would first hide the driving interface for its intro.
         var play = new PlayScene((PrefKeys.StartGO, 1));
         var genel = play.Component<Genel>();
         play.Frames(1);
@@ -109,7 +108,6 @@ public class PlaySceneTests
     [Fact]
     public void The_pedals_and_steering_buttons_hold_the_on_screen_controls()
     {
-        // Free drive: a mission would first hide the driving interface for its intro.
         var play = new PlayScene((PrefKeys.StartGO, 1));
         play.Frames(1);
         var driving = play.World.Input.Driving;
