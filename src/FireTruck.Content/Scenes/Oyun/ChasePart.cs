@@ -36,7 +36,7 @@ public static class ChasePart
         culprit.current = 1;
         // Later stages run faster; the truck's top speed stays well above the fastest escape.
         culprit.cruiseSpeed = 12f + 0.6f * Math.Clamp(stage, 0, 13);
-        culprit.escapeSpeed = culprit.cruiseSpeed + 7f;
+        culprit.escapeSpeed = culprit.cruiseSpeed + 4f;
         var siren = car.Add<AudioSource>();
         siren.Clip = "success";
         culprit.caughtSound = siren;
