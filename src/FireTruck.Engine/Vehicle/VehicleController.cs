@@ -132,8 +132,7 @@ public sealed class VehicleController : Component
 
     protected override void OnPhysicsStep()
     {
-        _body ??= Object.Get<RigidBody>();
-        if (!_body.IsPresent()) return;
+        if (!BindBody()) return;
         var dt = World.Clock.PhysicsStepTime;
         var controls = World.Input.Driving;
         var velocity = _body!.Velocity;
@@ -167,12 +166,31 @@ public sealed class VehicleController : Component
         var brakePedal = reversing ? controls.Throttle : controls.Brake;
         var handbrake = controls.Handbrake;
         var drive = handbrake ? 0 : DriveForce(mass, drivePedal, reversing);
+        // Every tyre sees the body as the springs left it; pushing it wheel by wheel would let the
+        // first wheels' forces change what the later ones see, and the truck would pull to one side.
         foreach (var w in _wheels)
         {
-            if (w.Grounded) GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front);
+            w.Traction = w.Grounded ? GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front) : Vector3.Zero;
+        }
+        foreach (var w in _wheels)
+        {
+            if (w.Grounded) _body.AddForceAtPosition(w.Traction, w.Hub);
         }
         var air = -velocity * velocity.Length() * AirDrag * mass;
         _body.AddForce(air);
+    }
+
+    /// <summary>
+    /// Finds the body to drive. Rolling resistance and air drag here are the vehicle's whole drag,
+    /// so the body's own linear damping is taken off; left on, it would hold the truck below its top speed.
+    /// </summary>
+    private bool BindBody()
+    {
+        if (_body.IsPresent()) return true;
+        _body = Object.Get<RigidBody>();
+        if (!_body.IsPresent()) return false;
+        _body!.LinearDamping = 0;
+        return true;
     }
 
     protected override void OnFrame()
@@ -266,7 +284,7 @@ public sealed class VehicleController : Component
     /// Tyre forces at one grounded wheel: drive, brakes and rolling resistance along it, grip across
     /// it, together limited by the friction circle of its load.
     /// </summary>
-    private void GripRoad(Wheel w, float mass, float dt, float drive, float brakePedal, bool locked)
+    private Vector3 GripRoad(Wheel w, float mass, float dt, float drive, float brakePedal, bool locked)
     {
         var n = w.ContactNormal;
         var heading = w.Front
@@ -274,7 +292,7 @@ public sealed class VehicleController : Component
             : Vector3.UnitZ;
         var along = Transform.TransformDirection(heading);
         along -= n * Vector3.Dot(along, n);
-        if (along.LengthSquared() < 1e-6f) return;
+        if (along.LengthSquared() < 1e-6f) return Vector3.Zero;
         along = Vector3.Normalize(along);
         var across = Vector3.Cross(n, along);
 
@@ -304,7 +322,7 @@ public sealed class VehicleController : Component
             lengthways *= limit / total;
             sideways *= limit / total;
         }
-        _body.AddForceAtPosition(along * lengthways + across * sideways, w.Hub);
+        return along * lengthways + across * sideways;
     }
 
     private static float MoveTowards(float current, float target, float maxStep) =>

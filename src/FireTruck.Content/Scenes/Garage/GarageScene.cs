@@ -15,8 +15,8 @@ namespace FireTruck.Content.Scenes.Garage;
 public static class GarageScene
 {
     /// <summary>Where the camera goes while the wheels are being chosen.</summary>
-    private static readonly Vector3 WheelViewPosition = new(9.5f, 2.3f, 9.5f);
-    private static readonly Vector3 WheelViewTarget = new(0, 1.1f, 0);
+    private static readonly Vector3 WheelViewPosition = new(8.2f, 1.7f, 8.2f);
+    private static readonly Vector3 WheelViewTarget = new(0, 0.75f, 0);
 
     public static void Build(Scene scene, ContentCache cache)
     {

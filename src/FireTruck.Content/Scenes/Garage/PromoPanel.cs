@@ -70,7 +70,7 @@ internal static class PromoPanel
         carousel.Panels = panels;
 
         UiKit.Button(card, "MoreButton", "MORE", Anchors.BottomLeft, new Vector2(12, 12), new Vector2(170, 58), GarageUi.Steel, Key.None, ads.AdsMoreGames, "", 26);
-        var next = UiKit.Button(card, "NextAdButton", ">", Anchors.BottomRight, new Vector2(-12, 12), new Vector2(170, 58), new Rgba(0.95f, 0.5f, 0.08f), Key.N, ads.NextAd, "arrow-right", 36);
+        var next = UiKit.Button(card, "NextAdButton", "", Anchors.BottomRight, new Vector2(-12, 12), new Vector2(170, 58), new Rgba(0.95f, 0.5f, 0.08f), Key.N, ads.NextAd, "arrow-right", 36);
         next.Click.Add(carousel.Show);
     }
 

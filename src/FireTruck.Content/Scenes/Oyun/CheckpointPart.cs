@@ -35,6 +35,13 @@ public static class CheckpointPart
         var success = BuildSuccessScreen(context, out var rewardLabel);
         var timer = BuildTimer(context, out var timeUpScreen);
 
+        // A gate hides itself before it plays its sound, so the sounds live on an object that stays.
+        var sounds = parent.CreateChild("GateSounds");
+        var passSound = sounds.Add<AudioSource>();
+        passSound.Clip = "checkpoint";
+        var finalSound = sounds.Add<AudioSource>();
+        finalSound.Clip = "success";
+
         var gates = new List<Checkpoint>();
         for (var i = 0; i < course.Count; i++)
         {
@@ -45,10 +52,8 @@ public static class CheckpointPart
             var checkpoint = gate.Add<Checkpoint>();
             checkpoint.kendi = gate;
             checkpoint.final = placement.IsFinal;
-            var passSound = gate.Add<AudioSource>();
-            passSound.Clip = placement.IsFinal ? "success" : "checkpoint";
-            if (placement.IsFinal) checkpoint.Success = passSound;
-            else checkpoint.ses = passSound;
+            checkpoint.ses = passSound;
+            checkpoint.Success = finalSound;
             gate.SetActive(i == 0);
             gates.Add(checkpoint);
         }
