@@ -102,8 +102,14 @@ public static class TruckFactory
 
         // Seen from the cabin camera.
         Prefab.Box(body, "Dashboard", new Vector3(0, glassY - glassH * 0.6f, d.Front - 0.35f), new Vector3(d.Width - 0.3f, 0.3f, 0.5f), Frame);
-        Prefab.Shape(body, "SteeringWheel", MeshShape.Cylinder, new Vector3(-d.Width * 0.2f, glassY - glassH * 0.4f, d.Front - 0.65f),
-            new Vector3(0.45f, 0.04f, 0.45f), Frame, new Vector3(60, 0, 0));
+        // The column is tilted; the wheel turns about the column's axis under "Direksiyon/Turn".
+        var column = body.CreateChild("Direksiyon");
+        column.Transform.LocalPosition = new Vector3(-d.Width * 0.2f, glassY - glassH * 0.4f, d.Front - 0.65f);
+        column.Transform.LocalEulerAngles = new Vector3(60, 0, 0);
+        var turn = column.CreateChild("Turn");
+        Prefab.Shape(turn, "SteeringWheel", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.04f, 0.45f), Frame);
+        Prefab.Box(turn, "Spoke", new Vector3(0, 0.03f, 0), new Vector3(0.42f, 0.03f, 0.06f), Chrome);
+        Prefab.Box(turn, "Marker", new Vector3(0, 0.03f, 0.19f), new Vector3(0.06f, 0.035f, 0.06f), d.Trim);
 
         Prefab.Box(body, "LightBar", new Vector3(0, d.CabTop + 0.12f, d.Front - d.CabLength * 0.45f), new Vector3(d.Width * 0.8f, 0.16f, 0.35f), Frame);
     }
@@ -253,14 +259,9 @@ public static class TruckFactory
     {
         var lights = truck.CreateChild("Lights");
         var amber = new Rgba(1f, 0.6f, 0.05f);
-        var red = new Rgba(1f, 0.05f, 0.05f);
-        var blue = new Rgba(0.1f, 0.3f, 1f);
         var lampY = d.FrameTop + 0.3f;
         var tailY = d.FrameTop + 0.2f;
         var side = d.Width / 2 - 0.2f;
-        var barY = d.CabTop + 0.25f;
-        var barZ = d.Front - d.CabLength * 0.45f;
-        var rearTop = MathF.Max(d.BodyTop, d.FrameTop + 0.8f) - 0.15f;
 
         var left = lights.CreateChild("SinyalSol");
         Glow(left, "Front", new Vector3(-side, lampY + 0.25f, d.Front + 0.03f), amber);
@@ -269,12 +270,9 @@ public static class TruckFactory
         Glow(right, "Front", new Vector3(side, lampY + 0.25f, d.Front + 0.03f), amber);
         Glow(right, "Back", new Vector3(side, tailY + 0.3f, d.Rear - 0.03f), amber);
 
-        var lamps = lights.CreateChild("Lamps");
-        Glow(lamps, "Red", new Vector3(-d.Width * 0.25f, barY, barZ), red, 0.5f);
-        Glow(lamps, "RedBack", new Vector3(-side, rearTop, d.Rear - 0.03f), red);
-        var lamps2 = lights.CreateChild("Lamps2");
-        Glow(lamps2, "Blue", new Vector3(d.Width * 0.25f, barY, barZ), blue, 0.5f);
-        Glow(lamps2, "BlueBack", new Vector3(side, rearTop, d.Rear - 0.03f), blue);
+        // The beacons' lamps and their flashers are added by the play scene's equipment.
+        lights.CreateChild("Lamps");
+        lights.CreateChild("Lamps2");
 
         var head = lights.CreateChild("Isiklar");
         Glow(head, "Left", new Vector3(-side + 0.1f, lampY, d.Front + 0.03f), new Rgba(1f, 1f, 0.85f));
