@@ -30,6 +30,9 @@ public sealed class DrivingFeedback : Component
     {
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
         if (TruckPaths.IsSlot(slot)) _truck = World.Find(TruckPaths.Truck(slot))?.Get<VehicleController>();
+        // The lamps were left on for their lookup by path; with every control released they go off.
+        Lamps?.FrenBirak();
+        Lamps?.ReverseOFF();
     }
 
     protected override void OnFrame()
