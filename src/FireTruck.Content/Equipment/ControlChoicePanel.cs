@@ -56,7 +56,8 @@ public static class ControlChoicePanel
     private static SceneObject Choice(SceneObject panel, string name, string caption, Vector2 offset, Key key, Action onClick)
     {
         var button = UiKit.Button(panel, name, "", Anchors.Center, offset, ChoiceSize, Card, key, onClick, pivot: Anchors.Center);
-        UiKit.Text(button.Object, "Caption", caption, Anchors.Bottom, new Vector2(0, 40), new Vector2(560, 80), 48, Ink, pivot: Anchors.Bottom);
+        // Dark text on the light card reads cleanly without the usual outline.
+        UiKit.Text(button.Object, "Caption", caption, Anchors.Bottom, new Vector2(0, 40), new Vector2(560, 80), 48, Ink, pivot: Anchors.Bottom).Outline = false;
         return button.Object;
     }
 

@@ -18,6 +18,7 @@ namespace FireTruck.Content.Equipment;
 public static class EquipmentPanel
 {
     private const float Tile = 100f, Gap = 14f, Margin = 40f;
+    private const int Columns = 6;
     private static readonly Rgba IconInk = new(0.12f, 0.12f, 0.14f);
 
     /// <summary>The sounds of the panel: object name, clip, and whether it loops while on.</summary>
@@ -61,10 +62,10 @@ public static class EquipmentPanel
         return arac;
     }
 
-    /// <summary>A square button counted from the top right corner: <paramref name="column"/> leftwards, <paramref name="row"/> downwards.</summary>
+    /// <summary>A square button of the block at the top right corner, <paramref name="column"/> counted from the block's left, <paramref name="row"/> downwards.</summary>
     private static Image Button(SceneObject panel, string name, string icon, Key key, int column, int row, Action onClick)
     {
-        var offset = new Vector2(-Margin - column * (Tile + Gap), -Margin - row * (Tile + Gap));
+        var offset = new Vector2(-Margin - (Columns - 1 - column) * (Tile + Gap), -Margin - row * (Tile + Gap));
         var button = UiKit.Button(panel, name, "", Anchors.TopRight, offset, new Vector2(Tile, Tile), AracGenel.OffColor, key, onClick, icon);
         var image = button.Object.Get<Image>()!;
         image.IconColor = IconInk;

@@ -56,7 +56,9 @@ public static class TruckFactory
         rain.Transform.LocalPosition = new Vector3(0, d.CabTop + 6f, 0);
         rain.SetActive(false);
 
-        var cabin = Prefab.Node(scene, "IcCamera", truck, new Vector3(-d.Width * 0.2f, d.FrameTop + d.CabHeight * 0.62f, d.Front - d.CabLength * 0.55f));
+        // At the driver's eyes, above and behind the wheel, looking a little down at the road.
+        var cabin = Prefab.Node(scene, "IcCamera", truck, new Vector3(-d.Width * 0.2f, d.FrameTop + d.CabHeight * 0.78f, d.Front - d.CabLength * 0.5f));
+        cabin.Transform.LocalEulerAngles = new Vector3(6, 0, 0);
         cabin.Tag = "IcCamera";
         var cabinCamera = cabin.Add<Camera>();
         cabinCamera.Enabled = false;
@@ -91,9 +93,10 @@ public static class TruckFactory
         Prefab.Box(body, "CabRoof", new Vector3(0, d.CabTop + 0.04f, cabZ - 0.05f), new Vector3(d.Width - 0.1f, 0.08f, d.CabLength - 0.2f), d.Trim);
         var glassY = d.FrameTop + d.CabHeight * 0.68f;
         var glassH = d.CabHeight * 0.42f;
-        Prefab.Box(body, "Windscreen", new Vector3(0, glassY, d.Front + 0.01f), new Vector3(d.Width - 0.3f, glassH, 0.05f), Glass);
-        Prefab.Box(body, "WindowLeft", new Vector3(-d.Width / 2 - 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass);
-        Prefab.Box(body, "WindowRight", new Vector3(d.Width / 2 + 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass);
+        // See-through, so the cabin camera looks out of the cab.
+        Prefab.Box(body, "Windscreen", new Vector3(0, glassY, d.Front + 0.01f), new Vector3(d.Width - 0.3f, glassH, 0.05f), Glass.WithAlpha(0.35f)).Transparent = true;
+        Prefab.Box(body, "WindowLeft", new Vector3(-d.Width / 2 - 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass.WithAlpha(0.35f)).Transparent = true;
+        Prefab.Box(body, "WindowRight", new Vector3(d.Width / 2 + 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass.WithAlpha(0.35f)).Transparent = true;
         Prefab.Box(body, "Grille", new Vector3(0, d.FrameTop + 0.35f, d.Front + 0.02f), new Vector3(d.Width * 0.5f, 0.5f, 0.05f), Chrome);
         Prefab.Box(body, "Bumper", new Vector3(0, d.WheelRadius + 0.05f, d.Front + 0.12f), new Vector3(d.Width + 0.1f, 0.3f, 0.25f), Chrome);
         Prefab.Box(body, "RearBumper", new Vector3(0, d.WheelRadius, d.Rear - 0.1f), new Vector3(d.Width, 0.25f, 0.2f), Frame);
