@@ -2,6 +2,7 @@ using FireTruck.Content;
 using FireTruck.Engine;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using GarageScreen = FireTruck.Game.Garage.Garage;
 
@@ -45,6 +46,8 @@ public class MissionSoakTests
                 $"mission {mission}: {heap / (1024 * 1024)} MiB managed after the load, the first load left {firstHeap / (1024 * 1024)} MiB");
             Assert.True(world.Scene.FindIncludingInactive("Levels/Level" + mission)?.ActiveSelf == true, $"mission {mission} is not the active mission object");
 
+            // The first play scene asks for a steering control once, frozen until one is chosen.
+            if (world.Prefs.ReadInt(PrefKeys.KontrollerFirst) == 0) Press<KontrolSec1>(world, nameof(KontrolSec1.ArrowSec));
             world.Autopilot!.Enabled = true;
             var finish = world.Scene.FirstComponent<FinishNew>(includeInactive: true) ?? throw new InvalidOperationException("the play scene has no finish");
             RunUntil(world, () => finish.ok2, SecondsPerMission, $"the autopilot to finish mission {mission}");
