@@ -1,9 +1,13 @@
+using System.Globalization;
 using FireTruck.Content;
 using FireTruck.Engine;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using Xunit.Abstractions;
 using GarageScreen = FireTruck.Game.Garage.Garage;
 
 namespace FireTruck.Tests.Soak;
@@ -14,7 +18,7 @@ namespace FireTruck.Tests.Soak;
 /// "coin", and the managed heap after every load of the play scene stays within a fixed bound.
 /// </summary>
 [Trait("Category", "Soak")]
-public class MissionSoakTests
+public class MissionSoakTests(ITestOutputHelper output)
 {
     private const float FrameTime = 1f / 60;
     private const int Missions = 25;
@@ -25,7 +29,7 @@ public class MissionSoakTests
     /// <summary>How far the heap may grow over its size after the first load, whatever the number of loads.</summary>
     private const long HeapGrowthBound = 64L * 1024 * 1024;
 
-    [Fact(Skip = "Waits for the autopilot: this build's World.Autopilot is null, so no mission can be played by itself yet.")]
+    [Fact]
     public void The_autopilot_plays_25_missions_in_a_row_through_continue_and_every_scene_load()
     {
         var world = FireTruckGame.CreateWorld();
@@ -50,7 +54,9 @@ public class MissionSoakTests
             if (world.Prefs.ReadInt(PrefKeys.KontrollerFirst) == 0) Press<KontrolSec1>(world, nameof(KontrolSec1.ArrowSec));
             world.Autopilot!.Enabled = true;
             var finish = world.Scene.FirstComponent<FinishNew>(includeInactive: true) ?? throw new InvalidOperationException("the play scene has no finish");
-            RunUntil(world, () => finish.ok2, SecondsPerMission, $"the autopilot to finish mission {mission}");
+            var start = world.Clock.Time;
+            RunUntil(world, () => finish.ok2, SecondsPerMission, $"the autopilot to finish mission {mission}", () => Situation(world));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: finished after {world.Clock.Time - start:0} s of game time"));
             world.Autopilot.Enabled = false;
             expectedCoin += FinishNew.RewardOf(mission) ?? throw new InvalidOperationException("no reward for mission " + mission);
 
@@ -103,13 +109,23 @@ public class MissionSoakTests
         for (var i = 0; i < seconds * 60; i++) world.Step(FrameTime);
     }
 
-    private static void RunUntil(World world, Func<bool> done, int seconds, string what)
+    /// <summary>Where the play stood, for a mission the autopilot did not finish.</summary>
+    private static string Situation(World world)
+    {
+        var fires = world.Scene.FirstComponent<SuFirlat>(includeInactive: false);
+        var truck = world.Scene.FindWithTag("Player");
+        var pilot = world.Autopilot is FirePilot p ? p.Phase.ToString() : "?";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"autopilot phase {pilot}, time scale {world.Clock.TimeScale}, truck at {truck?.Transform.Position}, fire counters {fires?.FireHP:0} {fires?.FireHP2:0} {fires?.FireHP3:0} {fires?.FireHP4:0}");
+    }
+
+    private static void RunUntil(World world, Func<bool> done, int seconds, string what, Func<string>? situation = null)
     {
         for (var i = 0; i < seconds * 60; i++)
         {
             if (done()) return;
             world.Step(FrameTime);
         }
-        Assert.Fail($"gave up waiting {seconds} s of game time for {what}");
+        Assert.Fail($"gave up waiting {seconds} s of game time for {what}; {situation?.Invoke() ?? "the scene is " + world.Scenes.ActiveName}");
     }
 }
