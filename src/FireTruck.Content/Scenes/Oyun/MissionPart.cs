@@ -3,6 +3,7 @@ using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 
@@ -50,6 +51,8 @@ public static class MissionPart
         marker.offset = new Vector3(0, 4, 0);
 
         BuildLevelText(context);
+        var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
+        roads.Graph = context.Cache.Get(() => new RoadGraph(context.City.Lanes.Select(l => new RoadLane(l.From, l.To, l.Start, l.End)).ToArray()));
         context.MissionAreas = areas;
         context.BlackFade = fade;
     }
@@ -79,7 +82,9 @@ public static class MissionPart
         var panel = UiKit.Panel(canvas, "LevelText", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
         var title = UiKit.Caption(panel.Object, "Level", 96, Palette.Yellow, "LevelText2");
-        UiKit.Text(canvas, "Hint", "Put out every fire, then drive back to the station", Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
+        // Under the title panel, so the hint leaves with the title when the intro ends; it sits
+        // low on the screen, 790 reference pixels below the panel's lower edge.
+        UiKit.Text(panel.Object, "Hint", "Put out every fire, then drive back to the station", Anchors.Bottom, new Vector2(0, -630), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
         panel.Object.SetActive(false);
 
         var intro = root.Add<LevelCamera>();
