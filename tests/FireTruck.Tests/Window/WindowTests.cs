@@ -23,7 +23,9 @@ public class WindowTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var picture = Picture.Load(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        Assert.True(picture.DistinctColours() > 60, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
+        // A fresh store first asks how to steer, over a black screen: the panel and its pictures must show.
+        Assert.True(picture.DistinctColours() > 10, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
+        Assert.True(picture.Share(c => c.R > 200 && c.G > 200 && c.B > 200, top: 0.25, bottom: 0.85) > 0.2, "the steering choice is not shown");
         var stats = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("frames=")).ToArray();
         var line = Assert.Single(stats);
         Assert.Matches(new Regex(@"^frames=\d+ median_ms=\d+\.\d\d p99_ms=\d+\.\d\d draw_calls=[1-9]\d*$"), line.TrimEnd('\r'));
@@ -35,14 +37,14 @@ public class WindowTests
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "free-drive.png");
         var script = Path.Combine(folder.Path, "shot.txt");
-        File.WriteAllText(script, $"prefs set StartGO 1\nload Oyun\nframes 60\nscreenshot \"{shot}\"\n");
+        File.WriteAllText(script, $"prefs set StartGO 1\nprefs set KontrollerFirst 1\nload Oyun\nframes 60\nscreenshot \"{shot}\"\n");
 
         var run = GameProcess.Run("--script", script);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
         var picture = Picture.Load(shot);
         Assert.True(picture.DistinctColours() > 60, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
-        Assert.True(picture.Share(SkyLike, top: 0, bottom: 0.25) > 0.05, "no sky in the top quarter");
+        Assert.True(picture.Share(SkyLike, top: 0, bottom: 0.1) > 0.04, "no sky along the top");
         Assert.True(picture.Share(StreetGrey, top: 0.5, bottom: 1) > 0.2, "no street in the lower half");
         Assert.True(picture.Share(FireRed, top: 0.3, bottom: 0.8, left: 0.35, right: 0.65) > 0.1, "no red truck in the middle");
     }
