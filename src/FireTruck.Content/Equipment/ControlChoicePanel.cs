@@ -22,7 +22,8 @@ public static class ControlChoicePanel
 
     public static KontrolSec1 Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasKontrol", 60);
+        // Above the intro's black fade (90), which stands still while play is frozen for the choice.
+        var canvas = UiKit.Canvas(scene, "CanvasKontrol", 95);
         var choice = scene.CreateObject("KontrolSec1", canvas);
         choice.Add<UiRect>().Stretch = true;
 
