@@ -1,5 +1,4 @@
 using System.Numerics;
-using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Vehicle;
 
@@ -269,15 +268,11 @@ public class VehicleControllerTests
     [Fact]
     public void The_engine_sound_loops_and_rises_in_pitch_with_the_revs()
     {
-        AudioSource? engine = null;
-        var track = new TestTrack(scene =>
-        {
-            var truck = scene.Roots[^1];
-            engine = truck.CreateChild("Engine").Add<AudioSource>();
-            engine.Clip = "engine";
-        });
+        var track = new TestTrack();
+        var engine = track.Controller.EngineSound!;
+        Assert.Equal("engine", engine.Clip);
         track.Run(1);
-        Assert.True(engine!.IsPlaying);
+        Assert.True(engine.IsPlaying);
         Assert.True(engine.Loop);
         var idle = engine.Pitch;
         track.Drive(throttle: 1);
