@@ -136,7 +136,7 @@ public class WheelsTests
     [Fact]
     public void The_play_scene_truck_shows_the_chosen_set()
     {
-        var g = new GarageHarness("Oyun", p => p.WriteInt(PrefKeys.Wheels, 3));
+        var g = new GarageHarness("Oyun", p => { p.WriteInt(PrefKeys.Wheels, 3); p.WriteInt(PrefKeys.StartGO, 1); p.WriteInt(PrefKeys.KontrollerFirst, 1); });
         Assert.True(g.Active("Cars/test/PoliceCar1/wheel3"));
         Assert.All(Enumerable.Range(2, 5), slot => Assert.NotNull(g.Get("Cars/test/PoliceCar" + slot).Get<Wheels>()));
     }

@@ -18,7 +18,10 @@ public class WindowTests
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "oyun.png");
 
-        var run = GameProcess.Run("--scene", "Oyun", "--fresh", "--screenshot", shot, "--frames", "60", "--stats");
+        // Free drive with controls already chosen: neither the mission intro nor the choice panel covers the street.
+        var script = Path.Combine(folder.Path, "drive.txt");
+        File.WriteAllText(script, $"prefs set KontrollerFirst 1\nprefs set StartGO 1\nload Oyun\nframes 60\nscreenshot \"{shot}\"\n");
+        var run = GameProcess.Run("--script", script, "--stats");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var picture = Picture.Load(shot);

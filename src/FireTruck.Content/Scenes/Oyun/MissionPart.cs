@@ -82,7 +82,9 @@ public static class MissionPart
         var panel = UiKit.Panel(canvas, "LevelText", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
         var title = UiKit.Caption(panel.Object, "Level", 96, Palette.Yellow, "LevelText2");
-        UiKit.Text(canvas, "Hint", "Put out every fire, then drive back to the station", Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
+        // Under the title panel, so the hint leaves with the title when the intro ends; it sits
+        // low on the screen, 790 reference pixels below the panel's lower edge.
+        UiKit.Text(panel.Object, "Hint", "Put out every fire, then drive back to the station", Anchors.Bottom, new Vector2(0, -630), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
         panel.Object.SetActive(false);
 
         var intro = root.Add<LevelCamera>();
