@@ -25,15 +25,16 @@ public sealed class FirePilot : IAutopilot
 
     private const float ArrivalDistance = 2f;
 
-    /// <summary>Metres a right turn runs on into the junction past the stop line before it turns.</summary>
+    /// <summary>Metres a turn runs on into the junction past the stop line before it turns.</summary>
     private const float RightTurnOvershoot = 5f;
+    private const float LeftTurnOvershoot = 7f;
     private const float BaySpeed = 4.5f;
 
     /// <summary>Seconds stopped behind an obstacle before the truck backs off (the obstacle may be a car waiting for the truck itself).</summary>
     private const float PatienceSeconds = 4f;
 
     private const float StuckSeconds = 3f;
-    private const float ReverseSeconds = 2.2f;
+    private const float ReverseSeconds = 3.5f;
 
     /// <summary>Seconds of spraying without a hit before the aim moves higher up the building.</summary>
     private const float SprayPatienceSeconds = 3f;
@@ -323,11 +324,13 @@ public sealed class FirePilot : IAutopilot
         {
             var from = graph.Lanes[previous];
             var into = graph.Lanes[id];
-            if (Vector3.Dot(into.Direction, new Vector3(from.Direction.Z, 0, -from.Direction.X)) > 0.5f)
+            var side = Vector3.Dot(into.Direction, new Vector3(from.Direction.Z, 0, -from.Direction.X));
+            if (MathF.Abs(side) > 0.5f)
             {
-                // A right turn from the kerb lane: a long truck that turns at the stop line clips the
-                // kerb's corner with its rear wheels, so it drives into the junction first.
-                _path.Add(from.End + from.Direction * RightTurnOvershoot);
+                // A turn: the truck runs on into the junction before it turns. A long truck that turns
+                // right at the stop line clips the kerb's corner with its rear wheels, and one that
+                // turns left there cuts into the oncoming lane, where cars wait at their stop line.
+                _path.Add(from.End + from.Direction * (side > 0 ? RightTurnOvershoot : LeftTurnOvershoot));
                 _path.Add(into.Start + into.Direction * 1.5f);
             }
             else
