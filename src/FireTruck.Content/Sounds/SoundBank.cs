@@ -39,6 +39,7 @@ public static class SoundBank
         ("siren", 2f, Siren),
         ("siren2", 1f, Yelp),
         ("signal", 0.6f, Signal),
+        ("horn", 0.5f, Horn),
         ("radio", 3f, Radio),
         ("water", 1f, Water),
     };
@@ -172,6 +173,13 @@ public static class SoundBank
     {
         var local = t % 0.3f;
         return 0.5f * Decay(local, 150f) * (Sine(2400, t) + noise.Next() * 0.5f);
+    }
+
+    private static float Horn(float t, float length, ref Noise noise)
+    {
+        // Two reedy tones a major third apart, as an air horn sounds; whole cycles of both fit the loop.
+        var reed = Square(350, t) * 0.6f + Square(440, t) * 0.4f + 0.3f * Sine(700, t);
+        return 0.22f * reed;
     }
 
     private static float Radio(float t, float length, ref Noise noise)

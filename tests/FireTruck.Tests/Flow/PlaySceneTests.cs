@@ -110,7 +110,7 @@ public class PlaySceneTests
     public void The_pedals_and_steering_buttons_hold_the_on_screen_controls()
     {
         // Free drive: a fire mission would first hide the driving interface for its intro.
-        var play = new PlayScene(("StartGO", 1));
+        var play = new PlayScene(("StartGO", 1), (PrefKeys.KontrollerFirst, 1));
         play.Frames(1);
         var driving = play.World.Input.Driving;
         var gas = play.Get("CanvasUI/Gas").Get<Button>()!;
