@@ -5,6 +5,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Flow;
 
 namespace FireTruck.Game.Autopilot;
 
@@ -12,7 +13,8 @@ namespace FireTruck.Game.Autopilot;
 /// Plays a fire mission by itself through the player's controls: drives the road graph to the
 /// nearest burning site, stops at the kerb beside it, opens the water view, aims the cannon with
 /// its arrows and sprays until the site goes out, and so on for every site; then drives to the
-/// station and, once the finish opens, into its bay. It never moves the truck itself: it holds the
+/// station and, once the finish opens, into its bay; a few seconds after the finish screen shows it
+/// presses Continue for the next mission. It never moves the truck itself: it holds the
 /// pedals and the wheel on a driving channel of its own and calls the handlers the buttons call.
 /// </summary>
 public sealed class FirePilot : IAutopilot
@@ -24,6 +26,9 @@ public sealed class FirePilot : IAutopilot
     private const float BayRunUp = 14f;
 
     private const float ArrivalDistance = 2f;
+
+    /// <summary>Seconds the finish screen shows before the autopilot presses Continue.</summary>
+    private const float ContinueAfterSeconds = 8f;
 
     /// <summary>Metres a turn runs on into the junction past the stop line before it turns.</summary>
     private const float RightTurnOvershoot = 5f;
@@ -62,6 +67,7 @@ public sealed class FirePilot : IAutopilot
     private float _stuck;
     private float _reverse;
     private float _lastSteer;
+    private float _finishedFor;
 
     public bool Enabled
     {
@@ -97,9 +103,20 @@ public sealed class FirePilot : IAutopilot
         if (dt <= 0) return;
         if (_truck.Body is { IsKinematic: true })
         {
-            // The finish froze the truck: the mission is played.
-            if (_phase != PilotPhase.Done) LetGo();
+            // The finish froze the truck: the mission is played. After a look at the reward the
+            // autopilot presses Continue, so a demo or a soak run goes on with the next mission.
+            if (_phase != PilotPhase.Done)
+            {
+                LetGo();
+                _finishedFor = 0;
+            }
             _phase = PilotPhase.Done;
+            _finishedFor += dt;
+            if (_finishedFor >= ContinueAfterSeconds && _finishedFor - dt < ContinueAfterSeconds
+                && _truck.Counter.FinishCollider?.Get<FinishNew>() is { } finish)
+            {
+                finish.Continue();
+            }
             return;
         }
 

@@ -18,7 +18,13 @@ public class WindowTests
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "oyun.png");
 
-        var run = GameProcess.Run("--scene", "Oyun", "--fresh", "--screenshot", shot, "--frames", "60", "--stats");
+        // Free drive with a steering control chosen: a fire mission would first fly its intro camera
+        // over the mission with the truck hidden, and a fresh install first asks how to steer.
+        var prefs = Path.Combine(folder.Path, "prefs.json");
+        var store = FireTruck.Engine.Storage.PrefsFile.Open(prefs, new FireTruck.Engine.Services.DiagnosticLog());
+        store.WriteInt("StartGO", 1);
+        store.WriteInt("KontrollerFirst", 1);
+        var run = GameProcess.Run("--scene", "Oyun", "--prefs", prefs, "--screenshot", shot, "--frames", "60", "--stats");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var picture = Picture.Load(shot);
