@@ -1,3 +1,4 @@
+using System.Numerics;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Rendering;
@@ -17,7 +18,12 @@ public static class CameraRig
 {
     public static CameraChange Build(Scene scene, Camera main, SceneObject trucksParent, IReadOnlyList<SceneObject> trucks)
     {
-        main.Object.Add<SmoothFollow>();
+        // A fire truck is long and tall: further back, lower, and looking at the cab rather than
+        // at the road under it, the camera keeps the street ahead, the horizon and the sky in view.
+        var follow = main.Object.Add<SmoothFollow>();
+        follow.distance = 15f;
+        follow.height = 4f;
+        follow.offset = new Vector3(0, 1.5f, 0);
         // Both would place the camera every frame; the chase camera is the one in use.
         if (main.Object.Get<PackageCamera>() is { } package) package.Enabled = false;
 

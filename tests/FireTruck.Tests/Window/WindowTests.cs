@@ -18,13 +18,10 @@ public class WindowTests
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "oyun.png");
 
-        // Free drive with a steering control chosen: a fire mission would first fly its intro camera
-        // over the mission with the truck hidden, and a fresh install first asks how to steer.
-        var prefs = Path.Combine(folder.Path, "prefs.json");
-        var store = FireTruck.Engine.Storage.PrefsFile.Open(prefs, new FireTruck.Engine.Services.DiagnosticLog());
-        store.WriteInt("StartGO", 1);
-        store.WriteInt("KontrollerFirst", 1);
-        var run = GameProcess.Run("--scene", "Oyun", "--prefs", prefs, "--screenshot", shot, "--frames", "60", "--stats");
+        // Free drive with controls already chosen: neither the mission intro nor the choice panel covers the street.
+        var script = Path.Combine(folder.Path, "drive.txt");
+        File.WriteAllText(script, $"prefs set KontrollerFirst 1\nprefs set StartGO 1\nload Oyun\nframes 60\nscreenshot \"{shot}\"\n");
+        var run = GameProcess.Run("--script", script, "--stats");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var picture = Picture.Load(shot);
