@@ -12,7 +12,7 @@ namespace FireTruck.Content.Traffic;
 /// Builds the lights of a junction: a <see cref="TrafikIsik"/> for the north-south approaches and a
 /// <see cref="TrafikIsik2"/> for the crossing east-west ones, so the two axes are never green together.
 /// Each has a pole at the right of each of its approaches, and stop and go zones over both approach
-/// lanes just before the stop lines.
+/// lanes before the stop lines, the go zone reaching on to the line.
 /// </summary>
 public static class LightBuilder
 {
@@ -29,8 +29,28 @@ public static class LightBuilder
 
     private const float PoleHeight = 3.2f;
 
-    /// <summary>Depth of a zone along its lane; the car's volume cannot pass it without a report.</summary>
+    /// <summary>Depth of the stop zone along its lane; a car's volume cannot pass it without a report.</summary>
     private const float ZoneDepth = 1.2f;
+
+    /// <summary>
+    /// Width of a zone across its lane: narrower than any car's volume, so a car in the lane always
+    /// meets it, while a car turning right out of the junction in front of it swings its volume past.
+    /// </summary>
+    private const float ZoneWidth = 1.2f;
+
+    /// <summary>
+    /// How far before the stop line a zone starts. A car's volume reaches 3.7 m past its nose and it
+    /// overruns a zone by its braking distance, so it stands with its nose behind the line; and a zone
+    /// this far out of the junction stays clear of cars turning there, which it could never release.
+    /// </summary>
+    private const float ZoneSetBack = 2.5f;
+
+    /// <summary>
+    /// How far past the stop line towards the junction the go zone reaches, beyond the stop zone: a
+    /// car the red caught with its volume already leaving the stop zone stands with its volume here,
+    /// and the green must still release it.
+    /// </summary>
+    private const float GoReach = 0.5f;
 
     public static void Build(SceneObject parent, StreetGeometry streets, int i, int j)
     {
@@ -54,8 +74,10 @@ public static class LightBuilder
         var second = Head(owner, "Direk2", streets, -axis, startsRed);
         (light.red, light.yellow, light.green) = (first[0], first[1], first[2]);
         (light.red2, light.yellow2, light.green2) = (second[0], second[1], second[2]);
-        light.TrafikDur = Zone(owner, TrafficTags.Stop, streets, axis, active: startsRed);
-        light.TrafikGec = Zone(owner, TrafficTags.Go, streets, axis, active: !startsRed);
+        var stopFrom = streets.StopLine + ZoneSetBack;
+        var stopTo = stopFrom + ZoneDepth;
+        light.TrafikDur = Zone(owner, TrafficTags.Stop, streets, axis, stopFrom, stopTo, active: startsRed);
+        light.TrafikGec = Zone(owner, TrafficTags.Go, streets, axis, streets.StopLine - GoReach, stopTo, active: !startsRed);
     }
 
     /// <summary>A pole on the right of the approach travelling along <paramref name="d"/>, its head facing the oncoming drivers.</summary>
@@ -85,16 +107,20 @@ public static class LightBuilder
         return lit;
     }
 
-    /// <summary>A zone object over both approach lanes of an axis, just before their stop lines, on layer Zone.</summary>
-    private static SceneObject Zone(SceneObject owner, string tag, StreetGeometry streets, Vector3 axis, bool active)
+    /// <summary>
+    /// A zone object over both approach lanes of an axis, on layer Zone, reaching from
+    /// <paramref name="near"/> to <paramref name="far"/> metres before the junction's centre.
+    /// </summary>
+    private static SceneObject Zone(SceneObject owner, string tag, StreetGeometry streets, Vector3 axis, float near, float far, bool active)
     {
         var zone = owner.CreateChild(tag);
         zone.Tag = tag;
-        var across = new Vector3(MathF.Abs(axis.Z), 0, MathF.Abs(axis.X));
-        var size = MathF.Abs(axis.X) * new Vector3(ZoneDepth, 0, 0) + MathF.Abs(axis.Z) * new Vector3(0, 0, ZoneDepth) + across * 3.2f + new Vector3(0, 1.8f, 0);
+        var along = new Vector3(MathF.Abs(axis.X), 0, MathF.Abs(axis.Z));
+        var across = new Vector3(along.Z, 0, along.X);
+        var size = along * (far - near) + across * ZoneWidth + new Vector3(0, 1.8f, 0);
         foreach (var d in new[] { axis, -axis })
         {
-            var centre = -d * (streets.StopLine + ZoneDepth / 2) + StreetGeometry.RightOf(d) * streets.City.LaneOffset + new Vector3(0, 0.9f, 0);
+            var centre = -d * ((near + far) / 2) + StreetGeometry.RightOf(d) * streets.City.LaneOffset + new Vector3(0, 0.9f, 0);
             Prefab.BoxCollider(zone, size, centre, CollisionLayer.Zone, trigger: true);
         }
         zone.SetActive(active);

@@ -53,6 +53,14 @@ public sealed class VehicleController : Component
     /// <summary>Friction coefficient of the tyres on the road.</summary>
     public float TyreGrip { get; set; } = 0.95f;
 
+    /// <summary>
+    /// Height above the road at which the tyre forces push the body, metres. At the road the body
+    /// leans in corners and dips under braking as a real one does; the closer to the centre of mass,
+    /// the less it leans. The centre of mass must stay low enough that the tyres slide before the
+    /// inner wheels lift.
+    /// </summary>
+    public float TyreForceHeight { get; set; } = 0f;
+
     /// <summary>Sideways grip left to the rear tyres while the handbrake locks them, as a fraction.</summary>
     public float HandbrakeGrip { get; set; } = 0.45f;
 
@@ -174,7 +182,7 @@ public sealed class VehicleController : Component
         }
         foreach (var w in _wheels)
         {
-            if (w.Grounded) _body.AddForceAtPosition(w.Traction, w.Hub);
+            if (w.Grounded) _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * TyreForceHeight);
         }
         var air = -velocity * velocity.Length() * AirDrag * mass;
         _body.AddForce(air);

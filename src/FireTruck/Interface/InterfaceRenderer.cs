@@ -168,7 +168,10 @@ internal sealed class InterfaceRenderer
         var height = Math.Clamp(box.Height * 0.3f, 14f, 24f);
         var size = height * 0.72f;
         var width = _fonts.Width(text, size, true) + height * 0.5f;
-        var badge = new Rectangle(box.X + box.Width - width - 3, box.Y + 3, width, height);
+        // On a small button the badge would hide the button's own symbol, so it hangs off the corner instead.
+        var badge = box.Height < 60
+            ? new Rectangle(box.X + box.Width - width * 0.5f, box.Y - height * 0.5f, width, height)
+            : new Rectangle(box.X + box.Width - width - 3, box.Y + 3, width, height);
         Raylib.DrawRectangleRounded(badge, 0.5f, 6, look.Tint(new Rgba(0, 0, 0, 0.55f)));
         _fonts.Draw(text, new Vector2(badge.X + height * 0.25f, badge.Y + (height - size) / 2), size, look.Tint(new Rgba(1, 1, 1, 0.92f)), true);
     }

@@ -33,12 +33,19 @@ internal readonly struct Frustum
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _left = c4 + c1;
-        _right = c4 - c1;
-        _bottom = c4 + c2;
-        _top = c4 - c2;
-        _near = c4 + c3;
-        _far = c4 - c3;
+        _left = Normalised(c4 + c1);
+        _right = Normalised(c4 - c1);
+        _bottom = Normalised(c4 + c2);
+        _top = Normalised(c4 - c2);
+        _near = Normalised(c4 + c3);
+        _far = Normalised(c4 - c3);
+    }
+
+    /// <summary>A plane scaled so its normal has unit length: plane · point is then a distance.</summary>
+    private static Vector4 Normalised(Vector4 plane)
+    {
+        var length = new Vector3(plane.X, plane.Y, plane.Z).Length();
+        return length > 1e-12f ? plane / length : plane;
     }
 
     public bool Intersects(in Bounds box)
@@ -47,6 +54,13 @@ internal readonly struct Frustum
         return Inside(_left, box) && Inside(_right, box) && Inside(_bottom, box)
             && Inside(_top, box) && Inside(_near, box) && Inside(_far, box);
     }
+
+    /// <summary>False only when the sphere lies wholly outside one of the planes.</summary>
+    public bool Intersects(Vector3 center, float radius) =>
+        Distance(_left, center) >= -radius && Distance(_right, center) >= -radius && Distance(_bottom, center) >= -radius
+        && Distance(_top, center) >= -radius && Distance(_near, center) >= -radius && Distance(_far, center) >= -radius;
+
+    private static float Distance(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;
 
     private static bool Inside(Vector4 plane, in Bounds box)
     {

@@ -19,6 +19,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Custom meshes above this many vertices keep their own GPU copy instead of being re-streamed every frame.</summary>
     private const int LargeMeshVertices = 2048;
 
+    /// <summary>Small scenery (lamps, signs, benches) further than this is not drawn; at that size it is a few pixels.</summary>
+    private const float DetailDistance = 180f;
+
+    /// <summary>Beyond this, scenery draws from the far chunks, buildings as plain boxes; fog has already washed out their windows.</summary>
+    private const float FarDistance = 240f;
+
     private readonly ShapeSource _shapes = new();
     private readonly SceneCollector _collector = new();
     private readonly LitShader _lit = new();
@@ -28,13 +34,22 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky = new();
     private readonly ParticleRenderer _particles = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<IChunkMesh> _chunks = new();
+    private readonly List<ChunkView> _chunks = new();
     private readonly List<Model> _large = new();
+    private readonly RestingModels _resting = new();
+    private readonly List<Model> _restingModels = new();
+    private readonly List<Model> _movingModels = new();
+    private readonly List<Matrix4x4> _movingPlaces = new();
+    private readonly List<Model> _bakeable = new();
+    private readonly List<Frustum> _views = new();
     private readonly Dictionary<ShapeMesh, GpuMesh> _largeMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<(float Distance, Model Model)> _sorted = new();
     private readonly FarthestFirst _farthestFirst = new();
+    private readonly List<(float Distance, GpuMesh Mesh)> _nearFirst = new();
+    private readonly NearestFirst _byDistance = new();
     private readonly GeometryBuffer _scratch = new();
     private FireTruck.Engine.Scenes.Scene? _scene;
+    private float _fog;
 
     public SceneRenderer()
     {
@@ -57,8 +72,14 @@ internal sealed class SceneRenderer : IDisposable
             ForgetLargeMeshes();
         }
         _collector.Collect(scene);
-        _static.Update(scene, _collector.Static);
+        _resting.Sort(scene, _collector.Moving, _restingModels, _movingModels, _movingPlaces);
+        _bakeable.Clear();
+        _bakeable.AddRange(_collector.Static);
+        _bakeable.AddRange(_restingModels);
+        _static.Update(scene, _bakeable);
         world.Cameras.Rendering(_cameras);
+        _fog = world.Render.FogDistance;
+        FindViews(framebufferWidth, framebufferHeight);
         GatherMoving();
         GatherTransparent();
         _lit.SetLighting(world.Render);
@@ -83,30 +104,62 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
+    /// <summary>The view volumes of the cameras that draw scenery this frame, for skipping models none of them sees.</summary>
+    private void FindViews(int fbWidth, int fbHeight)
+    {
+        _views.Clear();
+        foreach (var camera in _cameras)
+        {
+            if (camera.FarClip <= 0) continue;
+            var v = camera.Viewport;
+            var w = MathF.Max(1f, v.Z * fbWidth);
+            var h = MathF.Max(1f, v.W * fbHeight);
+            var near = Math.Clamp(camera.NearClip, 0.01f, camera.FarClip * 0.5f);
+            var view = ViewMath.View(camera.Transform.Position, camera.Transform.Rotation);
+            _views.Add(new Frustum(view * ViewMath.Perspective(camera.FieldOfView, w / h, near, SeenUpTo(camera, _fog))));
+        }
+    }
+
+    /// <summary>How far a camera sees: its far clip plane, or nearer where the fog has hidden everything.</summary>
+    private static float SeenUpTo(Camera camera, float fog) => fog > 0 ? MathF.Min(camera.FarClip, fog) : camera.FarClip;
+
     private void GatherMoving()
     {
         _opaque.Begin();
         _large.Clear();
-        AppendMoving(_collector.Moving);
-        AppendMoving(_static.Strays);
+        for (var i = 0; i < _movingModels.Count; i++) AppendMoving(_movingModels[i], _movingPlaces[i]);
+        var strays = _static.Strays;
+        for (var i = 0; i < strays.Count; i++) AppendMoving(strays[i], strays[i].Transform.LocalToWorld);
         _opaque.Upload();
     }
 
-    private void AppendMoving(IReadOnlyList<Model> models)
+    private void AppendMoving(Model model, in Matrix4x4 world)
     {
-        for (var i = 0; i < models.Count; i++)
+        var parts = _shapes.Parts(model);
+        if (parts.Length == 0) return;
+        if (model.Shape == MeshShape.Custom && (parts.Length > 1 || parts[0].VertexCount > LargeMeshVertices))
         {
-            var model = models[i];
-            var parts = _shapes.Parts(model);
-            if (parts.Length == 0) continue;
-            if (model.Shape == MeshShape.Custom && (parts.Length > 1 || parts[0].VertexCount > LargeMeshVertices))
-            {
-                _large.Add(model);
-                continue;
-            }
-            var world = model.Transform.LocalToWorld;
-            foreach (var part in parts) _opaque.Append(part, world, model.Color, model.Unlit);
+            _large.Add(model);
+            return;
         }
+        foreach (var part in parts)
+        {
+            if (InSomeView(part, world)) _opaque.Append(part, world, model.Color, model.Unlit);
+        }
+    }
+
+    private bool InSomeView(ShapeMesh part, in Matrix4x4 world)
+    {
+        var center = Vector3.Transform(part.SphereCenter, world);
+        // The longest axis of the transform bounds how far the sphere can stretch.
+        var stretch = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var radius = part.SphereRadius * stretch;
+        foreach (var view in _views)
+        {
+            if (view.Intersects(center, radius)) return true;
+        }
+        return false;
     }
 
     private void GatherTransparent()
@@ -156,10 +209,10 @@ internal sealed class SceneRenderer : IDisposable
         var position = camera.Transform.Position;
         var view = ViewMath.View(position, rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, near, far);
-        var frustum = new Frustum(view * projection);
+        var fog = world.Render.FogDistance;
+        var frustum = new Frustum(view * ViewMath.Perspective(camera.FieldOfView, aspect, near, SeenUpTo(camera, fog)));
         Rlgl.SetMatrixProjection(ViewMath.ForRaylib(projection));
         Rlgl.SetMatrixModelView(ViewMath.ForRaylib(view));
-        var fog = world.Render.FogDistance;
         _lit.SetCamera(position, fog > 0 ? MathF.Min(fog, far) : 0f);
 
         Rlgl.EnableDepthTest();
@@ -168,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
         // The mirrored view turns outward faces clockwise on screen, which OpenGL calls back faces.
         Rlgl.SetCullFace(0);
         Rlgl.DisableColorBlend();
-        DrawCalls += DrawStatic(frustum);
+        DrawCalls += DrawStatic(frustum, position);
         DrawCalls += _opaque.Draw(_lit.Material, frustum);
         DrawCalls += DrawLarge(frustum);
         Rlgl.EnableColorBlend();
@@ -180,16 +233,27 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    private int DrawStatic(in Frustum frustum)
+    private int DrawStatic(in Frustum frustum, Vector3 eye)
     {
-        var calls = 0;
         _static.VisibleChunks(_chunks);
-        foreach (var chunk in _chunks)
+        _nearFirst.Clear();
+        foreach (var (mesh, far, detail) in _chunks)
         {
-            if (frustum.Intersects(chunk.Bounds)) calls += ((GpuMesh)chunk).Draw(_lit.Material, Matrix4x4.Identity);
+            var bounds = mesh.Bounds;
+            var distance = DistanceSquared(bounds, eye);
+            if (detail && distance > DetailDistance * DetailDistance) continue;
+            if (!frustum.Intersects(bounds)) continue;
+            _nearFirst.Add((distance, (GpuMesh)(distance > FarDistance * FarDistance ? far : mesh)));
         }
+        // Near chunks first, so the depth test spares the hidden pixels of those behind them.
+        _nearFirst.Sort(_byDistance);
+        var calls = 0;
+        foreach (var (_, mesh) in _nearFirst) calls += mesh.Draw(_lit.Material, Matrix4x4.Identity);
         return calls;
     }
+
+    private static float DistanceSquared(in Bounds box, Vector3 p) =>
+        Vector3.DistanceSquared(Vector3.Clamp(p, box.Min, box.Max), p);
 
     private int DrawLarge(in Frustum frustum)
     {
@@ -254,6 +318,11 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Dispose();
         _particles.Dispose();
         _lit.Dispose();
+    }
+
+    private sealed class NearestFirst : IComparer<(float Distance, GpuMesh Mesh)>
+    {
+        public int Compare((float Distance, GpuMesh Mesh) a, (float Distance, GpuMesh Mesh) b) => a.Distance.CompareTo(b.Distance);
     }
 
     private sealed class FarthestFirst : IComparer<(float Distance, Model Model)>

@@ -17,7 +17,39 @@ internal sealed class ShapeMesh
         Normals = normals;
         Indices = indices;
         Colors = colors;
+        var bounds = Bounds.Empty;
+        foreach (var position in positions) bounds.Add(position);
+        LocalBounds = bounds;
+        SphereCenter = bounds.IsEmpty ? Vector3.Zero : bounds.Center;
+        foreach (var position in positions) SphereRadius = MathF.Max(SphereRadius, Vector3.Distance(position, SphereCenter));
     }
+
+    public Bounds LocalBounds { get; }
+
+    /// <summary>The colour the shape shows from afar: its vertex colours weighted by the area they paint (white without vertex colours).</summary>
+    public Rgba AverageColor => _averageColor ??= Average();
+
+    private Rgba? _averageColor;
+
+    private Rgba Average()
+    {
+        if (Colors is null) return Rgba.White;
+        float r = 0, g = 0, b = 0, total = 0;
+        for (var t = 0; t + 2 < Indices.Length; t += 3)
+        {
+            var area = Vector3.Cross(Positions[Indices[t + 1]] - Positions[Indices[t]], Positions[Indices[t + 2]] - Positions[Indices[t]]).Length();
+            var c = Colors[Indices[t]];
+            r += c.R * area;
+            g += c.G * area;
+            b += c.B * area;
+            total += area;
+        }
+        return total > 0 ? new Rgba(r / total, g / total, b / total) : Rgba.White;
+    }
+
+    /// <summary>A sphere holding every vertex, in local space: for skipping shapes out of view before copying them.</summary>
+    public Vector3 SphereCenter { get; }
+    public float SphereRadius { get; }
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }

@@ -19,6 +19,9 @@ internal sealed class ShapeSource
         for (var i = 0; i < _primitives.Length; i++) _primitives[i] = new[] { _library.Get((MeshShape)i)! };
     }
 
+    /// <summary>The 1×1×1 box centred on the origin.</summary>
+    public ShapeMesh UnitBox => _primitives[(int)MeshShape.Box][0];
+
     /// <summary>The parts to draw for <paramref name="model"/>; empty for a custom model without a mesh.</summary>
     public ShapeMesh[] Parts(Model model)
     {

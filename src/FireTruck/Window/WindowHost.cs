@@ -36,6 +36,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private DisplayMode _mode;
     private ResolutionRequest? _handledRequest;
     private TimeSpan _lastFrameEnd;
+    private TimeSpan _lastStep;
     private bool _firstFrame = true;
     private bool _disposed;
 
@@ -97,8 +98,10 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         }
         _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null);
 
+        // Step to step is one whole frame, the wait for the frame-rate cap included.
         var now = _clock.Elapsed;
-        var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastFrameEnd).TotalSeconds, LongestFrame);
+        var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastStep).TotalSeconds, LongestFrame);
+        _lastStep = now;
         World.Step(delta);
         _audio.Pump();
 

@@ -18,7 +18,7 @@ public class SaveStartTests
     };
 
     [Theory]
-    [MemberData(nameof(DamagedSaves))]
+    [MemberData(nameof(DamagedSaves), DisableDiscoveryEnumeration = true)]
     public void A_damaged_save_is_kept_aside_with_one_warning_and_the_game_starts(string kind, byte[] content)
     {
         using var temp = new TempFolder();

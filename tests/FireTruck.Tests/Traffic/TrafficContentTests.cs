@@ -44,6 +44,38 @@ public class TrafficContentTests
         }
     }
 
+    /// <summary>
+    /// Cars brake for stop zones they can never be released from (their volume left the zone, or
+    /// swept over another lane's zone while turning); the layout must give none, or queues build
+    /// behind them until the streets lock up.
+    /// </summary>
+    [Fact]
+    public void With_every_district_awake_no_car_stands_longer_than_a_red_and_its_queue()
+    {
+        const float Frame = 1f / 60, Play = 90f, LongestWait = 30f;
+        var world = FireTruckGame.CreateWorld();
+        world.Scenes.LoadImmediately(SceneNames.Oyun);
+        var scene = world.Scene;
+        // The parked truck would hold up its lane for good; it waits far outside the city.
+        scene.Find(TruckPaths.Truck(0))!.Transform.Position = new Vector3(-600, 0, -600);
+        foreach (var zone in All<BotArabaEnable2>(scene)) zone.Enabled = false;
+        foreach (var group in scene.FindIncludingInactive("Traffic/Gruplar")!.Children) group.SetActive(true);
+        var cars = All<Waypoints>(scene);
+        var movedAt = new float[cars.Count];
+        var longest = new float[cars.Count];
+        for (var t = 0f; t < Play; t += Frame)
+        {
+            world.Step(Frame);
+            for (var k = 0; k < cars.Count; k++)
+            {
+                if (cars[k].speed > 0.1f) movedAt[k] = t;
+                longest[k] = MathF.Max(longest[k], t - movedAt[k]);
+            }
+        }
+        var stuck = cars.Where((c, k) => longest[k] > LongestWait).Select(c => $"{c.Object.Name} at {c.Transform.Position}").ToList();
+        Assert.True(stuck.Count == 0, string.Join("; ", stuck));
+    }
+
     [Fact]
     public void Every_car_has_its_parts_and_every_pedestrian_walks_at_a_walking_pace()
     {

@@ -84,6 +84,9 @@ public static class CheckpointPart
         Prefab.Box(gate, "Arch", new Vector3(0, 5.8f, 0), new Vector3(width + 0.6f, 0.7f, 0.7f), color, unlit: true);
         var curtain = Prefab.Box(gate, "Curtain", new Vector3(0, 2.8f, 0), new Vector3(width, 5.6f, 0.1f), color.WithAlpha(0.22f), unlit: true);
         curtain.Transparent = true;
+        // A tall beam over the arch shows the active gate above the roofs, round the next corner.
+        var beam = Prefab.Shape(gate, "Beam", MeshShape.Cylinder, new Vector3(0, 26f, 0), new Vector3(1.6f, 40f, 1.6f), color.WithAlpha(0.35f), unlit: true);
+        beam.Transparent = true;
         for (var k = -2; k <= 2; k++)
         {
             Prefab.Shape(gate, "Chevron" + (k + 2), MeshShape.Wedge, new Vector3(k * 2.2f, 5.8f, -0.4f), new Vector3(0.9f, 0.5f, 0.2f), Rgba.White, unlit: true);
@@ -93,10 +96,12 @@ public static class CheckpointPart
     private static Timeleft BuildTimer(OyunContext context, out SceneObject timeUpScreen)
     {
         var hud = context.HudCanvas!;
-        var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(0, -24), new Vector2(260, 110), Palette.Panel);
+        // Beside the speed readout, which holds the top centre.
+        var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(330, -30), new Vector2(260, 110), Palette.Panel, pivot: Anchors.Top);
         var timer = panel.Object.Add<Timeleft>();
         timer.own = panel.Object;
-        timer.text = UiKit.Text(panel.Object, "TimeText", "", Anchors.Center, new Vector2(0, -4), new Vector2(240, 100), 72, Palette.Yellow);
+        UiKit.Text(panel.Object, "Caption", "TIME", Anchors.Left, new Vector2(18, 0), new Vector2(90, 40), 28, align: TextAlign.Left, pivot: Anchors.Left);
+        timer.text = UiKit.Text(panel.Object, "TimeText", "", Anchors.Right, new Vector2(-18, 0), new Vector2(150, 100), 72, Palette.Yellow, TextAlign.Right, pivot: Anchors.Right);
         var sound = panel.Object.Add<AudioSource>();
         sound.Clip = "fail";
         timer.ses = sound;
@@ -104,9 +109,8 @@ public static class CheckpointPart
         var screens = context.ScreensCanvas!;
         timeUpScreen = UiKit.Group(screens, "TimeUp");
         UiKit.Cover(timeUpScreen, "Shade", Palette.Shade);
-        var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 560), Palette.Panel);
-        timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -50), new Vector2(820, 140), 100, Palette.Red, pivot: Anchors.Top);
-        UiKit.Text(box.Object, "Hint", "Try again: drive through every gate before the clock runs out.", Anchors.Center, new Vector2(0, 20), new Vector2(820, 60), 32);
+        var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 460), Palette.Panel);
+        timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -60), new Vector2(820, 160), 110, Palette.Red, pivot: Anchors.Top);
         var genel = context.Genel;
         var size = new Vector2(360, 110);
         UiKit.Button(box.Object, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);

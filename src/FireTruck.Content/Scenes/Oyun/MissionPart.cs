@@ -3,6 +3,7 @@ using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 
@@ -50,6 +51,8 @@ public static class MissionPart
         marker.offset = new Vector3(0, 4, 0);
 
         BuildLevelText(context);
+        var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
+        roads.Graph = context.Cache.Get(() => new RoadGraph(context.City.Lanes.Select(l => new RoadLane(l.From, l.To, l.Start, l.End)).ToArray()));
         context.MissionAreas = areas;
         context.BlackFade = fade;
     }
