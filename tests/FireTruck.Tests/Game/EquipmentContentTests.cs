@@ -47,7 +47,7 @@ public class EquipmentContentTests
     [Fact]
     public void The_cabin_wheel_clips_turn_the_active_trucks_wheel_and_back()
     {
-        var play = new PlayScene((PrefKeys.WhichCar, 4), (PrefKeys.KontrollerFirst, 1));
+        var play = new PlayScene((PrefKeys.WhichCar, 4), (PrefKeys.KontrollerFirst, 1), (PrefKeys.StartGO, 1));
         play.Frames(1);
         var cameras = play.Component<CameraChange>();
         var turn = play.Get(TruckPaths.Truck(4) + "/Body/Direksiyon/Turn").Transform;
