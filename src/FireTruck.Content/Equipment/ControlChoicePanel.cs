@@ -23,7 +23,8 @@ public static class ControlChoicePanel
     /// <summary>Builds the panel; <paramref name="pauseButton"/> is hidden while the question is open.</summary>
     public static KontrolSec1 Build(Scene scene, SceneObject? pauseButton)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasKontrol", 60);
+        // Above the intro's black fade (90), which stands still while play is frozen for the choice.
+        var canvas = UiKit.Canvas(scene, "CanvasKontrol", 95);
         var choice = scene.CreateObject("KontrolSec1", canvas);
         choice.Add<UiRect>().Stretch = true;
 

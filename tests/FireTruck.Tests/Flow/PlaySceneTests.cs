@@ -109,7 +109,7 @@ public class PlaySceneTests
     [Fact]
     public void The_pedals_and_steering_buttons_hold_the_on_screen_controls()
     {
-        // Free drive: a fire mission would first hide the driving interface for its intro.
+        // Free drive with a steering control chosen before: no intro hides the interface, no choice freezes play.
         var play = new PlayScene(("StartGO", 1), (PrefKeys.KontrollerFirst, 1));
         play.Frames(1);
         var driving = play.World.Input.Driving;
