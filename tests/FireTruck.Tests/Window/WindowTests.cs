@@ -17,8 +17,11 @@ public class WindowTests
     {
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "oyun.png");
+        // Free drive with the steering control chosen before: no choice panel and no mission intro stand in front of the street.
+        var prefs = Path.Combine(folder.Path, "prefs.json");
+        File.WriteAllText(prefs, "{\"version\": 1, \"ints\": {\"KontrollerFirst\": 1, \"StartGO\": 1}, \"strings\": {}}\n");
 
-        var run = GameProcess.Run("--scene", "Oyun", "--fresh", "--screenshot", shot, "--frames", "60", "--stats");
+        var run = GameProcess.Run("--scene", "Oyun", "--prefs", prefs, "--screenshot", shot, "--frames", "60", "--stats");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var picture = Picture.Load(shot);
