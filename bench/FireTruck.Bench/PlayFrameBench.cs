@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using FireTruck.Content;
 using FireTruck.Engine;
 using FireTruck.Engine.Input;
+using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 
@@ -10,10 +11,12 @@ namespace FireTruck.Bench;
 /// <summary>
 /// One headless frame of the whole play scene during a mission with four burning sites: the city
 /// with its traffic, pedestrians, lights and weather, the truck with its equipment and the water
-/// jet spraying. The autopilot drives where the build has one; otherwise the truck holds still with
-/// its jet on. A steady frame should allocate nothing.
+/// jet spraying, the autopilot driving (where the build has none, the truck holds still with its jet
+/// on). A steady frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
+// 13 × 640 frames, about 140 s of game time after set-up: the drive out and the fight, before the mission ends.
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 640)]
 public class PlayFrameBench
 {
     private const float FrameTime = 1f / 60;
@@ -33,15 +36,25 @@ public class PlayFrameBench
         _world.Scenes.LoadImmediately(SceneNames.Oyun);
         // Past the level intro (nine seconds), so the truck and the interface are live.
         Run(seconds: 10);
-        if (_world.Autopilot is { } pilot) pilot.Enabled = true;
         _world.Scene.FirstComponent<SuAt>(includeInactive: false)?.SuFirlatYes();
-        _world.Input.Driving.Set(DrivingChannel.Script, 0, 1, 0, true);
-        Run(seconds: 2);
+        if (_world.Autopilot is { } pilot) pilot.Enabled = true;
+        else _world.Input.Driving.Set(DrivingChannel.Script, 0, 1, 0, true);
+        // Into the drive to the first fire.
+        Run(seconds: 20);
         if (_world.Clock.TimeScale != 1) throw new InvalidOperationException("play is frozen; the frame would measure a paused game");
     }
 
     [Benchmark]
     public void Frame() => _world.Step(FrameTime);
+
+    /// <summary>Where the run got to, so a reader can tell the frames measured play and not a finished mission.</summary>
+    [GlobalCleanup]
+    public void ReportWhereItGot()
+    {
+        var phase = _world.Autopilot is FirePilot pilot ? pilot.Phase.ToString() : "no autopilot";
+        var truck = _world.Scene.FindWithTag("Player")?.Transform.Position;
+        Console.WriteLine($"// game time {_world.Clock.Time:0} s, autopilot {phase}, truck at {truck}, finish entered {_world.Scene.FirstComponent<FinishNew>(includeInactive: true)?.ok2}");
+    }
 
     private void Run(int seconds)
     {

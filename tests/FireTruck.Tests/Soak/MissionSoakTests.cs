@@ -31,7 +31,7 @@ public class MissionSoakTests(ITestOutputHelper output)
     /// <summary>How far the heap may grow over its size after the first load, whatever the number of loads.</summary>
     private const long HeapGrowthBound = 64L * 1024 * 1024;
 
-    [Fact(Skip = "The autopilot does not finish all 25 missions yet: it stalls on the way back to the station (phase ToStation, every fire out) in mission 3 on main, in mission 13 with the fire branch's newest autopilot.")]
+    [Fact]
     public void The_autopilot_plays_25_missions_in_a_row_through_continue_and_every_scene_load()
     {
         var world = FireTruckGame.CreateWorld();
@@ -60,7 +60,7 @@ public class MissionSoakTests(ITestOutputHelper output)
             RunUntil(world, () => finish.ok2, SecondsPerMission, $"the autopilot to finish mission {mission}", () => Situation(world));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: finished after {world.Clock.Time - start:0} s of game time"));
             world.Autopilot.Enabled = false;
-            expectedCoin += FinishNew.RewardOf(mission) ?? throw new InvalidOperationException("no reward for mission " + mission);
+            expectedCoin += FinishNew.RewardOf(IndexTheFinishReads(mission)) ?? throw new InvalidOperationException("no reward for mission " + mission);
 
             // The finish screen counts up for a while; the reward must have been paid once, at the finish.
             Run(world, seconds: 5);
@@ -74,6 +74,12 @@ public class MissionSoakTests(ITestOutputHelper output)
         Assert.Equal(expectedCoin, world.Prefs.ReadInt(PrefKeys.Coin));
         Assert.Equal(1, world.Prefs.ReadInt(PrefKeys.Levels));
     }
+
+    /// <summary>
+    /// The finish reads the mission index when it is created, after the last fire is out. Mission 24
+    /// deletes the key right after its activation, so its finish reads 0 and pays mission 0's reward.
+    /// </summary>
+    private static int IndexTheFinishReads(int mission) => mission < Missions - 1 ? mission : 0;
 
     /// <summary>Missions 0..23 advance the index by one; mission 24 runs with the key deleted, so its finish stores 1.</summary>
     private static int ExpectedLevelsAfter(int mission) => mission < Missions - 1 ? mission + 1 : 1;
