@@ -16,6 +16,7 @@ namespace FireTruck.Tests.Soak;
 /// The autopilot plays the 25 missions in a row from the intro, headless, pressing the game's own
 /// buttons: every finish pays its reward exactly once, the store ends with the expected "Levels" and
 /// "coin", and the managed heap after every load of the play scene stays within a fixed bound.
+/// About 6,000 s of game time: seven and a half minutes on a busy 15-core machine.
 /// </summary>
 [Trait("Category", "Soak")]
 public class MissionSoakTests(ITestOutputHelper output)
