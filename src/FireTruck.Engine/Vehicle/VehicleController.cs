@@ -188,7 +188,15 @@ public sealed class VehicleController : Component
         {
             w.Traction = w.Grounded ? GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front) : Vector3.Zero;
         }
-        var centre = _body.WorldCenterOfMass;
+        PushTyres();
+        var air = -velocity * velocity.Length() * AirDrag * mass;
+        _body.AddForce(air);
+    }
+
+    /// <summary>Applies each grounded tyre's force at the road, or as far up as keeps the truck from rolling.</summary>
+    private void PushTyres()
+    {
+        var centre = _body!.WorldCenterOfMass;
         var longestArm = TyreGrip > 0 ? RollSafety * HalfTrack / TyreGrip : float.PositiveInfinity;
         foreach (var w in _wheels)
         {
@@ -197,8 +205,6 @@ public sealed class VehicleController : Component
             var height = MathF.Max(TyreForceHeight, centreHeight - longestArm);
             _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * height);
         }
-        var air = -velocity * velocity.Length() * AirDrag * mass;
-        _body.AddForce(air);
     }
 
     /// <summary>
