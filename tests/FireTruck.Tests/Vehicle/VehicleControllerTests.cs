@@ -188,6 +188,27 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void A_swerve_at_60_mph_on_the_keys_leaves_the_truck_running_straight_and_level()
+    {
+        var track = new TestTrack();
+        track.Run(1);
+        track.SpeedUpTo(60 / VehicleController.MphPerMetrePerSecond);
+        var heading = track.Truck.Transform.EulerAngles.Y;
+        track.Drive(throttle: 0.6f, steer: 1);
+        track.Run(0.4f);
+        track.Drive(throttle: 0.6f, steer: -1);
+        track.Run(0.4f);
+        track.Drive(throttle: 0.6f);
+        track.Run(2);
+        var turned = ((track.Truck.Transform.EulerAngles.Y - heading + 540) % 360) - 180;
+        // No spin and no weave: the heading is changed a little, and held.
+        Assert.InRange(MathF.Abs(turned), 0, 20);
+        Assert.InRange(MathF.Abs(track.Body.AngularVelocity.Y), 0, 0.02f);
+        Assert.InRange(track.Lean, 0, 1);
+        Assert.True(track.Controller.SpeedMph > 55, $"{track.Controller.SpeedMph} mph");
+    }
+
+    [Fact]
     public void A_junction_turn_at_speed_then_straightening_keeps_the_truck_upright()
     {
         var track = new TestTrack();
