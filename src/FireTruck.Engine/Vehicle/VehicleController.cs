@@ -260,8 +260,11 @@ public sealed class VehicleController : Component
     private void Steer(float control, float dt)
     {
         // Arrow buttons and keys jump between full lock and straight; an on-screen wheel is already gradual.
+        // Letting go or steering back straightens up twice as fast as the turn went in, as a wheel
+        // returns to centre by itself, so corrections at speed stay crisp.
         var inputRate = ControlType == MobileControlType.SteeringWheel ? 8f : 3f;
-        _steerInput = MoveTowards(_steerInput, control, inputRate * dt);
+        var towardsCentre = MathF.Abs(control) < MathF.Abs(_steerInput) || control * _steerInput < 0;
+        _steerInput = MoveTowards(_steerInput, control, (towardsCentre ? 2 : 1) * inputRate * dt);
         var speedShare = TopSpeed > 0 ? Math.Clamp(MathF.Abs(ForwardSpeed) / TopSpeed, 0, 1) : 0;
         var fullLock = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedShare;
         SteerAngle = MoveTowards(SteerAngle, _steerInput * fullLock, SteerRate * dt);

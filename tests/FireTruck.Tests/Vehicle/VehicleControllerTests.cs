@@ -244,6 +244,32 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void Letting_go_of_the_steering_keys_straightens_up_faster_than_the_turn_went_in()
+    {
+        var track = new TestTrack();
+        track.Run(1);
+        track.SpeedUpTo(20);
+        float TimeUntil(Func<bool> done)
+        {
+            var elapsed = 0f;
+            while (!done() && elapsed < 5)
+            {
+                track.Run(TestTrack.FrameTime);
+                elapsed += TestTrack.FrameTime;
+            }
+            return elapsed;
+        }
+        track.Drive(throttle: 0.5f, steer: 1);
+        track.Run(1);
+        var fullLock = track.Controller.SteerAngle;
+        track.Drive(throttle: 0.5f);
+        var straightening = TimeUntil(() => track.Controller.SteerAngle < fullLock * 0.1f);
+        track.Drive(throttle: 0.5f, steer: 1);
+        var turningIn = TimeUntil(() => track.Controller.SteerAngle > fullLock * 0.9f);
+        Assert.InRange(straightening, 0.05f, turningIn * 0.7f);
+    }
+
+    [Fact]
     public void The_handbrake_stops_the_truck_and_holds_it_against_the_throttle()
     {
         var track = new TestTrack();
