@@ -1,5 +1,6 @@
 using System.Numerics;
 using FireTruck.Content.Shapes;
+using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
@@ -239,6 +240,11 @@ public static class TruckFactory
         controller.FrontRightWheel = wheels?.FindChild("Wheel2");
         controller.RearLeftWheel = wheels?.FindChild("Wheel3");
         controller.RearRightWheel = wheels?.FindChild("Wheel4");
+        // The engine's hum, its pitch set by the controller from the revs.
+        var engine = truck.CreateChild("Engine").Add<AudioSource>();
+        engine.Clip = "engine";
+        engine.Volume = 0.5f;
+        controller.EngineSound = engine;
     }
 
     private static void BuildWheels(SceneObject truck, TruckDesign d)

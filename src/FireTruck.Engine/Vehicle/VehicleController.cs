@@ -10,9 +10,11 @@ namespace FireTruck.Engine.Vehicle;
 /// Drives the player's truck on its rigid body from the driving controls: throttle, brake and
 /// reverse (hold the brake at a standstill), speed-sensitive steering, handbrake, a simple automatic
 /// gearbox, and the engine sound's pitch. Four ray-cast wheels carry the body on springs and dampers
-/// with an anti-roll bar; the tyres grip within a friction circle. Tyre forces act at hub height,
-/// close to the low centre of mass, so hard cornering slides the truck rather than rolling it.
-/// A kinematic body gets no forces: whoever froze it keeps it still.
+/// with an anti-roll bar; the tyres grip within a friction circle. Tyre forces act at the road, so
+/// the body leans in corners, but never further below the centre of mass than lets the inner
+/// wheels keep a good share of their load at the limit of grip: hard cornering slides the truck
+/// rather than rolling it, however tall it is built. A kinematic body gets no forces: whoever froze
+/// it keeps it still.
 /// </summary>
 public sealed class VehicleController : Component
 {
@@ -56,10 +58,16 @@ public sealed class VehicleController : Component
     /// <summary>
     /// Height above the road at which the tyre forces push the body, metres. At the road the body
     /// leans in corners and dips under braking as a real one does; the closer to the centre of mass,
-    /// the less it leans. The centre of mass must stay low enough that the tyres slide before the
-    /// inner wheels lift.
+    /// the less it leans. Raised where needed to keep the truck from rolling over (see <see cref="RollSafety"/>).
     /// </summary>
     public float TyreForceHeight { get; set; } = 0f;
+
+    /// <summary>
+    /// Share of an inner wheel's load that may shift to the outer one when the tyres reach their
+    /// grip in a corner; below 1 the inner wheels stay on the road. It caps how far below the centre
+    /// of mass the tyre forces act.
+    /// </summary>
+    public float RollSafety { get; set; } = 0.6f;
 
     /// <summary>Sideways grip left to the rear tyres while the handbrake locks them, as a fraction.</summary>
     public float HandbrakeGrip { get; set; } = 0.45f;
@@ -180,9 +188,14 @@ public sealed class VehicleController : Component
         {
             w.Traction = w.Grounded ? GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front) : Vector3.Zero;
         }
+        var centre = _body.WorldCenterOfMass;
+        var longestArm = TyreGrip > 0 ? RollSafety * HalfTrack / TyreGrip : float.PositiveInfinity;
         foreach (var w in _wheels)
         {
-            if (w.Grounded) _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * TyreForceHeight);
+            if (!w.Grounded) continue;
+            var centreHeight = Vector3.Dot(centre - w.ContactPoint, w.ContactNormal);
+            var height = MathF.Max(TyreForceHeight, centreHeight - longestArm);
+            _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * height);
         }
         var air = -velocity * velocity.Length() * AirDrag * mass;
         _body.AddForce(air);

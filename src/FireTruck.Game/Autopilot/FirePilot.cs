@@ -5,6 +5,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Flow;
 
 namespace FireTruck.Game.Autopilot;
 
@@ -12,7 +13,8 @@ namespace FireTruck.Game.Autopilot;
 /// Plays a fire mission by itself through the player's controls: drives the road graph to the
 /// nearest burning site, stops at the kerb beside it, opens the water view, aims the cannon with
 /// its arrows and sprays until the site goes out, and so on for every site; then drives to the
-/// station and, once the finish opens, into its bay. It never moves the truck itself: it holds the
+/// station and, once the finish opens, into its bay; a few seconds after the finish screen shows it
+/// presses Continue for the next mission. It never moves the truck itself: it holds the
 /// pedals and the wheel on a driving channel of its own and calls the handlers the buttons call.
 /// </summary>
 public sealed class FirePilot : IAutopilot
@@ -25,15 +27,19 @@ public sealed class FirePilot : IAutopilot
 
     private const float ArrivalDistance = 2f;
 
-    /// <summary>Metres a right turn runs on into the junction past the stop line before it turns.</summary>
+    /// <summary>Seconds the finish screen shows before the autopilot presses Continue.</summary>
+    private const float ContinueAfterSeconds = 8f;
+
+    /// <summary>Metres a turn runs on into the junction past the stop line before it turns.</summary>
     private const float RightTurnOvershoot = 5f;
+    private const float LeftTurnOvershoot = 7f;
     private const float BaySpeed = 4.5f;
 
     /// <summary>Seconds stopped behind an obstacle before the truck backs off (the obstacle may be a car waiting for the truck itself).</summary>
     private const float PatienceSeconds = 4f;
 
     private const float StuckSeconds = 3f;
-    private const float ReverseSeconds = 2.2f;
+    private const float ReverseSeconds = 3.5f;
 
     /// <summary>Seconds of spraying without a hit before the aim moves higher up the building.</summary>
     private const float SprayPatienceSeconds = 3f;
@@ -61,6 +67,7 @@ public sealed class FirePilot : IAutopilot
     private float _stuck;
     private float _reverse;
     private float _lastSteer;
+    private float _finishedFor;
 
     public bool Enabled
     {
@@ -96,9 +103,20 @@ public sealed class FirePilot : IAutopilot
         if (dt <= 0) return;
         if (_truck.Body is { IsKinematic: true })
         {
-            // The finish froze the truck: the mission is played.
-            if (_phase != PilotPhase.Done) LetGo();
+            // The finish froze the truck: the mission is played. After a look at the reward the
+            // autopilot presses Continue, so a demo or a soak run goes on with the next mission.
+            if (_phase != PilotPhase.Done)
+            {
+                LetGo();
+                _finishedFor = 0;
+            }
             _phase = PilotPhase.Done;
+            _finishedFor += dt;
+            if (_finishedFor >= ContinueAfterSeconds && _finishedFor - dt < ContinueAfterSeconds
+                && _truck.Counter.FinishCollider?.Get<FinishNew>() is { } finish)
+            {
+                finish.Continue();
+            }
             return;
         }
 
@@ -323,11 +341,13 @@ public sealed class FirePilot : IAutopilot
         {
             var from = graph.Lanes[previous];
             var into = graph.Lanes[id];
-            if (Vector3.Dot(into.Direction, new Vector3(from.Direction.Z, 0, -from.Direction.X)) > 0.5f)
+            var side = Vector3.Dot(into.Direction, new Vector3(from.Direction.Z, 0, -from.Direction.X));
+            if (MathF.Abs(side) > 0.5f)
             {
-                // A right turn from the kerb lane: a long truck that turns at the stop line clips the
-                // kerb's corner with its rear wheels, so it drives into the junction first.
-                _path.Add(from.End + from.Direction * RightTurnOvershoot);
+                // A turn: the truck runs on into the junction before it turns. A long truck that turns
+                // right at the stop line clips the kerb's corner with its rear wheels, and one that
+                // turns left there cuts into the oncoming lane, where cars wait at their stop line.
+                _path.Add(from.End + from.Direction * (side > 0 ? RightTurnOvershoot : LeftTurnOvershoot));
                 _path.Add(into.Start + into.Direction * 1.5f);
             }
             else

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Vehicle;
 
@@ -162,6 +161,32 @@ public class VehicleControllerTests
         Assert.InRange(stoppedAfter, 1, 5);
     }
 
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(2.5f)]
+    public void A_truck_built_tall_still_slides_rather_than_rolls_in_a_swerve_at_60_mph(float centreOfMassHeight)
+    {
+        var track = new TestTrack();
+        track.Body.CenterOfMass = new System.Numerics.Vector3(0, centreOfMassHeight, 0);
+        track.Run(1);
+        track.SpeedUpTo(60 / VehicleController.MphPerMetrePerSecond);
+        var worstLean = 0f;
+        var fewestWheels = 4;
+        void Watch()
+        {
+            worstLean = MathF.Max(worstLean, track.Lean);
+            fewestWheels = Math.Min(fewestWheels, track.Controller.GroundedWheels);
+        }
+        track.Drive(throttle: 0.6f, steer: 1);
+        track.Run(1.5f, Watch);
+        track.Drive(throttle: 0.6f, steer: -1);
+        track.Run(1.5f, Watch);
+        track.Drive();
+        track.Run(2, Watch);
+        Assert.InRange(worstLean, 0, 15);
+        Assert.Equal(4, fewestWheels);
+    }
+
     [Fact]
     public void A_junction_turn_at_speed_then_straightening_keeps_the_truck_upright()
     {
@@ -269,15 +294,11 @@ public class VehicleControllerTests
     [Fact]
     public void The_engine_sound_loops_and_rises_in_pitch_with_the_revs()
     {
-        AudioSource? engine = null;
-        var track = new TestTrack(scene =>
-        {
-            var truck = scene.Roots[^1];
-            engine = truck.CreateChild("Engine").Add<AudioSource>();
-            engine.Clip = "engine";
-        });
+        var track = new TestTrack();
+        var engine = track.Controller.EngineSound!;
+        Assert.Equal("engine", engine.Clip);
         track.Run(1);
-        Assert.True(engine!.IsPlaying);
+        Assert.True(engine.IsPlaying);
         Assert.True(engine.Loop);
         var idle = engine.Pitch;
         track.Drive(throttle: 1);

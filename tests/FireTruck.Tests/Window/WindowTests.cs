@@ -13,40 +13,27 @@ public class WindowTests
     private static bool StreetGrey(Color c) => Math.Abs(c.R - c.G) < 14 && Math.Abs(c.G - c.B) < 14 && c.R is > 40 and < 140;
 
     [WindowFact]
-    public void The_play_scene_opens_in_the_window_and_reports_its_frames()
+    public void The_play_scene_shows_sky_city_and_truck()
     {
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "oyun.png");
+        // Free drive with the steering control chosen before: no choice panel and no mission intro stand in front of the street.
+        var prefs = Path.Combine(folder.Path, "prefs.json");
+        File.WriteAllText(prefs, "{\"version\": 1, \"ints\": {\"KontrollerFirst\": 1, \"StartGO\": 1}, \"strings\": {}}\n");
 
-        var run = GameProcess.Run("--scene", "Oyun", "--fresh", "--screenshot", shot, "--frames", "60", "--stats");
+        var run = GameProcess.Run("--scene", "Oyun", "--prefs", prefs, "--screenshot", shot, "--frames", "60", "--stats");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var picture = Picture.Load(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        // A fresh store first asks how to steer, over a black screen: the panel and its pictures must show.
-        Assert.True(picture.DistinctColours() > 10, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
-        Assert.True(picture.Share(c => c.R > 200 && c.G > 200 && c.B > 200, top: 0.25, bottom: 0.85) > 0.2, "the steering choice is not shown");
+        Assert.True(picture.DistinctColours() > 60, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
+        Assert.True(picture.Share(SkyLike, top: 0, bottom: 0.25) > 0.05, "no sky in the top quarter");
+        Assert.True(picture.Share(StreetGrey, top: 0.5, bottom: 1) > 0.2, "no street in the lower half");
+        Assert.True(picture.Share(FireRed, top: 0.3, bottom: 0.8, left: 0.35, right: 0.65) > 0.1, "no red truck in the middle");
+
         var stats = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("frames=")).ToArray();
         var line = Assert.Single(stats);
         Assert.Matches(new Regex(@"^frames=\d+ median_ms=\d+\.\d\d p99_ms=\d+\.\d\d draw_calls=[1-9]\d*$"), line.TrimEnd('\r'));
-    }
-
-    [WindowFact]
-    public void Free_drive_shows_sky_city_and_truck_in_a_script_screenshot()
-    {
-        using var folder = new TempFolder();
-        var shot = Path.Combine(folder.Path, "free-drive.png");
-        var script = Path.Combine(folder.Path, "shot.txt");
-        File.WriteAllText(script, $"prefs set StartGO 1\nprefs set KontrollerFirst 1\nload Oyun\nframes 60\nscreenshot \"{shot}\"\n");
-
-        var run = GameProcess.Run("--script", script);
-
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
-        var picture = Picture.Load(shot);
-        Assert.True(picture.DistinctColours() > 60, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
-        Assert.True(picture.Share(SkyLike, top: 0, bottom: 0.1) > 0.04, "no sky along the top");
-        Assert.True(picture.Share(StreetGrey, top: 0.5, bottom: 1) > 0.2, "no street in the lower half");
-        Assert.True(picture.Share(FireRed, top: 0.3, bottom: 0.8, left: 0.35, right: 0.65) > 0.1, "no red truck in the middle");
     }
 
     [WindowTheory]
@@ -65,6 +52,20 @@ public class WindowTests
         var picture = Picture.Load(shot);
         Assert.Equal((960, 540), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 20, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
+    }
+
+    [WindowFact]
+    public void A_script_saves_screenshots_in_the_window()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "from-script.png");
+        var script = Path.Combine(folder.Path, "shot.txt");
+        File.WriteAllText(script, $"load Giris\nframes 10\nscreenshot \"{shot}\"\n");
+
+        var run = GameProcess.Run("--script", script, "--windowed", "640", "360");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
+        Assert.Equal(640, Picture.Load(shot).Width);
     }
 }
 

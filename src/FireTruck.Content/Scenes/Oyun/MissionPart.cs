@@ -79,18 +79,19 @@ public static class MissionPart
         flight.seconds = LevelCamera.IntroSeconds;
 
         var canvas = UiKit.Canvas(scene, "CanvasLevel", 30, root);
-        var panel = UiKit.Panel(canvas, "LevelText", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
+        var shown = UiKit.Group(canvas, "LevelText");
+        var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
         var title = UiKit.Caption(panel.Object, "Level", 96, Palette.Yellow, "LevelText2");
-        UiKit.Text(canvas, "Hint", "Put out every fire, then drive back to the station", Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
-        panel.Object.SetActive(false);
+        UiKit.Text(shown, "Hint", "Put out every fire, then drive back to the station", Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
+        shown.SetActive(false);
 
         var intro = root.Add<LevelCamera>();
         intro.mainCam = context.MainCamera;
         intro.canvasUI = context.HudCanvas;
         intro.blackScreen = context.BlackFade;
         intro.levelCam = cam;
-        intro.levelText = panel.Object;
+        intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
         root.SetActive(Array.IndexOf(ModesWithoutIntro, mode) < 0);
