@@ -100,7 +100,7 @@ public class PlaySceneTests
     }
 
     [Fact]
-    public void Every_button_of_the_play_scene_has_a_key_and_the_pause_keys_press_nothing_behind_it()
+    public void Every_button_of_the_play_scene_has_a_key_and_the_screens_keys_press_nothing_behind_them()
     {
         var play = new PlayScene();
         // The pedals and steering buttons stand for the driving keys, which hold them directly.
@@ -109,11 +109,10 @@ public class PlaySceneTests
 
         Assert.NotEmpty(buttons);
         Assert.All(buttons, o => Assert.True(o.Get<Button>()!.Shortcut != FireTruck.Engine.Input.Key.None, o.Name + " has no key"));
-        // The interface under the pause screen stays live, so a pause key must not press anything there.
-        var pause = play.Get("CanvasScreens/PauseScreen");
-        var pauseKeys = buttons.Where(o => IsUnder(o, pause)).Select(o => o.Get<Button>()!.Shortcut).ToHashSet();
+        // The interface under the pause, failure and finish screens stays live, so their keys must not press anything there.
         var screens = play.Get("CanvasScreens");
-        var clashes = buttons.Where(o => !IsUnder(o, screens) && pauseKeys.Contains(o.Get<Button>()!.Shortcut));
+        var screenKeys = buttons.Where(o => IsUnder(o, screens)).Select(o => o.Get<Button>()!.Shortcut).ToHashSet();
+        var clashes = buttons.Where(o => !IsUnder(o, screens) && screenKeys.Contains(o.Get<Button>()!.Shortcut));
         Assert.Empty(clashes.Select(o => o.Name));
     }
 
