@@ -4,6 +4,7 @@ using FireTruck.Engine.Automation;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 
@@ -56,6 +57,7 @@ public sealed class FirePilot : IAutopilot
     private Scene? _scene;
     private RoadGraph? _graph;
     private PilotTruck? _truck;
+    private KontrolSec1? _controlChoice;
     private PilotPhase _phase;
     private int _site = -1;
     private bool _spraying;
@@ -90,8 +92,11 @@ public sealed class FirePilot : IAutopilot
             Forget();
             _scene = world.Scene;
             _graph = world.Scene.FirstComponent<RoadMap>(includeInactive: true)?.Graph;
+            _controlChoice = world.Scene.FirstComponent<KontrolSec1>(includeInactive: false);
         }
         if (_graph is null) return;
+        // A fresh install first asks how to steer and holds play until asked: choose the arrows.
+        if (_controlChoice is { obje1.ActiveInHierarchy: true } choice) choice.ArrowSec();
         if (_truck is null || !_truck.Truck.ActiveInHierarchy)
         {
             _truck = PilotTruck.Find(world);
@@ -464,6 +469,7 @@ public sealed class FirePilot : IAutopilot
         LetGo();
         _truck = null;
         _graph = null;
+        _controlChoice = null;
         _phase = PilotPhase.Choosing;
         _inWaterView = false;
         _spraying = false;
