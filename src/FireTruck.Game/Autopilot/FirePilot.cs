@@ -42,6 +42,12 @@ public sealed class FirePilot : IAutopilot
     private const float StuckSeconds = 3f;
     private const float ReverseSeconds = 3.5f;
 
+    /// <summary>Seconds held up without getting going before the truck passes the queue in the oncoming lane.</summary>
+    private const float QueuePatienceSeconds = 14f;
+
+    /// <summary>Metres between the centre lines of a street's two lanes.</summary>
+    private const float OncomingLaneOffset = 7f;
+
     /// <summary>Seconds of spraying without a hit before the aim moves higher up the building.</summary>
     private const float SprayPatienceSeconds = 3f;
 
@@ -70,6 +76,9 @@ public sealed class FirePilot : IAutopilot
     private float _reverse;
     private float _lastSteer;
     private float _finishedFor;
+    private float _held;
+    private bool _overtaking;
+    private readonly List<Vector3> _detour = new();
 
     public bool Enabled
     {
@@ -189,6 +198,14 @@ public sealed class FirePilot : IAutopilot
         if (ObstacleAhead(world, truck, speed))
         {
             _blocked += dt;
+            _held += dt;
+            if (_held > QueuePatienceSeconds && !_overtaking)
+            {
+                // Backing off has not cleared the way: the queue ahead does not move, so pass it
+                // in the oncoming lane.
+                Overtake(truck);
+                return;
+            }
             command = DriveCommand.Stop with { Steer = command.Steer };
             if (_blocked > PatienceSeconds)
             {
@@ -200,6 +217,7 @@ public sealed class FirePilot : IAutopilot
         else
         {
             _blocked = 0;
+            if (MathF.Abs(speed) > 3f) _held = 0;
         }
 
         _stuck = command.Throttle > 0.3f && MathF.Abs(speed) < 0.4f ? _stuck + dt : 0;
@@ -317,6 +335,7 @@ public sealed class FirePilot : IAutopilot
     /// <summary>A path from the truck along its lane, through the junctions of the cheapest route, to <paramref name="goal"/>'s point on its lane.</summary>
     private void PlanTo(PilotTruck truck, (int Lane, Vector3 Point) goal)
     {
+        _overtaking = false;
         var graph = _graph!;
         var position = truck.Truck.Transform.Position;
         _path.Clear();
@@ -362,6 +381,41 @@ public sealed class FirePilot : IAutopilot
             _path.Add(id == goal.Lane ? goal.Point : into.End);
             previous = id;
         }
+    }
+
+    /// <summary>
+    /// The plan again, but the rest of the current lane driven in the oncoming lane beside it, back
+    /// on the plan from the junction on.
+    /// </summary>
+    private void Overtake(PilotTruck truck)
+    {
+        _held = 0;
+        _blocked = 0;
+        Replan(truck);
+        var t = truck.Truck.Transform;
+        var lane = _graph!.NearestLane(t.Position, t.Forward);
+        if (lane < 0 || _phase == PilotPhase.IntoBay) return;
+        var d = _graph.Lanes[lane].Direction;
+        var aside = new Vector3(-d.Z, 0, d.X) * OncomingLaneOffset;
+        _detour.Clear();
+        for (var k = 0; k < _path.Points.Count; k++) _detour.Add(_path.Points[k]);
+        var end = _graph.Lanes[lane].End;
+        _path.Clear();
+        _path.Add(_detour[0]);
+        _path.Add(_detour[0] + d * 6f + aside);
+        var next = 1;
+        if (_detour.Count > 1 && Vector3.DistanceSquared(Flat(_detour[1]), Flat(end)) < 1f)
+        {
+            _path.Add(end + aside);
+            next = 2;
+        }
+        else if (_detour.Count == 2)
+        {
+            _path.Add(_detour[1] + aside);
+            next = 2;
+        }
+        for (var k = next; k < _detour.Count; k++) _path.Add(_detour[k]);
+        _overtaking = true;
     }
 
     /// <summary>Where the truck stops for a site: on the lane nearest to the site, level with it.</summary>
@@ -476,6 +530,8 @@ public sealed class FirePilot : IAutopilot
         _reverse = 0;
         _stuck = 0;
         _blocked = 0;
+        _held = 0;
+        _overtaking = false;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
