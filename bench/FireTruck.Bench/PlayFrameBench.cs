@@ -28,6 +28,8 @@ public class PlayFrameBench
     {
         _world = FireTruckGame.CreateWorld();
         _world.Prefs.WriteInt(PrefKeys.Levels, FourSiteMission);
+        // A steering control was chosen on an earlier run; otherwise play waits frozen for the choice.
+        _world.Prefs.WriteInt(PrefKeys.KontrollerFirst, 1);
         _world.Scenes.LoadImmediately(SceneNames.Oyun);
         // Past the level intro (nine seconds), so the truck and the interface are live.
         Run(seconds: 10);
@@ -35,6 +37,7 @@ public class PlayFrameBench
         _world.Scene.FirstComponent<SuAt>(includeInactive: false)?.SuFirlatYes();
         _world.Input.Driving.Set(DrivingChannel.Script, 0, 1, 0, true);
         Run(seconds: 2);
+        if (_world.Clock.TimeScale != 1) throw new InvalidOperationException("play is frozen; the frame would measure a paused game");
     }
 
     [Benchmark]

@@ -5,6 +5,7 @@ using FireTruck.Engine;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Timing;
+using FireTruck.Game.Flow;
 
 namespace FireTruck.Bench;
 
@@ -34,8 +35,10 @@ public class PlaySceneBench
     public void Setup()
     {
         _world = FireTruckGame.CreateWorld();
-        _world.Prefs.WriteInt("whichCar", 0);
-        _world.Prefs.WriteInt("StartGO", 1);
+        _world.Prefs.WriteInt(PrefKeys.WhichCar, 0);
+        _world.Prefs.WriteInt(PrefKeys.StartGO, 1);
+        // Past the first play's choice of steering control, which holds the game still.
+        _world.Prefs.WriteInt(PrefKeys.KontrollerFirst, 1);
         _world.Scenes.LoadImmediately("Oyun");
         for (var i = 0; i < 60; i++) _world.Step(1f / 60);
         _truck = _world.FindWithTag("Player")?.Get<RigidBody>() ?? throw new InvalidOperationException("The play scene has no truck.");

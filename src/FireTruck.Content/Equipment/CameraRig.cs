@@ -16,14 +16,16 @@ namespace FireTruck.Content.Equipment;
 /// </summary>
 public static class CameraRig
 {
+    private const float LookHeight = 1.6f, CameraHeight = 3.2f, CameraDistance = 13f;
+
     public static CameraChange Build(Scene scene, Camera main, SceneObject trucksParent, IReadOnlyList<SceneObject> trucks)
     {
-        // A fire truck is long and tall: further back, lower, and looking at the cab rather than
-        // at the road under it, the camera keeps the street ahead, the horizon and the sky in view.
         var follow = main.Object.Add<SmoothFollow>();
-        follow.distance = 15f;
-        follow.height = 4f;
-        follow.offset = new Vector3(0, 1.5f, 0);
+        // Looking at the cab rather than the wheels, from a little lower than the defaults, keeps the skyline in view.
+        follow.offset = new Vector3(0, LookHeight, 0);
+        follow.height = CameraHeight;
+        // A fire truck is long: further back than the default keeps the whole truck and the street ahead in the picture.
+        follow.distance = CameraDistance;
         // Both would place the camera every frame; the chase camera is the one in use.
         if (main.Object.Get<PackageCamera>() is { } package) package.Enabled = false;
 

@@ -20,9 +20,11 @@ public static class ControlChoicePanel
     private static readonly Rgba Card = new(0.95f, 0.95f, 0.97f, 1f);
     private static readonly Rgba Ink = new(0.12f, 0.12f, 0.14f);
 
-    public static KontrolSec1 Build(Scene scene)
+    /// <summary>Builds the panel; <paramref name="pauseButton"/> is hidden while the question is open.</summary>
+    public static KontrolSec1 Build(Scene scene, SceneObject? pauseButton)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasKontrol", 60);
+        // Above the intro's black fade (90), which stands still while play is frozen for the choice.
+        var canvas = UiKit.Canvas(scene, "CanvasKontrol", 95);
         var choice = scene.CreateObject("KontrolSec1", canvas);
         choice.Add<UiRect>().Stretch = true;
 
@@ -36,6 +38,7 @@ public static class ControlChoicePanel
         black.Object.Add<ScreenReveal>();
         black.BlocksPointer = false;
         black.Object.SetActive(false);
+        panel.Add<HiddenWhileShown>().Target = pauseButton;
         panel.SetActive(false);
 
         var click = choice.Add<AudioSource>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FireTruck.Content.Shapes;
+using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
@@ -234,11 +235,17 @@ public static class TruckFactory
         controller.HalfTrack = d.HalfTrack;
         controller.HubHeight = d.WheelRadius;
         controller.WheelRadius = d.WheelRadius;
+        controller.Acceleration = d.Acceleration;
         var wheels = truck.FindChild("Wheels");
         controller.FrontLeftWheel = wheels?.FindChild("Wheel1");
         controller.FrontRightWheel = wheels?.FindChild("Wheel2");
         controller.RearLeftWheel = wheels?.FindChild("Wheel3");
         controller.RearRightWheel = wheels?.FindChild("Wheel4");
+        // The engine's hum, its pitch set by the controller from the revs.
+        var engine = truck.CreateChild("Engine").Add<AudioSource>();
+        engine.Clip = "engine";
+        engine.Volume = 0.5f;
+        controller.EngineSound = engine;
     }
 
     private static void BuildWheels(SceneObject truck, TruckDesign d)

@@ -10,9 +10,11 @@ namespace FireTruck.Engine.Vehicle;
 /// Drives the player's truck on its rigid body from the driving controls: throttle, brake and
 /// reverse (hold the brake at a standstill), speed-sensitive steering, handbrake, a simple automatic
 /// gearbox, and the engine sound's pitch. Four ray-cast wheels carry the body on springs and dampers
-/// with an anti-roll bar; the tyres grip within a friction circle. Tyre forces act at hub height,
-/// close to the low centre of mass, so hard cornering slides the truck rather than rolling it.
-/// A kinematic body gets no forces: whoever froze it keeps it still.
+/// with an anti-roll bar; the tyres grip within a friction circle. Tyre forces act at the road, so
+/// the body leans in corners, but never further below the centre of mass than lets the inner
+/// wheels keep a good share of their load at the limit of grip: hard cornering slides the truck
+/// rather than rolling it, however tall it is built. A kinematic body gets no forces: whoever froze
+/// it keeps it still.
 /// </summary>
 public sealed class VehicleController : Component
 {
@@ -56,10 +58,16 @@ public sealed class VehicleController : Component
     /// <summary>
     /// Height above the road at which the tyre forces push the body, metres. At the road the body
     /// leans in corners and dips under braking as a real one does; the closer to the centre of mass,
-    /// the less it leans. The centre of mass must stay low enough that the tyres slide before the
-    /// inner wheels lift.
+    /// the less it leans. Raised where needed to keep the truck from rolling over (see <see cref="RollSafety"/>).
     /// </summary>
     public float TyreForceHeight { get; set; } = 0f;
+
+    /// <summary>
+    /// Share of an inner wheel's load that may shift to the outer one when the tyres reach their
+    /// grip in a corner; below 1 the inner wheels stay on the road. It caps how far below the centre
+    /// of mass the tyre forces act.
+    /// </summary>
+    public float RollSafety { get; set; } = 0.6f;
 
     /// <summary>Sideways grip left to the rear tyres while the handbrake locks them, as a fraction.</summary>
     public float HandbrakeGrip { get; set; } = 0.45f;
@@ -180,12 +188,23 @@ public sealed class VehicleController : Component
         {
             w.Traction = w.Grounded ? GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front) : Vector3.Zero;
         }
-        foreach (var w in _wheels)
-        {
-            if (w.Grounded) _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * TyreForceHeight);
-        }
+        PushTyres();
         var air = -velocity * velocity.Length() * AirDrag * mass;
         _body.AddForce(air);
+    }
+
+    /// <summary>Applies each grounded tyre's force at the road, or as far up as keeps the truck from rolling.</summary>
+    private void PushTyres()
+    {
+        var centre = _body!.WorldCenterOfMass;
+        var longestArm = TyreGrip > 0 ? RollSafety * HalfTrack / TyreGrip : float.PositiveInfinity;
+        foreach (var w in _wheels)
+        {
+            if (!w.Grounded) continue;
+            var centreHeight = Vector3.Dot(centre - w.ContactPoint, w.ContactNormal);
+            var height = MathF.Max(TyreForceHeight, centreHeight - longestArm);
+            _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * height);
+        }
     }
 
     /// <summary>
@@ -241,8 +260,11 @@ public sealed class VehicleController : Component
     private void Steer(float control, float dt)
     {
         // Arrow buttons and keys jump between full lock and straight; an on-screen wheel is already gradual.
+        // Letting go or steering back straightens up twice as fast as the turn went in, as a wheel
+        // returns to centre by itself, so corrections at speed stay crisp.
         var inputRate = ControlType == MobileControlType.SteeringWheel ? 8f : 3f;
-        _steerInput = MoveTowards(_steerInput, control, inputRate * dt);
+        var towardsCentre = MathF.Abs(control) < MathF.Abs(_steerInput) || control * _steerInput < 0;
+        _steerInput = MoveTowards(_steerInput, control, (towardsCentre ? 2 : 1) * inputRate * dt);
         var speedShare = TopSpeed > 0 ? Math.Clamp(MathF.Abs(ForwardSpeed) / TopSpeed, 0, 1) : 0;
         var fullLock = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedShare;
         SteerAngle = MoveTowards(SteerAngle, _steerInput * fullLock, SteerRate * dt);

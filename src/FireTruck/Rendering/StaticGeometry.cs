@@ -15,7 +15,9 @@ namespace FireTruck.Rendering;
 /// </summary>
 internal sealed class StaticGeometry : IDisposable
 {
-    private const float CellSize = 48f;
+    /// <summary>Ground cells of the chunks: big scenery in wide cells (fewer draw calls), small detail in narrow ones (drawn only close by, so culled finely).</summary>
+    private const float CellSize = 96f;
+    private const float DetailCellSize = 48f;
 
     /// <summary>Models smaller than this (radius in metres: lamps, signs, benches) go into detail chunks, which draw only up close.</summary>
     public const float DetailRadius = 3f;
@@ -110,7 +112,9 @@ internal sealed class StaticGeometry : IDisposable
             var entry = new Entry(model) { LastSeen = _frame, Color = model.Color, Unlit = model.Unlit };
             _entries[model] = entry;
             var p = model.Transform.Position;
-            var key = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), WorldRadius(model) < DetailRadius);
+            var detail = WorldRadius(model) < DetailRadius;
+            var cell = detail ? DetailCellSize : CellSize;
+            var key = ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell), detail);
             if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Entry>();
             list.Add(entry);
         }

@@ -38,6 +38,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private TimeSpan _lastFrameEnd;
     private TimeSpan _lastStep;
     private bool _firstFrame = true;
+    private int _frameRate = -1;
     private bool _disposed;
 
     public WindowHost(World world, CommandLineOptions options, AudioRelay audio)
@@ -51,8 +52,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
         // Esc pauses the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_mode.FullScreen) EnterFullScreen(_mode);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : FramesPerSecond);
+        if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
+        FollowFrameRate();
         _handledRequest = world.Platform.LastResolutionRequest;
 
         // Everything below needs the window's graphics context.
@@ -88,6 +89,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         }
         HandleWindowKeys();
         FollowResolutionRequest();
+        FollowFrameRate();
         UpdateScreenSize();
 
         var interstitial = AdvertPainter.ShownInterstitial(World);
@@ -162,10 +164,25 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         }
         else
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            _mode = new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), true);
+            _mode = MonitorFilling();
             EnterFullScreen(_mode);
         }
+    }
+
+    private static DisplayMode MonitorFilling()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), true);
+    }
+
+    /// <summary>The game's target frame rate, never above the window's cap of 60; --uncapped lifts every limit.</summary>
+    private void FollowFrameRate()
+    {
+        var target = World.Platform.TargetFrameRate;
+        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : FramesPerSecond;
+        if (rate == _frameRate) return;
+        _frameRate = rate;
+        Raylib.SetTargetFPS(rate);
     }
 
     private static void EnterFullScreen(DisplayMode mode)

@@ -87,7 +87,7 @@ public class PlaySceneTests
     public void Escape_pauses_and_escape_again_continues()
     {
         // Free drive: a fire mission would first hide the driving interface for its intro.
-        var play = new PlayScene(("StartGO", 1));
+        var play = new PlayScene(("StartGO", 1), (PrefKeys.KontrollerFirst, 1));
         var genel = play.Component<Genel>();
         play.Frames(1);
         Press(play, FireTruck.Engine.Input.Key.Escape);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Vehicle;
 
@@ -162,6 +161,53 @@ public class VehicleControllerTests
         Assert.InRange(stoppedAfter, 1, 5);
     }
 
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(2.5f)]
+    public void A_truck_built_tall_still_slides_rather_than_rolls_in_a_swerve_at_60_mph(float centreOfMassHeight)
+    {
+        var track = new TestTrack();
+        track.Body.CenterOfMass = new System.Numerics.Vector3(0, centreOfMassHeight, 0);
+        track.Run(1);
+        track.SpeedUpTo(60 / VehicleController.MphPerMetrePerSecond);
+        var worstLean = 0f;
+        var fewestWheels = 4;
+        void Watch()
+        {
+            worstLean = MathF.Max(worstLean, track.Lean);
+            fewestWheels = Math.Min(fewestWheels, track.Controller.GroundedWheels);
+        }
+        track.Drive(throttle: 0.6f, steer: 1);
+        track.Run(1.5f, Watch);
+        track.Drive(throttle: 0.6f, steer: -1);
+        track.Run(1.5f, Watch);
+        track.Drive();
+        track.Run(2, Watch);
+        Assert.InRange(worstLean, 0, 15);
+        Assert.Equal(4, fewestWheels);
+    }
+
+    [Fact]
+    public void A_swerve_at_60_mph_on_the_keys_leaves_the_truck_running_straight_and_level()
+    {
+        var track = new TestTrack();
+        track.Run(1);
+        track.SpeedUpTo(60 / VehicleController.MphPerMetrePerSecond);
+        var heading = track.Truck.Transform.EulerAngles.Y;
+        track.Drive(throttle: 0.6f, steer: 1);
+        track.Run(0.4f);
+        track.Drive(throttle: 0.6f, steer: -1);
+        track.Run(0.4f);
+        track.Drive(throttle: 0.6f);
+        track.Run(2);
+        var turned = ((track.Truck.Transform.EulerAngles.Y - heading + 540) % 360) - 180;
+        // No spin and no weave: the heading is changed a little, and held.
+        Assert.InRange(MathF.Abs(turned), 0, 20);
+        Assert.InRange(MathF.Abs(track.Body.AngularVelocity.Y), 0, 0.02f);
+        Assert.InRange(track.Lean, 0, 1);
+        Assert.True(track.Controller.SpeedMph > 55, $"{track.Controller.SpeedMph} mph");
+    }
+
     [Fact]
     public void A_junction_turn_at_speed_then_straightening_keeps_the_truck_upright()
     {
@@ -195,6 +241,32 @@ public class VehicleControllerTests
         fast.Drive(steer: 1);
         fast.Run(0.8f);
         Assert.InRange(fast.Controller.SteerAngle, fast.Controller.HighSpeedSteerAngle, fast.Controller.MaxSteerAngle * 0.6f);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_steering_keys_straightens_up_faster_than_the_turn_went_in()
+    {
+        var track = new TestTrack();
+        track.Run(1);
+        track.SpeedUpTo(20);
+        float TimeUntil(Func<bool> done)
+        {
+            var elapsed = 0f;
+            while (!done() && elapsed < 5)
+            {
+                track.Run(TestTrack.FrameTime);
+                elapsed += TestTrack.FrameTime;
+            }
+            return elapsed;
+        }
+        track.Drive(throttle: 0.5f, steer: 1);
+        track.Run(1);
+        var fullLock = track.Controller.SteerAngle;
+        track.Drive(throttle: 0.5f);
+        var straightening = TimeUntil(() => track.Controller.SteerAngle < fullLock * 0.1f);
+        track.Drive(throttle: 0.5f, steer: 1);
+        var turningIn = TimeUntil(() => track.Controller.SteerAngle > fullLock * 0.9f);
+        Assert.InRange(straightening, 0.05f, turningIn * 0.7f);
     }
 
     [Fact]
@@ -269,15 +341,11 @@ public class VehicleControllerTests
     [Fact]
     public void The_engine_sound_loops_and_rises_in_pitch_with_the_revs()
     {
-        AudioSource? engine = null;
-        var track = new TestTrack(scene =>
-        {
-            var truck = scene.Roots[^1];
-            engine = truck.CreateChild("Engine").Add<AudioSource>();
-            engine.Clip = "engine";
-        });
+        var track = new TestTrack();
+        var engine = track.Controller.EngineSound!;
+        Assert.Equal("engine", engine.Clip);
         track.Run(1);
-        Assert.True(engine!.IsPlaying);
+        Assert.True(engine.IsPlaying);
         Assert.True(engine.Loop);
         var idle = engine.Pitch;
         track.Drive(throttle: 1);

@@ -17,11 +17,11 @@ public class WindowTests
     {
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "oyun.png");
+        // Free drive with the steering control chosen before: no choice panel and no mission intro stand in front of the street.
+        var prefs = Path.Combine(folder.Path, "prefs.json");
+        File.WriteAllText(prefs, "{\"version\": 1, \"ints\": {\"KontrollerFirst\": 1, \"StartGO\": 1}, \"strings\": {}}\n");
 
-        // Free drive with controls already chosen: neither the mission intro nor the choice panel covers the street.
-        var script = Path.Combine(folder.Path, "drive.txt");
-        File.WriteAllText(script, $"prefs set KontrollerFirst 1\nprefs set StartGO 1\nload Oyun\nframes 60\nscreenshot \"{shot}\"\n");
-        var run = GameProcess.Run("--script", script, "--stats");
+        var run = GameProcess.Run("--scene", "Oyun", "--prefs", prefs, "--screenshot", shot, "--frames", "60", "--stats");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var picture = Picture.Load(shot);

@@ -50,7 +50,7 @@ public static class EquipmentPart
         layout.LeftArrow = context.SteerLeft?.Object;
         layout.RightArrow = context.SteerRight?.Object;
 
-        ControlChoicePanel.Build(scene);
+        ControlChoicePanel.Build(scene, context.PauseButton?.Object);
     }
 
     private static readonly string[] FrenLamps = { "SolFren", "SagFren", "ReverseSol", "ReverseSag" };
