@@ -5,6 +5,7 @@ using FireTruck.Content.Scenes.Menu;
 using FireTruck.Content.Scenes.Oyun;
 using FireTruck.Engine;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Autopilot;
 using FireTruck.Game.Flow;
 
 namespace FireTruck.Content;
@@ -25,7 +26,7 @@ public static class FireTruckGame
     public static World CreateWorld(WorldOptions? options = null)
     {
         var cache = new ContentCache();
-        var world = new World(CreateCatalog(cache), options);
+        var world = new World(CreateCatalog(cache), options) { Autopilot = new FirePilot() };
         return world;
     }
 }

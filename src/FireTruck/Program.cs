@@ -1,4 +1,5 @@
 using FireTruck.Cli;
+using FireTruck.Window;
 
 namespace FireTruck;
 
@@ -18,6 +19,6 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
-        return GameLauncher.Run(options, Console.Out, Console.Error);
+        return GameLauncher.Run(options, Console.Out, Console.Error, window: (world, o, audio) => new WindowHost(world, o, audio));
     }
 }

@@ -4,8 +4,8 @@ using FireTruck.Content.City;
 namespace FireTruck.Content.Checkpoints;
 
 /// <summary>
-/// The culprit's escape route for a chase stage: a long drive along the streets from a start a few
-/// blocks ahead of the truck, turning at junctions by a pattern of the stage and never doubling back
+/// The culprit's escape route for a chase stage: a long drive along the streets from a start one
+/// block ahead of the truck, turning at junctions by a pattern of the stage and never doubling back
 /// unless a street ends. Two points a stretch keep the turns tight at the junctions.
 /// </summary>
 public static class ChaseRoute
@@ -16,8 +16,8 @@ public static class ChaseRoute
     {
         var random = new Random(500 + stage);
         var lane = city.NearestLane(city.TruckSpawn);
-        // Start two stretches ahead so the truck sees the culprit drive off.
-        for (var i = 0; i < 2; i++) lane = Next(city, lane, 0, random);
+        // Start one stretch ahead: close enough that the truck sees the culprit drive off.
+        lane = Next(city, lane, 0, random);
         var points = new List<Vector3>();
         for (var i = 0; i < Stretches; i++)
         {

@@ -10,6 +10,7 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Missions;
 
@@ -53,8 +54,11 @@ public static class FinishBuilder
         ribbon.Object.SetActive(false);
         finish.TargetEkran = ribbon.Object;
 
-        var texts = Screen(screens, finish, genel);
-        return (new LastLeg(home, back.Object, bay, distancePanel), finish, texts with { BackStation = backText });
+        var texts = Screen(screens, finish, genel) with { BackStation = backText };
+        var language = root.Add<LanguageOyun>();
+        (language.text1, language.text2, language.text3) = (texts.Title, texts.ElapsedCaption, texts.RewardCaption);
+        (language.text4, language.text5, language.text6) = (texts.Garage, texts.Continue, texts.BackStation);
+        return (new LastLeg(home, back.Object, bay, distancePanel), finish, texts);
     }
 
     private static FinishTexts Screen(SceneObject screens, FinishNew finish, Genel? genel)

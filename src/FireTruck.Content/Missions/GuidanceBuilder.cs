@@ -26,7 +26,7 @@ public static class GuidanceBuilder
         marker.IconColor = Rgba.White;
         marker.BlocksPointer = false;
 
-        var panel = UiKit.Panel(layer, "DistancePanel", Anchors.Top, new Vector2(0, -156), new Vector2(400, 86), Palette.Panel, pivot: Anchors.Top);
+        var panel = UiKit.Panel(layer, "DistancePanel", Anchors.TopLeft, new Vector2(40, -170), new Vector2(400, 86), Palette.Panel, pivot: Anchors.TopLeft);
         var goal = UiKit.Text(panel.Object, "Goal", "", Anchors.Left, new Vector2(28, 0), new Vector2(190, 70), 34, Palette.Orange, TextAlign.Left);
         var distance = UiKit.Text(panel.Object, "Distance", "", Anchors.Right, new Vector2(-28, 0), new Vector2(190, 70), 46, align: TextAlign.Right);
         panel.Object.SetActive(false);

@@ -31,8 +31,8 @@ public static class TruckCannonBuilder
 
     public const float JetSpeed = 26f;
 
-    private static readonly Rgba WaterStart = new(0.82f, 0.92f, 1f, 0.95f);
-    private static readonly Rgba WaterEnd = new(0.7f, 0.84f, 1f, 0.12f);
+    private static readonly Rgba WaterStart = new(0.86f, 0.94f, 1f, 0.95f);
+    private static readonly Rgba WaterEnd = new(0.72f, 0.86f, 1f, 0.35f);
 
     public static TruckCannon Build(SceneObject truck, int slot, LastLeg lastLeg, ViewLayers layers, BannerAdsNew? banner, SceneObject guideTarget)
     {
@@ -63,6 +63,9 @@ public static class TruckCannonBuilder
             camera.FieldOfView = 62;
             camera.FarClip = 400;
         }
+        // The camera's switch finds the camera by its path when it starts, which sees active objects only.
+        cameraObject.Add<HiddenAfterStart>();
+        cameraObject.SetActive(true);
 
         var controls = truck.CreateChild("WaterControls");
         var jet = controls.Add<SuAt>();
@@ -84,8 +87,8 @@ public static class TruckCannonBuilder
         e.SpreadAngle = 2.5f;
         e.EmitRadius = 0.06f;
         e.GravityScale = 1f;
-        e.StartSize = 0.22f;
-        e.EndSize = 0.95f;
+        e.StartSize = 0.35f;
+        e.EndSize = 1.4f;
         e.StartColor = WaterStart;
         e.EndColor = WaterEnd;
         e.Collides = true;
@@ -97,7 +100,7 @@ public static class TruckCannonBuilder
     /// <summary>A yellow arrow floating above the cab that points at the mission's next goal.</summary>
     private static void GuideArrow(SceneObject truck, SceneObject guideTarget)
     {
-        var arrow = Prefab.Node(truck.Scene, "GuideArrow", truck, new Vector3(0, 5.4f, 1.2f));
+        var arrow = Prefab.Node(truck.Scene, "GuideArrow", truck, new Vector3(0, 7.2f, 1.2f));
         arrow.Add<TargetArrow>().target = guideTarget;
         var colour = new Rgba(1f, 0.85f, 0.1f);
         Prefab.Shape(arrow, "Head", MeshShape.Cone, new Vector3(0, 0, 0.7f), new Vector3(1.3f, 1.2f, 1.3f), colour, new Vector3(90, 0, 0), unlit: true);

@@ -4,34 +4,30 @@ using FireTruck.Engine.Rendering;
 
 namespace FireTruck.Content.Trucks;
 
-/// <summary>Builds one mesh with the rims of a wheel set on the outer face of every tyre.</summary>
+/// <summary>Builds the rim of one tyre, centred on the tyre's centre, in the truck's axes.</summary>
 internal static class RimMesh
 {
     private const int Segments = 20;
     private const float DiscThickness = 0.04f;
 
-    public static MeshData Build(WheelRimStyle style, IReadOnlyList<TyrePlace> tyres, float standOff)
+    public static MeshData Build(WheelRimStyle style, TyrePlace tyre, float standOff)
     {
         var mesh = new MeshData();
-        foreach (var tyre in tyres)
+        // Outer face points away from the truck's centre line.
+        var side = tyre.Centre.X < 0 ? -1f : 1f;
+        var r = tyre.Radius;
+        var c = new Vector3(side * (tyre.HalfWidth + standOff), 0, 0);
+        Disc(mesh, c, side, r * style.RimSize, DiscThickness, style.Rim);
+        Disc(mesh, c + new Vector3(side * DiscThickness * 0.5f, 0, 0), side, r * style.InnerSize, DiscThickness * 0.5f, style.Inner);
+        for (var k = 0; k < style.Spokes; k++)
         {
-            // Outer face points away from the truck's centre line.
-            var side = tyre.Centre.X < 0 ? -1f : 1f;
-            var face = tyre.Centre.X + side * (tyre.HalfWidth + standOff);
-            var r = tyre.Radius;
-            var c = new Vector3(face, tyre.Centre.Y, tyre.Centre.Z);
-            Disc(mesh, c, side, r * style.RimSize, DiscThickness, style.Rim);
-            Disc(mesh, c + new Vector3(side * DiscThickness * 0.5f, 0, 0), side, r * style.InnerSize, DiscThickness * 0.5f, style.Inner);
-            for (var k = 0; k < style.Spokes; k++)
-            {
-                var angle = k * MathF.Tau / style.Spokes;
-                var dir = new Vector3(0, MathF.Cos(angle), MathF.Sin(angle));
-                var mid = c + dir * (r * style.InnerSize * 0.5f) + new Vector3(side * DiscThickness, 0, 0);
-                var spin = Matrix4x4.CreateRotationX(angle) * Matrix4x4.CreateTranslation(mid);
-                mesh.AddBox(Vector3.Zero, new Vector3(DiscThickness, r * style.InnerSize, r * 0.12f), style.Spoke, spin);
-            }
-            Disc(mesh, c + new Vector3(side * DiscThickness * 1.5f, 0, 0), side, r * 0.18f, DiscThickness, style.Cap);
+            var angle = k * MathF.Tau / style.Spokes;
+            var dir = new Vector3(0, MathF.Cos(angle), MathF.Sin(angle));
+            var mid = c + dir * (r * style.InnerSize * 0.5f) + new Vector3(side * DiscThickness, 0, 0);
+            var spin = Matrix4x4.CreateRotationX(angle) * Matrix4x4.CreateTranslation(mid);
+            mesh.AddBox(Vector3.Zero, new Vector3(DiscThickness, r * style.InnerSize, r * 0.12f), style.Spoke, spin);
         }
+        Disc(mesh, c + new Vector3(side * DiscThickness * 1.5f, 0, 0), side, r * 0.18f, DiscThickness, style.Cap);
         return mesh;
     }
 

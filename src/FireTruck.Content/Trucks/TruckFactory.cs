@@ -1,5 +1,6 @@
 using System.Numerics;
 using FireTruck.Content.Shapes;
+using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
@@ -56,7 +57,9 @@ public static class TruckFactory
         rain.Transform.LocalPosition = new Vector3(0, d.CabTop + 6f, 0);
         rain.SetActive(false);
 
-        var cabin = Prefab.Node(scene, "IcCamera", truck, new Vector3(-d.Width * 0.2f, d.FrameTop + d.CabHeight * 0.62f, d.Front - d.CabLength * 0.55f));
+        // At the driver's eyes, above and behind the wheel, looking a little down at the road.
+        var cabin = Prefab.Node(scene, "IcCamera", truck, new Vector3(-d.Width * 0.2f, d.FrameTop + d.CabHeight * 0.78f, d.Front - d.CabLength * 0.5f));
+        cabin.Transform.LocalEulerAngles = new Vector3(6, 0, 0);
         cabin.Tag = "IcCamera";
         var cabinCamera = cabin.Add<Camera>();
         cabinCamera.Enabled = false;
@@ -91,9 +94,10 @@ public static class TruckFactory
         Prefab.Box(body, "CabRoof", new Vector3(0, d.CabTop + 0.04f, cabZ - 0.05f), new Vector3(d.Width - 0.1f, 0.08f, d.CabLength - 0.2f), d.Trim);
         var glassY = d.FrameTop + d.CabHeight * 0.68f;
         var glassH = d.CabHeight * 0.42f;
-        Prefab.Box(body, "Windscreen", new Vector3(0, glassY, d.Front + 0.01f), new Vector3(d.Width - 0.3f, glassH, 0.05f), Glass);
-        Prefab.Box(body, "WindowLeft", new Vector3(-d.Width / 2 - 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass);
-        Prefab.Box(body, "WindowRight", new Vector3(d.Width / 2 + 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass);
+        // See-through, so the cabin camera looks out of the cab.
+        Prefab.Box(body, "Windscreen", new Vector3(0, glassY, d.Front + 0.01f), new Vector3(d.Width - 0.3f, glassH, 0.05f), Glass.WithAlpha(0.35f)).Transparent = true;
+        Prefab.Box(body, "WindowLeft", new Vector3(-d.Width / 2 - 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass.WithAlpha(0.35f)).Transparent = true;
+        Prefab.Box(body, "WindowRight", new Vector3(d.Width / 2 + 0.01f, glassY, d.Front - d.CabLength * 0.35f), new Vector3(0.05f, glassH, d.CabLength * 0.45f), Glass.WithAlpha(0.35f)).Transparent = true;
         Prefab.Box(body, "Grille", new Vector3(0, d.FrameTop + 0.35f, d.Front + 0.02f), new Vector3(d.Width * 0.5f, 0.5f, 0.05f), Chrome);
         Prefab.Box(body, "Bumper", new Vector3(0, d.WheelRadius + 0.05f, d.Front + 0.12f), new Vector3(d.Width + 0.1f, 0.3f, 0.25f), Chrome);
         Prefab.Box(body, "RearBumper", new Vector3(0, d.WheelRadius, d.Rear - 0.1f), new Vector3(d.Width, 0.25f, 0.2f), Frame);
@@ -102,8 +106,14 @@ public static class TruckFactory
 
         // Seen from the cabin camera.
         Prefab.Box(body, "Dashboard", new Vector3(0, glassY - glassH * 0.6f, d.Front - 0.35f), new Vector3(d.Width - 0.3f, 0.3f, 0.5f), Frame);
-        Prefab.Shape(body, "SteeringWheel", MeshShape.Cylinder, new Vector3(-d.Width * 0.2f, glassY - glassH * 0.4f, d.Front - 0.65f),
-            new Vector3(0.45f, 0.04f, 0.45f), Frame, new Vector3(60, 0, 0));
+        // The column is tilted; the wheel turns about the column's axis under "Direksiyon/Turn".
+        var column = body.CreateChild("Direksiyon");
+        column.Transform.LocalPosition = new Vector3(-d.Width * 0.2f, glassY - glassH * 0.4f, d.Front - 0.65f);
+        column.Transform.LocalEulerAngles = new Vector3(60, 0, 0);
+        var turn = column.CreateChild("Turn");
+        Prefab.Shape(turn, "SteeringWheel", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.45f, 0.04f, 0.45f), Frame);
+        Prefab.Box(turn, "Spoke", new Vector3(0, 0.03f, 0), new Vector3(0.42f, 0.03f, 0.06f), Chrome);
+        Prefab.Box(turn, "Marker", new Vector3(0, 0.03f, 0.19f), new Vector3(0.06f, 0.035f, 0.06f), d.Trim);
 
         Prefab.Box(body, "LightBar", new Vector3(0, d.CabTop + 0.12f, d.Front - d.CabLength * 0.45f), new Vector3(d.Width * 0.8f, 0.16f, 0.35f), Frame);
     }
@@ -230,6 +240,11 @@ public static class TruckFactory
         controller.FrontRightWheel = wheels?.FindChild("Wheel2");
         controller.RearLeftWheel = wheels?.FindChild("Wheel3");
         controller.RearRightWheel = wheels?.FindChild("Wheel4");
+        // The engine's hum, its pitch set by the controller from the revs.
+        var engine = truck.CreateChild("Engine").Add<AudioSource>();
+        engine.Clip = "engine";
+        engine.Volume = 0.5f;
+        controller.EngineSound = engine;
     }
 
     private static void BuildWheels(SceneObject truck, TruckDesign d)
@@ -253,14 +268,9 @@ public static class TruckFactory
     {
         var lights = truck.CreateChild("Lights");
         var amber = new Rgba(1f, 0.6f, 0.05f);
-        var red = new Rgba(1f, 0.05f, 0.05f);
-        var blue = new Rgba(0.1f, 0.3f, 1f);
         var lampY = d.FrameTop + 0.3f;
         var tailY = d.FrameTop + 0.2f;
         var side = d.Width / 2 - 0.2f;
-        var barY = d.CabTop + 0.25f;
-        var barZ = d.Front - d.CabLength * 0.45f;
-        var rearTop = MathF.Max(d.BodyTop, d.FrameTop + 0.8f) - 0.15f;
 
         var left = lights.CreateChild("SinyalSol");
         Glow(left, "Front", new Vector3(-side, lampY + 0.25f, d.Front + 0.03f), amber);
@@ -269,12 +279,9 @@ public static class TruckFactory
         Glow(right, "Front", new Vector3(side, lampY + 0.25f, d.Front + 0.03f), amber);
         Glow(right, "Back", new Vector3(side, tailY + 0.3f, d.Rear - 0.03f), amber);
 
-        var lamps = lights.CreateChild("Lamps");
-        Glow(lamps, "Red", new Vector3(-d.Width * 0.25f, barY, barZ), red, 0.5f);
-        Glow(lamps, "RedBack", new Vector3(-side, rearTop, d.Rear - 0.03f), red);
-        var lamps2 = lights.CreateChild("Lamps2");
-        Glow(lamps2, "Blue", new Vector3(d.Width * 0.25f, barY, barZ), blue, 0.5f);
-        Glow(lamps2, "BlueBack", new Vector3(side, rearTop, d.Rear - 0.03f), blue);
+        // The beacons' lamps and their flashers are added by the play scene's equipment.
+        lights.CreateChild("Lamps");
+        lights.CreateChild("Lamps2");
 
         var head = lights.CreateChild("Isiklar");
         Glow(head, "Left", new Vector3(-side + 0.1f, lampY, d.Front + 0.03f), new Rgba(1f, 1f, 0.85f));

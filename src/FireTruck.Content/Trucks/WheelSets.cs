@@ -7,8 +7,9 @@ using FireTruck.Game.Garage;
 namespace FireTruck.Content.Trucks;
 
 /// <summary>
-/// Gives a truck its seven wheel sets "wheel0" .. "wheel6" (rims on the outer faces of the tyres
-/// found under its "Wheels" child) and a <see cref="Wheels"/> component that shows the chosen one.
+/// Gives a truck its seven wheel sets "wheel0" .. "wheel6" (a rim on the outer face of each tyre
+/// found under its "Wheels" child, following the tyre as it spins, steers and springs) and a
+/// <see cref="Wheels"/> component that shows the chosen one.
 /// Set 0 starts visible and the others hidden; the alternatives cover set 0 completely, so a stored
 /// set shown over it at start looks the same as the set alone.
 /// </summary>
@@ -24,9 +25,20 @@ public static class WheelSets
         for (var i = 0; i < sets.Length; i++)
         {
             var set = truck.CreateChild("wheel" + i);
-            var model = set.Add<Model>();
-            model.Shape = MeshShape.Custom;
-            model.Mesh = RimMesh.Build(WheelRimStyles.All[i], tyres, i == 0 ? 0.01f : 0.05f);
+            for (var t = 0; t < tyres.Count; t++)
+            {
+                var rim = set.CreateChild("Rim" + (t + 1));
+                rim.Transform.LocalPosition = tyres[t].Centre;
+                var model = rim.Add<Model>();
+                model.Shape = MeshShape.Custom;
+                model.Mesh = RimMesh.Build(WheelRimStyles.All[i], tyres[t], i == 0 ? 0.01f : 0.05f);
+                if (tyres[t].Tyre is { } tyre)
+                {
+                    var follower = rim.Add<RimFollower>();
+                    follower.Tyre = tyre;
+                    follower.RestRotation = Quaternion.Inverse(truck.Transform.Rotation) * tyre.Transform.Rotation;
+                }
+            }
             set.SetActive(i == 0);
             sets[i] = set;
         }
@@ -55,11 +67,11 @@ public static class WheelSets
             var diameter = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
             var width = MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
             var plausible = diameter is > 0.2f and < 4f && width is > 0.05f and < 2f;
-            places.Add(new TyrePlace(centre, plausible ? diameter / 2 : DefaultRadius, plausible ? width / 2 : DefaultHalfWidth));
+            places.Add(new TyrePlace(centre, plausible ? diameter / 2 : DefaultRadius, plausible ? width / 2 : DefaultHalfWidth, tyre));
         }
         return places;
     }
 }
 
-/// <summary>Where a tyre sits on the truck, and its size.</summary>
-internal readonly record struct TyrePlace(Vector3 Centre, float Radius, float HalfWidth);
+/// <summary>Where a tyre sits on the truck, its size, and the tyre's object.</summary>
+internal readonly record struct TyrePlace(Vector3 Centre, float Radius, float HalfWidth, SceneObject? Tyre = null);

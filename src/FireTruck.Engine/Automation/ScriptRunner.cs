@@ -47,6 +47,12 @@ public static class ScriptRunner
                 if (words.Count == 0) continue;
                 var (command, arguments) = ScriptCommandTable.Find(words);
                 command.Run(context, arguments);
+                // A game that quit runs no more frames, so the rest of the script has nothing to act on.
+                if (host.World.Platform.QuitRequested)
+                {
+                    output.WriteLine($"{scriptName}:{number}: the game quit; the rest of the script is not run");
+                    break;
+                }
             }
         }
         catch (ExpectationFailed failure)

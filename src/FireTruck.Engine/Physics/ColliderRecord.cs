@@ -34,8 +34,11 @@ internal sealed class ColliderRecord
     public Quaternion Rotation = Quaternion.Identity;
     public Vector3 Min, Max;
 
-    /// <summary>Index in the world's trigger list, or -1.</summary>
-    public int TriggerIndex = -1;
+    /// <summary>The detection before which the record last moved or changed; -1 before its first.</summary>
+    public int MovedAt = -1;
+
+    /// <summary>Whether the record is in the broad phase of triggers.</summary>
+    public bool InTriggerGrid;
 
     /// <summary>The rigid body found up the parent chain when the collider was homed (null: none).</summary>
     public RigidBody? Body;

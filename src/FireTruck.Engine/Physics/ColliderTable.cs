@@ -6,7 +6,9 @@ namespace FireTruck.Engine.Physics;
 
 /// <summary>
 /// Every live collider, solid or trigger, in the broad phase: overlap detection for triggers and
-/// ray queries. Slots are reused most recently freed first, so runs are repeatable.
+/// ray queries. Slots are reused most recently freed first, so runs are repeatable. Overlaps are
+/// looked for only around colliders that moved (or changed) since the last detection; a pair of
+/// colliders that both stayed put overlaps as it did, so a still city costs nothing per step.
 /// </summary>
 internal sealed class ColliderTable
 {
@@ -14,11 +16,17 @@ internal sealed class ColliderTable
     private const float CellSize = 8f;
 
     private readonly SpatialHashGrid _grid = new(CellSize);
+
+    /// <summary>The triggers alone, where a moving solid collider looks for the volumes it is in.</summary>
+    private readonly SpatialHashGrid _triggerGrid = new(CellSize);
     private readonly List<ColliderRecord?> _slots = new();
     private readonly Stack<int> _freeSlots = new();
-    private readonly List<ColliderRecord> _triggers = new();
     private readonly List<int> _candidates = new();
+    private readonly List<ColliderRecord> _moved = new();
     private int _serial;
+
+    /// <summary>Detections run so far; a record moved since the last one carries this number.</summary>
+    private int _detection;
 
     public int SlotCount => _slots.Count;
 
@@ -38,22 +46,38 @@ internal sealed class ColliderTable
     {
         _grid.Insert(r.Slot, r.Min, r.Max);
         if (r.IsTrigger) AddTrigger(r);
+        Changed(r);
     }
 
-    public void Moved(ColliderRecord r) => _grid.Update(r.Slot, r.Min, r.Max);
+    public void Moved(ColliderRecord r)
+    {
+        _grid.Update(r.Slot, r.Min, r.Max);
+        if (r.InTriggerGrid) _triggerGrid.Update(r.Slot, r.Min, r.Max);
+        Changed(r);
+    }
+
+    /// <summary>The record moved, or what it overlaps with may have changed (its body, its shape): its pairs are tested again.</summary>
+    public void Changed(ColliderRecord r)
+    {
+        if (r.MovedAt == _detection) return;
+        r.MovedAt = _detection;
+        _moved.Add(r);
+    }
 
     /// <summary>The record's shape or trigger flag changed.</summary>
     public void Reshaped(ColliderRecord r)
     {
         _grid.Update(r.Slot, r.Min, r.Max);
-        if (r.IsTrigger && r.TriggerIndex < 0) AddTrigger(r);
-        else if (!r.IsTrigger && r.TriggerIndex >= 0) RemoveTrigger(r);
+        if (r.IsTrigger && !r.InTriggerGrid) AddTrigger(r);
+        else if (!r.IsTrigger && r.InTriggerGrid) RemoveTrigger(r);
+        else if (r.InTriggerGrid) _triggerGrid.Update(r.Slot, r.Min, r.Max);
+        Changed(r);
     }
 
     public void Remove(ColliderRecord r)
     {
         _grid.Remove(r.Slot);
-        if (r.TriggerIndex >= 0) RemoveTrigger(r);
+        if (r.InTriggerGrid) RemoveTrigger(r);
         _slots[r.Slot] = null;
         _freeSlots.Push(r.Slot);
     }
@@ -68,29 +92,38 @@ internal sealed class ColliderTable
         }
         _slots.Clear();
         _freeSlots.Clear();
-        _triggers.Clear();
+        _moved.Clear();
         _grid.Clear();
+        _triggerGrid.Clear();
     }
 
     /// <summary>Touches every pair of a trigger and another collider whose shapes overlap.</summary>
     public void DetectOverlaps(TriggerTracker tracker)
     {
         tracker.BeginStep();
-        for (var i = 0; i < _triggers.Count; i++)
+        tracker.KeepStill(_detection);
+        for (var m = 0; m < _moved.Count; m++)
         {
-            var trigger = _triggers[i];
+            var moved = _moved[m];
+            if (!moved.Alive) continue;
             _candidates.Clear();
-            _grid.Query(trigger.Min, trigger.Max, _candidates);
+            (moved.IsTrigger ? _grid : _triggerGrid).Query(moved.Min, moved.Max, _candidates);
             for (var j = 0; j < _candidates.Count; j++)
             {
                 var other = _slots[_candidates[j]]!;
-                if (other == trigger) continue;
-                // Two triggers find each other twice; the pair is taken from the older one's side.
-                if (other.IsTrigger && other.Serial < trigger.Serial) continue;
-                if (SameOwner(trigger, other) || !ShapesOverlap(trigger, other)) continue;
-                tracker.Touch(trigger, other);
+                if (other == moved) continue;
+                var otherMoved = other.MovedAt == _detection;
+                // Each pair is tested once: a moved trigger tests whatever is near it, except a moved
+                // trigger older than itself; a moved solid tests only the triggers that stayed put.
+                if (moved.IsTrigger ? other.IsTrigger && otherMoved && other.Serial < moved.Serial : otherMoved) continue;
+                // The trigger comes first; of two triggers, the older one.
+                var (a, b) = moved.IsTrigger && (!other.IsTrigger || moved.Serial < other.Serial) ? (moved, other) : (other, moved);
+                if (SameOwner(a, b) || !ShapesOverlap(a, b)) continue;
+                tracker.Touch(a, b);
             }
         }
+        _moved.Clear();
+        _detection++;
         tracker.EndStep();
     }
 
@@ -130,10 +163,17 @@ internal sealed class ColliderTable
 
     private static bool ShapesOverlap(ColliderRecord a, ColliderRecord b)
     {
-        if (a.Shape.Kind == ShapeKind.Sphere && b.Shape.Kind == ShapeKind.Sphere)
+        switch (a.Shape.Kind, b.Shape.Kind)
         {
-            var r = a.Shape.Radius + b.Shape.Radius;
-            return Vector3.DistanceSquared(a.Center, b.Center) <= r * r;
+            case (ShapeKind.Sphere, ShapeKind.Sphere):
+                var r = a.Shape.Radius + b.Shape.Radius;
+                return Vector3.DistanceSquared(a.Center, b.Center) <= r * r;
+            case (ShapeKind.Box, ShapeKind.Box):
+                return BoxOverlap.Boxes(a.Center, a.Rotation, a.Shape.HalfExtents, b.Center, b.Rotation, b.Shape.HalfExtents);
+            case (ShapeKind.Sphere, ShapeKind.Box):
+                return BoxOverlap.SphereBox(a.Center, a.Shape.Radius, b.Center, b.Rotation, b.Shape.HalfExtents);
+            case (ShapeKind.Box, ShapeKind.Sphere):
+                return BoxOverlap.SphereBox(b.Center, b.Shape.Radius, a.Center, a.Rotation, a.Shape.HalfExtents);
         }
         var shapeA = a.Shape;
         var shapeB = b.Shape;
@@ -146,17 +186,14 @@ internal sealed class ColliderTable
 
     private void AddTrigger(ColliderRecord r)
     {
-        r.TriggerIndex = _triggers.Count;
-        _triggers.Add(r);
+        r.InTriggerGrid = true;
+        _triggerGrid.Insert(r.Slot, r.Min, r.Max);
     }
 
     private void RemoveTrigger(ColliderRecord r)
     {
-        var last = _triggers[^1];
-        _triggers[r.TriggerIndex] = last;
-        last.TriggerIndex = r.TriggerIndex;
-        _triggers.RemoveAt(_triggers.Count - 1);
-        r.TriggerIndex = -1;
+        r.InTriggerGrid = false;
+        _triggerGrid.Remove(r.Slot);
     }
 
     /// <summary>Keeps the nearest accepted hit along a ray while the broad phase walks it.</summary>

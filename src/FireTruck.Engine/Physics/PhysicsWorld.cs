@@ -248,6 +248,7 @@ public sealed class PhysicsWorld
     private void Home(ColliderRecord record, bool waitForBody)
     {
         record.Body = record.Collider.AttachedBody;
+        _colliders.Changed(record);
         if (record.Body?.Handle is { } owner)
         {
             Attach(record, owner, Pose.Of(owner.Body.Object));
@@ -293,6 +294,7 @@ public sealed class PhysicsWorld
     {
         var inverse = Quaternion.Conjugate(bodyPose.Rotation);
         c.Body = owner.Body;
+        _colliders.Changed(c);
         c.Owner = owner;
         c.OffsetInBody = Vector3.Transform(c.Center - bodyPose.Position, inverse);
         c.RotationInBody = Quaternion.Normalize(inverse * c.Rotation);

@@ -18,10 +18,22 @@ internal sealed class TriggerTracker
 
     public void BeginStep() => _step++;
 
+    /// <summary>Pairs whose colliders both stayed put since <paramref name="detection"/> began overlap as they did.</summary>
+    public void KeepStill(int detection)
+    {
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (!pair.A.Alive || !pair.B.Alive || pair.A.MovedAt == detection || pair.B.MovedAt == detection) continue;
+            _pairs[i] = pair with { Seen = _step };
+            _reports.Add(new Report(pair.A, pair.B, TriggerPhase.Staying));
+        }
+    }
+
     /// <summary>Marks two colliders as overlapping in this step; <paramref name="a"/> is reported first.</summary>
     public void Touch(ColliderRecord a, ColliderRecord b)
     {
-        var key = a.Serial < b.Serial ? ((long)a.Serial << 32) | (uint)b.Serial : ((long)b.Serial << 32) | (uint)a.Serial;
+        var key = KeyOf(a, b);
         if (_index.TryGetValue(key, out var i))
         {
             var pair = _pairs[i];
@@ -69,6 +81,9 @@ internal sealed class TriggerTracker
         _pairs.Clear();
         _reports.Clear();
     }
+
+    private static long KeyOf(ColliderRecord a, ColliderRecord b) =>
+        a.Serial < b.Serial ? ((long)a.Serial << 32) | (uint)b.Serial : ((long)b.Serial << 32) | (uint)a.Serial;
 
     private void RemoveAt(int i)
     {

@@ -10,9 +10,11 @@ namespace FireTruck.Engine.Vehicle;
 /// Drives the player's truck on its rigid body from the driving controls: throttle, brake and
 /// reverse (hold the brake at a standstill), speed-sensitive steering, handbrake, a simple automatic
 /// gearbox, and the engine sound's pitch. Four ray-cast wheels carry the body on springs and dampers
-/// with an anti-roll bar; the tyres grip within a friction circle. Tyre forces act at hub height,
-/// close to the low centre of mass, so hard cornering slides the truck rather than rolling it.
-/// A kinematic body gets no forces: whoever froze it keeps it still.
+/// with an anti-roll bar; the tyres grip within a friction circle. Tyre forces act at the road, so
+/// the body leans in corners, but never further below the centre of mass than lets the inner
+/// wheels keep a good share of their load at the limit of grip: hard cornering slides the truck
+/// rather than rolling it, however tall it is built. A kinematic body gets no forces: whoever froze
+/// it keeps it still.
 /// </summary>
 public sealed class VehicleController : Component
 {
@@ -52,6 +54,20 @@ public sealed class VehicleController : Component
 
     /// <summary>Friction coefficient of the tyres on the road.</summary>
     public float TyreGrip { get; set; } = 0.95f;
+
+    /// <summary>
+    /// Height above the road at which the tyre forces push the body, metres. At the road the body
+    /// leans in corners and dips under braking as a real one does; the closer to the centre of mass,
+    /// the less it leans. Raised where needed to keep the truck from rolling over (see <see cref="RollSafety"/>).
+    /// </summary>
+    public float TyreForceHeight { get; set; } = 0f;
+
+    /// <summary>
+    /// Share of an inner wheel's load that may shift to the outer one when the tyres reach their
+    /// grip in a corner; below 1 the inner wheels stay on the road. It caps how far below the centre
+    /// of mass the tyre forces act.
+    /// </summary>
+    public float RollSafety { get; set; } = 0.6f;
 
     /// <summary>Sideways grip left to the rear tyres while the handbrake locks them, as a fraction.</summary>
     public float HandbrakeGrip { get; set; } = 0.45f;
@@ -132,8 +148,7 @@ public sealed class VehicleController : Component
 
     protected override void OnPhysicsStep()
     {
-        _body ??= Object.Get<RigidBody>();
-        if (!_body.IsPresent()) return;
+        if (!BindBody()) return;
         var dt = World.Clock.PhysicsStepTime;
         var controls = World.Input.Driving;
         var velocity = _body!.Velocity;
@@ -167,12 +182,36 @@ public sealed class VehicleController : Component
         var brakePedal = reversing ? controls.Throttle : controls.Brake;
         var handbrake = controls.Handbrake;
         var drive = handbrake ? 0 : DriveForce(mass, drivePedal, reversing);
+        // Every tyre sees the body as the springs left it; pushing it wheel by wheel would let the
+        // first wheels' forces change what the later ones see, and the truck would pull to one side.
         foreach (var w in _wheels)
         {
-            if (w.Grounded) GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front);
+            w.Traction = w.Grounded ? GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front) : Vector3.Zero;
+        }
+        var centre = _body.WorldCenterOfMass;
+        var longestArm = TyreGrip > 0 ? RollSafety * HalfTrack / TyreGrip : float.PositiveInfinity;
+        foreach (var w in _wheels)
+        {
+            if (!w.Grounded) continue;
+            var centreHeight = Vector3.Dot(centre - w.ContactPoint, w.ContactNormal);
+            var height = MathF.Max(TyreForceHeight, centreHeight - longestArm);
+            _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * height);
         }
         var air = -velocity * velocity.Length() * AirDrag * mass;
         _body.AddForce(air);
+    }
+
+    /// <summary>
+    /// Finds the body to drive. Rolling resistance and air drag here are the vehicle's whole drag,
+    /// so the body's own linear damping is taken off; left on, it would hold the truck below its top speed.
+    /// </summary>
+    private bool BindBody()
+    {
+        if (_body.IsPresent()) return true;
+        _body = Object.Get<RigidBody>();
+        if (!_body.IsPresent()) return false;
+        _body!.LinearDamping = 0;
+        return true;
     }
 
     protected override void OnFrame()
@@ -266,7 +305,7 @@ public sealed class VehicleController : Component
     /// Tyre forces at one grounded wheel: drive, brakes and rolling resistance along it, grip across
     /// it, together limited by the friction circle of its load.
     /// </summary>
-    private void GripRoad(Wheel w, float mass, float dt, float drive, float brakePedal, bool locked)
+    private Vector3 GripRoad(Wheel w, float mass, float dt, float drive, float brakePedal, bool locked)
     {
         var n = w.ContactNormal;
         var heading = w.Front
@@ -274,7 +313,7 @@ public sealed class VehicleController : Component
             : Vector3.UnitZ;
         var along = Transform.TransformDirection(heading);
         along -= n * Vector3.Dot(along, n);
-        if (along.LengthSquared() < 1e-6f) return;
+        if (along.LengthSquared() < 1e-6f) return Vector3.Zero;
         along = Vector3.Normalize(along);
         var across = Vector3.Cross(n, along);
 
@@ -304,7 +343,7 @@ public sealed class VehicleController : Component
             lengthways *= limit / total;
             sideways *= limit / total;
         }
-        _body.AddForceAtPosition(along * lengthways + across * sideways, w.Hub);
+        return along * lengthways + across * sideways;
     }
 
     private static float MoveTowards(float current, float target, float maxStep) =>

@@ -40,6 +40,9 @@ internal sealed class Wheel
     /// <summary>Force the suspension pushes the body up with (N); the load the tyre grips with.</summary>
     public float Load { get; set; }
 
+    /// <summary>Tyre force on the road at the hub for this physics step, N.</summary>
+    public Vector3 Traction { get; set; }
+
     /// <summary>Turn of the wheel about its axle, radians, for its model.</summary>
     public float SpinAngle { get; set; }
 

@@ -120,6 +120,12 @@ public sealed class SuFirlat : Component
     /// <summary>True for a site that was found, still stands and has not started to go out.</summary>
     public bool IsBurning(int site) => Root(site).IsPresent() && !_extinguishing[site];
 
+    /// <summary>The root of a site (0 for site 1), null once it is out or when the mission lacks it.</summary>
+    public SceneObject? SiteRoot(int site) => Root(site).IsPresent() ? Root(site) : null;
+
+    /// <summary>Notifications a site (0 for site 1) still takes before it goes out.</summary>
+    public float HitPoints(int site) => Counter(site);
+
     private IEnumerable<Wait> Extinguish(int site)
     {
         if (FlameEmission(site) is { } flames) flames.RateOverTime = 0;

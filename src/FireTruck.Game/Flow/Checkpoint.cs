@@ -60,6 +60,14 @@ public sealed class Checkpoint : Component
         FinalScreen.SetActiveIfPresent(true);
         kendi.SetActiveIfPresent(false);
         Success?.Play();
-        foreach (var o in new[] { obje1, obje2, obje3, yoket1, yoket2, yoket3, yoket4, yoket5, yoket6 }) o.SetActiveIfPresent(false);
+        obje1.SetActiveIfPresent(false);
+        obje2.SetActiveIfPresent(false);
+        obje3.SetActiveIfPresent(false);
+        yoket1.SetActiveIfPresent(false);
+        yoket2.SetActiveIfPresent(false);
+        yoket3.SetActiveIfPresent(false);
+        yoket4.SetActiveIfPresent(false);
+        yoket5.SetActiveIfPresent(false);
+        yoket6.SetActiveIfPresent(false);
     }
 }

@@ -21,7 +21,7 @@ public sealed class CulpritCar : Component
     public Vector3[] route = Array.Empty<Vector3>();
     public int current;
     public float cruiseSpeed = 14f;
-    public float escapeSpeed = 22f;
+    public float escapeSpeed = 18f;
     public float waitSpeed = 7f;
 
     /// <summary>Closer than this the culprit speeds up to <see cref="escapeSpeed"/>.</summary>
@@ -29,6 +29,15 @@ public sealed class CulpritCar : Component
 
     /// <summary>Farther than this it slows to <see cref="waitSpeed"/>.</summary>
     public float farDistance = 110f;
+
+    /// <summary>Speed through a turn of the route, so a truck close behind can catch up at the corners.</summary>
+    public float cornerSpeed = 8f;
+
+    /// <summary>Within this distance of a turning point the culprit keeps to <see cref="cornerSpeed"/>.</summary>
+    public float cornerDistance = 12f;
+
+    /// <summary>A change of heading larger than this at a route point is a turn (cosine of 20°).</summary>
+    private const float StraightCosine = 0.94f;
 
     public float acceleration = 6f;
     public float turnRate = 6f;
@@ -59,7 +68,9 @@ public sealed class CulpritCar : Component
             var gap = Vector3.Distance(player!.Transform.Position, t.Position);
             wanted = gap < nearDistance ? escapeSpeed : gap > farDistance ? waitSpeed : cruiseSpeed;
         }
-        speed = speed < wanted ? MathF.Min(wanted, speed + acceleration * dt) : MathF.Max(wanted, speed - acceleration * dt);
+        if (Vector3.Distance(route[current], t.Position) < cornerDistance && TurnsAt(current)) wanted = MathF.Min(wanted, cornerSpeed);
+        // Braking for a corner is twice as brisk as speeding up.
+        speed = speed < wanted ? MathF.Min(wanted, speed + acceleration * dt) : MathF.Max(wanted, speed - 2 * acceleration * dt);
 
         var step = speed * dt;
         var position = t.Position;
@@ -82,6 +93,16 @@ public sealed class CulpritCar : Component
         ahead.Y = 0;
         if (ahead.LengthSquared() > 1e-6f)
             t.Rotation = Angles.Nlerp(t.Rotation, Angles.LookRotation(ahead, Vector3.UnitY), turnRate * dt);
+    }
+
+    /// <summary>Whether the route changes heading at point <paramref name="i"/>.</summary>
+    private bool TurnsAt(int i)
+    {
+        var before = route[i] - route[(i + route.Length - 1) % route.Length];
+        var after = route[(i + 1) % route.Length] - route[i];
+        before.Y = after.Y = 0;
+        if (before.LengthSquared() < 1e-6f || after.LengthSquared() < 1e-6f) return false;
+        return Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)) < StraightCosine;
     }
 
     protected override void OnTriggerEntered(Collider other)

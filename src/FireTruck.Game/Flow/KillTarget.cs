@@ -25,7 +25,7 @@ public sealed class KillTarget : Component
         if (other.Object.Tag == "Player") KnockDown();
     }
 
-    /// <summary>Counts one water hit; the jet's emitter reports it through the goal.</summary>
+    /// <summary>Counts one water hit, as reported by the jet (see <see cref="WaterOnTargets"/>).</summary>
     public void WaterHit()
     {
         if (++_waterHits >= waterHitsToFall) KnockDown();

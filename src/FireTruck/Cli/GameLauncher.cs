@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using FireTruck.Audio;
 using FireTruck.Content;
+using FireTruck.Engine.Audio;
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Engine.Services;
@@ -10,25 +12,56 @@ namespace FireTruck.Cli;
 
 /// <summary>
 /// Makes the host that runs frames in a window. The window layer supplies it; the host calls
-/// <see cref="Platform.Quit"/> when the window is closed, which ends the launcher's loop.
+/// <see cref="Platform.Quit"/> when the window is closed, which ends the launcher's loop, and points
+/// <paramref name="audio"/> (the world's audio output) at its sound device.
 /// </summary>
-public delegate IGameHost WindowHostFactory(World world, CommandLineOptions options);
+public delegate IGameHost WindowHostFactory(World world, CommandLineOptions options, AudioRelay audio);
+
+/// <summary>A host that measures its frames, for --stats.</summary>
+public interface IFrameStatsSource
+{
+    /// <summary>One line: <c>frames=N median_ms=X p99_ms=Y draw_calls=Z</c>.</summary>
+    string StatsSummary();
+}
 
 /// <summary>Builds the world the command line asks for and runs it headless, in the window, or under a script.</summary>
 public static class GameLauncher
 {
     public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors, TextReader? input = null, WindowHostFactory? window = null)
     {
-        var world = CreateWorld(options, errors);
-        IGameHost host;
-        if (options.Headless) host = new HeadlessHost(world, options.Fps);
-        else if (window is not null) host = window(world, options);
-        else
+        if (options.PrefsPath is { } prefsPath && Directory.Exists(prefsPath))
+        {
+            errors.WriteLine($"firetruck: --prefs {prefsPath} is a folder; give the path of a save file in it.");
+            return 2;
+        }
+        if (!options.Headless && window is null)
         {
             errors.WriteLine("firetruck: the window is not available in this build; use --headless.");
             return 2;
         }
+        var audio = new AudioRelay();
+        var world = CreateWorld(options, errors, options.Headless ? null : audio);
+        if (options.Scene is { } scene && world.Scenes.Catalog.IndexOf(scene) < 0)
+        {
+            errors.WriteLine($"firetruck: no scene named \"{scene}\"; the scenes are {string.Join(", ", world.Scenes.Catalog.Names.Select(n => "\"" + n + "\""))}.");
+            return 2;
+        }
+        var host = options.Headless ? new HeadlessHost(world, options.Fps) : window!(world, options, audio);
+        try
+        {
+            var code = Run(options, host, output, errors, input);
+            if (options.Stats && host is IFrameStatsSource stats) output.WriteLine(stats.StatsSummary());
+            return code;
+        }
+        finally
+        {
+            (host as IDisposable)?.Dispose();
+        }
+    }
 
+    private static int Run(CommandLineOptions options, IGameHost host, TextWriter output, TextWriter errors, TextReader? input)
+    {
+        var world = host.World;
         if (options.ScriptPath is { } script) return RunScript(script, options, host, input ?? Console.In, output, errors);
         world.Scenes.LoadImmediately(options.Scene ?? FireTruckGame.FirstScene);
         if (options.Autoplay) StartAutopilot(world, errors);
@@ -40,7 +73,7 @@ public static class GameLauncher
     /// The world for these options. Scripts without --prefs start with an empty store and the
     /// built-in settings, so they run the same on every machine; --fresh keeps nothing either.
     /// </summary>
-    public static World CreateWorld(CommandLineOptions options, TextWriter errors)
+    public static World CreateWorld(CommandLineOptions options, TextWriter errors, IAudioOutput? audio = null)
     {
         var log = new DiagnosticLog { Sink = errors.WriteLine };
         var isolated = options.Fresh || (options.ScriptPath is not null && options.PrefsPath is null);
@@ -49,7 +82,7 @@ public static class GameLauncher
         var settings = options.ScriptPath is not null && options.PrefsPath is null
             ? new GameSettings()
             : GameSettings.Load(SettingsPathBeside(prefsPath), log);
-        return FireTruckGame.CreateWorld(new WorldOptions { Prefs = prefs, Settings = settings, Log = log });
+        return FireTruckGame.CreateWorld(new WorldOptions { Prefs = prefs, Settings = settings, Log = log, AudioOutput = audio });
     }
 
     private static string SettingsPathBeside(string prefsPath) =>
@@ -88,24 +121,16 @@ public static class GameLauncher
     private static int RunHeadless(CommandLineOptions options, IGameHost host, TextWriter output)
     {
         var world = host.World;
+        var stats = new FrameStats();
         var timer = new Stopwatch();
-        var slowest = TimeSpan.Zero;
-        var ran = 0;
-        for (; ran < options.Frames && !world.Platform.QuitRequested; ran++)
+        for (var ran = 0; ran < options.Frames && !world.Platform.QuitRequested; ran++)
         {
-            var before = timer.Elapsed;
-            timer.Start();
+            timer.Restart();
             host.RunFrame();
-            timer.Stop();
-            var took = timer.Elapsed - before;
-            if (took > slowest) slowest = took;
+            stats.Record(timer.Elapsed.TotalMilliseconds, 0);
         }
-        output.WriteLine($"scene={world.Scenes.ActiveName} frames={ran} time={world.Clock.Time.ToString("0.###", CultureInfo.InvariantCulture)}");
-        if (options.Stats && ran > 0)
-        {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frame time: mean {timer.Elapsed.TotalMilliseconds / ran:0.000} ms, slowest {slowest.TotalMilliseconds:0.000} ms"));
-        }
+        output.WriteLine($"scene={world.Scenes.ActiveName} frames={stats.Frames} time={world.Clock.Time.ToString("0.###", CultureInfo.InvariantCulture)}");
+        if (options.Stats) output.WriteLine(stats.Summary());
         return 0;
     }
 }

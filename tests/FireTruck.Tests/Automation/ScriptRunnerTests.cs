@@ -142,7 +142,8 @@ public class ScriptRunnerTests
         Assert.Equal(first, second);
         Assert.Contains("Truck #Player active at 1.25,0,3", first);
         Assert.Contains("Spare inactive at 0,0,0", first);
-        Assert.Contains("Beacon/Light active", first);
+        // The load finishes in frame 2 and 150 frames follow: exactly five half-second blinks are due.
+        Assert.Contains("Beacon/Light inactive", first);
         Assert.Contains("\"coin\": 105", first);
     }
 

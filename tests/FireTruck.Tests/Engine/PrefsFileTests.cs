@@ -55,7 +55,7 @@ public class PrefsFileTests
     };
 
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
+    [MemberData(nameof(DamagedFiles), DisableDiscoveryEnumeration = true)]
     public void A_damaged_file_is_kept_aside_with_one_warning_and_the_game_starts_empty(string kind, byte[] content)
     {
         using var temp = new TempFolder();

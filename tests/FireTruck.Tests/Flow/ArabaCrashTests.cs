@@ -38,8 +38,11 @@ public class ArabaCrashTests
 
     private static void Hit(Setup s, string tag)
     {
+        // Away from the truck: an overlapping collider would also report a contact of its own
+        // in the next physics step, and the hit would count twice.
         var other = s.Game.World.Scene.CreateObject("Other");
         other.Tag = tag;
+        other.Transform.Position = new Vector3(0, 0, 50);
         var collider = other.Add<BoxCollider>();
         ((Component)s.Crash).OnCollided(new Collision(s.Own, collider, Vector3.Zero, Vector3.UnitZ, 5f));
     }

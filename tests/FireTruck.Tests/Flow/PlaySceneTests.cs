@@ -86,7 +86,8 @@ public class PlaySceneTests
     [Fact]
     public void Escape_pauses_and_escape_again_continues()
     {
-        var play = new PlayScene();
+        // Free drive: a fire mission would first hide the driving interface for its intro.
+        var play = new PlayScene(("StartGO", 1), (PrefKeys.KontrollerFirst, 1));
         var genel = play.Component<Genel>();
         play.Frames(1);
         Press(play, FireTruck.Engine.Input.Key.Escape);
@@ -108,7 +109,8 @@ public class PlaySceneTests
     [Fact]
     public void The_pedals_and_steering_buttons_hold_the_on_screen_controls()
     {
-        var play = new PlayScene();
+        // Free drive with a steering control chosen before: no intro hides the interface, no choice freezes play.
+        var play = new PlayScene(("StartGO", 1), (PrefKeys.KontrollerFirst, 1));
         play.Frames(1);
         var driving = play.World.Input.Driving;
         var gas = play.Get("CanvasUI/Gas").Get<Button>()!;

@@ -254,4 +254,20 @@ public class GarageTests
         g.Frames(2);
         Assert.Equal("Menu", g.World.Scenes.ActiveName);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    [InlineData(5, 4)]
+    public void The_slot_dots_mark_the_shown_truck(int nextPresses, int widened)
+    {
+        var g = WithCoins(0);
+        for (var i = 0; i < nextPresses; i++) g.Press("Canvas/nextImg");
+        g.Frames(1);
+        for (var dot = 1; dot <= 4; dot++)
+        {
+            var size = g.Get("Canvas/PlayBar/SlotDots/Dot" + dot).Get<FireTruck.Engine.Ui.UiRect>()!.Size;
+            Assert.Equal(dot == widened ? FireTruck.Content.Scenes.Garage.SlotDots.CurrentSize : FireTruck.Content.Scenes.Garage.SlotDots.DotSize, size);
+        }
+    }
 }

@@ -67,14 +67,36 @@ public class WheelsTests
         var (_, _, truck) = Truck(0);
         for (var i = 0; i < 7; i++)
         {
-            var model = truck.FindChild("wheel" + i)!.Get<Model>()!;
-            Assert.Equal(MeshShape.Custom, model.Shape);
-            var mesh = model.Mesh!;
-            Assert.True(mesh.VertexCount > 0);
+            var set = truck.FindChild("wheel" + i)!;
+            Assert.Equal(4, set.Children.Count);
+            var outer = new List<float>();
+            foreach (var rim in set.Children)
+            {
+                var model = rim.Get<Model>()!;
+                Assert.Equal(MeshShape.Custom, model.Shape);
+                Assert.True(model.Mesh!.VertexCount > 0);
+                var side = MathF.Sign(rim.Transform.LocalPosition.X);
+                outer.Add(rim.Transform.LocalPosition.X + side * model.Mesh.Positions.Max(p => side * p.X));
+            }
             // Rims sit on both sides of the truck, outside the tyres.
-            Assert.Contains(mesh.Positions, p => p.X < -1.3f);
-            Assert.Contains(mesh.Positions, p => p.X > 1.3f);
+            Assert.Contains(outer, x => x < -1.3f);
+            Assert.Contains(outer, x => x > 1.3f);
         }
+    }
+
+    [Fact]
+    public void A_rim_follows_its_tyre_as_it_springs_steers_and_spins()
+    {
+        var (game, _, truck) = Truck(0);
+        var tyre = truck.FindChild("Wheels")!.FindChild("Wheel1")!;
+        var rim = truck.FindChild("wheel0")!.FindChild("Rim1")!;
+        var turn = System.Numerics.Quaternion.CreateFromYawPitchRoll(0.3f, 1.1f, 0f);
+        var rest = tyre.Transform.Rotation;
+        tyre.Transform.Position += new System.Numerics.Vector3(0, 0.2f, 0);
+        tyre.Transform.Rotation = turn * rest;
+        game.Frames(1);
+        Assert.True(System.Numerics.Vector3.Distance(tyre.Transform.Position, rim.Transform.Position) < 1e-4f);
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turn * truck.Transform.Rotation, rim.Transform.Rotation)) > 0.9999f);
     }
 
     [Fact]
@@ -109,5 +131,13 @@ public class WheelsTests
         wheels!.Wheel2();
         Assert.True(wheels.wheel2!.ActiveSelf);
         Assert.False(wheels.wheel0!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_play_scene_truck_shows_the_chosen_set()
+    {
+        var g = new GarageHarness("Oyun", p => { p.WriteInt(PrefKeys.Wheels, 3); p.WriteInt(PrefKeys.StartGO, 1); p.WriteInt(PrefKeys.KontrollerFirst, 1); });
+        Assert.True(g.Active("Cars/test/PoliceCar1/wheel3"));
+        Assert.All(Enumerable.Range(2, 5), slot => Assert.NotNull(g.Get("Cars/test/PoliceCar" + slot).Get<Wheels>()));
     }
 }

@@ -35,3 +35,24 @@ public class LanguageOyunTests
         Assert.Equal(expected, labels.Select(l => l.Text).ToArray());
     }
 }
+
+public class FinishScreenLanguageTests
+{
+    [Theory]
+    [InlineData(1, new[] { "BRAVO", "Geçen Süre:", "Ödül:", "Garaj", "Devam et", "Harika! Şimdi istasyona geri dön." })]
+    [InlineData(2, new[] { "SUCCESS", "Elapsed Time:", "Rewards:", "Garage", "Continue", "Great! Go back the station now." })]
+    public void The_finish_screen_of_the_play_scene_carries_the_six_labels(int stored, string[] expected)
+    {
+        FireTruck.Content.Missions.FinishTexts? texts = null;
+        var game = new GameWorld(scene =>
+        {
+            var screens = scene.CreateObject("Screens");
+            var panel = scene.CreateObject("DistancePanel");
+            texts = FireTruck.Content.Missions.FinishBuilder.Build(scene, new FireTruck.Content.City.CityLayout(), screens, panel, null).Texts;
+        }, beforeLoad: w => w.Prefs.WriteInt(PrefKeys.DilSec, stored));
+        game.Frames(1);
+        var t = texts!;
+        Assert.Equal(expected, new[] { t.Title, t.ElapsedCaption, t.RewardCaption, t.Garage, t.Continue, t.BackStation }.Select(l => l.Text).ToArray());
+        Assert.Equal(6, new[] { t.Title, t.ElapsedCaption, t.RewardCaption, t.Garage, t.Continue, t.BackStation }.Distinct().Count());
+    }
+}

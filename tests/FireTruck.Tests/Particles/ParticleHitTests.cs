@@ -195,7 +195,9 @@ public class ParticleHitTests
         range.Recorder.Hits.Capacity = 1000;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++) range.World.Particles.Update(range.World, 1f / 60);
+        // Read before asserting: the asserts allocate themselves.
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.InRange(range.Recorder.Hits.Count, 100, 1000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

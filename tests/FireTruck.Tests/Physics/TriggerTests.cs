@@ -79,6 +79,45 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Colliders_that_never_move_keep_staying_in_a_zone_every_step()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Object("Zone", Vector3.Zero);
+        s.Box(zone, new Vector3(4, 2, 4), trigger: true);
+        var log = zone.Add<PhysicsRecorder>();
+        var bench = s.Object("Bench", new Vector3(1, 0, 0));
+        s.Box(bench, Vector3.One);
+        var far = s.Object("Far", new Vector3(9, 0, 0));
+        s.Box(far, Vector3.One);
+
+        s.Steps(4);
+
+        Assert.Equal(["enter Bench", "stay Bench", "stay Bench", "stay Bench", "stay Bench"], log.Events);
+    }
+
+    [Fact]
+    public void A_still_zone_that_grows_or_stops_being_a_trigger_is_tested_again()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Object("Zone", Vector3.Zero);
+        var box = s.Box(zone, new Vector3(2, 2, 2), trigger: true);
+        var log = zone.Add<PhysicsRecorder>();
+        var bench = s.Object("Bench", new Vector3(3, 0, 0));
+        s.Box(bench, Vector3.One);
+        s.Steps(2);
+        Assert.Empty(log.Events);
+
+        box.Size = new Vector3(8, 2, 8);
+        s.Steps(1);
+        Assert.Equal(["enter Bench", "stay Bench"], log.Events);
+
+        log.Clear();
+        box.IsTrigger = false;
+        s.Steps(1);
+        Assert.Equal(["leave Bench"], log.Events);
+    }
+
+    [Fact]
     public void A_cars_own_sensor_volume_does_not_report_its_own_body()
     {
         var s = new PhysicsScene();

@@ -8,12 +8,12 @@ using FireTruck.Engine.Vehicle;
 
 namespace FireTruck.Tests.Vehicle;
 
-/// <summary>A truck of slot 0 on a large flat static ground box, driven through the script channel at 60 frames per second.</summary>
+/// <summary>The truck of a vehicle slot (0 unless told) on a large flat static ground box, driven through the script channel at 60 frames per second.</summary>
 internal sealed class TestTrack
 {
     public const float FrameTime = 1f / 60f;
 
-    public TestTrack(Action<Scene>? extra = null)
+    public TestTrack(Action<Scene>? extra = null, int slot = 0)
     {
         SceneObject? truck = null;
         World = new World(new SceneCatalog().Add("Track", scene =>
@@ -23,7 +23,7 @@ internal sealed class TestTrack
             var box = ground.Add<BoxCollider>();
             box.Size = new Vector3(4000, 1, 4000);
             box.Layer = CollisionLayer.Ground;
-            truck = TruckFactory.Build(scene, null, 0);
+            truck = TruckFactory.Build(scene, null, slot);
             truck.Transform.Position = new Vector3(0, 0.3f, -1500);
             extra?.Invoke(scene);
         }));
@@ -62,4 +62,15 @@ internal sealed class TestTrack
 
     /// <summary>How far the truck's up axis leans from the vertical, degrees.</summary>
     public float Lean => MathF.Acos(Math.Clamp(Truck.Transform.Up.Y, -1, 1)) * 180 / MathF.PI;
+
+    /// <summary>How far the truck leans to its right, degrees; negative to the left.</summary>
+    public float SideLean
+    {
+        get
+        {
+            var forward = Truck.Transform.Forward;
+            var right = Vector3.Normalize(new Vector3(forward.Z, 0, -forward.X));
+            return MathF.Asin(Math.Clamp(Vector3.Dot(Truck.Transform.Up, right), -1, 1)) * 180 / MathF.PI;
+        }
+    }
 }

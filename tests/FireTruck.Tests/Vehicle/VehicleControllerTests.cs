@@ -1,5 +1,4 @@
 using System.Numerics;
-using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Vehicle;
 
@@ -100,18 +99,92 @@ public class VehicleControllerTests
         var heading = track.Truck.Transform.EulerAngles.Y;
         track.Drive(throttle: 0.6f, steer: steer);
         var worstLean = 0f;
+        var outward = 0f;
         var turned = 0f;
         var last = heading;
         track.Run(4, () =>
         {
             worstLean = MathF.Max(worstLean, track.Lean);
+            outward = MathF.Max(outward, -steer * track.SideLean);
             var now = track.Truck.Transform.EulerAngles.Y;
             turned += ((now - last + 540) % 360) - 180;
             last = now;
         });
         Assert.InRange(worstLean, 0, 15);
+        // The body leans out of the corner, as far as a driver sees it.
+        Assert.InRange(outward, 1, 15);
         Assert.True(turned * steer > 45, $"turned {turned} degrees");
         Assert.Equal(4, track.Controller.GroundedWheels);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_truck_design_reaches_60_mph_takes_a_hard_turn_at_it_on_four_wheels_and_stops(int slot)
+    {
+        var track = new TestTrack(slot: slot);
+        track.Run(1);
+        Assert.Equal(4, track.Controller.GroundedWheels);
+        var sixty = 60 / VehicleController.MphPerMetrePerSecond;
+        var elapsed = 0f;
+        track.Drive(throttle: 1);
+        while (track.Controller.Speed < sixty && elapsed < 25)
+        {
+            track.Run(TestTrack.FrameTime);
+            elapsed += TestTrack.FrameTime;
+        }
+        Assert.InRange(elapsed, 5, 20);
+
+        var worstLean = 0f;
+        var fewestWheels = 4;
+        track.Drive(throttle: 0.6f, steer: 1);
+        track.Run(3, () =>
+        {
+            worstLean = MathF.Max(worstLean, track.Lean);
+            fewestWheels = Math.Min(fewestWheels, track.Controller.GroundedWheels);
+        });
+        Assert.InRange(worstLean, 0, 15);
+        Assert.Equal(4, fewestWheels);
+
+        track.Drive(brake: 1);
+        var stoppedAfter = float.NaN;
+        elapsed = 0;
+        track.Run(6, () =>
+        {
+            elapsed += TestTrack.FrameTime;
+            if (float.IsNaN(stoppedAfter) && track.Controller.Speed < 0.3f) stoppedAfter = elapsed;
+        });
+        Assert.InRange(stoppedAfter, 1, 5);
+    }
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(2.5f)]
+    public void A_truck_built_tall_still_slides_rather_than_rolls_in_a_swerve_at_60_mph(float centreOfMassHeight)
+    {
+        var track = new TestTrack();
+        track.Body.CenterOfMass = new System.Numerics.Vector3(0, centreOfMassHeight, 0);
+        track.Run(1);
+        track.SpeedUpTo(60 / VehicleController.MphPerMetrePerSecond);
+        var worstLean = 0f;
+        var fewestWheels = 4;
+        void Watch()
+        {
+            worstLean = MathF.Max(worstLean, track.Lean);
+            fewestWheels = Math.Min(fewestWheels, track.Controller.GroundedWheels);
+        }
+        track.Drive(throttle: 0.6f, steer: 1);
+        track.Run(1.5f, Watch);
+        track.Drive(throttle: 0.6f, steer: -1);
+        track.Run(1.5f, Watch);
+        track.Drive();
+        track.Run(2, Watch);
+        Assert.InRange(worstLean, 0, 15);
+        Assert.Equal(4, fewestWheels);
     }
 
     [Fact]
@@ -221,15 +294,11 @@ public class VehicleControllerTests
     [Fact]
     public void The_engine_sound_loops_and_rises_in_pitch_with_the_revs()
     {
-        AudioSource? engine = null;
-        var track = new TestTrack(scene =>
-        {
-            var truck = scene.Roots[^1];
-            engine = truck.CreateChild("Engine").Add<AudioSource>();
-            engine.Clip = "engine";
-        });
+        var track = new TestTrack();
+        var engine = track.Controller.EngineSound!;
+        Assert.Equal("engine", engine.Clip);
         track.Run(1);
-        Assert.True(engine!.IsPlaying);
+        Assert.True(engine.IsPlaying);
         Assert.True(engine.Loop);
         var idle = engine.Pitch;
         track.Drive(throttle: 1);

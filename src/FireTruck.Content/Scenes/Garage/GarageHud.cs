@@ -43,6 +43,7 @@ internal static class GarageHud
         BuildFeatureCard(context);
         BuildArrows(context);
         BuildPlayBar(context);
+        BuildSlotDots(context);
         BuildSideButtons(context);
         BuildNotEnough(context);
         BuildLoading(context);
@@ -57,9 +58,9 @@ internal static class GarageHud
         var language = context.Language;
         var right = new Vector2(1, 0.5f);
 
-        var exit = UiKit.Button(top, "ExitButton", "X", Anchors.Right, new Vector2(-28, 0), new Vector2(66, 66), GarageUi.Red, Key.Q, garage.ExitGame, "power", 34, right);
+        var exit = UiKit.Button(top, "ExitButton", "", Anchors.Right, new Vector2(-28, 0), new Vector2(66, 66), GarageUi.Red, Key.Q, garage.ExitGame, "close", 34, right);
         exit.Object.Get<Image>()!.Shape = ImageShape.Circle;
-        var more = UiKit.Button(top, "MoreGamesButton", "+", Anchors.Right, new Vector2(-110, 0), new Vector2(66, 66), GarageUi.Blue, Key.G, garage.MoreGames, "grid", 44, right);
+        var more = UiKit.Button(top, "MoreGamesButton", "+", Anchors.Right, new Vector2(-110, 0), new Vector2(66, 66), GarageUi.Blue, Key.G, garage.MoreGames, "", 44, right);
         more.Object.Get<Image>()!.Shape = ImageShape.Circle;
         var rate = UiKit.Button(top, "RateButton", "RATE US", Anchors.Right, new Vector2(-192, 0), new Vector2(230, 66), new Rgba(0.95f, 0.5f, 0.08f), Key.R, garage.RateGame, "", 28, right);
         language.text3 = GarageUi.CaptionOf(rate);
@@ -129,12 +130,29 @@ internal static class GarageHud
     private static void BuildArrows(GarageContext context)
     {
         var garage = context.Garage;
-        var back = UiKit.Button(context.Hud, "backImg", "<", Anchors.Center, new Vector2(-470, -20), new Vector2(120, 120), new Rgba(0.95f, 0.5f, 0.08f), Key.Left, garage.Back, "arrow-left", 60);
+        var back = UiKit.Button(context.Hud, "backImg", "", Anchors.Center, new Vector2(-540, -100), new Vector2(112, 112), new Rgba(0.95f, 0.5f, 0.08f), Key.Left, garage.Back, "arrow-left", 60);
         back.Object.Get<Image>()!.Shape = ImageShape.Circle;
-        var next = UiKit.Button(context.Hud, "nextImg", ">", Anchors.Center, new Vector2(470, -20), new Vector2(120, 120), new Rgba(0.95f, 0.5f, 0.08f), Key.Right, garage.Next, "arrow-right", 60);
+        var next = UiKit.Button(context.Hud, "nextImg", "", Anchors.Center, new Vector2(540, -100), new Vector2(112, 112), new Rgba(0.95f, 0.5f, 0.08f), Key.Right, garage.Next, "arrow-right", 60);
         next.Object.Get<Image>()!.Shape = ImageShape.Circle;
         garage.backImg = back.Object;
         garage.nextImg = next.Object;
+    }
+
+    /// <summary>Which of the offered trucks is shown; part of the play bar, so it hides with it.</summary>
+    private static void BuildSlotDots(GarageContext context)
+    {
+        var garage = context.Garage;
+        var row = UiKit.Group(context.PlayBar, "SlotDots");
+        var dots = new Image[VehicleCatalogue.LastOfferedSlot + 1];
+        for (var slot = 0; slot < dots.Length; slot++)
+        {
+            var x = (slot - (dots.Length - 1) / 2f) * 70f;
+            dots[slot] = UiKit.Panel(row, "Dot" + (slot + 1), Anchors.Bottom, new Vector2(x, 176), SlotDots.DotSize, SlotDots.Other, ImageShape.Rounded);
+            dots[slot].BlocksPointer = false;
+        }
+        var indicator = row.Add<SlotDots>();
+        indicator.Garage = garage;
+        indicator.Dots = dots;
     }
 
     private static void BuildPlayBar(GarageContext context)
@@ -238,7 +256,8 @@ internal static class GarageHud
         var loading = UiKit.Group(context.Modal, "Loading");
         UiKit.Cover(loading, "Background", new Rgba(0.04f, 0.04f, 0.06f, 1f));
         Logo.Build(loading, Anchors.Center, new Vector2(0, 80), 1f);
-        var track = UiKit.Panel(loading, "Track", Anchors.Center, new Vector2(0, -170), new Vector2(620, 18), new Rgba(1, 1, 1, 0.12f));
+        UiKit.Text(loading, "Caption", "LOADING", Anchors.Center, new Vector2(0, -270), new Vector2(620, 50), 30, GarageUi.Muted);
+        var track = UiKit.Panel(loading, "Track", Anchors.Center, new Vector2(0, -320), new Vector2(620, 18), new Rgba(1, 1, 1, 0.12f));
         track.BlocksPointer = false;
         var fill = UiKit.Panel(track.Object, "Fill", Anchors.Left, Vector2.Zero, new Vector2(0, 18), GarageUi.Red);
         fill.Object.Add<ProgressFill>().Width = 620;

@@ -14,9 +14,9 @@ namespace FireTruck.Content.Scenes.Garage;
 /// </summary>
 public static class GarageScene
 {
-    /// <summary>Where the camera goes while the wheels are being chosen.</summary>
-    private static readonly Vector3 WheelViewPosition = new(9.5f, 2.3f, 9.5f);
-    private static readonly Vector3 WheelViewTarget = new(0, 1.1f, 0);
+    /// <summary>Where the camera goes while the wheels are being chosen: low at the truck's right flank, ahead of its middle.</summary>
+    private static readonly Vector3 WheelViewOffset = new(7.6f, 1.5f, 3.6f);
+    private static readonly Vector3 WheelViewTarget = new(0, 0.9f, 0.4f);
 
     public static void Build(Scene scene, ContentCache cache)
     {
@@ -39,8 +39,9 @@ public static class GarageScene
         var cameraRig = Showroom.Build(context).Add<CameraRig>();
         cameraRig.WidePosition = Showroom.CameraPosition;
         cameraRig.WideTarget = Showroom.CameraTarget;
-        cameraRig.CloseUpPosition = WheelViewPosition;
+        cameraRig.CloseUpOffset = WheelViewOffset;
         cameraRig.CloseUpTarget = WheelViewTarget;
+        cameraRig.Garage = garage;
 
         context.Hud = UiKit.Canvas(scene, "Canvas");
         context.Modal = UiKit.Canvas(scene, "ModalCanvas", 10);
@@ -57,6 +58,7 @@ public static class GarageScene
         garage.car5 = trucks[4].Object;
         garage.car6 = trucks[5].Object;
         for (var slot = 1; slot < trucks.Length; slot++) trucks[slot].Object.SetActive(false);
+        cameraRig.Trucks = trucks.Select(w => w.Object).ToArray();
 
         var fade = UiKit.Canvas(scene, "FadeCanvas", 100);
         var cover = UiKit.Cover(fade, "FadeIn", Rgba.Black);

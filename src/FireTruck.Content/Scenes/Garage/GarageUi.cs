@@ -60,9 +60,15 @@ internal static class GarageUi
 
     public static SceneObject Blocker(SceneObject control, Button button, string name, string badge)
     {
-        var shade = UiKit.Panel(control, name, Anchors.Center, Vector2.Zero, control.Get<UiRect>()!.Size, new Rgba(0.1f, 0.1f, 0.12f, 0.97f));
-        UiKit.Panel(shade.Object, "Badge", Anchors.Center, Vector2.Zero, new Vector2(150, 52), new Rgba(0.3f, 0.24f, 0.06f)).BlocksPointer = false;
-        UiKit.Caption(shade.Object, badge, 34, Gold);
+        // The mode's caption stays readable through the shade; the badge says it is completed.
+        var shade = UiKit.Panel(control, name, Anchors.Center, Vector2.Zero, control.Get<UiRect>()!.Size, new Rgba(0.06f, 0.06f, 0.08f, 0.45f));
+        var pill = UiKit.Panel(shade.Object, "Badge", Anchors.TopRight, new Vector2(-8, 0), new Vector2(124, 36), Gold, ImageShape.Rounded, new Vector2(1, 0.5f));
+        pill.BlocksPointer = false;
+        var check = UiKit.Panel(pill.Object, "Check", Anchors.Left, new Vector2(6, 0), new Vector2(30, 30), new Rgba(0.16f, 0.5f, 0.2f), ImageShape.Circle);
+        check.Icon = "check";
+        check.IconColor = Rgba.White;
+        check.BlocksPointer = false;
+        UiKit.Text(pill.Object, "Count", badge, Anchors.Right, new Vector2(-8, 0), new Vector2(90, 36), 24, new Rgba(0.2f, 0.14f, 0.02f), TextAlign.Right).Outline = false;
         shade.Object.Add<ButtonBlocker>().Target = button;
         shade.Object.SetActive(false);
         return shade.Object;

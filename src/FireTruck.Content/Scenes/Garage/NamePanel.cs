@@ -45,7 +45,7 @@ internal static class NamePanel
         }, "", 34);
         context.Language.text17 = GarageUi.CaptionOf(save);
 
-        var close = UiKit.Button(card, "CloseButton", "X", Anchors.TopRight, new Vector2(-16, -12), new Vector2(60, 60), new Rgba(0, 0, 0, 0.35f), Key.Escape, () =>
+        var close = UiKit.Button(card, "CloseButton", "", Anchors.TopRight, new Vector2(-16, -12), new Vector2(60, 60), new Rgba(0, 0, 0, 0.35f), Key.Escape, () =>
         {
             context.Click.Play();
             panel.SetActive(false);

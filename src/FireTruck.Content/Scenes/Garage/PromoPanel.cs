@@ -14,25 +14,25 @@ namespace FireTruck.Content.Scenes.Garage;
 /// </summary>
 internal static class PromoPanel
 {
-    /// <summary>A promoted title's tile: its name, colours, and which handler opens its store page.</summary>
-    private readonly record struct Tile(string Title, Rgba Back, Rgba Art, Func<AdsOwn, Action> Open);
+    /// <summary>A promoted title's tile: its name, emblem, colours, and which handler opens its store page.</summary>
+    private readonly record struct Tile(string Title, string Icon, Rgba Back, Rgba Art, Func<AdsOwn, Action> Open);
 
     /// <summary>The tiles of each panel, Ads1 first; every title handler appears once.</summary>
     private static readonly Tile[][] Panels =
     {
-        new[] { new Tile("BRIMO", new(0.16f, 0.36f, 0.85f), new(0.55f, 0.8f, 1f), a => a.AdsBrimo) },
-        new[] { new Tile("VOSTRA", new(0.12f, 0.55f, 0.3f), new(0.6f, 0.95f, 0.5f), a => a.AdsVostra) },
-        new[] { new Tile("TELMAR", new(0.45f, 0.2f, 0.7f), new(0.9f, 0.6f, 1f), a => a.AdsTelmar) },
-        new[] { new Tile("QUENLY", new(0.05f, 0.5f, 0.55f), new(0.5f, 1f, 0.9f), a => a.AdsQuenly) },
+        new[] { new Tile("BRIMO", "star", new(0.16f, 0.36f, 0.85f), new(0.55f, 0.8f, 1f), a => a.AdsBrimo) },
+        new[] { new Tile("VOSTRA", "steering-wheel", new(0.12f, 0.55f, 0.3f), new(0.6f, 0.95f, 0.5f), a => a.AdsVostra) },
+        new[] { new Tile("TELMAR", "music", new(0.45f, 0.2f, 0.7f), new(0.9f, 0.6f, 1f), a => a.AdsTelmar) },
+        new[] { new Tile("QUENLY", "water", new(0.05f, 0.5f, 0.55f), new(0.5f, 1f, 0.9f), a => a.AdsQuenly) },
         new[]
         {
-            new Tile("PARDO", new(0.85f, 0.45f, 0.05f), new(1f, 0.85f, 0.4f), a => a.AdsPardo),
-            new Tile("MIRREN", new(0.8f, 0.2f, 0.45f), new(1f, 0.7f, 0.8f), a => a.AdsMirren),
+            new Tile("PARDO", "horn", new(0.85f, 0.45f, 0.05f), new(1f, 0.85f, 0.4f), a => a.AdsPardo),
+            new Tile("MIRREN", "camera", new(0.8f, 0.2f, 0.45f), new(1f, 0.7f, 0.8f), a => a.AdsMirren),
         },
         new[]
         {
-            new Tile("SOLVIK", new(0.2f, 0.6f, 0.85f), new(0.85f, 0.95f, 1f), a => a.AdsSolvik),
-            new Tile("FIRE TRUCK", new(0.75f, 0.08f, 0.06f), new(1f, 0.75f, 0.2f), a => a.AdsCalder),
+            new Tile("SOLVIK", "radio", new(0.2f, 0.6f, 0.85f), new(0.85f, 0.95f, 1f), a => a.AdsSolvik),
+            new Tile("FIRE TRUCK", "fire", new(0.75f, 0.08f, 0.06f), new(1f, 0.75f, 0.2f), a => a.AdsCalder),
         },
     };
 
@@ -70,7 +70,7 @@ internal static class PromoPanel
         carousel.Panels = panels;
 
         UiKit.Button(card, "MoreButton", "MORE", Anchors.BottomLeft, new Vector2(12, 12), new Vector2(170, 58), GarageUi.Steel, Key.None, ads.AdsMoreGames, "", 26);
-        var next = UiKit.Button(card, "NextAdButton", ">", Anchors.BottomRight, new Vector2(-12, 12), new Vector2(170, 58), new Rgba(0.95f, 0.5f, 0.08f), Key.N, ads.NextAd, "arrow-right", 36);
+        var next = UiKit.Button(card, "NextAdButton", "", Anchors.BottomRight, new Vector2(-12, 12), new Vector2(170, 58), new Rgba(0.95f, 0.5f, 0.08f), Key.N, ads.NextAd, "arrow-right", 36);
         next.Click.Add(carousel.Show);
     }
 
@@ -80,7 +80,10 @@ internal static class PromoPanel
         var art = button.Object;
         var sun = Math.Min(size.X, size.Y) * 0.5f;
         Piece(art, "Glow", new Vector2(0, 50), new Vector2(sun * 1.35f, sun * 1.35f), tile.Art.WithAlpha(0.25f), ImageShape.Circle);
-        Piece(art, "Sun", new Vector2(0, 50), new Vector2(sun, sun), tile.Art, ImageShape.Circle);
+        var emblem = UiKit.Panel(art, "Sun", Anchors.Center, new Vector2(0, 50), new Vector2(sun, sun), tile.Art, ImageShape.Circle, Anchors.Center);
+        emblem.BlocksPointer = false;
+        emblem.Icon = tile.Icon;
+        emblem.IconColor = Shade(tile.Back, 0.8f);
         Piece(art, "HillLeft", new Vector2(-size.X * 0.2f, -12), new Vector2(size.X * 0.5f, sun * 0.5f), Shade(tile.Back, 0.65f), ImageShape.Circle);
         Piece(art, "HillRight", new Vector2(size.X * 0.18f, -24), new Vector2(size.X * 0.56f, sun * 0.42f), Shade(tile.Back, 0.5f), ImageShape.Circle);
         Piece(art, "Ground", new Vector2(0, -size.Y / 2 + 74), new Vector2(size.X - 16, 40), Shade(tile.Back, 0.5f), ImageShape.Rectangle);

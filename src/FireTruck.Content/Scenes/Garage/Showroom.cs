@@ -33,8 +33,8 @@ internal static class Showroom
     };
 
     /// <summary>Where the camera stands and what it looks at.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 4.9f, 17f);
-    public static readonly Vector3 CameraTarget = new(0, 1.85f, 0);
+    public static readonly Vector3 CameraPosition = new(0, 4.0f, 14f);
+    public static readonly Vector3 CameraTarget = new(0, 1.55f, 0);
 
     /// <summary>Builds the hall and returns the camera's object.</summary>
     public static SceneObject Build(GarageContext context)

@@ -4,6 +4,7 @@ using FireTruck.Content.Trucks;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Particles;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
@@ -25,12 +26,22 @@ public static class GorevlerScene
     /// <summary>Where the scene puts the truck; mission 3 starts from here.</summary>
     public static readonly Vector3 DefaultStart = new(60f, GroundHeight, 2200f);
 
-    /// <summary>Raised decks under the starts that lie above the ground: centre, size, top height.</summary>
+    /// <summary>
+    /// Raised decks under the starts that lie above the ground (missions 9, 14 and 15): centre, size,
+    /// top height. Each ends in a ramp down to the ground on its +z side, where the targets stand; the
+    /// starts at ground height beside them (missions 10 to 13, 16 to 20) stay clear of the decks.
+    /// </summary>
     private static readonly (Vector3 Center, Vector2 Size, float Top)[] Decks =
     {
-        (new(2049.35f, 0, 918.98f), new(40, 40), 101.2f),
-        (new(2084f, 0, 897f), new(40, 110), 105.0f),
+        (new(2052f, 0, 914f), new(24, 24), 101.2f),
+        (new(2088f, 0, 897f), new(32, 110), 105.0f),
     };
+
+    /// <summary>Ramps run this many metres per metre of height.</summary>
+    private const float RampRun = 3f;
+
+    private const float JetSpeed = 26f;
+    private const float NozzleElevation = 10f;
 
     public static void Build(Scene scene, ContentCache cache)
     {
@@ -56,15 +67,63 @@ public static class GorevlerScene
         var selector = selectorObject.Add<LevelsOyun>();
         selector.player = truck;
         BuildHud(scene, hud, screens, selector);
+        DrivingPad.Build(hud, world.Input.Driving);
+        var jet = BuildJet(truck);
+        UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40)
+            .OnPointerDown(jet.Play).OnPointerUp(jet.Stop);
 
         var levels = scene.CreateObject("Levels");
-        for (var n = 1; n <= 20; n++)
+        var missions = new SceneObject[LevelsOyun.Missions.Length];
+        for (var n = 1; n <= missions.Length; n++)
         {
             var level = levels.CreateChild("Level" + n);
             level.SetActive(false);
             BuildMission(level, n, selector, hud);
-            typeof(LevelsOyun).GetField("Level" + n)!.SetValue(selector, level);
+            missions[n - 1] = level;
         }
+        (selector.Level1, selector.Level2, selector.Level3, selector.Level4, selector.Level5) = (missions[0], missions[1], missions[2], missions[3], missions[4]);
+        (selector.Level6, selector.Level7, selector.Level8, selector.Level9, selector.Level10) = (missions[5], missions[6], missions[7], missions[8], missions[9]);
+        (selector.Level11, selector.Level12, selector.Level13, selector.Level14, selector.Level15) = (missions[10], missions[11], missions[12], missions[13], missions[14]);
+        (selector.Level16, selector.Level17, selector.Level18, selector.Level19, selector.Level20) = (missions[15], missions[16], missions[17], missions[18], missions[19]);
+    }
+
+    /// <summary>The truck's water jet: an arcing stream that knocks training targets down.</summary>
+    private static ParticleEmitter BuildJet(SceneObject truck)
+    {
+        var water = truck.FindChild("SuAt/Fire_Hose/Water")!;
+        water.Transform.LocalEulerAngles = new Vector3(-NozzleElevation, 0, 0);
+        var e = water.Add<ParticleEmitter>();
+        e.PlayOnEnable = false;
+        e.Emission.RateOverTime = 110;
+        e.MaxParticles = 400;
+        e.Lifetime = 2.6f;
+        e.StartSpeed = JetSpeed;
+        e.SpreadAngle = 2.5f;
+        e.EmitRadius = 0.06f;
+        e.GravityScale = 1f;
+        e.StartSize = 0.22f;
+        e.EndSize = 0.95f;
+        e.StartColor = new Rgba(0.82f, 0.92f, 1f, 0.95f);
+        e.EndColor = new Rgba(0.7f, 0.84f, 1f, 0.12f);
+        e.Collides = true;
+        e.CollidesWith = CollisionLayer.FireTarget | CollisionLayer.Ground;
+        e.SendsHits = true;
+        water.Add<WaterOnTargets>();
+        return e;
+    }
+
+    /// <summary>Height of the ground at a point: a deck's top or its ramp where one lies, else the field.</summary>
+    private static float GroundAt(float x, float z)
+    {
+        foreach (var (center, size, top) in Decks)
+        {
+            if (MathF.Abs(x - center.X) > size.X / 2) continue;
+            var beyond = z - (center.Z + size.Y / 2);
+            if (beyond <= 0 && z >= center.Z - size.Y / 2) return top;
+            var rampHeight = top - beyond / RampRun;
+            if (beyond > 0 && rampHeight > GroundHeight) return rampHeight;
+        }
+        return GroundHeight;
     }
 
     private static void BuildGround(Scene scene)
@@ -92,7 +151,25 @@ public static class GorevlerScene
             var h = top - GroundHeight + 0.01f;
             Prefab.Box(deck, "Top", Vector3.Zero, new Vector3(size.X, h, size.Y), new Rgba(0.55f, 0.55f, 0.58f), isStatic: true);
             Prefab.BoxCollider(deck, new Vector3(size.X, h, size.Y), layer: CollisionLayer.Ground);
+            BuildRamp(scene, center, size, top);
         }
+    }
+
+    /// <summary>A ramp from a deck's +z edge down to the field, as wide as the deck.</summary>
+    private static void BuildRamp(Scene scene, Vector3 center, Vector2 size, float top)
+    {
+        const float thickness = 0.6f;
+        var rise = top - GroundHeight;
+        var run = rise * RampRun;
+        var down = new Vector3(0, -rise, run);
+        var length = down.Length();
+        var edge = new Vector3(center.X, top, center.Z + size.Y / 2);
+        // The slab's top surface runs from the deck's edge to the field; its centre sits half a thickness below.
+        var normal = Vector3.Normalize(new Vector3(0, run, rise));
+        var ramp = Prefab.Node(scene, "Ramp", null, edge + down / 2 - normal * (thickness / 2));
+        ramp.Transform.Rotation = Angles.LookRotation(down, Vector3.UnitY);
+        Prefab.Box(ramp, "Slab", Vector3.Zero, new Vector3(size.X, thickness, length), new Rgba(0.5f, 0.5f, 0.53f), isStatic: true);
+        Prefab.BoxCollider(ramp, new Vector3(size.X, thickness, length), layer: CollisionLayer.Ground);
     }
 
     private static void BuildHud(Scene scene, SceneObject hud, SceneObject screens, LevelsOyun selector)
@@ -136,6 +213,10 @@ public static class GorevlerScene
         goal.selector = selector;
         var progress = UiKit.Panel(level, "ProgressPanel", Anchors.Top, new(0, -30), new(300, 90), Palette.Panel);
         goal.progress = UiKit.Text(progress.Object, "Progress", "", Anchors.Center, Vector2.Zero, new(280, 80), 52, Palette.Yellow);
+        // The goal counts targets only; a drive to the ring shows a fixed call instead.
+        if (kills == 0) goal.progress.Text = "GO!";
+        var hint = kills == 0 ? "Drive into the glowing ring ahead" : "Ram the targets ahead or hold SPRAY to hose them down";
+        UiKit.Text(progress.Object, "Hint", hint, Anchors.Bottom, new(0, -20), new(1200, 50), 34, pivot: Anchors.Top);
         // Interface parts of a mission live on the HUD canvas; the mission object keeps references only.
         progress.Object.SetParent(hud);
         progress.Object.SetActive(false);
@@ -144,11 +225,13 @@ public static class GorevlerScene
         banner.Object.SetActive(false);
         goal.completeBanner = banner.Object;
 
-        var ahead = start.Z > 1300 ? -1f : 1f;
+        // Targets and spots lie ahead of the start, in +z, the way the truck faces; the field
+        // reaches far enough that way from every start.
         if (kills == 0)
         {
             // A marked spot down the track: drive into the glowing ring.
-            var spot = start + new Vector3(0, 0, 70 * ahead);
+            var spot = start + new Vector3(0, 0, 70);
+            spot.Y = GroundAt(spot.X, spot.Z);
             level.Transform.Position = spot;
             Prefab.Shape(level, "Ring", MeshShape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(10, 0.1f, 10), new Rgba(1f, 0.8f, 0.1f, 0.6f), unlit: true).Transparent = true;
             Prefab.Shape(level, "Beam", MeshShape.Cylinder, new Vector3(0, 6, 0), new Vector3(1, 12, 1), new Rgba(1f, 0.85f, 0.2f, 0.35f), unlit: true).Transparent = true;
@@ -159,7 +242,8 @@ public static class GorevlerScene
         {
             var lateral = (k - (kills - 1) / 2f) * 7f;
             var distance = 35f + 12f * (k % 3);
-            var p = start + new Vector3(lateral, 0, distance * ahead);
+            var p = start + new Vector3(lateral, 0, distance);
+            p.Y = GroundAt(p.X, p.Z);
             var target = level.CreateChild("Target" + (k + 1));
             target.Transform.Position = p;
             var t = target.Add<KillTarget>();

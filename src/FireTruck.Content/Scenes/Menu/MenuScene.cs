@@ -17,16 +17,21 @@ public static class MenuScene
         UiKit.Cover(canvas, "Background", new Rgba(0.12f, 0.05f, 0.04f));
         UiKit.Panel(canvas, "Stripe", Anchors.Top, new(0, -40), new(1920, 220), Palette.DarkRed, ImageShape.Rectangle);
         UiKit.Text(canvas, "Title", "TRAINING MISSIONS", Anchors.Top, new(0, -70), new(1600, 140), 96, Palette.Yellow);
-        UiKit.Text(canvas, "Subtitle", "Knock down the training targets with your truck", Anchors.Top, new(0, -190), new(1600, 60), 36);
+        UiKit.Text(canvas, "Subtitle", "Knock down the training targets with your truck or its water jet", Anchors.Top, new(0, -190), new(1600, 60), 36);
 
-        var coins = UiKit.Panel(canvas, "CoinPanel", Anchors.Center, new(0, 110), new(620, 150), Palette.Panel);
-        coins.Icon = "coin";
-        coins.IconColor = Palette.Yellow;
+        // The big balance: the coin beside the number, the caption under both.
+        var coins = UiKit.Panel(canvas, "CoinPanel", Anchors.Center, new(0, 110), new(620, 170), Palette.Panel);
         var fps = canvas.Add<Fps>();
-        fps.coin = UiKit.Text(coins.Object, "Coin", "0", Anchors.Center, new(0, 15), new(560, 90), 72, Palette.Yellow);
-        var small = UiKit.Panel(canvas, "CoinBadge", Anchors.TopRight, new(-40, -260), new(300, 80), Palette.Panel);
-        fps.coin2 = UiKit.Text(small.Object, "Coin2", "0", Anchors.Center, System.Numerics.Vector2.Zero, new(260, 70), 44, Palette.Yellow);
-        UiKit.Text(coins.Object, "Caption", "MISSION COINS", Anchors.Bottom, new(0, 10), new(560, 40), 28, pivot: Anchors.Bottom);
+        var bigCoin = UiKit.Panel(coins.Object, "CoinIcon", Anchors.Left, new(40, 15), new(84, 84), Palette.Yellow, ImageShape.Circle, pivot: Anchors.Left);
+        bigCoin.Icon = "coin";
+        fps.coin = UiKit.Text(coins.Object, "Coin", "0", Anchors.Left, new(150, 15), new(430, 100), 80, Palette.Yellow, TextAlign.Left, pivot: Anchors.Left);
+        UiKit.Text(coins.Object, "Caption", "MISSION COINS", Anchors.Bottom, new(0, 12), new(560, 40), 28, pivot: Anchors.Bottom);
+
+        // The small balance under the banner's right end.
+        var small = UiKit.Panel(canvas, "CoinBadge", Anchors.TopRight, new(-40, -290), new(300, 84), Palette.Panel, pivot: Anchors.TopRight);
+        var smallCoin = UiKit.Panel(small.Object, "CoinIcon", Anchors.Left, new(18, 0), new(52, 52), Palette.Yellow, ImageShape.Circle, pivot: Anchors.Left);
+        smallCoin.Icon = "coin";
+        fps.coin2 = UiKit.Text(small.Object, "Coin2", "0", Anchors.Left, new(86, 0), new(200, 70), 44, Palette.Yellow, TextAlign.Left, pivot: Anchors.Left);
 
         UiKit.Button(canvas, "Start", "START", Anchors.Center, new(0, -110), new(520, 140), Palette.Orange, Key.Enter,
             () => scene.World.Scenes.Load(SceneNames.Gorevler), fontSize: 56);

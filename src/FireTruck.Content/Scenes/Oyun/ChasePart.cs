@@ -36,7 +36,7 @@ public static class ChasePart
         culprit.current = 1;
         // Later stages run faster; the truck's top speed stays well above the fastest escape.
         culprit.cruiseSpeed = 12f + 0.6f * Math.Clamp(stage, 0, 13);
-        culprit.escapeSpeed = culprit.cruiseSpeed + 7f;
+        culprit.escapeSpeed = culprit.cruiseSpeed + 4f;
         var siren = car.Add<AudioSource>();
         siren.Clip = "success";
         culprit.caughtSound = siren;
@@ -55,6 +55,10 @@ public static class ChasePart
         Prefab.Box(car, "TailRight", new Vector3(0.75f, 0.8f, -2.31f), new Vector3(0.35f, 0.15f, 0.05f), new Rgba(1f, 0.1f, 0.05f), unlit: true);
         foreach (var (x, z) in new[] { (-0.95f, 1.5f), (0.95f, 1.5f), (-0.95f, -1.5f), (0.95f, -1.5f) })
             Prefab.Shape(car, "Wheel", MeshShape.Cylinder, new Vector3(x, 0.38f, z), new Vector3(0.76f, 0.3f, 0.76f), new Rgba(0.05f, 0.05f, 0.05f), new Vector3(0, 0, 90));
+        // A glowing marker high over the roof, so the culprit can be picked out down a street of traffic.
+        var marker = new Rgba(1f, 0.15f, 0.1f);
+        Prefab.Shape(car, "MarkerHead", MeshShape.Cone, new Vector3(0, 4.6f, 0), new Vector3(2.2f, 2.4f, 2.2f), marker, new Vector3(180, 0, 0), unlit: true);
+        Prefab.Shape(car, "MarkerStem", MeshShape.Cylinder, new Vector3(0, 6.6f, 0), new Vector3(0.9f, 1.8f, 0.9f), marker, unlit: true);
     }
 
     private static SceneObject BuildCaughtScreen(OyunContext context, out FireTruck.Engine.Ui.Label reward)

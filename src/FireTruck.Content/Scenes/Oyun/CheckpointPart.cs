@@ -35,6 +35,13 @@ public static class CheckpointPart
         var success = BuildSuccessScreen(context, out var rewardLabel);
         var timer = BuildTimer(context, out var timeUpScreen);
 
+        // A gate hides itself before it plays its sound, so the sounds live on an object that stays.
+        var sounds = parent.CreateChild("GateSounds");
+        var passSound = sounds.Add<AudioSource>();
+        passSound.Clip = "checkpoint";
+        var finalSound = sounds.Add<AudioSource>();
+        finalSound.Clip = "success";
+
         var gates = new List<Checkpoint>();
         for (var i = 0; i < course.Count; i++)
         {
@@ -45,10 +52,8 @@ public static class CheckpointPart
             var checkpoint = gate.Add<Checkpoint>();
             checkpoint.kendi = gate;
             checkpoint.final = placement.IsFinal;
-            var passSound = gate.Add<AudioSource>();
-            passSound.Clip = placement.IsFinal ? "success" : "checkpoint";
-            if (placement.IsFinal) checkpoint.Success = passSound;
-            else checkpoint.ses = passSound;
+            checkpoint.ses = passSound;
+            checkpoint.Success = finalSound;
             gate.SetActive(i == 0);
             gates.Add(checkpoint);
         }
@@ -79,6 +84,9 @@ public static class CheckpointPart
         Prefab.Box(gate, "Arch", new Vector3(0, 5.8f, 0), new Vector3(width + 0.6f, 0.7f, 0.7f), color, unlit: true);
         var curtain = Prefab.Box(gate, "Curtain", new Vector3(0, 2.8f, 0), new Vector3(width, 5.6f, 0.1f), color.WithAlpha(0.22f), unlit: true);
         curtain.Transparent = true;
+        // A tall beam over the arch shows the active gate above the roofs, round the next corner.
+        var beam = Prefab.Shape(gate, "Beam", MeshShape.Cylinder, new Vector3(0, 26f, 0), new Vector3(1.6f, 40f, 1.6f), color.WithAlpha(0.35f), unlit: true);
+        beam.Transparent = true;
         for (var k = -2; k <= 2; k++)
         {
             Prefab.Shape(gate, "Chevron" + (k + 2), MeshShape.Wedge, new Vector3(k * 2.2f, 5.8f, -0.4f), new Vector3(0.9f, 0.5f, 0.2f), Rgba.White, unlit: true);
@@ -88,10 +96,12 @@ public static class CheckpointPart
     private static Timeleft BuildTimer(OyunContext context, out SceneObject timeUpScreen)
     {
         var hud = context.HudCanvas!;
-        var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(0, -24), new Vector2(260, 110), Palette.Panel);
+        // Beside the speed readout, which holds the top centre.
+        var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(330, -30), new Vector2(260, 110), Palette.Panel, pivot: Anchors.Top);
         var timer = panel.Object.Add<Timeleft>();
         timer.own = panel.Object;
-        timer.text = UiKit.Text(panel.Object, "TimeText", "", Anchors.Center, new Vector2(0, -4), new Vector2(240, 100), 72, Palette.Yellow);
+        UiKit.Text(panel.Object, "Caption", "TIME", Anchors.Left, new Vector2(18, 0), new Vector2(90, 40), 28, align: TextAlign.Left, pivot: Anchors.Left);
+        timer.text = UiKit.Text(panel.Object, "TimeText", "", Anchors.Right, new Vector2(-18, 0), new Vector2(150, 100), 72, Palette.Yellow, TextAlign.Right, pivot: Anchors.Right);
         var sound = panel.Object.Add<AudioSource>();
         sound.Clip = "fail";
         timer.ses = sound;
@@ -99,9 +109,8 @@ public static class CheckpointPart
         var screens = context.ScreensCanvas!;
         timeUpScreen = UiKit.Group(screens, "TimeUp");
         UiKit.Cover(timeUpScreen, "Shade", Palette.Shade);
-        var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 560), Palette.Panel);
-        timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -50), new Vector2(820, 140), 100, Palette.Red, pivot: Anchors.Top);
-        UiKit.Text(box.Object, "Hint", "Try again: drive through every gate before the clock runs out.", Anchors.Center, new Vector2(0, 20), new Vector2(820, 60), 32);
+        var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 460), Palette.Panel);
+        timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -60), new Vector2(820, 160), 110, Palette.Red, pivot: Anchors.Top);
         var genel = context.Genel;
         var size = new Vector2(360, 110);
         UiKit.Button(box.Object, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);

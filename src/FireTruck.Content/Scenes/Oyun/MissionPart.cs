@@ -1,9 +1,132 @@
+using System.Numerics;
+using FireTruck.Content.Missions;
+using FireTruck.Content.Shapes;
+using FireTruck.Content.Ui;
+using FireTruck.Engine.Scenes;
+using FireTruck.Game.Autopilot;
+using FireTruck.Game.Fire;
+using FireTruck.Game.Flow;
+
 namespace FireTruck.Content.Scenes.Oyun;
 
-/// <summary>Builds the fire-fighting missions under Levels, their fire sites, the water view and the finish of the play scene.</summary>
+/// <summary>
+/// Builds the fire-fighting missions under Levels, their fire sites, the trucks' water cannons, the
+/// water view, the guidance and the finish of the play scene; <see cref="BuildIntro"/> adds the
+/// level intro once every other part is built.
+/// </summary>
 public static class MissionPart
 {
+    /// <summary>Play modes ("StartGO") with a fire mission's intro: everything but free drive, the checkpoint run and the chase.</summary>
+    private static readonly int[] ModesWithoutIntro = { 1, 2, 3 };
+
     public static void Build(OyunContext context)
     {
+        var scene = context.Scene;
+        var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
+        var areas = BuildMissions(context, plans);
+
+        var cannons = new CannonControls();
+        var fade = BlackFade.Build(scene);
+        var waterHud = WaterViewBuilder.Build(scene, cannons);
+        var guidance = GuidanceBuilder.Build(context.HudCanvas!, cannons);
+        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, guidance.DistancePanel, context.Genel);
+        var guide = GuidanceBuilder.GuideTarget(scene, guidance, leg.TargetHome);
+        var layers = new ViewLayers(fade, context.HudCanvas!, guidance.Layer, context.MainCamera!.Object, waterHud);
+        for (var slot = 0; slot < context.Trucks.Length; slot++)
+        {
+            cannons.Add(TruckCannonBuilder.Build(context.Trucks[slot], slot, leg, layers, context.Banner, guide.Object));
+        }
+
+        var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
+        var navigation = scene.CreateObject("Navigation").Add<Navigation>();
+        navigation.DistancePanel = guidance.DistancePanel;
+        navigation.hand = guidance.Hand;
+        // Missions past the lookup table get their fire area from the scene.
+        if (mission >= 0 && mission < areas.Length) navigation.target = areas[mission];
+
+        var marker = context.MainCamera.Object.Add<MissionWaypoint>();
+        marker.img = guidance.Marker;
+        marker.target = guide.Object;
+        marker.meter = MarkerDistance(guidance);
+        marker.offset = new Vector3(0, 4, 0);
+
+        BuildLevelText(context);
+        var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
+        roads.Graph = context.Cache.Get(() => new RoadGraph(context.City.Lanes.Select(l => new RoadLane(l.From, l.To, l.Start, l.End)).ToArray()));
+        context.MissionAreas = areas;
+        context.BlackFade = fade;
+    }
+
+    /// <summary>
+    /// The level intro, built after every other part so its start runs last: the truck's components
+    /// have found the truck by its path before the intro holds "Cars" inactive. Shown in the fire
+    /// missions only; the timed modes and free drive start at once.
+    /// </summary>
+    public static void BuildIntro(OyunContext context)
+    {
+        var scene = context.Scene;
+        var mode = scene.World.Prefs.ReadInt(PrefKeys.StartGO);
+        var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
+        var root = scene.CreateObject("LevelCamera");
+
+        var cam = Prefab.Node(scene, "LevelCam", root, context.City.StationBay + new Vector3(60, 50, -40));
+        var camera = cam.Add<Engine.Rendering.Camera>();
+        camera.FieldOfView = 55;
+        camera.FarClip = 1000;
+        camera.Depth = 5;
+        var flight = cam.Add<IntroFlight>();
+        if (mission >= 0 && mission < context.MissionAreas.Length) flight.area = context.MissionAreas[mission];
+        flight.seconds = LevelCamera.IntroSeconds;
+
+        var canvas = UiKit.Canvas(scene, "CanvasLevel", 30, root);
+        var shown = UiKit.Group(canvas, "LevelText");
+        var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
+        panel.BlocksPointer = false;
+        var title = UiKit.Caption(panel.Object, "Level", 96, Palette.Yellow, "LevelText2");
+        UiKit.Text(shown, "Hint", "Put out every fire, then drive back to the station", Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
+        shown.SetActive(false);
+
+        var intro = root.Add<LevelCamera>();
+        intro.mainCam = context.MainCamera;
+        intro.canvasUI = context.HudCanvas;
+        intro.blackScreen = context.BlackFade;
+        intro.levelCam = cam;
+        intro.levelText = shown;
+        intro.levelText2 = title;
+        intro.Cars = context.Cars;
+        root.SetActive(Array.IndexOf(ModesWithoutIntro, mode) < 0);
+    }
+
+    /// <summary>Fills "Level0" .. "Level24" with their fire area "FireNew" and fire sites; returns the fire areas by mission index.</summary>
+    private static SceneObject[] BuildMissions(OyunContext context, IReadOnlyList<MissionPlan> plans)
+    {
+        var areas = new SceneObject[context.Missions.Length];
+        for (var index = 0; index < areas.Length && index < plans.Count; index++)
+        {
+            var mission = context.Missions[index];
+            var plan = plans[index];
+            var area = Prefab.Node(context.Scene, "FireNew", mission, plan.FireArea);
+            area.Tag = IntroFlight.AreaTag;
+            areas[index] = area;
+            for (var site = 0; site < plan.Sites.Count; site++)
+            {
+                FireSiteBuilder.Build(mission, site, plan.Sites[site], index * 8 + site * 2);
+            }
+        }
+        return areas;
+    }
+
+    /// <summary>A small readout under the marker with the marker's own distance.</summary>
+    private static Engine.Ui.Label MarkerDistance(Guidance guidance) =>
+        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Bottom, new Vector2(0, -34), new Vector2(220, 40), 26, pivot: Anchors.Top);
+
+    /// <summary>The stage title of the checkpoint run and the chase, under the speed readout; it hides itself in the other modes.</summary>
+    private static void BuildLevelText(OyunContext context)
+    {
+        var panel = UiKit.Panel(context.HudCanvas!, "LevelText", Anchors.TopLeft, new Vector2(180, -40), new Vector2(300, 90), Palette.Panel);
+        panel.BlocksPointer = false;
+        var text = panel.Object.Add<LevelText>();
+        text.own = panel.Object;
+        text.yazi = UiKit.Caption(panel.Object, "Level", 48, Palette.Yellow);
     }
 }

@@ -1,4 +1,5 @@
 using FireTruck.Content.City;
+using FireTruck.Engine.Animation;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
@@ -51,6 +52,12 @@ public sealed class OyunContext
 
     /// <summary>The mission objects "Level0" .. "Level24" by mission index, inactive; the mission part fills them.</summary>
     public SceneObject[] Missions { get; set; } = Array.Empty<SceneObject>();
+
+    /// <summary>The fire area "FireNew" of each mission by mission index; the mission part fills them.</summary>
+    public SceneObject[] MissionAreas { get; set; } = Array.Empty<SceneObject>();
+
+    /// <summary>The black fade over everything, played by view switches and the level intro.</summary>
+    public AnimationPlayer? BlackFade { get; set; }
 
     /// <summary>"LevelsMenu": shown in the checkpoint run, hidden in free drive; the checkpoint course goes inside it.</summary>
     public SceneObject? LevelsMenu { get; set; }

@@ -23,5 +23,6 @@ public static class OyunScene
         EquipmentPart.Build(context);
         CheckpointPart.Build(context);
         ChasePart.Build(context);
+        MissionPart.BuildIntro(context);
     }
 }

@@ -173,37 +173,10 @@ public static class PlayFlowPart
         var speedo = UiKit.Panel(hud, "Speedometer", Anchors.Top, new Vector2(0, -30), new Vector2(340, 110), Palette.Panel, pivot: Anchors.Top).Object;
         genel.SpeedText = UiKit.Text(speedo, "SpeedText", "0 mph", Anchors.Center, Vector2.Zero, new Vector2(320, 100), 60);
 
-        var driving = context.Scene.World.Input.Driving;
-        var gas = UiKit.Button(hud, "Gas", "GAS", Anchors.BottomRight, new Vector2(-60, 130), new Vector2(170, 270), Palette.Green.WithAlpha(0.85f), fontSize: 38);
-        gas.OnPointerDown(() => driving.SetThrottle(DrivingChannel.OnScreen, 1f)).OnPointerUp(() => driving.SetThrottle(DrivingChannel.OnScreen, 0f));
-        var brake = UiKit.Button(hud, "Brake", "BRAKE", Anchors.BottomRight, new Vector2(-260, 130), new Vector2(170, 210), Palette.Red.WithAlpha(0.85f), fontSize: 34);
-        brake.OnPointerDown(() => driving.SetBrake(DrivingChannel.OnScreen, 1f)).OnPointerUp(() => driving.SetBrake(DrivingChannel.OnScreen, 0f));
-        context.GasPedal = gas;
-        context.BrakePedal = brake;
-
-        var steering = new OnScreenSteering(driving);
-        var left = UiKit.Button(hud, "SteerLeft", "", Anchors.BottomLeft, new Vector2(60, 130), new Vector2(200, 200), Palette.Panel, icon: "arrow-left");
-        left.OnPointerDown(() => steering.Hold(-1, true)).OnPointerUp(() => steering.Hold(-1, false));
-        var right = UiKit.Button(hud, "SteerRight", "", Anchors.BottomLeft, new Vector2(290, 130), new Vector2(200, 200), Palette.Panel, icon: "arrow-right");
-        right.OnPointerDown(() => steering.Hold(1, true)).OnPointerUp(() => steering.Hold(1, false));
-        context.SteerLeft = left;
-        context.SteerRight = right;
-    }
-
-    /// <summary>Turns the two held steering buttons into one steering value: both held cancel out.</summary>
-    private sealed class OnScreenSteering
-    {
-        private readonly DrivingControls _driving;
-        private bool _left;
-        private bool _right;
-
-        public OnScreenSteering(DrivingControls driving) => _driving = driving;
-
-        public void Hold(int side, bool held)
-        {
-            if (side < 0) _left = held;
-            else _right = held;
-            _driving.SetSteer(DrivingChannel.OnScreen, (_right ? 1f : 0f) - (_left ? 1f : 0f));
-        }
+        var pad = DrivingPad.Build(hud, context.Scene.World.Input.Driving);
+        context.GasPedal = pad.Gas;
+        context.BrakePedal = pad.Brake;
+        context.SteerLeft = pad.SteerLeft;
+        context.SteerRight = pad.SteerRight;
     }
 }

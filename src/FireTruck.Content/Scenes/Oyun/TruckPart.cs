@@ -21,6 +21,7 @@ public static class TruckPart
         for (var slot = 0; slot < trucks.Length; slot++)
         {
             var truck = TruckFactory.Build(scene, test, slot);
+            WheelSets.Attach(truck);
             truck.Transform.Position = context.City.TruckSpawn;
             truck.Transform.Rotation = rotation;
             truck.SetActive(false);

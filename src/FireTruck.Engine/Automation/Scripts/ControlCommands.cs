@@ -31,6 +31,8 @@ internal static class ControlCommands
         var (name, min, max) = DrivingInputs[index];
         var value = name == "handbrake" && ScriptValue.TryFlag(a[1], out var flag) ? (flag ? 1 : 0) : ScriptValue.Number(a[1], name);
         if (value < min || value > max) throw new ScriptError($"{name} goes from {min} to {max}, not {a[1]}");
+        // The handbrake is on or off; a fraction would silently round.
+        if (name == "handbrake" && value is not (0 or 1)) throw new ScriptError($"handbrake is 0 or 1 (or true or false), not {a[1]}");
         var driving = context.World.Input.Driving;
         const DrivingChannel channel = DrivingChannel.Script;
         switch (name)

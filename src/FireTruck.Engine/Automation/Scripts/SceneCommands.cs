@@ -56,6 +56,22 @@ internal static class SceneCommands
         context.RunFrames((int)frames);
     }
 
+    /// <summary>
+    /// Runs frames until the object's active-in-hierarchy flag reads as given, for at most S seconds at
+    /// the host's frame rate; failing to get there within them is a failed expectation.
+    /// </summary>
+    public static void UntilActive(ScriptContext context, IReadOnlyList<ScriptWord> a)
+    {
+        var o = ObjectDesignator.Resolve(context, a[0]);
+        var wanted = ScriptValue.Flag(a[1], "the active flag");
+        var seconds = ScriptValue.Number(a[2], "the seconds");
+        if (!(seconds >= 0)) throw new ScriptError($"the seconds must be a number of 0 or more, not {a[2]}");
+        var frames = (long)Math.Ceiling(seconds * context.Host.FramesPerSecond);
+        for (long i = 0; i < frames && o.ActiveInHierarchy != wanted; i++) context.RunFrames(1);
+        HeldValue.ExpectFlag(a[1], o.ActiveInHierarchy);
+        context.Held();
+    }
+
     public static void Activate(ScriptContext context, IReadOnlyList<ScriptWord> a)
     {
         var o = ObjectDesignator.Resolve(context, a[0]);

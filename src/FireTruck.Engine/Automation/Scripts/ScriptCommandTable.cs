@@ -22,6 +22,7 @@ internal static class ScriptCommandTable
         new("load", "SCENE", 1, 1, SceneCommands.Load),
         new("frames", "N", 1, 1, SceneCommands.Frames),
         new("seconds", "S", 1, 1, SceneCommands.Seconds),
+        new("until active", "OBJECT true|false S", 3, 3, SceneCommands.UntilActive),
         new("call", "CLASS.METHOD [ARGUMENT...]", 1, Any, MemberCommands.Call),
         new("set", "CLASS.FIELD VALUE", 2, 2, MemberCommands.Set),
         new("activate", "OBJECT true|false", 2, 2, SceneCommands.Activate),

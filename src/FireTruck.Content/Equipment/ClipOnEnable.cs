@@ -1,0 +1,10 @@
+using FireTruck.Engine.Animation;
+using FireTruck.Engine.Scenes;
+
+namespace FireTruck.Content.Equipment;
+
+/// <summary>Starts its object's animation player's default clip from the beginning at every activation, so a blink always opens lit.</summary>
+public sealed class ClipOnEnable : Component
+{
+    protected override void OnEnabled() => Object.Get<AnimationPlayer>()?.Play();
+}

@@ -1,0 +1,74 @@
+using FireTruck.Content.Sounds;
+using FireTruck.Engine.Audio;
+using FireTruck.Engine.Services;
+using Raylib_cs;
+
+namespace FireTruck.Audio;
+
+/// <summary>
+/// Sound through raylib's audio device: the game's synthesised clips mixed by <see cref="Mixer"/>
+/// into one stream, fed from the game's thread once per frame. Without a sound device the game runs
+/// silently; clip lengths are still known, so one-shot sources end on time either way.
+/// </summary>
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    /// <summary>Samples per stream buffer: about 46 ms, enough to ride over a slow frame.</summary>
+    private const int BufferFrames = 2048;
+
+    private readonly Mixer? _mixer;
+    private readonly float[] _buffer = new float[BufferFrames];
+    private readonly Dictionary<string, float[]> _clips = new(StringComparer.Ordinal);
+    private AudioStream _stream;
+    private bool _open;
+
+    private RaylibAudioOutput(bool device)
+    {
+        if (!device) return;
+        foreach (var name in SoundBank.Names) _clips[name] = SoundBank.Synthesize(name, Mixer.SampleRate);
+        _mixer = new Mixer(name => _clips.TryGetValue(name, out var samples) ? samples : null);
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        _stream = Raylib.LoadAudioStream(Mixer.SampleRate, 32, 1);
+        Raylib.PlayAudioStream(_stream);
+        _open = true;
+    }
+
+    /// <summary>True when sound reaches a device.</summary>
+    public bool IsAudible => _mixer is not null;
+
+    public static RaylibAudioOutput Open(DiagnosticLog log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(device: true);
+        log.Write("no sound device; playing silently");
+        return new RaylibAudioOutput(device: false);
+    }
+
+    public void Play(AudioSource source) => _mixer?.Play(source);
+
+    public void Stop(AudioSource source) => _mixer?.Stop(source);
+
+    public void Update(AudioSource source, float heardVolume) => _mixer?.Update(source, heardVolume);
+
+    public float ClipLength(string clip) => SoundBank.Length(clip);
+
+    /// <summary>Refills the stream's buffers that the device has used up; call once per frame.</summary>
+    public void Pump()
+    {
+        if (_mixer is null || !_open) return;
+        while (Raylib.IsAudioStreamProcessed(_stream))
+        {
+            _mixer.Mix(_buffer);
+            fixed (float* samples = _buffer) Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            Raylib.UnloadAudioStream(_stream);
+            _open = false;
+        }
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using FireTruck.Engine.Services;
+using Raylib_cs;
+
+namespace FireTruck.Interface;
+
+/// <summary>
+/// The interface fonts, regular and bold, loaded with every letter the game's texts use: Latin with
+/// the Turkish letters (ç Ç ğ Ğ ı İ ö Ö ş Ş ü Ü), typographic punctuation, currency signs and arrows.
+/// Text is measured from the glyph table kept here, and drawn glyph by glyph, without allocating.
+/// </summary>
+internal sealed unsafe class FontSet : ITextMeasure, IDisposable
+{
+    /// <summary>Code point ranges loaded into the font atlases (first, last), inclusive.</summary>
+    private static readonly (int First, int Last)[] CodepointRanges =
+    {
+        (0x20, 0x7E),     // ASCII
+        (0xA0, 0xFF),     // Latin-1: ç Ç ö Ö ü Ü, accents, ° × ·
+        (0x100, 0x17F),   // Latin Extended-A: ğ Ğ ı İ ş Ş
+        (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
+        (0x20AC, 0x20AC), // €
+        (0x20BA, 0x20BA), // ₺
+        (0x2190, 0x2193), // ← ↑ → ↓
+        (0x2713, 0x2713), // ✓
+        (0x25B2, 0x25B2), (0x25B6, 0x25B6), (0x25BC, 0x25BC), (0x25C0, 0x25C0), // ▲ ▶ ▼ ◀
+    };
+
+    private const int LookupSize = 0x2800;
+    private readonly Face _regular;
+    private readonly Face _bold;
+
+    private FontSet(Face regular, Face bold)
+    {
+        _regular = regular;
+        _bold = bold;
+    }
+
+    /// <summary>True when a system TrueType font was found; otherwise raylib's small built-in font stands in (no Turkish letters).</summary>
+    public bool HasSystemFont => _regular.Owned;
+
+    public static FontSet Load(DiagnosticLog log)
+    {
+        var codepoints = Codepoints();
+        var regularPath = FontLocator.Find(bold: false);
+        var boldPath = FontLocator.Find(bold: true) ?? regularPath;
+        if (regularPath is null)
+        {
+            log.WarnOnce("no TrueType font found; texts use the built-in font without Turkish letters");
+            var builtIn = new Face(Raylib.GetFontDefault(), owned: false);
+            return new FontSet(builtIn, builtIn);
+        }
+        var regular = new Face(Raylib.LoadFontEx(regularPath, 64, codepoints, codepoints.Length), owned: true);
+        var bold = new Face(Raylib.LoadFontEx(boldPath!, 96, codepoints, codepoints.Length), owned: true);
+        return new FontSet(regular, bold);
+    }
+
+    /// <summary>Every code point the atlases hold.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        foreach (var (first, last) in CodepointRanges)
+        {
+            for (var c = first; c <= last; c++) list.Add(c);
+        }
+        return list.ToArray();
+    }
+
+    public float Width(ReadOnlySpan<char> text, float size, bool bold)
+    {
+        var face = bold ? _bold : _regular;
+        var scale = size / face.BaseSize;
+        var width = 0f;
+        foreach (var c in text) width += face.Advance(c) * scale;
+        return width;
+    }
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (screen pixels, y down).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold)
+    {
+        var face = bold ? _bold : _regular;
+        var scale = size / face.BaseSize;
+        var x = topLeft.X;
+        foreach (var c in text)
+        {
+            if (c != ' ') Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, topLeft.Y), size, color);
+            x += face.Advance(c) * scale;
+        }
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
+    }
+
+    private sealed class Face : IDisposable
+    {
+        private readonly float[] _advance = new float[LookupSize];
+        private readonly float _fallbackAdvance;
+
+        public Face(Font font, bool owned)
+        {
+            Font = font;
+            Owned = owned;
+            BaseSize = Math.Max(1, font.BaseSize);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            var fallback = Raylib.GetGlyphIndex(font, '?');
+            _fallbackAdvance = AdvanceOf(fallback);
+            Array.Fill(_advance, -1f);
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var value = font.Glyphs[i].Value;
+                if ((uint)value < LookupSize) _advance[value] = AdvanceOf(i);
+            }
+        }
+
+        public Font Font { get; }
+        public bool Owned { get; }
+        public int BaseSize { get; }
+
+        public float Advance(char c)
+        {
+            var a = c < LookupSize ? _advance[c] : -1f;
+            return a >= 0 ? a : _fallbackAdvance;
+        }
+
+        private float AdvanceOf(int index)
+        {
+            if (index < 0 || index >= Font.GlyphCount) return BaseSize * 0.5f;
+            var glyph = Font.Glyphs[index];
+            return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+        }
+
+        public void Dispose()
+        {
+            if (Owned) Raylib.UnloadFont(Font);
+        }
+    }
+}

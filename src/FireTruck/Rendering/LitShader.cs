@@ -1,0 +1,156 @@
+using System.Numerics;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Rendering;
+using Raylib_cs;
+
+namespace FireTruck.Rendering;
+
+/// <summary>
+/// The scene's one lighting shader: ambient light plus one sun, shaded per vertex (faces are flat,
+/// so per-vertex equals per-face), and distance fog per pixel. A vertex with a zero normal is
+/// unlit and shows its colour at full strength. Written for GLSL 330, with a GLSL 100/120 form for
+/// older contexts.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string Vertex330 = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform float unlit;
+        out vec4 shadedColor;
+        out vec3 worldPosition;
+        void main()
+        {
+            vec4 base = vertexColor * colDiffuse;
+            vec3 n = mat3(matNormal) * vertexNormal;
+            float len = length(n);
+            vec3 light = vec3(1.0);
+            if (len > 0.0001 && unlit < 0.5)
+            {
+                n /= len;
+                // A touch of sky light from above keeps faces turned from the sun apart from each other.
+                light = ambientColor * (0.85 + 0.15 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
+            }
+            shadedColor = vec4(base.rgb * light, base.a);
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment330 = """
+        #version 330
+        in vec4 shadedColor;
+        in vec3 worldPosition;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = 0.0;
+            if (fogEnd > fogStart)
+                fog = clamp((distance(worldPosition, cameraPosition) - fogStart) / (fogEnd - fogStart), 0.0, 1.0);
+            finalColor = vec4(mix(shadedColor.rgb, fogColor, fog), shadedColor.a);
+        }
+        """;
+
+    private static string Legacy(string source, string version, bool fragment)
+    {
+        var text = source.Replace("#version 330", version + (version.Contains("100") ? "\nprecision mediump float;" : ""));
+        if (fragment)
+        {
+            return text.Replace("in vec4 shadedColor;", "varying vec4 shadedColor;")
+                .Replace("in vec3 worldPosition;", "varying vec3 worldPosition;")
+                .Replace("out vec4 finalColor;", "")
+                .Replace("finalColor =", "gl_FragColor =");
+        }
+        return text.Replace("in vec3 vertex", "attribute vec3 vertex")
+            .Replace("in vec4 vertex", "attribute vec4 vertex")
+            .Replace("out vec4 shadedColor;", "varying vec4 shadedColor;")
+            .Replace("out vec3 worldPosition;", "varying vec3 worldPosition;")
+            .Replace("mat3(matNormal)", "mat3(matNormal[0].xyz, matNormal[1].xyz, matNormal[2].xyz)");
+    }
+
+    private readonly int _sunDirection, _sunColor, _ambient, _cameraPosition, _fogColor, _fogStart, _fogEnd, _unlit;
+
+    public LitShader()
+    {
+        var (vs, fs) = Rlgl.GetVersion() switch
+        {
+            GlVersion.OpenGl33 or GlVersion.OpenGl43 => (Vertex330, Fragment330),
+            GlVersion.OpenGlEs20 => (Legacy(Vertex330, "#version 100", false), Legacy(Fragment330, "#version 100", true)),
+            _ => (Legacy(Vertex330, "#version 120", false), Legacy(Fragment330, "#version 120", true)),
+        };
+        Shader = Raylib.LoadShaderFromMemory(vs, fs);
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogStart = Raylib.GetShaderLocation(Shader, "fogStart");
+        _fogEnd = Raylib.GetShaderLocation(Shader, "fogEnd");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        SetUnlit(false);
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material drawn with; its diffuse colour tints whole meshes (white leaves vertex colours as they are).</summary>
+    public Material Material;
+
+    /// <summary>True when the driver compiled the shader; otherwise raylib's default shader draws, unlit.</summary>
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>Scene light for this frame. The sun fades with the ambient light, so dark weather is dark all over.</summary>
+    public void SetLighting(RenderSettings render)
+    {
+        var ambient = render.AmbientLight;
+        var luminance = 0.3f * ambient.R + 0.59f * ambient.G + 0.11f * ambient.B;
+        var sunStrength = Math.Clamp(luminance / 0.8f, 0.3f, 1.2f) * 0.5f;
+        var sunDirection = render.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(render.SunDirection) : -Vector3.UnitY;
+        Set(_sunDirection, sunDirection);
+        Set(_sunColor, ToVector(render.SunColor) * sunStrength);
+        Set(_ambient, ToVector(ambient) * 0.8f);
+        Set(_fogColor, ToVector(render.FogColor));
+    }
+
+    /// <summary>Fog for one camera: it thickens from a third of the way out and hides geometry fully at the far end.</summary>
+    public void SetCamera(Vector3 position, float fogEnd)
+    {
+        Set(_cameraPosition, position);
+        SetFloat(_fogStart, fogEnd > 0 ? fogEnd * 0.35f : 0f);
+        SetFloat(_fogEnd, fogEnd);
+    }
+
+    /// <summary>Draws whole meshes at full colour (for meshes whose normals are baked in); vertices with zero normals glow regardless.</summary>
+    public void SetUnlit(bool unlit) => SetFloat(_unlit, unlit ? 1f : 0f);
+
+    public void SetTint(Rgba tint) =>
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(GeometryBuffer.ToByte(tint.R), GeometryBuffer.ToByte(tint.G), GeometryBuffer.ToByte(tint.B), GeometryBuffer.ToByte(tint.A));
+
+    private void Set(int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    private void SetFloat(int location, float value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    private static Vector3 ToVector(Rgba c) => new(c.R, c.G, c.B);
+
+    public void Dispose() => Raylib.UnloadMaterial(Material);
+}

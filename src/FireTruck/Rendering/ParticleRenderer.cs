@@ -1,0 +1,77 @@
+using System.Numerics;
+using FireTruck.Engine.Particles;
+using Raylib_cs;
+
+namespace FireTruck.Rendering;
+
+/// <summary>
+/// Draws the live particles of every emitter as soft round sprites facing the camera: blended by
+/// their alpha, or added onto what lies behind for emitters marked additive (fire, sparks).
+/// </summary>
+internal sealed unsafe class ParticleRenderer : IDisposable
+{
+    private const int MaxSpritesPerPass = 16000;
+
+    private readonly SpriteBuffer _blended = new(MaxSpritesPerPass);
+    private readonly SpriteBuffer _additive = new(MaxSpritesPerPass);
+    private readonly GpuMesh _blendedMesh;
+    private readonly GpuMesh _additiveMesh;
+    private readonly Texture2D _dot;
+    private Material _material;
+
+    public ParticleRenderer()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.15f, Color.White, new Color(255, 255, 255, 0));
+        _dot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _dot;
+        _blendedMesh = new GpuMesh(_blended.MaxSprites * 4, _blended.MaxSprites * 6, textured: true);
+        _additiveMesh = new GpuMesh(_additive.MaxSprites * 4, _additive.MaxSprites * 6, textured: true);
+    }
+
+    /// <summary>Draws for one camera, whose right and up axes the sprites take; returns draw calls made.</summary>
+    public int Draw(List<ParticleEmitter> emitters, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        _blended.Clear();
+        _additive.Clear();
+        foreach (var emitter in emitters)
+        {
+            var target = emitter.Additive ? _additive : _blended;
+            foreach (ref readonly var p in emitter.LiveParticles)
+            {
+                if (p.Size <= 0 || p.Color.A <= 0) continue;
+                if (!target.Add(p.Position, cameraRight, cameraUp, p.Size, p.Color)) break;
+            }
+        }
+        if (_blended.SpriteCount == 0 && _additive.SpriteCount == 0) return 0;
+
+        var calls = 0;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        if (_blended.SpriteCount > 0)
+        {
+            _blendedMesh.Upload(_blended);
+            calls += _blendedMesh.Draw(_material, Matrix4x4.Identity);
+        }
+        if (_additive.SpriteCount > 0)
+        {
+            _additiveMesh.Upload(_additive);
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            calls += _additiveMesh.Draw(_material, Matrix4x4.Identity);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+        Rlgl.EnableDepthMask();
+        return calls;
+    }
+
+    public void Dispose()
+    {
+        _blendedMesh.Dispose();
+        _additiveMesh.Dispose();
+        Raylib.UnloadTexture(_dot);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
+        Raylib.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Scenes;
+using Model = FireTruck.Engine.Rendering.Model;
+
+namespace FireTruck.Rendering;
+
+/// <summary>
+/// Tells apart the models that move from those that merely could: a model whose place and colour
+/// have not changed for <see cref="FramesToRest"/> frames is resting and may be merged like static
+/// scenery. One that wakes up (moves or changes colour after resting) <see cref="WakesAllowed"/>
+/// times is deemed restless and always streamed, so blinking lamps never churn the merged meshes.
+/// </summary>
+internal sealed class RestingModels
+{
+    public const int FramesToRest = 60;
+    public const int WakesAllowed = 2;
+
+    /// <summary>Entries of models not seen for this many frames are dropped (destroyed objects).</summary>
+    private const int ForgetAfterFrames = 600;
+
+    private readonly Dictionary<Model, State> _states = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Model> _forget = new();
+    private Scene? _scene;
+    private int _frame;
+
+    /// <summary>
+    /// Sorts this frame's movable models into <paramref name="resting"/> and <paramref name="moving"/>;
+    /// <paramref name="placed"/> gets each moving model's world matrix, in the same order.
+    /// </summary>
+    public void Sort(Scene scene, List<Model> candidates, List<Model> resting, List<Model> moving, List<Matrix4x4> placed)
+    {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _states.Clear();
+        }
+        _frame++;
+        resting.Clear();
+        moving.Clear();
+        placed.Clear();
+        foreach (var model in candidates)
+        {
+            var world = model.Transform.LocalToWorld;
+            if (!_states.TryGetValue(model, out var state))
+            {
+                state = new State { World = world, Color = model.Color, Unlit = model.Unlit };
+                _states[model] = state;
+            }
+            else if (state.World != world || state.Color != model.Color || state.Unlit != model.Unlit)
+            {
+                if (state.Still >= FramesToRest) state.Wakes++;
+                state.Still = 0;
+                state.World = world;
+                state.Color = model.Color;
+                state.Unlit = model.Unlit;
+            }
+            else
+            {
+                state.Still++;
+            }
+            state.LastSeen = _frame;
+            if (state.Still >= FramesToRest && state.Wakes < WakesAllowed) resting.Add(model);
+            else
+            {
+                moving.Add(model);
+                placed.Add(world);
+            }
+        }
+        if (_frame % ForgetAfterFrames == 0) ForgetUnseen();
+    }
+
+    private void ForgetUnseen()
+    {
+        _forget.Clear();
+        foreach (var (model, state) in _states)
+        {
+            if (_frame - state.LastSeen > ForgetAfterFrames) _forget.Add(model);
+        }
+        foreach (var model in _forget) _states.Remove(model);
+    }
+
+    private sealed class State
+    {
+        public Matrix4x4 World;
+        public Rgba Color;
+        public bool Unlit;
+        public int Still;
+        public int Wakes;
+        public int LastSeen;
+    }
+}

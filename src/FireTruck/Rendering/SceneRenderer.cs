@@ -1,0 +1,332 @@
+using System.Numerics;
+using FireTruck.Engine;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Rendering;
+using Raylib_cs;
+using Model = FireTruck.Engine.Rendering.Model;
+
+namespace FireTruck.Rendering;
+
+/// <summary>
+/// Draws the 3D view of a world: every rendering camera, lowest depth first, into its viewport.
+/// The first camera clears the screen to its sky; later ones draw over it after clearing depth
+/// only; a camera with a far clip plane of 0 draws nothing but the sky. Static scenery comes from
+/// merged chunks, moving models from per-frame streams, then transparent models (far to near) and
+/// particles.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Custom meshes above this many vertices keep their own GPU copy instead of being re-streamed every frame.</summary>
+    private const int LargeMeshVertices = 2048;
+
+    /// <summary>Small scenery (lamps, signs, benches) further than this is not drawn; at that size it is a few pixels.</summary>
+    private const float DetailDistance = 180f;
+
+    /// <summary>Beyond this, scenery draws from the far chunks, buildings as plain boxes; fog has already washed out their windows.</summary>
+    private const float FarDistance = 240f;
+
+    private readonly ShapeSource _shapes = new();
+    private readonly SceneCollector _collector = new();
+    private readonly LitShader _lit = new();
+    private readonly StaticGeometry _static;
+    private readonly GeometryStream _opaque = new();
+    private readonly GeometryStream _transparent = new();
+    private readonly SkyRenderer _sky = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<ChunkView> _chunks = new();
+    private readonly List<Model> _large = new();
+    private readonly RestingModels _resting = new();
+    private readonly List<Model> _restingModels = new();
+    private readonly List<Model> _movingModels = new();
+    private readonly List<Matrix4x4> _movingPlaces = new();
+    private readonly List<Model> _bakeable = new();
+    private readonly List<Frustum> _views = new();
+    private readonly Dictionary<ShapeMesh, GpuMesh> _largeMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(float Distance, Model Model)> _sorted = new();
+    private readonly FarthestFirst _farthestFirst = new();
+    private readonly List<(float Distance, GpuMesh Mesh)> _nearFirst = new();
+    private readonly NearestFirst _byDistance = new();
+    private readonly GeometryBuffer _scratch = new();
+    private FireTruck.Engine.Scenes.Scene? _scene;
+    private float _fog;
+
+    public SceneRenderer()
+    {
+        _static = new StaticGeometry(_shapes, geometry => new GpuMesh(geometry));
+    }
+
+    /// <summary>Draw calls of the last frame's 3D view.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>False when the driver refused the lighting shader (models then draw unlit).</summary>
+    public bool HasLighting => _lit.IsValid;
+
+    public void Render(World world, int framebufferWidth, int framebufferHeight)
+    {
+        DrawCalls = 0;
+        var scene = world.Scene;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            ForgetLargeMeshes();
+        }
+        _collector.Collect(scene);
+        _resting.Sort(scene, _collector.Moving, _restingModels, _movingModels, _movingPlaces);
+        _bakeable.Clear();
+        _bakeable.AddRange(_collector.Static);
+        _bakeable.AddRange(_restingModels);
+        _static.Update(scene, _bakeable);
+        world.Cameras.Rendering(_cameras);
+        _fog = world.Render.FogDistance;
+        FindViews(framebufferWidth, framebufferHeight);
+        GatherMoving();
+        GatherTransparent();
+        _lit.SetLighting(world.Render);
+
+        Rlgl.DrawRenderBatchActive();
+        // The interface drawn afterwards needs the 2D matrices back; raylib's matrix stack is shared
+        // between modes and redirects model-view pushes, so they are saved and restored by value.
+        var projection2D = Rlgl.GetMatrixProjection();
+        var modelView2D = Rlgl.GetMatrixModelview();
+        Rlgl.EnableScissorTest();
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            DrawCamera(world, _cameras[i], i == 0, framebufferWidth, framebufferHeight);
+        }
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+        Rlgl.SetMatrixProjection(projection2D);
+        Rlgl.SetMatrixModelView(modelView2D);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>The view volumes of the cameras that draw scenery this frame, for skipping models none of them sees.</summary>
+    private void FindViews(int fbWidth, int fbHeight)
+    {
+        _views.Clear();
+        foreach (var camera in _cameras)
+        {
+            if (camera.FarClip <= 0) continue;
+            var v = camera.Viewport;
+            var w = MathF.Max(1f, v.Z * fbWidth);
+            var h = MathF.Max(1f, v.W * fbHeight);
+            var near = Math.Clamp(camera.NearClip, 0.01f, camera.FarClip * 0.5f);
+            var view = ViewMath.View(camera.Transform.Position, camera.Transform.Rotation);
+            _views.Add(new Frustum(view * ViewMath.Perspective(camera.FieldOfView, w / h, near, SeenUpTo(camera, _fog))));
+        }
+    }
+
+    /// <summary>How far a camera sees: its far clip plane, or nearer where the fog has hidden everything.</summary>
+    private static float SeenUpTo(Camera camera, float fog) => fog > 0 ? MathF.Min(camera.FarClip, fog) : camera.FarClip;
+
+    private void GatherMoving()
+    {
+        _opaque.Begin();
+        _large.Clear();
+        for (var i = 0; i < _movingModels.Count; i++) AppendMoving(_movingModels[i], _movingPlaces[i]);
+        var strays = _static.Strays;
+        for (var i = 0; i < strays.Count; i++) AppendMoving(strays[i], strays[i].Transform.LocalToWorld);
+        _opaque.Upload();
+    }
+
+    private void AppendMoving(Model model, in Matrix4x4 world)
+    {
+        var parts = _shapes.Parts(model);
+        if (parts.Length == 0) return;
+        if (model.Shape == MeshShape.Custom && (parts.Length > 1 || parts[0].VertexCount > LargeMeshVertices))
+        {
+            _large.Add(model);
+            return;
+        }
+        foreach (var part in parts)
+        {
+            if (InSomeView(part, world)) _opaque.Append(part, world, model.Color, model.Unlit);
+        }
+    }
+
+    private bool InSomeView(ShapeMesh part, in Matrix4x4 world)
+    {
+        var center = Vector3.Transform(part.SphereCenter, world);
+        // The longest axis of the transform bounds how far the sphere can stretch.
+        var stretch = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var radius = part.SphereRadius * stretch;
+        foreach (var view in _views)
+        {
+            if (view.Intersects(center, radius)) return true;
+        }
+        return false;
+    }
+
+    private void GatherTransparent()
+    {
+        _transparent.Begin();
+        var transparent = _collector.Transparent;
+        if (transparent.Count == 0) return;
+        var eye = _cameras.Count > 0 ? _cameras[^1].Transform.Position : Vector3.Zero;
+        _sorted.Clear();
+        foreach (var model in transparent) _sorted.Add((Vector3.DistanceSquared(model.Transform.Position, eye), model));
+        _sorted.Sort(_farthestFirst);
+        foreach (var (_, model) in _sorted)
+        {
+            var world = model.Transform.LocalToWorld;
+            foreach (var part in _shapes.Parts(model)) _transparent.Append(part, world, model.Color, model.Unlit);
+        }
+        _transparent.Upload();
+    }
+
+    private void DrawCamera(World world, Camera camera, bool first, int fbWidth, int fbHeight)
+    {
+        var v = camera.Viewport;
+        var x = (int)MathF.Round(Math.Clamp(v.X, 0f, 1f) * fbWidth);
+        var y = (int)MathF.Round(Math.Clamp(v.Y, 0f, 1f) * fbHeight);
+        var w = Math.Min((int)MathF.Round(Math.Clamp(v.Z, 0f, 1f) * fbWidth), fbWidth - x);
+        var h = Math.Min((int)MathF.Round(Math.Clamp(v.W, 0f, 1f) * fbHeight), fbHeight - y);
+        if (w <= 0 || h <= 0) return;
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.Scissor(x, y, w, h);
+        var aspect = (float)w / h;
+        var rotation = camera.Transform.Rotation;
+        var drawsScene = camera.FarClip > 0;
+
+        if (first || !drawsScene)
+        {
+            Rlgl.ClearScreenBuffers();
+            DrawCalls += _sky.Draw(_lit, world.Render.Sky, rotation, camera.FieldOfView, aspect, world.Clock.RealTime);
+        }
+        else
+        {
+            ClearDepthOnly();
+        }
+        if (!drawsScene) return;
+
+        var far = camera.FarClip;
+        var near = Math.Clamp(camera.NearClip, 0.01f, far * 0.5f);
+        var position = camera.Transform.Position;
+        var view = ViewMath.View(position, rotation);
+        var projection = ViewMath.Perspective(camera.FieldOfView, aspect, near, far);
+        var fog = world.Render.FogDistance;
+        var frustum = new Frustum(view * ViewMath.Perspective(camera.FieldOfView, aspect, near, SeenUpTo(camera, fog)));
+        Rlgl.SetMatrixProjection(ViewMath.ForRaylib(projection));
+        Rlgl.SetMatrixModelView(ViewMath.ForRaylib(view));
+        _lit.SetCamera(position, fog > 0 ? MathF.Min(fog, far) : 0f);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // The mirrored view turns outward faces clockwise on screen, which OpenGL calls back faces.
+        Rlgl.SetCullFace(0);
+        Rlgl.DisableColorBlend();
+        DrawCalls += DrawStatic(frustum, position);
+        DrawCalls += _opaque.Draw(_lit.Material, frustum);
+        DrawCalls += DrawLarge(frustum);
+        Rlgl.EnableColorBlend();
+
+        Rlgl.DisableDepthMask();
+        DrawCalls += _transparent.Draw(_lit.Material, frustum);
+        Rlgl.EnableDepthMask();
+        DrawCalls += _particles.Draw(_collector.Emitters, camera.Transform.Right, camera.Transform.Up);
+        Rlgl.SetCullFace(1);
+    }
+
+    private int DrawStatic(in Frustum frustum, Vector3 eye)
+    {
+        _static.VisibleChunks(_chunks);
+        _nearFirst.Clear();
+        foreach (var (mesh, far, detail) in _chunks)
+        {
+            var bounds = mesh.Bounds;
+            var distance = DistanceSquared(bounds, eye);
+            if (detail && distance > DetailDistance * DetailDistance) continue;
+            if (!frustum.Intersects(bounds)) continue;
+            _nearFirst.Add((distance, (GpuMesh)(distance > FarDistance * FarDistance ? far : mesh)));
+        }
+        // Near chunks first, so the depth test spares the hidden pixels of those behind them.
+        _nearFirst.Sort(_byDistance);
+        var calls = 0;
+        foreach (var (_, mesh) in _nearFirst) calls += mesh.Draw(_lit.Material, Matrix4x4.Identity);
+        return calls;
+    }
+
+    private static float DistanceSquared(in Bounds box, Vector3 p) =>
+        Vector3.DistanceSquared(Vector3.Clamp(p, box.Min, box.Max), p);
+
+    private int DrawLarge(in Frustum frustum)
+    {
+        var calls = 0;
+        foreach (var model in _large)
+        {
+            var world = model.Transform.LocalToWorld;
+            _lit.SetTint(model.Color);
+            _lit.SetUnlit(model.Unlit);
+            foreach (var part in _shapes.Parts(model))
+            {
+                var mesh = LargeMesh(part);
+                if (!frustum.Intersects(Transform(mesh.Bounds, world))) continue;
+                calls += mesh.Draw(_lit.Material, ViewMath.ForRaylib(world));
+            }
+        }
+        _lit.SetTint(Rgba.White);
+        _lit.SetUnlit(false);
+        return calls;
+    }
+
+    private GpuMesh LargeMesh(ShapeMesh part)
+    {
+        if (_largeMeshes.TryGetValue(part, out var mesh)) return mesh;
+        _scratch.Clear();
+        _scratch.Append(part, Matrix4x4.Identity, Rgba.White, false);
+        mesh = new GpuMesh(_scratch);
+        _largeMeshes[part] = mesh;
+        return mesh;
+    }
+
+    private static Bounds Transform(in Bounds local, in Matrix4x4 world)
+    {
+        var result = Bounds.Empty;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
+            result.Add(Vector3.Transform(corner, world));
+        }
+        return result;
+    }
+
+    private static void ClearDepthOnly()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void ForgetLargeMeshes()
+    {
+        foreach (var mesh in _largeMeshes.Values) mesh.Dispose();
+        _largeMeshes.Clear();
+    }
+
+    public void Dispose()
+    {
+        ForgetLargeMeshes();
+        _static.Dispose();
+        _opaque.Dispose();
+        _transparent.Dispose();
+        _sky.Dispose();
+        _particles.Dispose();
+        _lit.Dispose();
+    }
+
+    private sealed class NearestFirst : IComparer<(float Distance, GpuMesh Mesh)>
+    {
+        public int Compare((float Distance, GpuMesh Mesh) a, (float Distance, GpuMesh Mesh) b) => a.Distance.CompareTo(b.Distance);
+    }
+
+    private sealed class FarthestFirst : IComparer<(float Distance, Model Model)>
+    {
+        public int Compare((float Distance, Model Model) a, (float Distance, Model Model) b) => b.Distance.CompareTo(a.Distance);
+    }
+}

@@ -1,0 +1,88 @@
+using FireTruck.Engine.Rendering;
+
+namespace FireTruck.Rendering;
+
+/// <summary>
+/// The drawable triangles of a model: its primitive, or its custom mesh converted once and split
+/// into parts small enough for 16-bit indices. Custom meshes are cached by their data object and
+/// converted again when their vertex or index count changes.
+/// </summary>
+internal sealed class ShapeSource
+{
+    private readonly ShapeLibrary _library = new();
+    private readonly Dictionary<MeshData, Converted> _custom = new(ReferenceEqualityComparer.Instance);
+    private readonly ShapeMesh[][] _primitives;
+
+    public ShapeSource()
+    {
+        _primitives = new ShapeMesh[(int)MeshShape.Custom][];
+        for (var i = 0; i < _primitives.Length; i++) _primitives[i] = new[] { _library.Get((MeshShape)i)! };
+    }
+
+    /// <summary>The 1×1×1 box centred on the origin.</summary>
+    public ShapeMesh UnitBox => _primitives[(int)MeshShape.Box][0];
+
+    /// <summary>The parts to draw for <paramref name="model"/>; empty for a custom model without a mesh.</summary>
+    public ShapeMesh[] Parts(Model model)
+    {
+        if (model.Shape != MeshShape.Custom)
+        {
+            return (uint)model.Shape < (uint)_primitives.Length ? _primitives[(int)model.Shape] : Array.Empty<ShapeMesh>();
+        }
+        var data = model.Mesh;
+        if (data is null) return Array.Empty<ShapeMesh>();
+        if (_custom.TryGetValue(data, out var converted) && converted.VertexCount == data.Positions.Count && converted.IndexCount == data.Indices.Count)
+        {
+            return converted.Parts;
+        }
+        converted = new Converted(data.Positions.Count, data.Indices.Count, Split(ShapeMesh.FromMeshData(data), GeometryBuffer.MaxVertices));
+        _custom[data] = converted;
+        return converted.Parts;
+    }
+
+    /// <summary>Forgets converted meshes that belonged to scenes gone by.</summary>
+    public void ForgetCustomMeshes() => _custom.Clear();
+
+    /// <summary>Cuts a mesh into pieces of at most <paramref name="maxVertices"/> vertices, keeping every triangle whole.</summary>
+    public static ShapeMesh[] Split(ShapeMesh mesh, int maxVertices)
+    {
+        if (mesh.VertexCount <= maxVertices) return new[] { mesh };
+        var parts = new List<ShapeMesh>();
+        var map = new Dictionary<int, int>();
+        var positions = new List<System.Numerics.Vector3>();
+        var normals = new List<System.Numerics.Vector3>();
+        var colors = new List<FireTruck.Engine.Mathematics.Rgba>();
+        var indices = new List<int>();
+        void Flush()
+        {
+            if (indices.Count == 0) return;
+            parts.Add(new ShapeMesh(positions.ToArray(), normals.ToArray(), indices.ToArray(), mesh.Colors is null ? null : colors.ToArray()));
+            map.Clear();
+            positions.Clear();
+            normals.Clear();
+            colors.Clear();
+            indices.Clear();
+        }
+        for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
+        {
+            if (positions.Count + 3 > maxVertices) Flush();
+            for (var k = 0; k < 3; k++)
+            {
+                var source = mesh.Indices[t + k];
+                if (!map.TryGetValue(source, out var local))
+                {
+                    local = positions.Count;
+                    map[source] = local;
+                    positions.Add(mesh.Positions[source]);
+                    normals.Add(mesh.Normals[source]);
+                    if (mesh.Colors is not null) colors.Add(mesh.Colors[source]);
+                }
+                indices.Add(local);
+            }
+        }
+        Flush();
+        return parts.ToArray();
+    }
+
+    private sealed record Converted(int VertexCount, int IndexCount, ShapeMesh[] Parts);
+}

@@ -1,0 +1,221 @@
+using System.Diagnostics;
+using FireTruck.Audio;
+using FireTruck.Cli;
+using FireTruck.Engine;
+using FireTruck.Engine.Automation;
+using FireTruck.Engine.Services;
+using FireTruck.InputMapping;
+using FireTruck.Interface;
+using FireTruck.Rendering;
+using Raylib_cs;
+
+namespace FireTruck.Window;
+
+/// <summary>
+/// Runs a world's frames in a raylib window: reads the keyboard, mouse and gamepad into the world,
+/// steps it by the real frame time, plays its sound and draws the 3D view, the interface, adverts
+/// and the help overlay. Closing the window asks the platform to quit. F1 shows the controls, F11
+/// toggles full screen, F12 saves a screenshot in the working folder.
+/// </summary>
+internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
+{
+    private const string Title = "Fire Truck";
+
+    /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so physics does not leap.</summary>
+    private const float LongestFrame = 0.1f;
+
+    private readonly CommandLineOptions _options;
+    private readonly RaylibAudioOutput _audio;
+    private readonly FontSet _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly InterfaceRenderer _interface;
+    private readonly AdvertPainter _adverts;
+    private readonly HelpOverlay _help;
+    private readonly InputFeeder _input = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private DisplayMode _mode;
+    private ResolutionRequest? _handledRequest;
+    private TimeSpan _lastFrameEnd;
+    private TimeSpan _lastStep;
+    private bool _firstFrame = true;
+    private int _frameRate = -1;
+    private bool _disposed;
+
+    public WindowHost(World world, CommandLineOptions options, AudioRelay audio)
+    {
+        World = world;
+        _options = options;
+        _mode = DisplayMode.Initial(options, world.Settings);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_mode.Width, _mode.Height, Title);
+        Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
+        // Esc pauses the game; it must never close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
+        FollowFrameRate();
+        _handledRequest = world.Platform.LastResolutionRequest;
+
+        // Everything below needs the window's graphics context.
+        _scene = new SceneRenderer();
+        _audio = RaylibAudioOutput.Open(world.Log);
+        audio.Target = _audio;
+        _fonts = FontSet.Load(world.Log);
+        var icons = new IconPainter();
+        _interface = new InterfaceRenderer(_fonts, icons);
+        _adverts = new AdvertPainter(_fonts, icons);
+        _help = new HelpOverlay(_fonts);
+        if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
+        UpdateScreenSize();
+    }
+
+    public World World { get; }
+
+    /// <summary>The frame-rate cap of the window; scripts' seconds become frames at this rate.</summary>
+    public int FramesPerSecond => 60;
+
+    public bool CanScreenshot => true;
+
+    public FrameStats Stats { get; } = new();
+
+    public string StatsSummary() => Stats.Summary();
+
+    public void RunFrame()
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            World.Platform.Quit();
+            return;
+        }
+        HandleWindowKeys();
+        FollowResolutionRequest();
+        FollowFrameRate();
+        UpdateScreenSize();
+
+        var interstitial = AdvertPainter.ShownInterstitial(World);
+        if (interstitial is not null && Raylib.IsMouseButtonPressed(MouseButton.Left)
+            && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdvertPainter.CloseButton(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())))
+        {
+            interstitial.Close();
+        }
+        _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null);
+
+        // Step to step is one whole frame, the wait for the frame-rate cap included.
+        var now = _clock.Elapsed;
+        var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastStep).TotalSeconds, LongestFrame);
+        _lastStep = now;
+        World.Step(delta);
+        _audio.Pump();
+
+        Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+
+        var end = _clock.Elapsed;
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls);
+        _lastFrameEnd = end;
+        _firstFrame = false;
+    }
+
+    /// <summary>Draws the current state once more and saves exactly what was drawn, before it reaches the screen.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        Raylib.BeginDrawing();
+        Draw();
+        // The interface is batched; it must reach the frame before the frame is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved) throw new IOException($"could not write the screenshot \"{full}\"");
+    }
+
+    private void Draw()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Raylib.ClearBackground(Color.Black);
+        _scene.Render(World, width, height);
+        _interface.Draw(World);
+        _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _help.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _help.Toggle();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotName());
+    }
+
+    private static string ScreenshotName() =>
+        Path.Combine(Environment.CurrentDirectory, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+
+    private void ToggleFullScreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            _mode = _mode with { FullScreen = false };
+            Raylib.SetWindowSize(_options.Windowed?.Width ?? World.Settings.WindowWidth, _options.Windowed?.Height ?? World.Settings.WindowHeight);
+        }
+        else
+        {
+            _mode = MonitorFilling();
+            EnterFullScreen(_mode);
+        }
+    }
+
+    private static DisplayMode MonitorFilling()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), true);
+    }
+
+    /// <summary>The game's target frame rate, never above the window's cap of 60; --uncapped lifts every limit.</summary>
+    private void FollowFrameRate()
+    {
+        var target = World.Platform.TargetFrameRate;
+        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : FramesPerSecond;
+        if (rate == _frameRate) return;
+        _frameRate = rate;
+        Raylib.SetTargetFPS(rate);
+    }
+
+    private static void EnterFullScreen(DisplayMode mode)
+    {
+        Raylib.SetWindowSize(mode.Width, mode.Height);
+        if (!Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+    }
+
+    private void FollowResolutionRequest()
+    {
+        var request = World.Platform.LastResolutionRequest;
+        if (request is null || request == _handledRequest) return;
+        _handledRequest = request;
+        var monitor = Raylib.GetCurrentMonitor();
+        var next = _mode.Honour(request.Value, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (next == _mode) return;
+        _mode = next;
+        EnterFullScreen(next);
+    }
+
+    private void UpdateScreenSize()
+    {
+        World.Platform.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        World.Platform.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _scene.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,48 @@
+using FireTruck.Tests.Engine;
+using FireTruck.Tests.Faults;
+
+namespace FireTruck.Tests.Cli;
+
+/// <summary>Every command-line word with a wrong value: the real executable says why and exits 2.</summary>
+public class BadCommandLineTests
+{
+    [Theory]
+    [InlineData("Unknown argument \"--bogus\"", "--bogus")]
+    [InlineData("Unknown argument \"Oyun\"", "Oyun")]
+    [InlineData("--scene needs a scene name", "--headless", "--scene")]
+    [InlineData("no scene named \"Nowhere\"; the scenes are \"Giris\", \"Garage\", \"Oyun\", \"Menu\", \"Gorevler\"", "--headless", "--fresh", "--scene", "Nowhere")]
+    [InlineData("--prefs needs a file path", "--headless", "--prefs")]
+    [InlineData("is a folder; give the path of a save file", "--headless", "--prefs", "{temp}")]
+    [InlineData("--prefs and --fresh cannot be used together", "--prefs", "{temp}/p.json", "--fresh")]
+    [InlineData("--windowed needs a width (320 or more) and a height (240 or more)", "--windowed", "100", "100")]
+    [InlineData("--windowed needs a width", "--windowed", "1280")]
+    [InlineData("--windowed needs a width", "--windowed", "wide", "tall")]
+    [InlineData("--windowed and --fullscreen cannot be used together", "--windowed", "1280", "720", "--fullscreen")]
+    [InlineData("--fps needs a whole number from 1 to 1000", "--headless", "--fps")]
+    [InlineData("--fps needs a whole number from 1 to 1000", "--headless", "--fps", "0")]
+    [InlineData("--fps needs a whole number from 1 to 1000", "--headless", "--fps", "1001")]
+    [InlineData("--fps needs a whole number from 1 to 1000", "--headless", "--fps", "-5")]
+    [InlineData("--fps needs a whole number from 1 to 1000", "--headless", "--fps", "29.97")]
+    [InlineData("--frames needs a whole number from 1 to 1000000", "--headless", "--frames", "0")]
+    [InlineData("--frames needs a whole number from 1 to 1000000", "--headless", "--frames", "lots")]
+    [InlineData("--script needs a file path or -", "--headless", "--script")]
+    [InlineData("cannot read the script", "--headless", "--script", "{temp}/no-such-script.txt")]
+    [InlineData("--screenshot needs a file path", "--screenshot")]
+    [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "shot.png")]
+    public void A_wrong_word_is_named_and_exits_2(string message, params string[] args)
+    {
+        using var temp = new TempFolder();
+        var (code, _, errors) = GameProcess.Run(args.Select(a => a.Replace("{temp}", temp.Path)).ToArray());
+        Assert.True(code == 2, $"exit {code}: {errors}");
+        Assert.Contains(message, errors);
+        Assert.DoesNotContain("Unhandled exception", errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (code, output, _) = GameProcess.Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("Usage: firetruck", output);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Scenes;
+using FireTruck.Rendering;
+using FireTruck.Tests.Engine;
+
+namespace FireTruck.Tests.Window;
+
+public class RestingModelsTests
+{
+    private readonly RestingModels _sorter = new();
+    private readonly List<Model> _resting = new();
+    private readonly List<Model> _moving = new();
+    private readonly List<Matrix4x4> _places = new();
+    private readonly EngineWorld _world;
+    private readonly Model _model;
+
+    public RestingModelsTests()
+    {
+        Model? model = null;
+        _world = EngineWorld.Loaded(scene => model = scene.CreateObject("Lamp").Add<Model>());
+        _model = model!;
+    }
+
+    private Scene Scene => _world.World.Scene;
+
+    private bool Frame()
+    {
+        _sorter.Sort(Scene, [_model], _resting, _moving, _places);
+        return _resting.Contains(_model);
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    [Fact]
+    public void A_model_that_keeps_still_comes_to_rest()
+    {
+        Frames(RestingModels.FramesToRest);
+
+        Assert.True(Frame());
+        Assert.Empty(_moving);
+    }
+
+    [Fact]
+    public void A_moving_model_is_streamed_with_its_place()
+    {
+        for (var i = 0; i < RestingModels.FramesToRest * 2; i++)
+        {
+            _model.Transform.Position = new Vector3(i, 0, 0);
+            Assert.False(Frame());
+        }
+        Assert.Equal(new Vector3(RestingModels.FramesToRest * 2 - 1, 0, 0), _places[0].Translation);
+    }
+
+    [Fact]
+    public void A_repainted_model_wakes_up()
+    {
+        Frames(RestingModels.FramesToRest + 1);
+
+        _model.Color = new Rgba(1, 0, 0);
+
+        Assert.False(Frame());
+    }
+
+    [Fact]
+    public void A_model_that_keeps_waking_up_is_streamed_for_good()
+    {
+        for (var wake = 0; wake < RestingModels.WakesAllowed; wake++)
+        {
+            Frames(RestingModels.FramesToRest + 1);
+            _model.Color = wake % 2 == 0 ? new Rgba(1, 0, 0) : new Rgba(0, 1, 0);
+            Frame();
+        }
+
+        Frames(RestingModels.FramesToRest * 3);
+
+        Assert.False(Frame());
+    }
+}

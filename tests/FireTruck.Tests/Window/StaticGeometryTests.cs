@@ -1,0 +1,107 @@
+using System.Numerics;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Rendering;
+using FireTruck.Rendering;
+using FireTruck.Tests.Engine;
+
+namespace FireTruck.Tests.Window;
+
+public class StaticGeometryTests
+{
+    private sealed class FakeChunk(int vertices, Bounds bounds) : IChunkMesh
+    {
+        public int Vertices { get; } = vertices;
+        public bool Disposed { get; private set; }
+        public bool IsEmpty => Vertices == 0;
+        public Bounds Bounds { get; } = bounds;
+        public void Dispose() => Disposed = true;
+    }
+
+    private readonly List<FakeChunk> _uploads = new();
+    private readonly StaticGeometry _geometry;
+    private readonly EngineWorld _world;
+    private readonly List<Model> _houses = new();
+    private readonly List<ChunkView> _views = new();
+
+    public StaticGeometryTests()
+    {
+        _geometry = new StaticGeometry(new ShapeSource(), buffer =>
+        {
+            var chunk = new FakeChunk(buffer.VertexCount, buffer.Bounds);
+            _uploads.Add(chunk);
+            return chunk;
+        });
+        // Two big boxes far apart (two ground cells) and a small one beside the first.
+        _world = EngineWorld.Loaded(scene =>
+        {
+            _houses.Add(House(scene, new Vector3(0, 0, 0), 10));
+            _houses.Add(House(scene, new Vector3(500, 0, 0), 10));
+            _houses.Add(House(scene, new Vector3(2, 0, 2), 0.5f));
+        });
+    }
+
+    private static Model House(FireTruck.Engine.Scenes.Scene scene, Vector3 at, float size)
+    {
+        var model = scene.CreateObject("House").Add<Model>();
+        model.IsStatic = true;
+        model.Transform.Position = at;
+        model.Transform.LocalScale = new Vector3(size);
+        return model;
+    }
+
+    private int LiveVertices()
+    {
+        _geometry.VisibleChunks(_views);
+        return _views.Sum(v => ((FakeChunk)v.Mesh).Vertices);
+    }
+
+    [Fact]
+    public void The_first_frame_bakes_cells_with_small_models_kept_apart()
+    {
+        _geometry.Update(_world.World.Scene, _houses);
+
+        _geometry.VisibleChunks(_views);
+        Assert.Equal(3, _views.Count);
+        Assert.Single(_views, v => v.IsDetail);
+        Assert.Equal(3 * 24, LiveVertices());
+    }
+
+    [Fact]
+    public void Hiding_a_model_rebakes_only_its_chunk()
+    {
+        _geometry.Update(_world.World.Scene, _houses);
+        var before = _uploads.Count;
+
+        _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
+
+        Assert.Equal(2 * 24, LiveVertices());
+        Assert.True(_uploads.Count > before);
+        Assert.All(_uploads.Take(before).Where(u => u.Disposed), u => Assert.True(u.Bounds.Min.X > 100));
+    }
+
+    [Fact]
+    public void Repainting_a_model_rebakes_its_chunk()
+    {
+        _geometry.Update(_world.World.Scene, _houses);
+        var before = _uploads.Count;
+
+        _houses[1].Color = new Rgba(1, 0, 0);
+        _geometry.Update(_world.World.Scene, _houses);
+
+        Assert.True(_uploads.Count > before);
+        Assert.Equal(3 * 24, LiveVertices());
+    }
+
+    [Fact]
+    public void Models_that_turn_up_later_are_drawn_as_strays_then_baked()
+    {
+        _geometry.Update(_world.World.Scene, [_houses[0]]);
+
+        _geometry.Update(_world.World.Scene, _houses);
+        Assert.Equal(2, _geometry.Strays.Count);
+
+        for (var i = 0; i < 40; i++) _geometry.Update(_world.World.Scene, _houses);
+        Assert.Empty(_geometry.Strays);
+        Assert.Equal(3 * 24, LiveVertices());
+    }
+}
