@@ -59,6 +59,38 @@ public class EquipmentContentTests
         Assert.Equal(0f, Degrees(turn.LocalEulerAngles.Y + 180f) - 180f, 0.5f);
     }
 
+    [Fact]
+    public void The_on_screen_wheel_steers_by_a_quarter_turn_and_centres_on_release()
+    {
+        var play = new PlayScene((PrefKeys.StartGO, 1));
+        play.Frames(1);
+        play.Component<KontrolSec1>().DireksiyonSec();
+        play.Frames(1);
+        var wheel = play.Get("CanvasUI/SteeringWheel");
+        Assert.True(wheel.ActiveInHierarchy);
+        Assert.False(play.Get("CanvasUI/SteerLeft").ActiveSelf);
+        var rect = wheel.Get<FireTruck.Engine.Ui.UiRect>()!.Rect;
+        var centre = rect.Center;
+        var radius = rect.Width * 0.4f;
+        var input = play.World.Input;
+
+        input.SetPointer(centre + new System.Numerics.Vector2(0, radius), held: true);
+        play.Frames(1);
+        // From the top of the wheel to its right side: a quarter turn clockwise, full right lock.
+        input.SetPointer(centre + new System.Numerics.Vector2(radius, 0), held: true);
+        play.Frames(1);
+        Assert.Equal(1f, input.Driving.Steer, 0.01f);
+        input.SetPointer(centre + new System.Numerics.Vector2(radius, -radius), held: true);
+        play.Frames(1);
+        Assert.Equal(1f, input.Driving.Steer, 0.01f);
+        input.SetPointer(centre + new System.Numerics.Vector2(-radius, radius), held: true);
+        play.Frames(1);
+        Assert.Equal(-0.5f, input.Driving.Steer, 0.01f);
+        input.SetPointer(centre + new System.Numerics.Vector2(-radius, radius), held: false);
+        play.Frames(1);
+        Assert.Equal(0f, input.Driving.Steer, 0.01f);
+    }
+
     /// <summary>An angle brought into 0..360.</summary>
     private static float Degrees(float a) => ((a % 360f) + 360f) % 360f;
 
