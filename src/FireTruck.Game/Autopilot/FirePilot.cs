@@ -495,7 +495,8 @@ public sealed class FirePilot : IAutopilot
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, truck.Vehicle.SteerAngle * 0.6f * MathF.PI / 180f);
         var heading = Vector3.Transform(forward, turn);
         var front = t.Position + forward * (truck.Vehicle.FrontAxle + 1.6f) + new Vector3(0, 1f, 0);
-        var reach = 3.5f + speed * speed / 6f;
+        // Room enough in a queue to pull out into the oncoming lane and pass it.
+        var reach = 6.5f + speed * speed / 6f;
         var side = truck.Vehicle.HalfTrack + 0.3f;
         foreach (var (offset, degrees) in FanRays)
         {
