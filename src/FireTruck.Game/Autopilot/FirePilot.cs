@@ -4,6 +4,7 @@ using FireTruck.Engine.Automation;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 
@@ -41,6 +42,15 @@ public sealed class FirePilot : IAutopilot
     private const float StuckSeconds = 3f;
     private const float ReverseSeconds = 3.5f;
 
+    /// <summary>Seconds held up without getting going before the truck passes the queue in the oncoming lane.</summary>
+    private const float QueuePatienceSeconds = 14f;
+
+    /// <summary>Metres between the centre lines of a street's two lanes.</summary>
+    private const float OncomingLaneOffset = 7f;
+
+    /// <summary>Metres driven after starting to pass a queue before the truck counts as out of it.</summary>
+    private const float PullOutDistance = 9f;
+
     /// <summary>Seconds of spraying without a hit before the aim moves higher up the building.</summary>
     private const float SprayPatienceSeconds = 3f;
 
@@ -56,6 +66,7 @@ public sealed class FirePilot : IAutopilot
     private Scene? _scene;
     private RoadGraph? _graph;
     private PilotTruck? _truck;
+    private KontrolSec1? _controlChoice;
     private PilotPhase _phase;
     private int _site = -1;
     private bool _spraying;
@@ -68,6 +79,10 @@ public sealed class FirePilot : IAutopilot
     private float _reverse;
     private float _lastSteer;
     private float _finishedFor;
+    private float _held;
+    private bool _overtaking;
+    private Vector3 _overtakeFrom;
+    private readonly List<Vector3> _detour = new();
 
     public bool Enabled
     {
@@ -90,8 +105,11 @@ public sealed class FirePilot : IAutopilot
             Forget();
             _scene = world.Scene;
             _graph = world.Scene.FirstComponent<RoadMap>(includeInactive: true)?.Graph;
+            _controlChoice = world.Scene.FirstComponent<KontrolSec1>(includeInactive: false);
         }
         if (_graph is null) return;
+        // A fresh install first asks how to steer and holds play until asked: choose the arrows.
+        if (_controlChoice is { obje1.ActiveInHierarchy: true } choice) choice.ArrowSec();
         if (_truck is null || !_truck.Truck.ActiveInHierarchy)
         {
             _truck = PilotTruck.Find(world);
@@ -181,9 +199,20 @@ public sealed class FirePilot : IAutopilot
 
         var limit = _phase == PilotPhase.IntoBay ? BaySpeed : PathFollower.CruiseSpeed;
         var command = _path.Follow(transform.Position, transform.Forward, speed, limit);
-        if (ObstacleAhead(world, truck, speed))
+        // Pulling out of a queue, the car just ahead is what the truck steers round: only the rays on
+        // the side it pulls out to count until it is out.
+        var pullingOut = _overtaking && Vector3.DistanceSquared(transform.Position, _overtakeFrom) < PullOutDistance * PullOutDistance;
+        if (ObstacleAhead(world, truck, speed, pullingOut))
         {
             _blocked += dt;
+            _held += dt;
+            if (_held > QueuePatienceSeconds && !_overtaking)
+            {
+                // Backing off has not cleared the way: the queue ahead does not move, so pass it
+                // in the oncoming lane.
+                Overtake(truck);
+                return;
+            }
             command = DriveCommand.Stop with { Steer = command.Steer };
             if (_blocked > PatienceSeconds)
             {
@@ -195,6 +224,7 @@ public sealed class FirePilot : IAutopilot
         else
         {
             _blocked = 0;
+            if (MathF.Abs(speed) > 3f) _held = 0;
         }
 
         _stuck = command.Throttle > 0.3f && MathF.Abs(speed) < 0.4f ? _stuck + dt : 0;
@@ -204,7 +234,7 @@ public sealed class FirePilot : IAutopilot
             _reverse = ReverseSeconds;
         }
         _lastSteer = command.Steer;
-        Apply(world, command);
+        Apply(world, Forwards(truck, command));
 
         if (_path.Remaining(transform.Position) > ArrivalDistance || MathF.Abs(speed) > 0.8f) return;
         switch (_phase)
@@ -233,7 +263,7 @@ public sealed class FirePilot : IAutopilot
 
     private void Fight(World world, PilotTruck truck, float dt)
     {
-        Apply(world, new DriveCommand(0, 1, 0), handbrake: true);
+        Apply(world, Forwards(truck, new DriveCommand(0, 1, 0)), handbrake: true);
         if (!_inWaterView)
         {
             truck.Turret.WaterActive();
@@ -312,6 +342,7 @@ public sealed class FirePilot : IAutopilot
     /// <summary>A path from the truck along its lane, through the junctions of the cheapest route, to <paramref name="goal"/>'s point on its lane.</summary>
     private void PlanTo(PilotTruck truck, (int Lane, Vector3 Point) goal)
     {
+        _overtaking = false;
         var graph = _graph!;
         var position = truck.Truck.Transform.Position;
         _path.Clear();
@@ -357,6 +388,42 @@ public sealed class FirePilot : IAutopilot
             _path.Add(id == goal.Lane ? goal.Point : into.End);
             previous = id;
         }
+    }
+
+    /// <summary>
+    /// The plan again, but the rest of the current lane driven in the oncoming lane beside it, back
+    /// on the plan from the junction on.
+    /// </summary>
+    private void Overtake(PilotTruck truck)
+    {
+        _held = 0;
+        _blocked = 0;
+        Replan(truck);
+        var t = truck.Truck.Transform;
+        var lane = _graph!.NearestLane(t.Position, t.Forward);
+        if (lane < 0 || _phase == PilotPhase.IntoBay) return;
+        var d = _graph.Lanes[lane].Direction;
+        var aside = new Vector3(-d.Z, 0, d.X) * OncomingLaneOffset;
+        _detour.Clear();
+        for (var k = 0; k < _path.Points.Count; k++) _detour.Add(_path.Points[k]);
+        var end = _graph.Lanes[lane].End;
+        _path.Clear();
+        _path.Add(_detour[0]);
+        _path.Add(_detour[0] + d * 6f + aside);
+        var next = 1;
+        if (_detour.Count > 1 && Vector3.DistanceSquared(Flat(_detour[1]), Flat(end)) < 1f)
+        {
+            _path.Add(end + aside);
+            next = 2;
+        }
+        else if (_detour.Count == 2)
+        {
+            _path.Add(_detour[1] + aside);
+            next = 2;
+        }
+        for (var k = next; k < _detour.Count; k++) _path.Add(_detour[k]);
+        _overtaking = true;
+        _overtakeFrom = t.Position;
     }
 
     /// <summary>Where the truck stops for a site: on the lane nearest to the site, level with it.</summary>
@@ -426,7 +493,7 @@ public sealed class FirePilot : IAutopilot
     /// bumper's middle and corners, turned with the front wheels, reaching a little past the stopping
     /// distance; the outer rays catch cars that cross the truck's path at a junction.
     /// </summary>
-    private static bool ObstacleAhead(World world, PilotTruck truck, float speed)
+    private static bool ObstacleAhead(World world, PilotTruck truck, float speed, bool leftOnly)
     {
         var t = truck.Truck.Transform;
         var forward = Flat(t.Forward);
@@ -436,20 +503,29 @@ public sealed class FirePilot : IAutopilot
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, truck.Vehicle.SteerAngle * 0.6f * MathF.PI / 180f);
         var heading = Vector3.Transform(forward, turn);
         var front = t.Position + forward * (truck.Vehicle.FrontAxle + 1.6f) + new Vector3(0, 1f, 0);
-        var reach = 3.5f + speed * speed / 6f;
+        // Room enough in a queue to pull out into the oncoming lane and pass it.
+        var reach = 6.5f + speed * speed / 6f;
         var side = truck.Vehicle.HalfTrack + 0.3f;
         foreach (var (offset, degrees) in FanRays)
         {
+            if (leftOnly && offset >= 0) continue;
             var direction = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
             if (world.Physics.RayCast(front + right * (side * offset), direction, reach, Obstacles, out _, truck.Body, hitTriggers: true)) return true;
         }
         return false;
     }
 
-    private static void Apply(World world, DriveCommand c, bool handbrake = false) =>
-        world.Input.Driving.Set(Channel, c.Throttle, c.Brake, c.Steer, handbrake);
+    /// <summary>
+    /// The command for a truck meant to go forwards: in reverse gear the brake pedal drives the truck
+    /// backwards, so braking there is done with the handbrake.
+    /// </summary>
+    private static DriveCommand Forwards(PilotTruck truck, DriveCommand c) =>
+        truck.Vehicle.IsReversing && c.Brake > 0 ? c with { Brake = 0, Handbrake = true } : c;
 
-    private static void Hold(World world) => Apply(world, new DriveCommand(0, 1, 0), handbrake: true);
+    private static void Apply(World world, DriveCommand c, bool handbrake = false) =>
+        world.Input.Driving.Set(Channel, c.Throttle, c.Brake, c.Steer, handbrake || c.Handbrake);
+
+    private void Hold(World world) => Apply(world, _truck is { } truck ? Forwards(truck, new DriveCommand(0, 1, 0)) : DriveCommand.Stop, handbrake: true);
 
     /// <summary>Takes the hands off every control it holds.</summary>
     private void LetGo()
@@ -464,12 +540,15 @@ public sealed class FirePilot : IAutopilot
         LetGo();
         _truck = null;
         _graph = null;
+        _controlChoice = null;
         _phase = PilotPhase.Choosing;
         _inWaterView = false;
         _spraying = false;
         _reverse = 0;
         _stuck = 0;
         _blocked = 0;
+        _held = 0;
+        _overtaking = false;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

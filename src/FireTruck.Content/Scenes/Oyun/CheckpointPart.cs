@@ -96,8 +96,9 @@ public static class CheckpointPart
     private static Timeleft BuildTimer(OyunContext context, out SceneObject timeUpScreen)
     {
         var hud = context.HudCanvas!;
-        // Beside the speed readout, which holds the top centre.
-        var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(330, -30), new Vector2(260, 110), Palette.Panel, pivot: Anchors.Top);
+        // Left of the speed readout, in the gap up to the stage title: the right of the top bar
+        // belongs to the equipment buttons.
+        var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(-325, -30), new Vector2(260, 110), Palette.Panel, pivot: Anchors.Top);
         var timer = panel.Object.Add<Timeleft>();
         timer.own = panel.Object;
         UiKit.Text(panel.Object, "Caption", "TIME", Anchors.Left, new Vector2(18, 0), new Vector2(90, 40), 28, align: TextAlign.Left, pivot: Anchors.Left);
