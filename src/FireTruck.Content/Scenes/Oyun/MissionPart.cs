@@ -16,9 +16,6 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// </summary>
 public static class MissionPart
 {
-    /// <summary>Play modes ("StartGO") with a fire mission's intro: everything but free drive, the checkpoint run and the chase.</summary>
-    private static readonly int[] ModesWithoutIntro = { 1, 2, 3 };
-
     /// <summary>Degrees the level intro's camera swings round the mission's fire area.</summary>
     private const float IntroSweep = 50f;
 
@@ -52,6 +49,7 @@ public static class MissionPart
         marker.target = guide.Object;
         marker.meter = MarkerDistance(guidance);
         marker.offset = new Vector3(0, 4, 0);
+        if (!MissionModes.PlaysMission(scene.World.Prefs)) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
 
         BuildLevelText(context);
         var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
@@ -112,7 +110,28 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
-        root.SetActive(Array.IndexOf(ModesWithoutIntro, mode) < 0);
+        root.SetActive(MissionModes.HasFireMission(mode));
+    }
+
+    /// <summary>
+    /// With no mission active (free drive, the timed modes, a stored index that names no mission)
+    /// there is nothing to guide to: left running, the guide would lead to the station and the
+    /// distance panel to a stray fire area. The guidance and the last leg stay inactive; the water
+    /// button and the water view stay, spraying needs no mission.
+    /// </summary>
+    private static void LeaveOutFireGuidance(OyunContext context, Guidance guidance, MissionWaypoint marker, Navigation navigation, FireGuide guide, LastLeg leg)
+    {
+        navigation.Object.SetActive(false);
+        guide.Object.SetActive(false);
+        marker.Enabled = false;
+        guidance.Marker.Object.SetActive(false);
+        guidance.DistancePanel.SetActive(false);
+        guidance.Hand.SetActive(false);
+        leg.FinishCollider.Parent?.SetActive(false);
+        foreach (var truck in context.Trucks)
+        {
+            truck.FindChild(TruckCannonBuilder.GuideArrowName)?.SetActive(false);
+        }
     }
 
     /// <summary>Fills "Level0" .. "Level24" with their fire area "FireNew" and fire sites; returns the fire areas by mission index.</summary>
