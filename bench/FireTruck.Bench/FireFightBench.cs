@@ -21,6 +21,9 @@ public class FireFightBench
 {
     private const int MissionWithFourSites = 15;
 
+    /// <summary>A counter no benchmark run wears down, still exact in steps of one.</summary>
+    private const float OutOfReach = 1e6f;
+
     private World _world = null!;
 
     [GlobalSetup]
@@ -34,7 +37,7 @@ public class FireFightBench
 
         var truck = _world.Find("Cars/test/PoliceCar1")!;
         var counter = truck.GetInChildren<SuFirlat>()!;
-        counter.FireHP = counter.FireHP2 = counter.FireHP3 = counter.FireHP4 = float.MaxValue;
+        counter.FireHP = counter.FireHP2 = counter.FireHP3 = counter.FireHP4 = OutOfReach;
         var site = counter.FireGenel1!;
         var hit = site.Transform.Position;
         var graph = _world.Scene.FirstComponent<RoadMap>(includeInactive: true)!.Graph!;
@@ -57,6 +60,7 @@ public class FireFightBench
         jet.SuFirlatYes();
         // Fill the air with water before measuring.
         Seconds(3);
+        if (counter.FireHP >= OutOfReach) throw new InvalidOperationException("the jet does not reach the first fire site");
     }
 
     private void Seconds(float seconds)

@@ -52,6 +52,12 @@ public sealed record TruckDesign(
         new(TruckKind.Brush,   new(0.94f, 0.94f, 0.94f), new(0.82f, 0.10f, 0.08f),  6.4f, 2.30f, 2.0f, 1.55f, 0.60f, 0.58f,  7000f),
     };
 
+    /// <summary>
+    /// Acceleration at full throttle in first gear, m/s²: 3.6 for the 11-tonne pumper, less for the
+    /// heavier trucks and more for the light brush truck, so each pulls away in its own way.
+    /// </summary>
+    public float Acceleration => 3.6f * MathF.Sqrt(11000f / Mass);
+
     /// <summary>Height of the top of the chassis frame, where cab and body sit.</summary>
     public float FrameTop => WheelRadius + 0.35f;
 

@@ -235,6 +235,7 @@ public static class TruckFactory
         controller.HalfTrack = d.HalfTrack;
         controller.HubHeight = d.WheelRadius;
         controller.WheelRadius = d.WheelRadius;
+        controller.Acceleration = d.Acceleration;
         var wheels = truck.FindChild("Wheels");
         controller.FrontLeftWheel = wheels?.FindChild("Wheel1");
         controller.FrontRightWheel = wheels?.FindChild("Wheel2");

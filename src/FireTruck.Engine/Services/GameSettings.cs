@@ -23,7 +23,10 @@ public sealed class GameSettings
     public int WindowHeight { get; set; } = 720;
     public bool FullScreen { get; set; }
 
-    /// <summary>Extra key names for on-screen buttons, by the button object's name.</summary>
+    /// <summary>
+    /// Keyboard key names by game key name ("W": "I", "Space": "RightControl"); the window checks
+    /// the names and applies them. A game key left out keeps its own key.
+    /// </summary>
     public Dictionary<string, string> KeyBindings { get; set; } = new();
 
     public string StorePage(string name) => StorePages.TryGetValue(name, out var page) ? page : "";
@@ -49,7 +52,7 @@ public sealed class GameSettings
             var text = File.ReadAllText(path);
             var loaded = JsonSerializer.Deserialize<GameSettings>(text, JsonOptions) ?? new GameSettings();
             loaded.StorePages = MergeStorePages(loaded.StorePages);
-            loaded.KeyBindings ??= new Dictionary<string, string>();
+            loaded.KeyBindings = WithoutNulls(loaded.KeyBindings);
             // A null in the file means "not given": the built-in unit stays.
             loaded.BannerAdUnit ??= DefaultBannerAdUnit;
             loaded.InterstitialAdUnit ??= DefaultInterstitialAdUnit;
@@ -67,6 +70,10 @@ public sealed class GameSettings
             return new GameSettings();
         }
     }
+
+    /// <summary>A null binding in the file means "not given", like every other null there.</summary>
+    private static Dictionary<string, string> WithoutNulls(Dictionary<string, string>? bindings) =>
+        bindings is null ? new() : bindings.Where(b => b.Value is not null).ToDictionary(b => b.Key, b => b.Value);
 
     private static Dictionary<string, string> MergeStorePages(Dictionary<string, string>? overrides)
     {

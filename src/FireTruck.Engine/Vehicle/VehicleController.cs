@@ -188,7 +188,15 @@ public sealed class VehicleController : Component
         {
             w.Traction = w.Grounded ? GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front) : Vector3.Zero;
         }
-        var centre = _body.WorldCenterOfMass;
+        PushTyres();
+        var air = -velocity * velocity.Length() * AirDrag * mass;
+        _body.AddForce(air);
+    }
+
+    /// <summary>Applies each grounded tyre's force at the road, or as far up as keeps the truck from rolling.</summary>
+    private void PushTyres()
+    {
+        var centre = _body!.WorldCenterOfMass;
         var longestArm = TyreGrip > 0 ? RollSafety * HalfTrack / TyreGrip : float.PositiveInfinity;
         foreach (var w in _wheels)
         {
@@ -197,8 +205,6 @@ public sealed class VehicleController : Component
             var height = MathF.Max(TyreForceHeight, centreHeight - longestArm);
             _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * height);
         }
-        var air = -velocity * velocity.Length() * AirDrag * mass;
-        _body.AddForce(air);
     }
 
     /// <summary>
@@ -254,8 +260,11 @@ public sealed class VehicleController : Component
     private void Steer(float control, float dt)
     {
         // Arrow buttons and keys jump between full lock and straight; an on-screen wheel is already gradual.
+        // Letting go or steering back straightens up twice as fast as the turn went in, as a wheel
+        // returns to centre by itself, so corrections at speed stay crisp.
         var inputRate = ControlType == MobileControlType.SteeringWheel ? 8f : 3f;
-        _steerInput = MoveTowards(_steerInput, control, inputRate * dt);
+        var towardsCentre = MathF.Abs(control) < MathF.Abs(_steerInput) || control * _steerInput < 0;
+        _steerInput = MoveTowards(_steerInput, control, (towardsCentre ? 2 : 1) * inputRate * dt);
         var speedShare = TopSpeed > 0 ? Math.Clamp(MathF.Abs(ForwardSpeed) / TopSpeed, 0, 1) : 0;
         var fullLock = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedShare;
         SteerAngle = MoveTowards(SteerAngle, _steerInput * fullLock, SteerRate * dt);

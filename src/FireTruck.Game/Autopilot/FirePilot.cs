@@ -4,6 +4,7 @@ using FireTruck.Engine.Automation;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 
@@ -41,6 +42,12 @@ public sealed class FirePilot : IAutopilot
     private const float StuckSeconds = 3f;
     private const float ReverseSeconds = 3.5f;
 
+    /// <summary>Seconds held up without getting going before the truck passes the queue in the oncoming lane.</summary>
+    private const float QueuePatienceSeconds = 14f;
+
+    /// <summary>Metres between the centre lines of a street's two lanes.</summary>
+    private const float OncomingLaneOffset = 7f;
+
     /// <summary>Seconds of spraying without a hit before the aim moves higher up the building.</summary>
     private const float SprayPatienceSeconds = 3f;
 
@@ -56,6 +63,7 @@ public sealed class FirePilot : IAutopilot
     private Scene? _scene;
     private RoadGraph? _graph;
     private PilotTruck? _truck;
+    private KontrolSec1? _controlChoice;
     private PilotPhase _phase;
     private int _site = -1;
     private bool _spraying;
@@ -68,6 +76,9 @@ public sealed class FirePilot : IAutopilot
     private float _reverse;
     private float _lastSteer;
     private float _finishedFor;
+    private float _held;
+    private bool _overtaking;
+    private readonly List<Vector3> _detour = new();
 
     public bool Enabled
     {
@@ -90,8 +101,11 @@ public sealed class FirePilot : IAutopilot
             Forget();
             _scene = world.Scene;
             _graph = world.Scene.FirstComponent<RoadMap>(includeInactive: true)?.Graph;
+            _controlChoice = world.Scene.FirstComponent<KontrolSec1>(includeInactive: false);
         }
         if (_graph is null) return;
+        // A fresh install first asks how to steer and holds play until asked: choose the arrows.
+        if (_controlChoice is { obje1.ActiveInHierarchy: true } choice) choice.ArrowSec();
         if (_truck is null || !_truck.Truck.ActiveInHierarchy)
         {
             _truck = PilotTruck.Find(world);
@@ -184,6 +198,14 @@ public sealed class FirePilot : IAutopilot
         if (ObstacleAhead(world, truck, speed))
         {
             _blocked += dt;
+            _held += dt;
+            if (_held > QueuePatienceSeconds && !_overtaking)
+            {
+                // Backing off has not cleared the way: the queue ahead does not move, so pass it
+                // in the oncoming lane.
+                Overtake(truck);
+                return;
+            }
             command = DriveCommand.Stop with { Steer = command.Steer };
             if (_blocked > PatienceSeconds)
             {
@@ -195,6 +217,7 @@ public sealed class FirePilot : IAutopilot
         else
         {
             _blocked = 0;
+            if (MathF.Abs(speed) > 3f) _held = 0;
         }
 
         _stuck = command.Throttle > 0.3f && MathF.Abs(speed) < 0.4f ? _stuck + dt : 0;
@@ -312,6 +335,7 @@ public sealed class FirePilot : IAutopilot
     /// <summary>A path from the truck along its lane, through the junctions of the cheapest route, to <paramref name="goal"/>'s point on its lane.</summary>
     private void PlanTo(PilotTruck truck, (int Lane, Vector3 Point) goal)
     {
+        _overtaking = false;
         var graph = _graph!;
         var position = truck.Truck.Transform.Position;
         _path.Clear();
@@ -357,6 +381,41 @@ public sealed class FirePilot : IAutopilot
             _path.Add(id == goal.Lane ? goal.Point : into.End);
             previous = id;
         }
+    }
+
+    /// <summary>
+    /// The plan again, but the rest of the current lane driven in the oncoming lane beside it, back
+    /// on the plan from the junction on.
+    /// </summary>
+    private void Overtake(PilotTruck truck)
+    {
+        _held = 0;
+        _blocked = 0;
+        Replan(truck);
+        var t = truck.Truck.Transform;
+        var lane = _graph!.NearestLane(t.Position, t.Forward);
+        if (lane < 0 || _phase == PilotPhase.IntoBay) return;
+        var d = _graph.Lanes[lane].Direction;
+        var aside = new Vector3(-d.Z, 0, d.X) * OncomingLaneOffset;
+        _detour.Clear();
+        for (var k = 0; k < _path.Points.Count; k++) _detour.Add(_path.Points[k]);
+        var end = _graph.Lanes[lane].End;
+        _path.Clear();
+        _path.Add(_detour[0]);
+        _path.Add(_detour[0] + d * 6f + aside);
+        var next = 1;
+        if (_detour.Count > 1 && Vector3.DistanceSquared(Flat(_detour[1]), Flat(end)) < 1f)
+        {
+            _path.Add(end + aside);
+            next = 2;
+        }
+        else if (_detour.Count == 2)
+        {
+            _path.Add(_detour[1] + aside);
+            next = 2;
+        }
+        for (var k = next; k < _detour.Count; k++) _path.Add(_detour[k]);
+        _overtaking = true;
     }
 
     /// <summary>Where the truck stops for a site: on the lane nearest to the site, level with it.</summary>
@@ -464,12 +523,15 @@ public sealed class FirePilot : IAutopilot
         LetGo();
         _truck = null;
         _graph = null;
+        _controlChoice = null;
         _phase = PilotPhase.Choosing;
         _inWaterView = false;
         _spraying = false;
         _reverse = 0;
         _stuck = 0;
         _blocked = 0;
+        _held = 0;
+        _overtaking = false;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -51,6 +51,14 @@ public sealed class Waypoints : Component
 
     public void TekeriHareketEt() => tekerYeni = false;
 
+    protected override void OnEnabled()
+    {
+        // The leave report of an obstacle that moved off while the car slept reached nobody, so its
+        // request would hold the car for good. Whatever still overlaps the car reports again from the
+        // next physics step and renews the request.
+        SetRequest(false);
+    }
+
     protected override void OnFrame()
     {
         var dt = World.Clock.FrameTime;

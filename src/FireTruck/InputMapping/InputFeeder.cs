@@ -8,19 +8,27 @@ namespace FireTruck.InputMapping;
 /// <summary>
 /// Hands the window's keyboard, mouse and gamepad to the world before each frame: every game key,
 /// typed characters, the pointer (converted to bottom-left origin), and the keyboard and gamepad
-/// driving channels. While <c>blocked</c> (a full-screen advert covers the game) the game sees
-/// nothing held.
+/// driving channels. Keys are read through the key map, so a rebound key drives too. While
+/// <c>blocked</c> (a full-screen advert covers the game) the game sees nothing held.
 /// </summary>
 internal sealed class InputFeeder
 {
     private const int Pad = 0;
     private readonly GamepadDriving _gamepad = new();
+    private readonly KeyMap _keys;
+    private readonly (Key Key, KeyboardKey Keyboard)[] _bound;
+
+    public InputFeeder(KeyMap keys)
+    {
+        _keys = keys;
+        _bound = KeyMap.GameKeys.Select(k => (k, keys.KeyboardOf(k))).ToArray();
+    }
 
     public void Feed(World world, int screenHeight, bool blocked)
     {
         var input = world.Input;
         var typing = !blocked && world.Ui.Focused is not null;
-        foreach (var (key, keyboard, _) in KeyMap.Table) input.SetKey(key, !blocked && Raylib.IsKeyDown(keyboard));
+        foreach (var (key, keyboard) in _bound) input.SetKey(key, !blocked && Down(keyboard));
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (!blocked) Type(input, c);
@@ -36,11 +44,11 @@ internal sealed class InputFeeder
             return;
         }
         var keys = DrivingKeys.From(
-            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
-            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
-            Raylib.IsKeyDown(KeyboardKey.Space));
+            Down(Key.W) || Down(Key.Up),
+            Down(Key.S) || Down(Key.Down),
+            Down(Key.A) || Down(Key.Left),
+            Down(Key.D) || Down(Key.Right),
+            Down(Key.Space));
         driving.Set(DrivingChannel.Keyboard, keys.Throttle, keys.Brake, keys.Steer, keys.Handbrake);
 
         if (Raylib.IsGamepadAvailable(Pad))
@@ -58,6 +66,10 @@ internal sealed class InputFeeder
             driving.Release(DrivingChannel.Gamepad);
         }
     }
+
+    private bool Down(Key key) => Down(_keys.KeyboardOf(key));
+
+    private static bool Down(KeyboardKey keyboard) => keyboard != KeyboardKey.Null && Raylib.IsKeyDown(keyboard);
 
     private static void Type(InputState input, int codepoint)
     {

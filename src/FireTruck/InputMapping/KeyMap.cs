@@ -1,13 +1,19 @@
+using System.Collections.Frozen;
 using FireTruck.Engine.Input;
+using FireTruck.Engine.Services;
 using Raylib_cs;
 
 namespace FireTruck.InputMapping;
 
-/// <summary>The window's keys for each of the game's keys, and the short name shown on buttons bound to them.</summary>
-internal static class KeyMap
+/// <summary>
+/// The keyboard key that stands for each of the game's keys, and the short name shown on buttons
+/// bound to it. Built once from the settings' key bindings; a game key whose keyboard key was
+/// taken by a binding and was not bound itself has no keyboard key and no label.
+/// </summary>
+internal sealed class KeyMap
 {
-    /// <summary>Every game key (except <see cref="Key.None"/>) with its keyboard key and its label.</summary>
-    public static readonly (Key Key, KeyboardKey Keyboard, string Label)[] Table =
+    /// <summary>Every game key (except <see cref="Key.None"/>) with its keyboard key and its label when nothing is rebound.</summary>
+    private static readonly (Key Key, KeyboardKey Keyboard, string Label)[] Defaults =
     {
         (Key.Up, KeyboardKey.Up, "↑"), (Key.Down, KeyboardKey.Down, "↓"),
         (Key.Left, KeyboardKey.Left, "←"), (Key.Right, KeyboardKey.Right, "→"),
@@ -34,16 +40,84 @@ internal static class KeyMap
         (Key.Equals, KeyboardKey.Equal, "="),
     };
 
-    private static readonly string[] Labels = BuildLabels();
+    private static readonly FrozenDictionary<string, Key> GameKeyNames =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToFrozenDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>The label of a key as shown on a button ("Esc", "F1", "←"); empty for <see cref="Key.None"/>.</summary>
-    public static string Label(Key key) => (uint)key < (uint)Labels.Length ? Labels[(int)key] : "";
+    /// <summary>Keyboard keys by raylib's name ("Up", "F5", "Escape", "Kp5") or by the label a button shows ("Esc", "0", "PgUp").</summary>
+    private static readonly FrozenDictionary<string, KeyboardKey> KeyboardNames = BuildKeyboardNames();
 
-    private static string[] BuildLabels()
+    private static readonly FrozenDictionary<KeyboardKey, string> DefaultLabels =
+        Defaults.DistinctBy(row => row.Keyboard).ToFrozenDictionary(row => row.Keyboard, row => row.Label);
+
+    private readonly KeyboardKey[] _keyboard;
+    private readonly string[] _labels;
+
+    /// <summary>The keys as they are when nothing is rebound.</summary>
+    public KeyMap() : this(new Dictionary<string, string>(), new DiagnosticLog()) { }
+
+    /// <summary>
+    /// Applies bindings of game key names to keyboard key names. An entry naming an unknown key, a
+    /// game key bound before, or a keyboard key bound before is left out with one warning; the
+    /// rest apply.
+    /// </summary>
+    public KeyMap(IReadOnlyDictionary<string, string> bindings, DiagnosticLog log)
     {
-        var labels = new string[Enum.GetValues<Key>().Length];
-        Array.Fill(labels, "");
-        foreach (var (key, _, label) in Table) labels[(int)key] = label;
-        return labels;
+        var count = Enum.GetValues<Key>().Length;
+        _keyboard = new KeyboardKey[count];
+        foreach (var (key, keyboard, _) in Defaults) _keyboard[(int)key] = keyboard;
+
+        var bound = new Dictionary<Key, KeyboardKey>();
+        var taken = new HashSet<KeyboardKey>();
+        foreach (var (gameName, keyboardName) in bindings)
+        {
+            var entry = $"{GameSettings.FileName} KeyBindings \"{gameName}\": \"{keyboardName}\" is ignored";
+            if (!GameKeyNames.TryGetValue(gameName.Trim(), out var key))
+                log.Warn($"{entry}: \"{gameName}\" is not a game key (use names like W, Space, Escape, Digit1, F5).");
+            else if (!KeyboardNames.TryGetValue(keyboardName.Trim(), out var keyboard))
+                log.Warn($"{entry}: \"{keyboardName}\" is not a keyboard key (use names like I, Up, Space, F5, Zero).");
+            else if (bound.ContainsKey(key))
+                log.Warn($"{entry}: {key} is bound twice.");
+            else if (!taken.Add(keyboard))
+                log.Warn($"{entry}: the keyboard key {keyboardName} is bound twice.");
+            else
+                bound[key] = keyboard;
+        }
+
+        foreach (var (key, keyboard, _) in Defaults)
+        {
+            if (bound.TryGetValue(key, out var chosen)) _keyboard[(int)key] = chosen;
+            else if (taken.Contains(keyboard))
+            {
+                _keyboard[(int)key] = KeyboardKey.Null;
+                log.Warn($"{GameSettings.FileName} KeyBindings: {key} has no keyboard key now that {LabelOf(keyboard)} is bound to another key; bind it too to keep it.");
+            }
+        }
+
+        _labels = new string[count];
+        for (var i = 0; i < count; i++) _labels[i] = _keyboard[i] == KeyboardKey.Null ? "" : LabelOf(_keyboard[i]);
+    }
+
+    /// <summary>Every game key except <see cref="Key.None"/>, in a fixed order.</summary>
+    public static IEnumerable<Key> GameKeys => Defaults.Select(row => row.Key);
+
+    /// <summary>The keyboard key read for a game key; <see cref="KeyboardKey.Null"/> when it has none.</summary>
+    public KeyboardKey KeyboardOf(Key key) => (uint)key < (uint)_keyboard.Length ? _keyboard[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The label of a key as shown on a button ("Esc", "F1", "←"); empty for <see cref="Key.None"/> or a key with no keyboard key.</summary>
+    public string Label(Key key) => (uint)key < (uint)_labels.Length ? _labels[(int)key] : "";
+
+    private static string LabelOf(KeyboardKey keyboard) => DefaultLabels.TryGetValue(keyboard, out var label) ? label : keyboard.ToString();
+
+    private static FrozenDictionary<string, KeyboardKey> BuildKeyboardNames()
+    {
+        var names = new Dictionary<string, KeyboardKey>(StringComparer.OrdinalIgnoreCase);
+        // By name, not by value: some keys share a value (Menu is R), and each name should still work.
+        foreach (var name in Enum.GetNames<KeyboardKey>())
+        {
+            var keyboard = Enum.Parse<KeyboardKey>(name);
+            if (keyboard != KeyboardKey.Null) names.TryAdd(name, keyboard);
+        }
+        foreach (var (_, keyboard, label) in Defaults) names.TryAdd(label, keyboard);
+        return names.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
     }
 }

@@ -21,16 +21,18 @@ internal sealed class InterfaceRenderer
     private const float LineSpacing = 1.15f;
     private readonly FontSet _fonts;
     private readonly IconPainter _icons;
+    private readonly KeyMap _keys;
     private readonly List<TextLine> _lines = new();
     private int _screenWidth;
     private int _screenHeight;
     private Vector2 _pointer;
     private double _time;
 
-    public InterfaceRenderer(FontSet fonts, IconPainter icons)
+    public InterfaceRenderer(FontSet fonts, IconPainter icons, KeyMap keys)
     {
         _fonts = fonts;
         _icons = icons;
+        _keys = keys;
     }
 
     public void Draw(World world)
@@ -162,7 +164,7 @@ internal sealed class InterfaceRenderer
 
     private void DrawShortcut(Key key, ScreenRect r, Look look)
     {
-        var text = KeyMap.Label(key);
+        var text = _keys.Label(key);
         if (text.Length == 0 || r.Height < 28 || r.Width < 28) return;
         var box = ToScreen(r);
         var height = Math.Clamp(box.Height * 0.3f, 14f, 24f);

@@ -26,6 +26,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform float unlit;
+        uniform float atFarPlane;
         out vec4 shadedColor;
         out vec3 worldPosition;
         void main()
@@ -43,6 +44,8 @@ internal sealed unsafe class LitShader : IDisposable
             shadedColor = vec4(base.rgb * light, base.a);
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // The sky, drawn after the scenery, sits on the far plane so it fills only the pixels left empty.
+            if (atFarPlane > 0.5) gl_Position.z = gl_Position.w;
         }
         """;
 
@@ -81,7 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
             .Replace("mat3(matNormal)", "mat3(matNormal[0].xyz, matNormal[1].xyz, matNormal[2].xyz)");
     }
 
-    private readonly int _sunDirection, _sunColor, _ambient, _cameraPosition, _fogColor, _fogStart, _fogEnd, _unlit;
+    private readonly int _sunDirection, _sunColor, _ambient, _cameraPosition, _fogColor, _fogStart, _fogEnd, _unlit, _atFarPlane;
 
     public LitShader()
     {
@@ -102,7 +105,9 @@ internal sealed unsafe class LitShader : IDisposable
         _fogStart = Raylib.GetShaderLocation(Shader, "fogStart");
         _fogEnd = Raylib.GetShaderLocation(Shader, "fogEnd");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _atFarPlane = Raylib.GetShaderLocation(Shader, "atFarPlane");
         SetUnlit(false);
+        SetAtFarPlane(false);
     }
 
     public Shader Shader { get; }
@@ -136,6 +141,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Draws whole meshes at full colour (for meshes whose normals are baked in); vertices with zero normals glow regardless.</summary>
     public void SetUnlit(bool unlit) => SetFloat(_unlit, unlit ? 1f : 0f);
+
+    /// <summary>Puts everything drawn on the far plane (for the sky behind the scenery).</summary>
+    public void SetAtFarPlane(bool atFarPlane) => SetFloat(_atFarPlane, atFarPlane ? 1f : 0f);
 
     public void SetTint(Rgba tint) =>
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(GeometryBuffer.ToByte(tint.R), GeometryBuffer.ToByte(tint.G), GeometryBuffer.ToByte(tint.B), GeometryBuffer.ToByte(tint.A));

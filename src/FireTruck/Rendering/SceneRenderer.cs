@@ -9,8 +9,8 @@ namespace FireTruck.Rendering;
 
 /// <summary>
 /// Draws the 3D view of a world: every rendering camera, lowest depth first, into its viewport.
-/// The first camera clears the screen to its sky; later ones draw over it after clearing depth
-/// only; a camera with a far clip plane of 0 draws nothing but the sky. Static scenery comes from
+/// The first camera clears the screen and draws its sky behind the opaque scenery; later ones draw
+/// over it after clearing depth only; a camera with a far clip plane of 0 draws nothing but the sky. Static scenery comes from
 /// merged chunks, moving models from per-frame streams, then transparent models (far to near) and
 /// particles.
 /// </summary>
@@ -193,16 +193,14 @@ internal sealed class SceneRenderer : IDisposable
         var rotation = camera.Transform.Rotation;
         var drawsScene = camera.FarClip > 0;
 
-        if (first || !drawsScene)
+        if (!drawsScene)
         {
             Rlgl.ClearScreenBuffers();
-            DrawCalls += _sky.Draw(_lit, world.Render.Sky, rotation, camera.FieldOfView, aspect, world.Clock.RealTime);
+            DrawCalls += _sky.Draw(_lit, world.Render.Sky, rotation, camera.FieldOfView, aspect, world.Clock.RealTime, behindScene: false);
+            return;
         }
-        else
-        {
-            ClearDepthOnly();
-        }
-        if (!drawsScene) return;
+        if (first) Rlgl.ClearScreenBuffers();
+        else ClearDepthOnly();
 
         var far = camera.FarClip;
         var near = Math.Clamp(camera.NearClip, 0.01f, far * 0.5f);
@@ -225,6 +223,16 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls += _opaque.Draw(_lit.Material, frustum);
         DrawCalls += DrawLarge(frustum);
         Rlgl.EnableColorBlend();
+        if (first)
+        {
+            // After the opaque scenery, so the sky is shaded only where nothing stands in front of it.
+            DrawCalls += _sky.Draw(_lit, world.Render.Sky, rotation, camera.FieldOfView, aspect, world.Clock.RealTime, behindScene: true);
+            Rlgl.SetMatrixProjection(ViewMath.ForRaylib(projection));
+            Rlgl.SetMatrixModelView(ViewMath.ForRaylib(view));
+            _lit.SetCamera(position, fog > 0 ? MathF.Min(fog, far) : 0f);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+        }
 
         Rlgl.DisableDepthMask();
         DrawCalls += _transparent.Draw(_lit.Material, frustum);

@@ -13,19 +13,26 @@ internal sealed class SkyRenderer : IDisposable
     private SkyMaterial? _sky;
     private GpuMesh? _dome, _clouds, _stars;
 
-    public int Draw(LitShader shader, SkyMaterial sky, Quaternion cameraRotation, float fieldOfView, float aspect, double time)
+    /// <summary>
+    /// Draws the sky. <paramref name="behindScene"/>: the scenery is already drawn and the sky fills
+    /// only the pixels it left empty (depth-tested on the far plane); otherwise it covers the viewport.
+    /// </summary>
+    public int Draw(LitShader shader, SkyMaterial sky, Quaternion cameraRotation, float fieldOfView, float aspect, double time, bool behindScene)
     {
         if (!Equals(sky, _sky)) Rebuild(sky);
         Rlgl.SetMatrixProjection(ViewMath.ForRaylib(ViewMath.Perspective(fieldOfView, aspect, 0.1f, SkyGeometry.Radius * 4)));
         Rlgl.SetMatrixModelView(ViewMath.ForRaylib(ViewMath.ViewRotation(cameraRotation)));
         shader.SetCamera(Vector3.Zero, 0f);
-        Rlgl.DisableDepthTest();
+        if (behindScene) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        shader.SetAtFarPlane(behindScene);
         var calls = _dome!.Draw(shader.Material, Matrix4x4.Identity);
         calls += _stars!.Draw(shader.Material, Matrix4x4.Identity);
         var drift = Matrix4x4.CreateRotationY((float)(time * CloudDrift % 360.0) * MathF.PI / 180f);
         calls += _clouds!.Draw(shader.Material, ViewMath.ForRaylib(drift));
+        shader.SetAtFarPlane(false);
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         return calls;

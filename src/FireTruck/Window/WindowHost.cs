@@ -3,6 +3,7 @@ using FireTruck.Audio;
 using FireTruck.Cli;
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
+using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
 using FireTruck.InputMapping;
 using FireTruck.Interface;
@@ -15,7 +16,7 @@ namespace FireTruck.Window;
 /// Runs a world's frames in a raylib window: reads the keyboard, mouse and gamepad into the world,
 /// steps it by the real frame time, plays its sound and draws the 3D view, the interface, adverts
 /// and the help overlay. Closing the window asks the platform to quit. F1 shows the controls, F11
-/// toggles full screen, F12 saves a screenshot in the working folder.
+/// toggles full screen, F12 saves a screenshot in the working folder (each as the key bindings say).
 /// </summary>
 internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 {
@@ -31,7 +32,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly AdvertPainter _adverts;
     private readonly HelpOverlay _help;
-    private readonly InputFeeder _input = new();
+    private readonly KeyMap _keys;
+    private readonly InputFeeder _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private DisplayMode _mode;
     private ResolutionRequest? _handledRequest;
@@ -46,6 +48,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         World = world;
         _options = options;
         _mode = DisplayMode.Initial(options, world.Settings);
+        _keys = new KeyMap(world.Settings.KeyBindings, world.Log);
+        _input = new InputFeeder(_keys);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_mode.Width, _mode.Height, Title);
@@ -62,9 +66,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         audio.Target = _audio;
         _fonts = FontSet.Load(world.Log);
         var icons = new IconPainter();
-        _interface = new InterfaceRenderer(_fonts, icons);
+        _interface = new InterfaceRenderer(_fonts, icons, _keys);
         _adverts = new AdvertPainter(_fonts, icons);
-        _help = new HelpOverlay(_fonts);
+        _help = new HelpOverlay(_fonts, _keys);
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
     }
@@ -146,10 +150,12 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _help.Toggle();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotName());
+        if (Pressed(Key.F1)) _help.Toggle();
+        if (Pressed(Key.F11)) ToggleFullScreen();
+        if (Pressed(Key.F12)) SaveScreenshot(ScreenshotName());
     }
+
+    private bool Pressed(Key key) => _keys.KeyboardOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressed(keyboard);
 
     private static string ScreenshotName() =>
         Path.Combine(Environment.CurrentDirectory, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");

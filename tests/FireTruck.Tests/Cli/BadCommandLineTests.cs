@@ -32,7 +32,7 @@ public class BadCommandLineTests
     public void A_wrong_word_is_named_and_exits_2(string message, params string[] args)
     {
         using var temp = new TempFolder();
-        var (code, _, errors) = GameProcess.Run(args.Select(a => a.Replace("{temp}", temp.Path)).ToArray());
+        var (code, _, errors) = ChildGame.Run(args.Select(a => a.Replace("{temp}", temp.Path)).ToArray());
         Assert.True(code == 2, $"exit {code}: {errors}");
         Assert.Contains(message, errors);
         Assert.DoesNotContain("Unhandled exception", errors);
@@ -41,7 +41,7 @@ public class BadCommandLineTests
     [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
-        var (code, output, _) = GameProcess.Run("--help");
+        var (code, output, _) = ChildGame.Run("--help");
         Assert.Equal(0, code);
         Assert.Contains("Usage: firetruck", output);
     }

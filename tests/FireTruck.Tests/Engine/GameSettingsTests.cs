@@ -74,4 +74,33 @@ public class GameSettingsTests
         Assert.Equal((1280, 720), (settings.WindowWidth, settings.WindowHeight));
         Assert.Single(log.Lines);
     }
+
+    [Fact]
+    public void Key_bindings_survive_a_round_trip_through_the_file()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File(GameSettings.FileName);
+        var written = new GameSettings { KeyBindings = new() { ["W"] = "I", ["Space"] = "RightControl", ["F1"] = "F2" } };
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(written));
+        var log = new DiagnosticLog();
+
+        var read = GameSettings.Load(path, log);
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(written.KeyBindings, read.KeyBindings);
+        Assert.Equal(written.StorePages, read.StorePages);
+        Assert.Equal((written.WindowWidth, written.FullScreen), (read.WindowWidth, read.FullScreen));
+    }
+
+    [Fact]
+    public void A_null_key_binding_counts_as_not_given()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File(GameSettings.FileName);
+        File.WriteAllText(path, """{ "keyBindings": { "W": null, "S": "K" } }""");
+
+        var settings = GameSettings.Load(path, new DiagnosticLog());
+
+        Assert.Equal(new Dictionary<string, string> { ["S"] = "K" }, settings.KeyBindings);
+    }
 }

@@ -27,7 +27,7 @@ public class SaveKillTests
         {
             var script = temp.File($"round{round}.txt");
             File.WriteAllText(script, WritesScript(round));
-            using var game = GameProcess.StartGame("--headless", "--prefs", save, "--script", script);
+            using var game = ChildGame.StartGame("--headless", "--prefs", save, "--script", script);
             var echoed = new EchoReader(game.Process.StandardOutput);
             Assert.True(echoed.FirstWrite.Wait(TimeSpan.FromSeconds(30)), "the game never reported a write");
             await Task.Delay(random.Next(0, 60));

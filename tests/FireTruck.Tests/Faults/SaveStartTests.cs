@@ -25,7 +25,7 @@ public class SaveStartTests
         var save = temp.File("prefs.json");
         File.WriteAllBytes(save, content);
 
-        var (code, output, errors) = GameProcess.Run("--headless", "--prefs", save, "--scene", SceneNames.Garage, "--frames", "30");
+        var (code, output, errors) = ChildGame.Run("--headless", "--prefs", save, "--scene", SceneNames.Garage, "--frames", "30");
 
         Assert.True(code == 0, $"{kind}: exit {code}: {errors}");
         Assert.Contains("scene=Garage frames=30", output);
@@ -47,7 +47,7 @@ public class SaveStartTests
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("settings.json"), settings);
 
-        var (code, output, errors) = GameProcess.Run("--headless", "--prefs", temp.File("prefs.json"), "--scene", SceneNames.Garage, "--frames", "10");
+        var (code, output, errors) = ChildGame.Run("--headless", "--prefs", temp.File("prefs.json"), "--scene", SceneNames.Garage, "--frames", "10");
 
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.Contains("scene=Garage", output);
@@ -68,7 +68,7 @@ public class SaveStartTests
         (int Code, string Output, string Errors) run;
         using (ReadOnlyFolder.TryMake(folder, out _))
         {
-            run = GameProcess.Run("--headless", "--prefs", save, "--scene", SceneNames.Garage, "--frames", "30");
+            run = ChildGame.Run("--headless", "--prefs", save, "--scene", SceneNames.Garage, "--frames", "30");
         }
 
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Errors}");

@@ -140,4 +140,20 @@ public class WheelsTests
         Assert.True(g.Active("Cars/test/PoliceCar1/wheel3"));
         Assert.All(Enumerable.Range(2, 5), slot => Assert.NotNull(g.Get("Cars/test/PoliceCar" + slot).Get<Wheels>()));
     }
+
+    [Fact]
+    public void The_ring_marks_the_stored_set_in_the_wheel_panel()
+    {
+        var g = new GarageHarness(prefs: p => p.WriteInt(PrefKeys.IlkDefaSaveField, 1));
+        g.Press("Canvas/CustomizeButton");
+        g.Press("Canvas/WheelPanel/Wheel5");
+        g.Frames(1);
+        var ring = g.Get("Canvas/WheelPanel/ChosenRing").Get<FireTruck.Engine.Ui.UiRect>()!;
+        var swatch = g.Get("Canvas/WheelPanel/Wheel5").Get<FireTruck.Engine.Ui.UiRect>()!;
+        Assert.Equal(swatch.Rect.Center, ring.Rect.Center);
+
+        g.Prefs.WriteInt(PrefKeys.Wheels, 9);
+        g.Frames(1);
+        Assert.False(g.Active("Canvas/WheelPanel/ChosenRing"));
+    }
 }

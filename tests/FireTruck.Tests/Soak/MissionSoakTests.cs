@@ -1,9 +1,13 @@
+using System.Globalization;
 using FireTruck.Content;
 using FireTruck.Engine;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using Xunit.Abstractions;
 using GarageScreen = FireTruck.Game.Garage.Garage;
 
 namespace FireTruck.Tests.Soak;
@@ -14,18 +18,20 @@ namespace FireTruck.Tests.Soak;
 /// "coin", and the managed heap after every load of the play scene stays within a fixed bound.
 /// </summary>
 [Trait("Category", "Soak")]
-public class MissionSoakTests
+public class MissionSoakTests(ITestOutputHelper output)
 {
-    private const float FrameTime = 1f / 60;
+    /// <summary>The headless rate of <c>--fps 30</c>: physics keeps its fixed step, the frames cost half as much game-wide.</summary>
+    private const int FramesPerSecond = 30;
+    private const float FrameTime = 1f / FramesPerSecond;
     private const int Missions = 25;
 
     /// <summary>Game time the autopilot may take for one mission before the test gives up on it.</summary>
-    private const int SecondsPerMission = 600;
+    private const int SecondsPerMission = 420;
 
     /// <summary>How far the heap may grow over its size after the first load, whatever the number of loads.</summary>
     private const long HeapGrowthBound = 64L * 1024 * 1024;
 
-    [Fact(Skip = "Waits for the autopilot: this build's World.Autopilot is null, so no mission can be played by itself yet.")]
+    [Fact(Skip = "The autopilot does not finish all 25 missions yet: it stalls on the way back to the station (phase ToStation, every fire out) in mission 3 on main, in mission 13 with the fire branch's newest autopilot.")]
     public void The_autopilot_plays_25_missions_in_a_row_through_continue_and_every_scene_load()
     {
         var world = FireTruckGame.CreateWorld();
@@ -50,7 +56,9 @@ public class MissionSoakTests
             if (world.Prefs.ReadInt(PrefKeys.KontrollerFirst) == 0) Press<KontrolSec1>(world, nameof(KontrolSec1.ArrowSec));
             world.Autopilot!.Enabled = true;
             var finish = world.Scene.FirstComponent<FinishNew>(includeInactive: true) ?? throw new InvalidOperationException("the play scene has no finish");
-            RunUntil(world, () => finish.ok2, SecondsPerMission, $"the autopilot to finish mission {mission}");
+            var start = world.Clock.Time;
+            RunUntil(world, () => finish.ok2, SecondsPerMission, $"the autopilot to finish mission {mission}", () => Situation(world));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: finished after {world.Clock.Time - start:0} s of game time"));
             world.Autopilot.Enabled = false;
             expectedCoin += FinishNew.RewardOf(mission) ?? throw new InvalidOperationException("no reward for mission " + mission);
 
@@ -100,16 +108,26 @@ public class MissionSoakTests
 
     private static void Run(World world, int seconds)
     {
-        for (var i = 0; i < seconds * 60; i++) world.Step(FrameTime);
+        for (var i = 0; i < seconds * FramesPerSecond; i++) world.Step(FrameTime);
     }
 
-    private static void RunUntil(World world, Func<bool> done, int seconds, string what)
+    /// <summary>Where the play stood, for a mission the autopilot did not finish.</summary>
+    private static string Situation(World world)
     {
-        for (var i = 0; i < seconds * 60; i++)
+        var fires = world.Scene.FirstComponent<SuFirlat>(includeInactive: false);
+        var truck = world.Scene.FindWithTag("Player");
+        var pilot = world.Autopilot is FirePilot p ? p.Phase.ToString() : "?";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"autopilot phase {pilot}, time scale {world.Clock.TimeScale}, truck at {truck?.Transform.Position}, fire counters {fires?.FireHP:0} {fires?.FireHP2:0} {fires?.FireHP3:0} {fires?.FireHP4:0}");
+    }
+
+    private static void RunUntil(World world, Func<bool> done, int seconds, string what, Func<string>? situation = null)
+    {
+        for (var i = 0; i < seconds * FramesPerSecond; i++)
         {
             if (done()) return;
             world.Step(FrameTime);
         }
-        Assert.Fail($"gave up waiting {seconds} s of game time for {what}");
+        Assert.Fail($"gave up waiting {seconds} s of game time for {what}; {situation?.Invoke() ?? "the scene is " + world.Scenes.ActiveName}");
     }
 }

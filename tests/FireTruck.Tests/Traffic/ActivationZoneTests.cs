@@ -62,6 +62,44 @@ public class ActivationZoneTests
         Assert.True(car.speed > speed);
     }
 
+    /// <summary>
+    /// A car standing for a pedestrian in its volume is put to sleep; while it sleeps the pedestrian
+    /// walks off, or stays. Woken, the car drives on in the first case and keeps standing in the second.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_car_woken_after_its_obstacle_left_drives_on_and_one_still_blocked_stands(bool walkerLeaves, bool stands)
+    {
+        Waypoints car = null!;
+        SceneObject walker = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            var ahead = TrafficWorld.Point(scene, "Ileri", new(0, 0, 500));
+            var o = scene.CreateObject("BotCar");
+            var volume = o.Add<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(2, 1.4f, 3.6f);
+            volume.Center = new Vector3(0, 0.7f, 4f);
+            car = o.Add<Waypoints>();
+            car.waypoints = [ahead];
+            walker = TrafficWorld.Collider(scene, "Yaya", TrafficTags.Human).Object;
+            walker.Transform.Position = new Vector3(0, 0.5f, 4.5f);
+        });
+        world.Seconds(1);
+        Assert.Equal(0f, car.speed);
+        Assert.True(car.hiz);
+
+        car.Object.SetActive(false);
+        if (walkerLeaves) walker.Transform.Position = new Vector3(50, 0, 0);
+        world.Seconds(1);
+        car.Object.SetActive(true);
+        world.Seconds(1);
+
+        Assert.Equal(stands, car.speed == 0);
+        Assert.Equal(stands, car.tekerYeni);
+    }
+
     [Fact]
     public void Anything_entering_wakes_the_car_and_only_the_object_named_BotCarTaxi_leaving_puts_it_to_sleep()
     {

@@ -188,6 +188,27 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void A_swerve_at_60_mph_on_the_keys_leaves_the_truck_running_straight_and_level()
+    {
+        var track = new TestTrack();
+        track.Run(1);
+        track.SpeedUpTo(60 / VehicleController.MphPerMetrePerSecond);
+        var heading = track.Truck.Transform.EulerAngles.Y;
+        track.Drive(throttle: 0.6f, steer: 1);
+        track.Run(0.4f);
+        track.Drive(throttle: 0.6f, steer: -1);
+        track.Run(0.4f);
+        track.Drive(throttle: 0.6f);
+        track.Run(2);
+        var turned = ((track.Truck.Transform.EulerAngles.Y - heading + 540) % 360) - 180;
+        // No spin and no weave: the heading is changed a little, and held.
+        Assert.InRange(MathF.Abs(turned), 0, 20);
+        Assert.InRange(MathF.Abs(track.Body.AngularVelocity.Y), 0, 0.02f);
+        Assert.InRange(track.Lean, 0, 1);
+        Assert.True(track.Controller.SpeedMph > 55, $"{track.Controller.SpeedMph} mph");
+    }
+
+    [Fact]
     public void A_junction_turn_at_speed_then_straightening_keeps_the_truck_upright()
     {
         var track = new TestTrack();
@@ -220,6 +241,32 @@ public class VehicleControllerTests
         fast.Drive(steer: 1);
         fast.Run(0.8f);
         Assert.InRange(fast.Controller.SteerAngle, fast.Controller.HighSpeedSteerAngle, fast.Controller.MaxSteerAngle * 0.6f);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_steering_keys_straightens_up_faster_than_the_turn_went_in()
+    {
+        var track = new TestTrack();
+        track.Run(1);
+        track.SpeedUpTo(20);
+        float TimeUntil(Func<bool> done)
+        {
+            var elapsed = 0f;
+            while (!done() && elapsed < 5)
+            {
+                track.Run(TestTrack.FrameTime);
+                elapsed += TestTrack.FrameTime;
+            }
+            return elapsed;
+        }
+        track.Drive(throttle: 0.5f, steer: 1);
+        track.Run(1);
+        var fullLock = track.Controller.SteerAngle;
+        track.Drive(throttle: 0.5f);
+        var straightening = TimeUntil(() => track.Controller.SteerAngle < fullLock * 0.1f);
+        track.Drive(throttle: 0.5f, steer: 1);
+        var turningIn = TimeUntil(() => track.Controller.SteerAngle > fullLock * 0.9f);
+        Assert.InRange(straightening, 0.05f, turningIn * 0.7f);
     }
 
     [Fact]

@@ -15,8 +15,8 @@ namespace FireTruck.Content.Scenes.Garage;
 public static class GarageScene
 {
     /// <summary>Where the camera goes while the wheels are being chosen: low at the truck's right flank, ahead of its middle.</summary>
-    private static readonly Vector3 WheelViewOffset = new(7.6f, 1.5f, 3.6f);
-    private static readonly Vector3 WheelViewTarget = new(0, 0.9f, 0.4f);
+    private static readonly Vector3 WheelViewOffset = new(13.2f, 1.9f, 2.6f);
+    private static readonly Vector3 WheelViewTarget = new(0, 0.95f, 0.3f);
 
     public static void Build(Scene scene, ContentCache cache)
     {

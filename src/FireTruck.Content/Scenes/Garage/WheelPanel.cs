@@ -37,10 +37,18 @@ internal static class WheelPanel
         });
 
         var styles = WheelRimStyles.All;
+        var ringOffsets = new Vector2[styles.Length];
+        for (var set = 0; set < styles.Length; set++) ringOffsets[set] = SwatchOffset(set) - new Vector2(RingMargin, 0);
+        var ring = UiKit.Panel(panel, "ChosenRing", Anchors.Left, ringOffsets[0], SwatchSize + new Vector2(RingMargin * 2, RingMargin * 2), GarageUi.Gold, ImageShape.Circle);
+        ring.BlocksPointer = false;
+        var choice = panel.Add<WheelChoiceRing>();
+        choice.Ring = ring;
+        choice.Offsets = ringOffsets;
+
         for (var set = 0; set < styles.Length; set++)
         {
             var chosen = set;
-            var swatch = UiKit.Button(panel, "Wheel" + set, "", Anchors.Left, new Vector2(30 + set * 128, 0), new Vector2(120, 120), new Rgba(0.06f, 0.06f, 0.07f), Keys[set], null);
+            var swatch = UiKit.Button(panel, "Wheel" + set, "", Anchors.Left, SwatchOffset(set), SwatchSize, new Rgba(0.06f, 0.06f, 0.07f), Keys[set], null);
             swatch.Object.Get<Image>()!.Shape = ImageShape.Circle;
             foreach (var wheels in context.TruckWheels) swatch.Click.Add(Handler(wheels, chosen));
             Swatch(swatch.Object, styles[set]);
@@ -54,6 +62,11 @@ internal static class WheelPanel
         language.text7 = GarageUi.CaptionOf(back);
         panel.SetActive(false);
     }
+
+    private static readonly Vector2 SwatchSize = new(120, 120);
+    private const float RingMargin = 7f;
+
+    private static Vector2 SwatchOffset(int set) => new(30 + set * 128, 0);
 
     private static Action Handler(Wheels wheels, int set) => set switch
     {

@@ -19,6 +19,9 @@ public static class MissionPart
     /// <summary>Play modes ("StartGO") with a fire mission's intro: everything but free drive, the checkpoint run and the chase.</summary>
     private static readonly int[] ModesWithoutIntro = { 1, 2, 3 };
 
+    /// <summary>Degrees the level intro's camera swings round the mission's fire area.</summary>
+    private const float IntroSweep = 50f;
+
     public static void Build(OyunContext context)
     {
         var scene = context.Scene;
@@ -75,8 +78,23 @@ public static class MissionPart
         camera.FarClip = 1000;
         camera.Depth = 5;
         var flight = cam.Add<IntroFlight>();
-        if (mission >= 0 && mission < context.MissionAreas.Length) flight.area = context.MissionAreas[mission];
         flight.seconds = LevelCamera.IntroSeconds;
+        var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
+        if (mission >= 0 && mission < context.MissionAreas.Length && mission < plans.Count)
+        {
+            // The flight sweeps over the street the truck stops in, where no tower stands between
+            // the camera and the fire: it starts behind the stop, a little to one side, and swings
+            // across the street's line, high enough to look down at the burning face.
+            var area = context.MissionAreas[mission];
+            flight.area = area;
+            flight.radius = 55f;
+            flight.startHeight = 70f;
+            flight.endHeight = 40f;
+            flight.degrees = IntroSweep;
+            var yaw = plans[mission].Sites[0].Stop.Yaw - 180f - IntroSweep / 2;
+            var back = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0, MathF.Cos(yaw * MathF.PI / 180f));
+            cam.Transform.Position = area.Transform.Position + back * flight.radius + new Vector3(0, flight.startHeight, 0);
+        }
 
         var canvas = UiKit.Canvas(scene, "CanvasLevel", 30, root);
         var shown = UiKit.Group(canvas, "LevelText");

@@ -123,6 +123,10 @@ public static class PlayFlowPart
         context.LevelsGenel = levels;
     }
 
+    /// <summary>
+    /// Every button has a key. The sound toggles take X and M, which no other control of the play
+    /// scene uses, because the equipment panel and the driving keys stay live under the pause screen.
+    /// </summary>
     private static SceneObject BuildPauseScreen(SceneObject screens, Genel genel)
     {
         var pause = UiKit.Group(screens, "PauseScreen");
@@ -133,9 +137,9 @@ public static class PlayFlowPart
         UiKit.Button(panel, "Continue", "CONTINUE", Anchors.Top, new Vector2(0, -180), size, Palette.Green, Key.Enter, genel.Devam, pivot: Anchors.Top);
         UiKit.Button(panel, "Retry", "RETRY", Anchors.Top, new Vector2(0, -300), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Top);
         UiKit.Button(panel, "Garage", "GARAGE", Anchors.Top, new Vector2(0, -420), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Top);
-        var sound = UiKit.Button(panel, "Sound", "", Anchors.Top, new Vector2(0, -560), size, Palette.PanelLight.WithAlpha(0.25f), Key.None, genel.Sound, pivot: Anchors.Top);
+        var sound = UiKit.Button(panel, "Sound", "", Anchors.Top, new Vector2(0, -560), size, Palette.PanelLight.WithAlpha(0.25f), Key.X, genel.Sound, pivot: Anchors.Top);
         genel.butontext1 = UiKit.Caption(sound.Object, "Sounds: ON", 34, name: "butontext1");
-        var music = UiKit.Button(panel, "Music", "", Anchors.Top, new Vector2(0, -680), size, Palette.PanelLight.WithAlpha(0.25f), Key.None, genel.Music, pivot: Anchors.Top);
+        var music = UiKit.Button(panel, "Music", "", Anchors.Top, new Vector2(0, -680), size, Palette.PanelLight.WithAlpha(0.25f), Key.M, genel.Music, pivot: Anchors.Top);
         genel.butontext2 = UiKit.Caption(music.Object, "Music: ON", 34, name: "butontext2");
         pause.SetActive(false);
         return pause;

@@ -6,13 +6,13 @@ namespace FireTruck.Tests.Faults;
 /// The built game (<c>firetruck.dll</c> beside the tests) run as a child process, so exit codes,
 /// standard error and kills are the real ones.
 /// </summary>
-public sealed class GameProcess : IDisposable
+public sealed class ChildGame : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly Process _process;
 
-    private GameProcess(Process process) => _process = process;
+    private ChildGame(Process process) => _process = process;
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "firetruck.dll");
 
@@ -21,21 +21,20 @@ public sealed class GameProcess : IDisposable
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     /// <summary>Starts the game with <paramref name="args"/>; standard output and error are read by the caller.</summary>
-    public static GameProcess Start(string program, IEnumerable<string> args, string? workingFolder = null)
+    public static ChildGame StartGame(params string[] args)
     {
-        var info = new ProcessStartInfo(program)
+        var info = new ProcessStartInfo(DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
-            WorkingDirectory = workingFolder ?? AppContext.BaseDirectory,
+            WorkingDirectory = AppContext.BaseDirectory,
         };
+        info.ArgumentList.Add(GameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
-        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
+        return new ChildGame(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
     }
-
-    public static GameProcess StartGame(params string[] args) => Start(DotnetHost, [GameDll, .. args]);
 
     public Process Process => _process;
 
