@@ -18,6 +18,12 @@ public static class CameraRig
 {
     private const float LookHeight = 1.6f, CameraHeight = 3.2f, CameraDistance = 13f;
 
+    /// <summary>
+    /// Nearer than the truck's rear ever comes (13 m back, at most 4.8 m of half length): a traffic car
+    /// queueing behind the truck, or a wall the camera swings past, is cut away instead of filling the view.
+    /// </summary>
+    private const float NearClip = 5f;
+
     public static CameraChange Build(Scene scene, Camera main, SceneObject trucksParent, IReadOnlyList<SceneObject> trucks)
     {
         var follow = main.Object.Add<SmoothFollow>();
@@ -26,6 +32,7 @@ public static class CameraRig
         follow.height = CameraHeight;
         // A fire truck is long: further back than the default keeps the whole truck and the street ahead in the picture.
         follow.distance = CameraDistance;
+        main.NearClip = NearClip;
         // Both would place the camera every frame; the chase camera is the one in use.
         if (main.Object.Get<PackageCamera>() is { } package) package.Enabled = false;
 

@@ -31,8 +31,8 @@ public sealed class TrafficPlan
     public const float DistrictMargin = 80f;
 
     /// <summary>Cars on each block loop, by the block's position (i + j) % 3; long loops carry <see cref="CarsPerLongLoop"/>.</summary>
-    private static readonly int[] CarsPerBlockLoop = [3, 4, 3];
-    private const int CarsPerLongLoop = 6;
+    private static readonly int[] CarsPerBlockLoop = [2, 3, 2];
+    private const int CarsPerLongLoop = 4;
 
     /// <summary>The 2×2-block rectangles whose clockwise loops drive straight through junctions; all lie inside the outer streets, where every junction has lights.</summary>
     private static readonly (int I, int J)[] LongLoops = [(1, 1), (3, 1), (5, 1), (1, 3), (3, 3), (5, 3), (1, 5), (3, 5), (5, 5)];

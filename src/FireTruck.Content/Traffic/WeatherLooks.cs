@@ -48,8 +48,9 @@ public static class WeatherLooks
         drops.StartSpeed = 16f;
         drops.GravityScale = 1f;
         drops.Lifetime = 1.1f;
-        drops.StartSize = 0.07f;
+        drops.StartSize = 0.06f;
         drops.EndSize = 0.05f;
+        drops.Stretch = 0.05f;
         drops.StartColor = new Rgba(0.75f, 0.80f, 0.90f, 0.55f);
         drops.EndColor = new Rgba(0.75f, 0.80f, 0.90f, 0.35f);
         drops.Seed = 77;

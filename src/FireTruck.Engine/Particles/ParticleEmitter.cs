@@ -76,6 +76,12 @@ public sealed class ParticleEmitter : Component
     public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0);
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Seconds of its motion a particle is drawn along, as a streak of its size across; 0 draws round
+    /// sprites. Rain uses a few hundredths.
+    /// </summary>
+    public float Stretch { get; set; }
+
     /// <summary>Most particles alive at once; emission beyond it is dropped. Changing it clears the live particles.</summary>
     public int MaxParticles
     {

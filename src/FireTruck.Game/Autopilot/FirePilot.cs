@@ -48,6 +48,9 @@ public sealed class FirePilot : IAutopilot
     /// <summary>Metres between the centre lines of a street's two lanes.</summary>
     private const float OncomingLaneOffset = 7f;
 
+    /// <summary>Metres driven after starting to pass a queue before the truck counts as out of it.</summary>
+    private const float PullOutDistance = 9f;
+
     /// <summary>Seconds of spraying without a hit before the aim moves higher up the building.</summary>
     private const float SprayPatienceSeconds = 3f;
 
@@ -78,6 +81,7 @@ public sealed class FirePilot : IAutopilot
     private float _finishedFor;
     private float _held;
     private bool _overtaking;
+    private Vector3 _overtakeFrom;
     private readonly List<Vector3> _detour = new();
 
     public bool Enabled
@@ -195,7 +199,10 @@ public sealed class FirePilot : IAutopilot
 
         var limit = _phase == PilotPhase.IntoBay ? BaySpeed : PathFollower.CruiseSpeed;
         var command = _path.Follow(transform.Position, transform.Forward, speed, limit);
-        if (ObstacleAhead(world, truck, speed))
+        // Pulling out of a queue, the car just ahead is what the truck steers round: only the rays on
+        // the side it pulls out to count until it is out.
+        var pullingOut = _overtaking && Vector3.DistanceSquared(transform.Position, _overtakeFrom) < PullOutDistance * PullOutDistance;
+        if (ObstacleAhead(world, truck, speed, pullingOut))
         {
             _blocked += dt;
             _held += dt;
@@ -227,7 +234,7 @@ public sealed class FirePilot : IAutopilot
             _reverse = ReverseSeconds;
         }
         _lastSteer = command.Steer;
-        Apply(world, command);
+        Apply(world, Forwards(truck, command));
 
         if (_path.Remaining(transform.Position) > ArrivalDistance || MathF.Abs(speed) > 0.8f) return;
         switch (_phase)
@@ -256,7 +263,7 @@ public sealed class FirePilot : IAutopilot
 
     private void Fight(World world, PilotTruck truck, float dt)
     {
-        Apply(world, new DriveCommand(0, 1, 0), handbrake: true);
+        Apply(world, Forwards(truck, new DriveCommand(0, 1, 0)), handbrake: true);
         if (!_inWaterView)
         {
             truck.Turret.WaterActive();
@@ -416,6 +423,7 @@ public sealed class FirePilot : IAutopilot
         }
         for (var k = next; k < _detour.Count; k++) _path.Add(_detour[k]);
         _overtaking = true;
+        _overtakeFrom = t.Position;
     }
 
     /// <summary>Where the truck stops for a site: on the lane nearest to the site, level with it.</summary>
@@ -485,7 +493,7 @@ public sealed class FirePilot : IAutopilot
     /// bumper's middle and corners, turned with the front wheels, reaching a little past the stopping
     /// distance; the outer rays catch cars that cross the truck's path at a junction.
     /// </summary>
-    private static bool ObstacleAhead(World world, PilotTruck truck, float speed)
+    private static bool ObstacleAhead(World world, PilotTruck truck, float speed, bool leftOnly)
     {
         var t = truck.Truck.Transform;
         var forward = Flat(t.Forward);
@@ -495,20 +503,29 @@ public sealed class FirePilot : IAutopilot
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, truck.Vehicle.SteerAngle * 0.6f * MathF.PI / 180f);
         var heading = Vector3.Transform(forward, turn);
         var front = t.Position + forward * (truck.Vehicle.FrontAxle + 1.6f) + new Vector3(0, 1f, 0);
-        var reach = 3.5f + speed * speed / 6f;
+        // Room enough in a queue to pull out into the oncoming lane and pass it.
+        var reach = 6.5f + speed * speed / 6f;
         var side = truck.Vehicle.HalfTrack + 0.3f;
         foreach (var (offset, degrees) in FanRays)
         {
+            if (leftOnly && offset >= 0) continue;
             var direction = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
             if (world.Physics.RayCast(front + right * (side * offset), direction, reach, Obstacles, out _, truck.Body, hitTriggers: true)) return true;
         }
         return false;
     }
 
-    private static void Apply(World world, DriveCommand c, bool handbrake = false) =>
-        world.Input.Driving.Set(Channel, c.Throttle, c.Brake, c.Steer, handbrake);
+    /// <summary>
+    /// The command for a truck meant to go forwards: in reverse gear the brake pedal drives the truck
+    /// backwards, so braking there is done with the handbrake.
+    /// </summary>
+    private static DriveCommand Forwards(PilotTruck truck, DriveCommand c) =>
+        truck.Vehicle.IsReversing && c.Brake > 0 ? c with { Brake = 0, Handbrake = true } : c;
 
-    private static void Hold(World world) => Apply(world, new DriveCommand(0, 1, 0), handbrake: true);
+    private static void Apply(World world, DriveCommand c, bool handbrake = false) =>
+        world.Input.Driving.Set(Channel, c.Throttle, c.Brake, c.Steer, handbrake || c.Handbrake);
+
+    private void Hold(World world) => Apply(world, _truck is { } truck ? Forwards(truck, new DriveCommand(0, 1, 0)) : DriveCommand.Stop, handbrake: true);
 
     /// <summary>Takes the hands off every control it holds.</summary>
     private void LetGo()

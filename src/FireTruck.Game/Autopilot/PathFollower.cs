@@ -3,7 +3,7 @@ using System.Numerics;
 namespace FireTruck.Game.Autopilot;
 
 /// <summary>What the driver does with the pedals and the wheel in one frame.</summary>
-public readonly record struct DriveCommand(float Throttle, float Brake, float Steer)
+public readonly record struct DriveCommand(float Throttle, float Brake, float Steer, bool Handbrake = false)
 {
     public static DriveCommand Stop => new(0, 1, 0);
 }

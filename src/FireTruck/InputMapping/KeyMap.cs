@@ -67,7 +67,7 @@ internal sealed class KeyMap
         foreach (var (key, keyboard, _) in Defaults) _keyboard[(int)key] = keyboard;
 
         var bound = new Dictionary<Key, KeyboardKey>();
-        var taken = new HashSet<KeyboardKey>();
+        var takenBy = new Dictionary<KeyboardKey, Key>();
         foreach (var (gameName, keyboardName) in bindings)
         {
             var entry = $"{GameSettings.FileName} KeyBindings \"{gameName}\": \"{keyboardName}\" is ignored";
@@ -77,19 +77,22 @@ internal sealed class KeyMap
                 log.Warn($"{entry}: \"{keyboardName}\" is not a keyboard key (use names like I, Up, Space, F5, Zero).");
             else if (bound.ContainsKey(key))
                 log.Warn($"{entry}: {key} is bound twice.");
-            else if (!taken.Add(keyboard))
-                log.Warn($"{entry}: the keyboard key {keyboardName} is bound twice.");
+            else if (takenBy.TryGetValue(keyboard, out var holder))
+                log.Warn($"{entry}: the keyboard key {LabelOf(keyboard)} is bound twice (it already presses {holder}).");
             else
+            {
                 bound[key] = keyboard;
+                takenBy[keyboard] = key;
+            }
         }
 
         foreach (var (key, keyboard, _) in Defaults)
         {
             if (bound.TryGetValue(key, out var chosen)) _keyboard[(int)key] = chosen;
-            else if (taken.Contains(keyboard))
+            else if (takenBy.TryGetValue(keyboard, out var taker))
             {
                 _keyboard[(int)key] = KeyboardKey.Null;
-                log.Warn($"{GameSettings.FileName} KeyBindings: {key} has no keyboard key now that {LabelOf(keyboard)} is bound to another key; bind it too to keep it.");
+                log.Warn($"{GameSettings.FileName} KeyBindings: {key} has no keyboard key now, as {LabelOf(keyboard)} presses {taker}; bind {key} too to keep it.");
             }
         }
 

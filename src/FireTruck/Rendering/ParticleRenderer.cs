@@ -42,7 +42,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             foreach (ref readonly var p in emitter.LiveParticles)
             {
                 if (p.Size <= 0 || p.Color.A <= 0) continue;
-                if (!target.Add(p.Position, cameraRight, cameraUp, p.Size, p.Color)) break;
+                // A streak's long axis is the distance it travels in the stretch time, as a multiple of its width.
+                var up = emitter.Stretch > 0 ? p.Velocity * (emitter.Stretch / p.Size) : cameraUp;
+                if (!target.Add(p.Position, cameraRight, up, p.Size, p.Color)) break;
             }
         }
         if (_blended.SpriteCount == 0 && _additive.SpriteCount == 0) return 0;

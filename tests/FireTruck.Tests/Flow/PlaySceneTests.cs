@@ -1,4 +1,5 @@
 using FireTruck.Engine.Physics;
+using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
@@ -96,6 +97,48 @@ public class PlaySceneTests
         Press(play, FireTruck.Engine.Input.Key.Escape);
         Assert.False(genel.pauseEkran.ActiveSelf);
         Assert.Equal(1f, play.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Every_button_of_the_play_scene_has_a_key_and_the_screens_keys_press_nothing_behind_them()
+    {
+        var play = new PlayScene();
+        // The pedals and steering buttons stand for the driving keys, which hold them directly.
+        string[] driving = { "Gas", "Brake", "SteerLeft", "SteerRight" };
+        var buttons = play.World.Scene.AllObjects().Where(o => o.Get<Button>() is not null && !driving.Contains(o.Name)).ToList();
+
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, o => Assert.True(o.Get<Button>()!.Shortcut != FireTruck.Engine.Input.Key.None, o.Name + " has no key"));
+        // The interface under the pause, failure and finish screens stays live, so their keys must not press anything there.
+        var screens = play.Get("CanvasScreens");
+        var screenKeys = buttons.Where(o => IsUnder(o, screens)).Select(o => o.Get<Button>()!.Shortcut).ToHashSet();
+        var clashes = buttons.Where(o => !IsUnder(o, screens) && screenKeys.Contains(o.Get<Button>()!.Shortcut));
+        Assert.Empty(clashes.Select(o => o.Name));
+    }
+
+    [Fact]
+    public void The_sound_and_music_keys_toggle_while_paused()
+    {
+        var play = new PlayScene(("StartGO", 1), (PrefKeys.KontrollerFirst, 1));
+        var genel = play.Component<Genel>();
+        play.Frames(1);
+        genel.Pause();
+
+        Press(play, FireTruck.Engine.Input.Key.X);
+        Press(play, FireTruck.Engine.Input.Key.M);
+
+        Assert.Equal("Sounds: OFF", genel.butontext1!.Text);
+        Assert.Equal("Music: OFF", genel.butontext2!.Text);
+        Assert.True(genel.pauseEkran!.ActiveSelf);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+        {
+            if (at == root) return true;
+        }
+        return false;
     }
 
     private static void Press(PlayScene play, FireTruck.Engine.Input.Key key)

@@ -67,6 +67,32 @@ public class WindowTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
         Assert.Equal(640, Picture.Load(shot).Width);
     }
+
+    [WindowFact]
+    public void Bad_key_bindings_are_reported_and_the_game_plays_on()
+    {
+        using var folder = new TempFolder();
+        var prefs = Path.Combine(folder.Path, "prefs.json");
+        File.WriteAllText(prefs, "{\"version\": 1, \"ints\": {\"KontrollerFirst\": 1, \"StartGO\": 1}, \"strings\": {}}\n");
+        File.WriteAllText(Path.Combine(folder.Path, "settings.json"),
+            """{ "KeyBindings": { "W": "I", "I": "W", "Fly": "K", "S": "Wheel", "R": "I" } }""");
+        var script = Path.Combine(folder.Path, "pause.txt");
+        File.WriteAllText(script, """
+            load Oyun
+            frames 10
+            call Genel.Pause
+            frames 3
+            expect active CanvasScreens/PauseScreen true
+            expect log "is not a game key"
+            expect log "is not a keyboard key"
+            expect log "bound twice"
+            """);
+
+        var run = GameProcess.Run("--prefs", prefs, "--script", script, "--windowed", "640", "360");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
+        Assert.Equal(3, Regex.Matches(run.Output + run.Errors, "KeyBindings").Count);
+    }
 }
 
 /// <summary>Window tests run one after another: each starts a game with its own Xvfb, and they would only slow each other down.</summary>
