@@ -73,7 +73,11 @@ public sealed class PrefsFile : IPrefsPersistence
             else
             {
                 var bytes = File.ReadAllBytes(_path);
-                if (TryParse(bytes, out var snapshot, out reason)) return snapshot;
+                if (TryParse(bytes, out var snapshot, out reason))
+                {
+                    if (FormatOf(bytes) > FormatVersion) KeepNewerFormatCopy();
+                    return snapshot;
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -144,6 +148,46 @@ public sealed class PrefsFile : IPrefsPersistence
             reason = "it is not valid JSON: " + e.Message;
             return false;
         }
+    }
+
+    /// <summary>The format number a save declares; only called on a file that parsed.</summary>
+    private static int FormatOf(byte[] bytes)
+    {
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        using var doc = JsonDocument.Parse(json);
+        return doc.RootElement.GetProperty("version").TryGetInt32(out var version) ? version : int.MaxValue;
+    }
+
+    /// <summary>
+    /// A save from a newer build may hold more than this build understands, and this build writes
+    /// its own format: the original is copied aside, untouched, before the first write replaces it.
+    /// </summary>
+    private void KeepNewerFormatCopy()
+    {
+        var copy = AsideName("newer");
+        try
+        {
+            if (copy is null) throw new IOException("no free name beside it");
+            File.Copy(_path, copy);
+            _log.Warn($"The save file {_path} was written by a newer version of the game; its values are used, and the original was kept as {copy}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"The save file {_path} was written by a newer version of the game and could not be copied aside ({e.Message}); its values are used but not saved over it.");
+            _readOnly = true;
+        }
+    }
+
+    private string? AsideName(string kind)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 0; n < 100; n++)
+        {
+            var aside = $"{_path}.{kind}-{stamp}{(n == 0 ? "" : "-" + n)}";
+            if (!File.Exists(aside)) return aside;
+        }
+        return null;
     }
 
     private string? Quarantine()

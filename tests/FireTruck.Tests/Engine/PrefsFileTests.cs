@@ -122,4 +122,25 @@ public class PrefsFileTests
         Assert.Contains("could not be saved", warning);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }
+
+    [Fact]
+    public void A_save_from_a_newer_version_is_used_and_its_original_kept_before_anything_writes_over_it()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("prefs.json");
+        const string newer = "{\"version\": 7, \"ints\": {\"coin\": 4200}, \"strings\": {}, \"garageSkins\": [1, 2]}";
+        File.WriteAllText(path, newer);
+        var log = new DiagnosticLog();
+
+        var prefs = PrefsFile.Open(path, log);
+        prefs.WriteInt("coin", 4300);
+
+        Assert.Equal(4300, prefs.ReadInt("coin"));
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains("newer version", warning);
+        var copy = Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.newer-*"));
+        Assert.Contains(Path.GetFileName(copy), warning);
+        Assert.Equal(newer, File.ReadAllText(copy));
+        Assert.Equal(4300, PrefsFile.Open(path, new DiagnosticLog()).ReadInt("coin"));
+    }
 }
