@@ -60,13 +60,13 @@ public static class MissionPart
 
     /// <summary>
     /// The level intro, built after every other part so its start runs last: the truck's components
-    /// have found the truck by its path before the intro holds "Cars" inactive. Shown in the fire
-    /// missions only; the timed modes and free drive start at once.
+    /// have found the truck by its path before the intro holds "Cars" inactive. Shown when a fire
+    /// mission is played only; the timed modes, free drive and a stored index naming no mission
+    /// start at once.
     /// </summary>
     public static void BuildIntro(OyunContext context)
     {
         var scene = context.Scene;
-        var mode = scene.World.Prefs.ReadInt(PrefKeys.StartGO);
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
         var root = scene.CreateObject("LevelCamera");
 
@@ -110,7 +110,7 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
-        root.SetActive(MissionModes.HasFireMission(mode));
+        root.SetActive(MissionModes.PlaysMission(scene.World.Prefs));
     }
 
     /// <summary>
