@@ -116,8 +116,10 @@ public static class MissionPart
     /// <summary>
     /// With no mission active (free drive, the timed modes, a stored index that names no mission)
     /// there is nothing to guide to: left running, the guide would lead to the station and the
-    /// distance panel to a stray fire area. The guidance and the last leg stay inactive; the water
-    /// button and the water view stay, spraying needs no mission.
+    /// distance panel to a stray fire area. What shows or aims the guidance stays inactive, and so
+    /// does the last leg; the distance panel and the hand hint are built hidden and nothing else
+    /// shows them without a fire site. The water button and the water view stay: spraying needs no
+    /// mission.
     /// </summary>
     private static void LeaveOutFireGuidance(OyunContext context, Guidance guidance, MissionWaypoint marker, Navigation navigation, FireGuide guide, LastLeg leg)
     {
@@ -125,8 +127,6 @@ public static class MissionPart
         guide.Object.SetActive(false);
         marker.Enabled = false;
         guidance.Marker.Object.SetActive(false);
-        guidance.DistancePanel.SetActive(false);
-        guidance.Hand.SetActive(false);
         leg.FinishCollider.Parent?.SetActive(false);
         foreach (var truck in context.Trucks)
         {
