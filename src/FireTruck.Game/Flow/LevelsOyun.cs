@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
@@ -76,7 +77,14 @@ public sealed class LevelsOyun : Component
         if (coin is not null) coin.Text = row.Coin;
         if (levelBelirt is not null) levelBelirt.Text = row.Title;
         if (killedEnemy is not null) killedEnemy.Text = row.Kills;
-        if (row.Start is { } start && player.IsPresent()) player!.Transform.Position = start;
+        if (row.Start is { } start && player.IsPresent()) MovePlayer(player!, start);
+    }
+
+    /// <summary>A truck is moved through its body, so its colliders start there too and meet the targets.</summary>
+    private static void MovePlayer(SceneObject player, Vector3 start)
+    {
+        if (player.Get<RigidBody>() is { } body) body.MoveTo(start, player.Transform.Rotation);
+        else player.Transform.Position = start;
     }
 
     private void Complete()

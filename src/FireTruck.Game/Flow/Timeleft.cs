@@ -7,7 +7,8 @@ namespace FireTruck.Game.Flow;
 /// <summary>
 /// The countdown of the checkpoint run and the chase: the limit comes from the stored mode and
 /// stage; at time-out the failure screen shows the message in the stored language and the truck is
-/// stopped, again on every later frame that game time advances. Outside the timed modes it hides itself.
+/// stopped, again on every later frame that game time advances; the failure sound plays once.
+/// Outside the timed modes it hides itself.
 /// </summary>
 public sealed class Timeleft : Component
 {
@@ -29,6 +30,7 @@ public sealed class Timeleft : Component
     public Checkpoint? script;
 
     private long _shownSeconds = long.MinValue;
+    private bool _soundPlayed;
 
     protected override void OnStarted()
     {
@@ -53,7 +55,9 @@ public sealed class Timeleft : Component
         }
         if (timeLeft >= 0) return;
         if (failYazi is not null) failYazi.Text = World.Prefs.ReadInt(PrefKeys.DilSec) == 1 ? TurkishTimeUp : EnglishTimeUp;
-        ses?.Play();
+        // The failure sound starts once: restarted every frame it would only ever click.
+        if (!_soundPlayed) ses?.Play();
+        _soundPlayed = true;
         timeLeft = 0;
         script?.whichCar();
         failed.SetActiveIfPresent(true);

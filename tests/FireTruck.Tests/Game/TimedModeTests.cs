@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Engine.Audio;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
@@ -25,6 +26,7 @@ public class TimedModeTests
             failed.SetActive(false);
             timer.failed = failed;
             timer.failYazi = failed.Add<Label>();
+            timer.ses = own.Add<AudioSource>();
             stop = scene.CreateObject("Gate").Add<Checkpoint>();
             timer.script = stop;
         }, beforeLoad: w =>
@@ -88,6 +90,21 @@ public class TimedModeTests
         s.Game.Frames(1);
         Assert.True(s.Failed.ActiveSelf);
         Assert.Equal(message, s.Timer.failYazi!.Text);
+        Assert.Equal(0f, s.Timer.timeLeft);
+    }
+
+    [Fact]
+    public void The_failure_sound_starts_once_while_the_time_up_steps_repeat()
+    {
+        var s = Build(3);
+        s.Timer.timeLeft = 0.01f;
+        s.Game.Frames(1);
+        var sound = s.Timer.ses!;
+        Assert.True(sound.IsPlaying);
+        var started = sound.StartedAt;
+        s.Game.Frames(30);
+        Assert.Equal(started, sound.StartedAt);
+        Assert.True(s.Failed.ActiveSelf);
         Assert.Equal(0f, s.Timer.timeLeft);
     }
 

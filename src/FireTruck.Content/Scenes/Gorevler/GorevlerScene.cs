@@ -184,6 +184,8 @@ public static class GorevlerScene
         var pause = UiKit.Group(screens, "Pause");
         pause.SetActive(false);
         UiKit.Cover(pause, "Shade", Palette.Shade);
+        // A card behind the title and buttons, as the play scene's pause screen has; the buttons stay direct children.
+        UiKit.Panel(pause, "Panel", Anchors.Center, new(0, 70), new(640, 520), Palette.Panel).BlocksPointer = false;
         UiKit.Text(pause, "Title", "PAUSED", Anchors.Center, new(0, 220), new(800, 120), 90);
         UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, () =>
         {
