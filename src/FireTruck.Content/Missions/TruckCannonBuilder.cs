@@ -31,6 +31,9 @@ public static class TruckCannonBuilder
 
     public const float JetSpeed = 26f;
 
+    /// <summary>The truck's child holding the guidance arrow.</summary>
+    public const string GuideArrowName = "GuideArrow";
+
     private static readonly Rgba WaterStart = new(0.86f, 0.94f, 1f, 0.95f);
     private static readonly Rgba WaterEnd = new(0.72f, 0.86f, 1f, 0.35f);
 
@@ -100,7 +103,7 @@ public static class TruckCannonBuilder
     /// <summary>A yellow arrow floating above the cab that points at the mission's next goal.</summary>
     private static void GuideArrow(SceneObject truck, SceneObject guideTarget)
     {
-        var arrow = Prefab.Node(truck.Scene, "GuideArrow", truck, new Vector3(0, 7.2f, 1.2f));
+        var arrow = Prefab.Node(truck.Scene, GuideArrowName, truck, new Vector3(0, 7.2f, 1.2f));
         arrow.Add<TargetArrow>().target = guideTarget;
         var colour = new Rgba(1f, 0.85f, 0.1f);
         Prefab.Shape(arrow, "Head", MeshShape.Cone, new Vector3(0, 0, 0.7f), new Vector3(1.3f, 1.2f, 1.3f), colour, new Vector3(90, 0, 0), unlit: true);

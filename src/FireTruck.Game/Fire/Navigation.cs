@@ -34,7 +34,9 @@ public sealed class Navigation : Component
     {
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
         if (TruckPaths.IsSlot(slot)) car = World.Find(TruckPaths.Truck(slot));
-        if (TargetPath(World.Prefs.ReadInt(PrefKeys.Levels)) is { } path) target = World.Find(path);
+        // A path that finds nothing keeps the scene's target: after the last mission the stored index
+        // is deleted at creation, so this start reads mission 0, whose object is not active.
+        if (TargetPath(World.Prefs.ReadInt(PrefKeys.Levels)) is { } path && World.Find(path) is { } found) target = found;
     }
 
     protected override void OnFrame()

@@ -16,9 +16,6 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// </summary>
 public static class MissionPart
 {
-    /// <summary>Play modes ("StartGO") with a fire mission's intro: everything but free drive, the checkpoint run and the chase.</summary>
-    private static readonly int[] ModesWithoutIntro = { 1, 2, 3 };
-
     /// <summary>Degrees the level intro's camera swings round the mission's fire area.</summary>
     private const float IntroSweep = 50f;
 
@@ -52,6 +49,7 @@ public static class MissionPart
         marker.target = guide.Object;
         marker.meter = MarkerDistance(guidance);
         marker.offset = new Vector3(0, 4, 0);
+        if (!MissionModes.PlaysMission(scene.World.Prefs)) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
 
         BuildLevelText(context);
         var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
@@ -62,13 +60,13 @@ public static class MissionPart
 
     /// <summary>
     /// The level intro, built after every other part so its start runs last: the truck's components
-    /// have found the truck by its path before the intro holds "Cars" inactive. Shown in the fire
-    /// missions only; the timed modes and free drive start at once.
+    /// have found the truck by its path before the intro holds "Cars" inactive. Shown when a fire
+    /// mission is played only; the timed modes, free drive and a stored index naming no mission
+    /// start at once.
     /// </summary>
     public static void BuildIntro(OyunContext context)
     {
         var scene = context.Scene;
-        var mode = scene.World.Prefs.ReadInt(PrefKeys.StartGO);
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
         var root = scene.CreateObject("LevelCamera");
 
@@ -112,7 +110,28 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
-        root.SetActive(Array.IndexOf(ModesWithoutIntro, mode) < 0);
+        root.SetActive(MissionModes.PlaysMission(scene.World.Prefs));
+    }
+
+    /// <summary>
+    /// With no mission active (free drive, the timed modes, a stored index that names no mission)
+    /// there is nothing to guide to: left running, the guide would lead to the station and the
+    /// distance panel to a stray fire area. What shows or aims the guidance stays inactive, and so
+    /// does the last leg; the distance panel and the hand hint are built hidden and nothing else
+    /// shows them without a fire site. The water button and the water view stay: spraying needs no
+    /// mission.
+    /// </summary>
+    private static void LeaveOutFireGuidance(OyunContext context, Guidance guidance, MissionWaypoint marker, Navigation navigation, FireGuide guide, LastLeg leg)
+    {
+        navigation.Object.SetActive(false);
+        guide.Object.SetActive(false);
+        marker.Enabled = false;
+        guidance.Marker.Object.SetActive(false);
+        leg.FinishCollider.Parent?.SetActive(false);
+        foreach (var truck in context.Trucks)
+        {
+            truck.FindChild(TruckCannonBuilder.GuideArrowName)?.SetActive(false);
+        }
     }
 
     /// <summary>Fills "Level0" .. "Level24" with their fire area "FireNew" and fire sites; returns the fire areas by mission index.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Content.Missions;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
@@ -20,7 +21,6 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// </summary>
 public static class PlayFlowPart
 {
-    private const int MissionCount = 25;
     private const float MusicVolume = 0.3f;
 
     public static void Build(OyunContext context)
@@ -98,11 +98,16 @@ public static class PlayFlowPart
         context.MainCamera = camera;
     }
 
-    /// <summary>"Levels" with the mission objects "Level0" .. "Level24", all inactive; the stored one is activated at creation.</summary>
+    /// <summary>
+    /// "Levels" with the mission objects "Level0" .. "Level24", all inactive; the stored one is
+    /// activated at creation. In the modes without a fire mission the root stays inactive, so its
+    /// rules never create and no mission burns.
+    /// </summary>
     private static void BuildMissions(OyunContext context)
     {
         var root = context.Scene.CreateObject("Levels");
-        var missions = new SceneObject[MissionCount];
+        root.SetActive(MissionModes.HasFireMission(context.Scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
+        var missions = new SceneObject[MissionModes.MissionCount];
         for (var i = 0; i < missions.Length; i++)
         {
             missions[i] = root.CreateChild("Level" + i);
