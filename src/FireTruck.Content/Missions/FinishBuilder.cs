@@ -65,7 +65,7 @@ public static class FinishBuilder
     {
         var screen = UiKit.Group(screens, "FinishScreen");
         UiKit.Cover(screen, "Shade", Palette.Shade);
-        var panel = UiKit.Panel(screen, "Panel", Anchors.Center, new Vector2(0, -50), new Vector2(1000, 620), Palette.Panel, pivot: Anchors.Center).Object;
+        var panel = UiKit.Panel(screen, "Panel", Anchors.Center, new Vector2(0, -50), new Vector2(1000, 620), Palette.Panel.WithAlpha(0.97f), pivot: Anchors.Center).Object;
         var title = UiKit.Text(panel, "Title", "SUCCESS", Anchors.Top, new Vector2(0, -30), new Vector2(940, 130), 104, Palette.Yellow, pivot: Anchors.Top);
 
         var elapsed = Row(panel, "Elapsed1", -190, "Elapsed Time:", out var elapsedValue);

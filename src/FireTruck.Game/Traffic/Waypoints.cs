@@ -38,6 +38,9 @@ public sealed class Waypoints : Component
     public bool hasPlayed;
     public bool bune;
 
+    /// <summary>The obstacle whose stay report made the standing request, while one did.</summary>
+    private Collider? _obstacle;
+
     /// <summary>Stops the car at once; it stays stopped.</summary>
     public void ArabayiDurdur()
     {
@@ -70,6 +73,7 @@ public sealed class Waypoints : Component
         else if (speed >= maxSpeed) speed = maxSpeed;
         else speed += hizArtis * dt;
 
+        ReleaseVanishedObstacle();
         if (!RouteStep.Drive(Transform, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt)) return;
         // Copied last, so a request made by this frame's trigger reports brakes from the next frame on.
         hiz = hizEvet;
@@ -94,7 +98,7 @@ public sealed class Waypoints : Component
     protected override void OnTriggerStaying(Collider other)
     {
         var tag = other.Object.Tag;
-        if (IsObstacle(tag)) SetRequest(true);
+        if (IsObstacle(tag)) SetRequest(true, other);
         else if (tag == TrafficTags.Go) SetRequest(false);
         else if (tag == TrafficTags.Stop) SetRequest(true);
     }
@@ -105,10 +109,23 @@ public sealed class Waypoints : Component
         if (IsObstacle(other.Object.Tag)) SetRequest(false);
     }
 
-    private void SetRequest(bool stop)
+    /// <summary>
+    /// An obstacle put to sleep or destroyed inside the volume sends no leave report, so its request
+    /// would hold the car for good (a pedestrian whose group sleeps on a crossing stops a car that
+    /// stays awake). Its going counts as leaving; any obstacle still inside renews the request at the
+    /// next physics step.
+    /// </summary>
+    private void ReleaseVanishedObstacle()
+    {
+        if (_obstacle is null || (_obstacle.Enabled && _obstacle.Object.ActiveInHierarchy)) return;
+        SetRequest(false);
+    }
+
+    private void SetRequest(bool stop, Collider? obstacle = null)
     {
         hizEvet = stop;
         tekerYeni = stop;
+        _obstacle = obstacle;
     }
 
     private static bool IsObstacle(string tag) =>

@@ -242,6 +242,61 @@ public class WaypointsTests
         Assert.True(rig.Car.speed > 0);
     }
 
+    public enum Vanishing { Deactivated, ParentDeactivated, Destroyed, ColliderDisabled }
+
+    [Theory]
+    [InlineData(Vanishing.Deactivated)]
+    [InlineData(Vanishing.ParentDeactivated)]
+    [InlineData(Vanishing.Destroyed)]
+    [InlineData(Vanishing.ColliderDisabled)]
+    public void An_obstacle_that_vanishes_inside_the_volume_releases_the_car_as_leaving_would(Vanishing how)
+    {
+        var rig = Build(tune: c => c.speed = 10);
+        var group = rig.World.Scene.CreateObject("Grup");
+        rig.Pedestrian.Object.SetParent(group);
+        rig.Car.Stay(rig.Pedestrian);
+        rig.World.Seconds(1);
+        Assert.Equal(0f, rig.Car.speed);
+
+        switch (how)
+        {
+            case Vanishing.Deactivated: rig.Pedestrian.Object.SetActive(false); break;
+            case Vanishing.ParentDeactivated: group.SetActive(false); break;
+            case Vanishing.Destroyed: rig.Pedestrian.Object.Destroy(); break;
+            case Vanishing.ColliderDisabled: rig.Pedestrian.Enabled = false; break;
+        }
+        rig.World.Frames(2);
+        Assert.False(rig.Car.hiz || rig.Car.tekerYeni);
+        Assert.True(rig.Car.speed > 0);
+    }
+
+    [Fact]
+    public void Another_obstacle_still_inside_renews_the_request_after_one_vanishes()
+    {
+        var rig = Build(tune: c => c.speed = 10);
+        rig.Other.Object.Tag = TrafficTags.Car;
+        rig.Car.Stay(rig.Other);
+        rig.Car.Stay(rig.Pedestrian);
+        rig.World.Seconds(1);
+        rig.Pedestrian.Object.SetActive(false);
+        rig.Car.Stay(rig.Other);
+        rig.World.Seconds(1);
+        Assert.True(rig.Car.hiz);
+        Assert.Equal(0f, rig.Car.speed);
+    }
+
+    [Fact]
+    public void A_stop_zone_switched_off_around_the_car_still_holds_it()
+    {
+        var rig = Build(tune: c => c.speed = 10);
+        rig.Car.Stay(rig.Stop);
+        rig.World.Seconds(1);
+        rig.Stop.Object.SetActive(false);
+        rig.World.Seconds(1);
+        Assert.True(rig.Car.hiz);
+        Assert.Equal(0f, rig.Car.speed);
+    }
+
     [Fact]
     public void The_last_report_before_a_drive_step_decides()
     {
