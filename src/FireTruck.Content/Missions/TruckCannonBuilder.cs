@@ -80,7 +80,11 @@ public static class TruckCannonBuilder
         return new TruckCannon(truck, turret, jet, cannonCamera, counter);
     }
 
-    private static void Jet(ParticleEmitter e, int slot)
+    /// <summary>
+    /// The stream every truck cannon throws, wherever it is used: its rate, reach, arc and hit
+    /// reports. Its look and what it strikes are left to the caller.
+    /// </summary>
+    public static void Stream(ParticleEmitter e)
     {
         e.PlayOnEnable = false;
         e.Emission.RateOverTime = 110;
@@ -90,13 +94,18 @@ public static class TruckCannonBuilder
         e.SpreadAngle = 2.5f;
         e.EmitRadius = 0.06f;
         e.GravityScale = 1f;
+        e.Collides = true;
+        e.SendsHits = true;
+    }
+
+    private static void Jet(ParticleEmitter e, int slot)
+    {
+        Stream(e);
         e.StartSize = 0.35f;
         e.EndSize = 1.4f;
         e.StartColor = WaterStart;
         e.EndColor = WaterEnd;
-        e.Collides = true;
         e.CollidesWith = CollisionLayer.FireTarget | CollisionLayer.Building | CollisionLayer.Ground;
-        e.SendsHits = true;
         e.Seed = 100 + slot;
     }
 

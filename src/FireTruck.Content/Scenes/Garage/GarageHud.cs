@@ -84,7 +84,7 @@ internal static class GarageHud
         for (var row = 0; row < 3; row++)
         {
             captions[row] = UiKit.Text(card.Object, "Caption" + (row + 1), "", Anchors.TopLeft, new Vector2(26, -92 - row * 74), new Vector2(400, 30), 24, GarageUi.Muted, TextAlign.Left);
-            for (var s = 0; s < TruckSpecs.MaxRating; s++)
+            for (var s = 0; s < TruckRatings.MaxRating; s++)
             {
                 UiKit.Panel(card.Object, "Slot", Anchors.TopLeft, BarSegment(row, s), SegmentSize, new Rgba(1, 1, 1, 0.1f), ImageShape.Rectangle).BlocksPointer = false;
             }
@@ -99,15 +99,15 @@ internal static class GarageHud
         var panels = new SceneObject[VehicleCatalogue.SlotCount];
         for (var slot = 0; slot < panels.Length; slot++)
         {
-            var spec = TruckSpecs.BySlot[slot];
+            var truck = TruckRatings.BySlot[slot];
             var panel = UiKit.Group(card.Object, "car" + (slot + 1) + "Ozellik");
-            UiKit.Text(panel, "Name", spec.Name, Anchors.Top, new Vector2(0, -8), new Vector2(420, 52), 36);
-            int[] ratings = { spec.TopSpeed, spec.Acceleration, spec.Control };
+            UiKit.Text(panel, "Name", truck.Name, Anchors.Top, new Vector2(0, -8), new Vector2(420, 52), 36);
+            int[] ratings = { truck.TopSpeed, truck.Acceleration, truck.Control };
             for (var row = 0; row < 3; row++)
             {
                 for (var s = 0; s < ratings[row]; s++)
                 {
-                    var t = s / (float)(TruckSpecs.MaxRating - 1);
+                    var t = s / (float)(TruckRatings.MaxRating - 1);
                     var color = Rgba.Lerp(new Rgba(1f, 0.78f, 0.15f), new Rgba(1f, 0.3f, 0.1f), t);
                     UiKit.Panel(panel, "Fill", Anchors.TopLeft, BarSegment(row, s), SegmentSize, color, ImageShape.Rectangle).BlocksPointer = false;
                 }

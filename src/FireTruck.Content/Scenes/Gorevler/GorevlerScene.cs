@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Content.Ui;
@@ -40,7 +41,6 @@ public static class GorevlerScene
     /// <summary>Ramps run this many metres per metre of height.</summary>
     private const float RampRun = 3f;
 
-    private const float JetSpeed = 26f;
     private const float NozzleElevation = 10f;
 
     public static void Build(Scene scene, ContentCache cache)
@@ -93,21 +93,12 @@ public static class GorevlerScene
         var water = truck.FindChild("SuAt/Fire_Hose/Water")!;
         water.Transform.LocalEulerAngles = new Vector3(-NozzleElevation, 0, 0);
         var e = water.Add<ParticleEmitter>();
-        e.PlayOnEnable = false;
-        e.Emission.RateOverTime = 110;
-        e.MaxParticles = 400;
-        e.Lifetime = 2.6f;
-        e.StartSpeed = JetSpeed;
-        e.SpreadAngle = 2.5f;
-        e.EmitRadius = 0.06f;
-        e.GravityScale = 1f;
+        TruckCannonBuilder.Stream(e);
         e.StartSize = 0.22f;
         e.EndSize = 0.95f;
         e.StartColor = new Rgba(0.82f, 0.92f, 1f, 0.95f);
         e.EndColor = new Rgba(0.7f, 0.84f, 1f, 0.12f);
-        e.Collides = true;
         e.CollidesWith = CollisionLayer.FireTarget | CollisionLayer.Ground;
-        e.SendsHits = true;
         water.Add<WaterOnTargets>();
         return e;
     }

@@ -1,14 +1,14 @@
 namespace FireTruck.Content.Scenes.Garage;
 
-/// <summary>What a display truck's feature panel shows: its name and three ratings out of <see cref="TruckSpecs.MaxRating"/>.</summary>
-internal readonly record struct TruckSpec(string Name, int TopSpeed, int Acceleration, int Control);
+/// <summary>What a display truck's feature panel shows: its name and three ratings out of <see cref="TruckRatings.MaxRating"/>.</summary>
+internal readonly record struct TruckRating(string Name, int TopSpeed, int Acceleration, int Control);
 
-internal static class TruckSpecs
+internal static class TruckRatings
 {
     public const int MaxRating = 10;
 
     /// <summary>One row per vehicle slot.</summary>
-    public static readonly TruckSpec[] BySlot =
+    public static readonly TruckRating[] BySlot =
     {
         new("ENGINE 1", 5, 4, 7),
         new("BLAZE RUNNER", 6, 6, 6),
