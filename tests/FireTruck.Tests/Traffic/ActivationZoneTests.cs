@@ -180,6 +180,39 @@ public class ActivationZoneTests
         Assert.Equal(new Vector3(90, 0, 0), collider.Transform.Position);
     }
 
+    /// <summary>
+    /// The level intro holds the trucks inactive for 9 s after the carrier started; once they are back
+    /// the collider is carried again at once and every 3 s, as before the hold.
+    /// </summary>
+    [Fact]
+    public void The_waker_follows_the_marker_again_after_the_truck_was_held_inactive()
+    {
+        SceneObject cars = null!, collider = null!, marker = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            cars = scene.CreateObject("Cars");
+            var truck = cars.CreateChild("PoliceCar1");
+            marker = truck.CreateChild("TrafikIsaret");
+            collider = TrafficWorld.Point(scene, "BotCarEnable", new(0, -1000, 0));
+            var mover = truck.CreateChild("TrafikUyandir").Add<BotArabaEnable1>();
+            mover.ColliderYee = collider;
+            mover.yee = marker;
+        });
+        world.Frame();
+        cars.SetActive(false);
+        world.Seconds(9);
+        marker.Transform.Position = new Vector3(40, 0, 0);
+        cars.SetActive(true);
+        Assert.Equal(new Vector3(40, 0, 0), collider.Transform.Position);
+
+        marker.Transform.Position = new Vector3(80, 0, 0);
+        world.Seconds(2.9f);
+        Assert.Equal(new Vector3(40, 0, 0), collider.Transform.Position);
+        world.Seconds(0.2f);
+        Assert.Equal(new Vector3(80, 0, 0), collider.Transform.Position);
+        Assert.False(marker.ActiveSelf);
+    }
+
     [Fact]
     public void Without_a_marker_the_waker_is_never_moved()
     {
