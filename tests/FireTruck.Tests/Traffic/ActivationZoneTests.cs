@@ -156,13 +156,8 @@ public class ActivationZoneTests
         SceneObject collider = null!, marker = null!;
         var world = TrafficWorld.Build(scene =>
         {
-            var truck = scene.CreateObject("PoliceCar1");
-            marker = truck.CreateChild("TrafikIsaret");
+            (collider, marker) = Carrier(scene, scene.CreateObject("PoliceCar1"));
             marker.Transform.LocalPosition = new Vector3(1, 0, 2);
-            collider = TrafficWorld.Point(scene, "BotCarEnable", new(0, -1000, 0));
-            var mover = truck.CreateChild("TrafikUyandir").Add<BotArabaEnable1>();
-            mover.ColliderYee = collider;
-            mover.yee = marker;
         });
 
         world.Frame();
@@ -191,12 +186,7 @@ public class ActivationZoneTests
         var world = TrafficWorld.Build(scene =>
         {
             cars = scene.CreateObject("Cars");
-            var truck = cars.CreateChild("PoliceCar1");
-            marker = truck.CreateChild("TrafikIsaret");
-            collider = TrafficWorld.Point(scene, "BotCarEnable", new(0, -1000, 0));
-            var mover = truck.CreateChild("TrafikUyandir").Add<BotArabaEnable1>();
-            mover.ColliderYee = collider;
-            mover.yee = marker;
+            (collider, marker) = Carrier(scene, cars.CreateChild("PoliceCar1"));
         });
         world.Frame();
         cars.SetActive(false);
@@ -211,6 +201,17 @@ public class ActivationZoneTests
         world.Seconds(0.2f);
         Assert.Equal(new Vector3(80, 0, 0), collider.Transform.Position);
         Assert.False(marker.ActiveSelf);
+    }
+
+    /// <summary>The waking collider, far away, and the carrier on <paramref name="truck"/> that brings it to the truck's marker.</summary>
+    private static (SceneObject Collider, SceneObject Marker) Carrier(Scene scene, SceneObject truck)
+    {
+        var marker = truck.CreateChild("TrafikIsaret");
+        var collider = TrafficWorld.Point(scene, "BotCarEnable", new(0, -1000, 0));
+        var mover = truck.CreateChild("TrafikUyandir").Add<BotArabaEnable1>();
+        mover.ColliderYee = collider;
+        mover.yee = marker;
+        return (collider, marker);
     }
 
     [Fact]
