@@ -4,7 +4,7 @@ using FireTruck.Content.City;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Game.Traffic;
 
 namespace FireTruck.Tests.Traffic;
