@@ -5,6 +5,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Giris;
 

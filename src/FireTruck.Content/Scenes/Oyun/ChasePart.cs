@@ -9,6 +9,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -22,7 +23,7 @@ public static class ChasePart
     {
         var scene = context.Scene;
         var prefs = scene.World.Prefs;
-        if (prefs.ReadInt(PrefKeys.StartGO) != 3) return;
+        if (prefs.ReadInt(PrefKeys.StartGO) != PlayModes.Chase) return;
         var stage = prefs.ReadInt(PrefKeys.SucluCar);
         var route = ChaseRoute.Plan(context.City, stage);
 

@@ -7,6 +7,7 @@ using FireTruck.Engine.Ui;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -50,7 +51,7 @@ public static class MissionPart
         marker.target = guide.Object;
         marker.meter = MarkerDistance(guidance);
         marker.offset = new Vector3(0, 4, 0);
-        if (!MissionModes.PlaysMission(scene.World.Prefs)) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
+        if (!PlayStage.Current(scene.World.Prefs).PlaysMission) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
 
         BuildLevelText(context);
         var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
@@ -111,7 +112,7 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
-        root.SetActive(MissionModes.PlaysMission(scene.World.Prefs));
+        root.SetActive(PlayStage.Current(scene.World.Prefs).PlaysMission);
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -106,8 +107,8 @@ public static class PlayFlowPart
     private static void BuildMissions(OyunContext context)
     {
         var root = context.Scene.CreateObject("Levels");
-        root.SetActive(MissionModes.HasFireMission(context.Scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
-        var missions = new SceneObject[MissionModes.MissionCount];
+        root.SetActive(PlayModes.HasFireMission(context.Scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
+        var missions = new SceneObject[StageCounts.Missions];
         for (var i = 0; i < missions.Length; i++)
         {
             missions[i] = root.CreateChild("Level" + i);
