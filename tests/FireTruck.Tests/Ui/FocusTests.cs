@@ -1,6 +1,7 @@
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Garage;
 using static FireTruck.Tests.Garage.GaragePaths;
 
