@@ -4,7 +4,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
 
