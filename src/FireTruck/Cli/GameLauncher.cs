@@ -20,7 +20,7 @@ public delegate IGameHost WindowHostFactory(World world, CommandLineOptions opti
 /// <summary>A host that measures its frames, for --stats.</summary>
 public interface IFrameStatsSource
 {
-    /// <summary>One line: <c>frames=N median_ms=X p99_ms=Y draw_calls=Z</c>.</summary>
+    /// <summary>A line <c>frames=N median_ms=X p99_ms=Y draw_calls=Z</c>, then lines of detail that start otherwise.</summary>
     string StatsSummary();
 }
 
