@@ -1,7 +1,7 @@
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Content.Equipment;

@@ -4,6 +4,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 
@@ -15,9 +16,6 @@ namespace FireTruck.Game.Flow;
 /// </summary>
 public sealed class CulpritCar : Component
 {
-    /// <summary>Reward of a caught culprit by chase stage: grows with the stage.</summary>
-    public static int Reward(int stage) => 3000 + 1000 * Math.Clamp(stage, 0, 30);
-
     public Vector3[] route = Array.Empty<Vector3>();
     public int current;
     public float cruiseSpeed = 14f;
@@ -111,7 +109,7 @@ public sealed class CulpritCar : Component
         Caught = true;
         speed = 0;
         var stage = World.Prefs.ReadInt(PrefKeys.SucluCar);
-        var reward = Reward(stage);
+        var reward = Rewards.Chase(stage);
         World.Prefs.Add(PrefKeys.SucluCar, 1);
         World.Prefs.Add(PrefKeys.Coin, reward);
         if (rewardText is not null) rewardText.Text = NumberFormat.Grouped(reward);

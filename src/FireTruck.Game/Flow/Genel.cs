@@ -3,6 +3,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 
@@ -19,10 +20,6 @@ public sealed class Genel : Component
     private const float FreeDriveFarClip = 200f;
 
     private const float MusicVolume = 0.3f;
-
-    // Values of the stored play mode "StartGO" that change the scene.
-    private const int FreeDriveMode = 1;
-    private const int CheckpointRunMode = 2;
 
     public SceneObject? car1;
     public SceneObject? car2;
@@ -83,11 +80,11 @@ public sealed class Genel : Component
     {
         switch (World.Prefs.ReadInt(PrefKeys.StartGO))
         {
-            case FreeDriveMode:
+            case PlayModes.FreeDrive:
                 LevelsMenu.SetActiveIfPresent(false);
                 if (MainCam.IsPresent()) MainCam!.FarClip = FreeDriveFarClip;
                 break;
-            case CheckpointRunMode:
+            case PlayModes.Checkpoint:
                 LevelsMenu.SetActiveIfPresent(true);
                 break;
         }

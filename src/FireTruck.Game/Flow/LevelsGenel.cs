@@ -1,4 +1,5 @@
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 
@@ -8,15 +9,6 @@ namespace FireTruck.Game.Flow;
 /// </summary>
 public sealed class LevelsGenel : Component
 {
-    /// <summary>Index of the last mission; finishing it starts the loop again.</summary>
-    private const int LastMission = 24;
-
-    /// <summary>"Levels" reads this when every mission is done.</summary>
-    private const int AllMissionsDone = 25;
-
-    /// <summary>"SucluCar" reads this when the chase is over.</summary>
-    private const int ChaseOver = 21;
-
     public SceneObject? Level0;
     public SceneObject? Level1;
     public SceneObject? Level2;
@@ -46,15 +38,15 @@ public sealed class LevelsGenel : Component
     protected override void OnCreated()
     {
         var index = World.Prefs.ReadInt(PrefKeys.Levels);
-        if (index < 0 || index > LastMission) return;
+        if (!StageCounts.IsMission(index)) return;
         Mission(index).SetActiveIfPresent(true);
         // Deleted after the activation: what mission 24 creates still reads 24, later reads see 0.
-        if (index == LastMission) World.Prefs.Delete(PrefKeys.Levels);
+        if (index == StageCounts.LastMission) World.Prefs.Delete(PrefKeys.Levels);
     }
 
     public void NextLevel()
     {
-        var done = World.Prefs.ReadInt(PrefKeys.Levels) == AllMissionsDone || World.Prefs.ReadInt(PrefKeys.SucluCar) == ChaseOver;
+        var done = World.Prefs.ReadInt(PrefKeys.Levels) == StageCounts.MissionsDone || World.Prefs.ReadInt(PrefKeys.SucluCar) == StageCounts.ChaseOver;
         World.Scenes.LoadAsync(done ? SceneNames.Garage : SceneNames.Oyun);
     }
 

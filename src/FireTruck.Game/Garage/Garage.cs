@@ -1,7 +1,7 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Garage;
 
@@ -33,14 +33,10 @@ public sealed class Garage : Component
     public SceneObject? loading;
     public AudioSource? click, BuySound, BadClick;
 
-    private const int FinishedMissions = 25;
-    private const int FinishedCheckpointStage = 25;
-    private const int FinishedChaseStage = 12;
-
     protected override void OnCreated()
     {
         World.Clock.TimeScale = 1f;
-        if (World.Prefs.ReadInt(PrefKeys.Levels) == FinishedMissions) BlockFinished.SetActiveIfPresent(true);
+        if (World.Prefs.ReadInt(PrefKeys.Levels) == StageCounts.MissionsDone) BlockFinished.SetActiveIfPresent(true);
     }
 
     protected override void OnStarted() => Refresh();
@@ -126,8 +122,8 @@ public sealed class Garage : Component
         var prefs = World.Prefs;
         World.Platform.RequestResolution(2560, 1440, true);
 
-        if (prefs.ReadInt(PrefKeys.Checkpoint) == FinishedCheckpointStage) EngelleImage.SetActiveIfPresent(true);
-        if (prefs.ReadInt(PrefKeys.SucluCar) == FinishedChaseStage) EngelleImageChase.SetActiveIfPresent(true);
+        if (prefs.ReadInt(PrefKeys.Checkpoint) == StageCounts.CheckpointDone) EngelleImage.SetActiveIfPresent(true);
+        if (prefs.ReadInt(PrefKeys.SucluCar) == StageCounts.ChaseBlocked) EngelleImageChase.SetActiveIfPresent(true);
 
         if (prefs.ReadInt(PrefKeys.IlkDefaCoin) == 0)
         {

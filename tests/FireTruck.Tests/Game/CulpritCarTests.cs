@@ -3,6 +3,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Game;
 
@@ -91,7 +92,7 @@ public class CulpritCarTests
         Assert.True(s.Culprit.Caught);
         Assert.Equal(0f, s.Culprit.speed);
         Assert.Equal(2, s.Game.World.Prefs.ReadInt(PrefKeys.SucluCar));
-        Assert.Equal(50 + CulpritCar.Reward(1), s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
+        Assert.Equal(50 + Rewards.Chase(1), s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
         Assert.Equal("4,000", s.Reward.Text);
         Assert.True(s.Screen.ActiveSelf);
         Assert.False(s.Timer.ActiveSelf);
@@ -102,7 +103,7 @@ public class CulpritCarTests
         Touch(s, s.Truck);
         Assert.Equal(where, s.Culprit.Transform.Position);
         Assert.Equal(2, s.Game.World.Prefs.ReadInt(PrefKeys.SucluCar));
-        Assert.Equal(50 + CulpritCar.Reward(1), s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
+        Assert.Equal(50 + Rewards.Chase(1), s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
     }
 
     [Theory]
@@ -127,7 +128,7 @@ public class CulpritCarTests
     [InlineData(0, 3000)]
     [InlineData(11, 14000)]
     [InlineData(-4, 3000)]
-    public void The_reward_grows_with_the_stage(int stage, int reward) => Assert.Equal(reward, CulpritCar.Reward(stage));
+    public void The_reward_grows_with_the_stage(int stage, int reward) => Assert.Equal(reward, Rewards.Chase(stage));
 
     private static void Touch(Setup s, SceneObject other) =>
         ((Component)s.Culprit).OnTriggerEntered(other.Get<Collider>()!);

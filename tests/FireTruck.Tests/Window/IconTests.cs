@@ -1,6 +1,6 @@
 using FireTruck.Content;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Interface;
 
 namespace FireTruck.Tests.Window;

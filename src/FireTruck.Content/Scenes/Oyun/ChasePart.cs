@@ -9,6 +9,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -22,7 +23,7 @@ public static class ChasePart
     {
         var scene = context.Scene;
         var prefs = scene.World.Prefs;
-        if (prefs.ReadInt(PrefKeys.StartGO) != 3) return;
+        if (prefs.ReadInt(PrefKeys.StartGO) != PlayModes.Chase) return;
         var stage = prefs.ReadInt(PrefKeys.SucluCar);
         var route = ChaseRoute.Plan(context.City, stage);
 
@@ -63,7 +64,7 @@ public static class ChasePart
 
     private static SceneObject BuildCaughtScreen(OyunContext context, out FireTruck.Engine.Ui.Label reward)
     {
-        var screen = UiKit.Group(context.ScreensCanvas!, "ChaseSuccess");
+        var screen = UiKit.Layer(context.ScreensCanvas!, "ChaseSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
         UiKit.Text(box.Object, "Title", "CULPRIT CAUGHT!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);

@@ -3,9 +3,11 @@ using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -49,7 +51,7 @@ public static class MissionPart
         marker.target = guide.Object;
         marker.meter = MarkerDistance(guidance);
         marker.offset = new Vector3(0, 4, 0);
-        if (!MissionModes.PlaysMission(scene.World.Prefs)) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
+        if (!PlayStage.Current(scene.World.Prefs).PlaysMission) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
 
         BuildLevelText(context);
         var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
@@ -94,7 +96,7 @@ public static class MissionPart
             cam.Transform.Position = area.Transform.Position + back * flight.radius + new Vector3(0, flight.startHeight, 0);
         }
 
-        var canvas = UiKit.Canvas(scene, "CanvasLevel", 30, root);
+        var canvas = UiKit.Canvas(scene, "CanvasLevel", UiLayer.Messages, parent: root);
         var shown = UiKit.Group(canvas, "LevelText");
         var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
@@ -110,7 +112,7 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
-        root.SetActive(MissionModes.HasFireMission(scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
+        root.SetActive(PlayModes.HasFireMission(scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
     }
 
     /// <summary>
