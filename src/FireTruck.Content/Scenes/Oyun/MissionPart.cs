@@ -38,6 +38,7 @@ public static class MissionPart
         {
             cannons.Add(TruckCannonBuilder.Build(context.Trucks[slot], slot, leg, layers, context.Banner, guide.Object));
         }
+        FireProgressBuilder.Build(scene, cannons);
 
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
         var navigation = scene.CreateObject("Navigation").Add<Navigation>();
