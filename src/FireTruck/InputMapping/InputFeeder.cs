@@ -15,20 +15,19 @@ internal sealed class InputFeeder
 {
     private const int Pad = 0;
     private readonly GamepadDriving _gamepad = new();
+    private static readonly Key[] GameKeys = KeyMap.GameKeys.ToArray();
+    private static readonly Func<KeyboardKey, bool> KeyboardDown = key => Raylib.IsKeyDown(key);
+    private static readonly Func<KeyboardKey, bool> NothingDown = _ => false;
     private readonly KeyMap _keys;
-    private readonly (Key Key, KeyboardKey Keyboard)[] _bound;
 
-    public InputFeeder(KeyMap keys)
-    {
-        _keys = keys;
-        _bound = KeyMap.GameKeys.Select(k => (k, keys.KeyboardOf(k))).ToArray();
-    }
+    public InputFeeder(KeyMap keys) => _keys = keys;
 
     public void Feed(World world, int screenHeight, bool blocked)
     {
         var input = world.Input;
         var typing = !blocked && world.Ui.Focused is not null;
-        foreach (var (key, keyboard) in _bound) input.SetKey(key, !blocked && Down(keyboard));
+        FeedKeys(input, blocked ? NothingDown : KeyboardDown);
+        input.SetPressedKeyboardKey(blocked ? "" : KeyMap.Name((KeyboardKey)Raylib.GetKeyPressed()));
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (!blocked) Type(input, c);
@@ -43,13 +42,7 @@ internal sealed class InputFeeder
             driving.Release(DrivingChannel.Gamepad);
             return;
         }
-        var keys = DrivingKeys.From(
-            Down(Key.W) || Down(Key.Up),
-            Down(Key.S) || Down(Key.Down),
-            Down(Key.A) || Down(Key.Left),
-            Down(Key.D) || Down(Key.Right),
-            Down(Key.Space));
-        driving.Set(DrivingChannel.Keyboard, keys.Throttle, keys.Brake, keys.Steer, keys.Handbrake);
+        FeedDrivingKeys(input);
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
@@ -67,9 +60,27 @@ internal sealed class InputFeeder
         }
     }
 
-    private bool Down(Key key) => Down(_keys.KeyboardOf(key));
+    /// <summary>Holds each game key while the keyboard key bound to it is down.</summary>
+    public void FeedKeys(InputState input, Func<KeyboardKey, bool> isDown)
+    {
+        foreach (var key in GameKeys)
+        {
+            var keyboard = _keys.KeyboardOf(key);
+            input.SetKey(key, keyboard != KeyboardKey.Null && isDown(keyboard));
+        }
+    }
 
-    private static bool Down(KeyboardKey keyboard) => keyboard != KeyboardKey.Null && Raylib.IsKeyDown(keyboard);
+    /// <summary>The keyboard's driving channel from the held game keys, so rebound keys drive as their game keys do.</summary>
+    public static void FeedDrivingKeys(InputState input)
+    {
+        var keys = DrivingKeys.From(
+            input.IsHeld(Key.W) || input.IsHeld(Key.Up),
+            input.IsHeld(Key.S) || input.IsHeld(Key.Down),
+            input.IsHeld(Key.A) || input.IsHeld(Key.Left),
+            input.IsHeld(Key.D) || input.IsHeld(Key.Right),
+            input.IsHeld(Key.Space));
+        input.Driving.Set(DrivingChannel.Keyboard, keys.Throttle, keys.Brake, keys.Steer, keys.Handbrake);
+    }
 
     private static void Type(InputState input, int codepoint)
     {
