@@ -9,7 +9,8 @@ namespace FireTruck.InputMapping;
 /// Hands the window's keyboard, mouse and gamepad to the world before each frame: every game key,
 /// typed characters, the pointer (converted to bottom-left origin), and the keyboard and gamepad
 /// driving channels. Keys are read through the key map, so a rebound key drives too. While
-/// <c>blocked</c> (a full-screen advert covers the game) the game sees nothing held.
+/// <c>blocked</c> (a full-screen advert or the help covers the game) the game sees nothing held.
+/// The driving keys drive only while the play layer has the keyboard (no screen, dialog or field).
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -17,8 +18,11 @@ internal sealed class InputFeeder
     private readonly GamepadDriving _gamepad = new();
     private static readonly Key[] GameKeys = KeyMap.GameKeys.ToArray();
     private static readonly Func<KeyboardKey, bool> KeyboardDown = key => Raylib.IsKeyDown(key);
-    private static readonly Func<KeyboardKey, bool> NothingDown = _ => false;
     private readonly KeyMap _keys;
+    private readonly bool[] _heldThroughBlock = new bool[GameKeys.Length];
+
+    /// <summary>Editing keys that repeat while held in a text field.</summary>
+    private static readonly Key[] Repeating = { Key.Backspace, Key.Delete, Key.Left, Key.Right };
 
     public InputFeeder(KeyMap keys) => _keys = keys;
 
@@ -26,8 +30,15 @@ internal sealed class InputFeeder
     {
         var input = world.Input;
         var typing = !blocked && world.Ui.Focused is not null;
-        FeedKeys(input, blocked ? NothingDown : KeyboardDown);
+        FeedKeys(input, KeyboardDown, blocked);
         input.SetPressedKeyboardKey(blocked ? "" : KeyMap.Name((KeyboardKey)Raylib.GetKeyPressed()));
+        if (typing)
+        {
+            foreach (var key in Repeating)
+            {
+                if (_keys.KeyboardOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(keyboard)) input.Repeat(key);
+            }
+        }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (!blocked) Type(input, c);
@@ -36,7 +47,7 @@ internal sealed class InputFeeder
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), !blocked && Raylib.IsMouseButtonDown(MouseButton.Left));
 
         var driving = input.Driving;
-        if (blocked || typing)
+        if (blocked || !world.Ui.PlayHasKeyboard)
         {
             driving.Release(DrivingChannel.Keyboard);
             driving.Release(DrivingChannel.Gamepad);
@@ -60,13 +71,17 @@ internal sealed class InputFeeder
         }
     }
 
-    /// <summary>Holds each game key while the keyboard key bound to it is down.</summary>
-    public void FeedKeys(InputState input, Func<KeyboardKey, bool> isDown)
+    /// <summary>Holds each game key while the keyboard key bound to it (now) is down.</summary>
+    public void FeedKeys(InputState input, Func<KeyboardKey, bool> isDown, bool blocked = false)
     {
-        foreach (var key in GameKeys)
+        for (var i = 0; i < GameKeys.Length; i++)
         {
-            var keyboard = _keys.KeyboardOf(key);
-            input.SetKey(key, keyboard != KeyboardKey.Null && isDown(keyboard));
+            var keyboard = _keys.KeyboardOf(GameKeys[i]);
+            var down = keyboard != KeyboardKey.Null && isDown(keyboard);
+            // A key held when a block began or ended (Esc closing the help) counts only once let go,
+            // so the press that closed the cover never reaches the game under it.
+            _heldThroughBlock[i] = down && (blocked || _heldThroughBlock[i]);
+            input.SetKey(GameKeys[i], !blocked && down && !_heldThroughBlock[i]);
         }
     }
 

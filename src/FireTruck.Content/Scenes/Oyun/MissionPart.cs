@@ -3,6 +3,7 @@ using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
@@ -37,6 +38,7 @@ public static class MissionPart
         {
             cannons.Add(TruckCannonBuilder.Build(context.Trucks[slot], slot, leg, layers, context.Banner, guide.Object));
         }
+        FireProgressBuilder.Build(scene, cannons);
 
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
         var navigation = scene.CreateObject("Navigation").Add<Navigation>();
@@ -95,7 +97,7 @@ public static class MissionPart
             cam.Transform.Position = area.Transform.Position + back * flight.radius + new Vector3(0, flight.startHeight, 0);
         }
 
-        var canvas = UiKit.Canvas(scene, "CanvasLevel", 30, root);
+        var canvas = UiKit.Canvas(scene, "CanvasLevel", UiLayer.Messages, parent: root);
         var shown = UiKit.Group(canvas, "LevelText");
         var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
