@@ -13,14 +13,12 @@ namespace FireTruck.Content.Missions;
 /// </summary>
 public static class FireProgressBuilder
 {
-    public const int SortOrder = WaterViewBuilder.SortOrder + 1;
-
     private static readonly Vector2 BarSize = new(480, 60);
     private const float Inset = 10f;
 
     public static FireProgress Build(Scene scene, CannonControls cannons)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasFireProgress", SortOrder);
+        var canvas = UiKit.Canvas(scene, "CanvasFireProgress", UiLayer.Messages);
         var progress = canvas.Add<FireProgress>();
         progress.counters = cannons.All.Select(c => c.Counter).ToArray();
 
