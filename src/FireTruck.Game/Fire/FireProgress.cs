@@ -2,7 +2,6 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Progress;
 using FireTruck.Game.I18n;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Fire;
 
