@@ -43,6 +43,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private int _frameRate = -1;
     private bool _disposed;
 
+    /// <summary>The window the options asked for when the window last followed them.</summary>
+    private (bool FullScreen, int Width, int Height) _chosen;
+
     public WindowHost(World world, CommandLineOptions options, AudioRelay audio)
     {
         World = world;
@@ -51,12 +54,14 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var start = world.Settings.Options;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (start.Msaa ? ConfigFlags.Msaa4xHint : 0) | (start.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(_mode.Width, _mode.Height, Title);
         Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
         // Esc pauses the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
+        _chosen = Chosen();
         FollowFrameRate();
         _handledRequest = world.Platform.LastResolutionRequest;
 
@@ -112,6 +117,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         HandleWindowKeys();
         FollowResolutionRequest();
+        FollowDisplayOptions();
         FollowFrameRate();
         UpdateScreenSize();
 
@@ -181,8 +187,11 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private static string ScreenshotName() =>
         Path.Combine(Environment.CurrentDirectory, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
+    /// <summary>F11 is the options' full-screen switch too, so both always show the same.</summary>
     private void ToggleFullScreen()
     {
+        World.Settings.FullScreen = !Raylib.IsWindowFullscreen();
+        _chosen = Chosen();
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
@@ -202,11 +211,36 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), true);
     }
 
-    /// <summary>The game's target frame rate, never above the window's cap of 60; --uncapped lifts every limit.</summary>
+    private (bool, int, int) Chosen() => (World.Settings.FullScreen, World.Settings.WindowWidth, World.Settings.WindowHeight);
+
+    /// <summary>Full screen and the window size change as soon as the options screen changes them.</summary>
+    private void FollowDisplayOptions()
+    {
+        var chosen = Chosen();
+        if (chosen == _chosen) return;
+        var (fullScreen, width, height) = chosen;
+        var sizeOnly = fullScreen == _chosen.FullScreen;
+        _chosen = chosen;
+        if (fullScreen && !sizeOnly)
+        {
+            _mode = MonitorFilling();
+            EnterFullScreen(_mode);
+            return;
+        }
+        if (fullScreen) return;
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        _mode = new DisplayMode(width, height, false);
+        Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>
+    /// The player's frame-rate cap (none at 0), lowered only by a game target under 60; --uncapped
+    /// lifts every limit.
+    /// </summary>
     private void FollowFrameRate()
     {
         var target = World.Platform.TargetFrameRate;
-        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : FramesPerSecond;
+        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : World.Settings.Options.FrameRateCap;
         if (rate == _frameRate) return;
         _frameRate = rate;
         Raylib.SetTargetFPS(rate);
@@ -234,6 +268,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     {
         World.Platform.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         World.Platform.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var monitor = Raylib.GetCurrentMonitor();
+        World.Platform.MonitorWidth = Math.Max(1, Raylib.GetMonitorWidth(monitor));
+        World.Platform.MonitorHeight = Math.Max(1, Raylib.GetMonitorHeight(monitor));
     }
 
     public void Dispose()
