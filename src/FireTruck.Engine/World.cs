@@ -64,6 +64,7 @@ public sealed class World
         Audio = new AudioSystem(options.AudioOutput ?? new RecordingAudioOutput());
         Platform = new Platform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
         Ads = new AdsSdk(Clock, Platform);
+        Physics = new PhysicsWorld(Transforms);
         Scenes = new SceneManager(this, catalog);
     }
 
@@ -76,7 +77,7 @@ public sealed class World
     public AudioSystem Audio { get; }
     public InputState Input { get; } = new();
     public UiSystem Ui { get; } = new();
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
     public ParticleSystem Particles { get; } = new();
     public CameraRegistry Cameras { get; } = new();
     public RenderSettings Render { get; } = new();
@@ -84,6 +85,9 @@ public sealed class World
     public AdsSdk Ads { get; }
     public OffscreenIndicator Indicator { get; } = new();
     public SequenceScheduler Sequences { get; }
+
+    /// <summary>Stamps transform changes, so readers skip objects that did not move.</summary>
+    public TransformClock Transforms { get; } = new();
 
     /// <summary>The driver that can take the player's controls (scripts' "autopilot on"); null when the game has none.</summary>
     public IAutopilot? Autopilot { get; set; }
