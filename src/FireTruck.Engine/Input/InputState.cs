@@ -33,6 +33,12 @@ public sealed class InputState
         _held[i] = held;
     }
 
+    /// <summary>A held key that the keyboard repeats counts as going down again this frame (editing keys in a field).</summary>
+    public void Repeat(Key key)
+    {
+        if (_held[(int)key]) _down[(int)key] = true;
+    }
+
     public void Type(char c) => _typed.Append(c);
 
     /// <summary>Pointer position in screen pixels from the bottom-left corner.</summary>

@@ -9,7 +9,8 @@ namespace FireTruck.InputMapping;
 /// Hands the window's keyboard, mouse and gamepad to the world before each frame: every game key,
 /// typed characters, the pointer (converted to bottom-left origin), and the keyboard and gamepad
 /// driving channels. Keys are read through the key map, so a rebound key drives too. While
-/// <c>blocked</c> (a full-screen advert covers the game) the game sees nothing held.
+/// <c>blocked</c> (a full-screen advert or the help covers the game) the game sees nothing held.
+/// The driving keys drive only while the play layer has the keyboard (no screen, dialog or field).
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -17,18 +18,37 @@ internal sealed class InputFeeder
     private readonly GamepadDriving _gamepad = new();
     private readonly KeyMap _keys;
     private readonly (Key Key, KeyboardKey Keyboard)[] _bound;
+    private readonly bool[] _heldThroughBlock;
+
+    /// <summary>Editing keys that repeat while held in a text field.</summary>
+    private static readonly Key[] Repeating = { Key.Backspace, Key.Delete, Key.Left, Key.Right };
 
     public InputFeeder(KeyMap keys)
     {
         _keys = keys;
         _bound = KeyMap.GameKeys.Select(k => (k, keys.KeyboardOf(k))).ToArray();
+        _heldThroughBlock = new bool[_bound.Length];
     }
 
     public void Feed(World world, int screenHeight, bool blocked)
     {
         var input = world.Input;
         var typing = !blocked && world.Ui.Focused is not null;
-        foreach (var (key, keyboard) in _bound) input.SetKey(key, !blocked && Down(keyboard));
+        for (var i = 0; i < _bound.Length; i++)
+        {
+            var down = Down(_bound[i].Keyboard);
+            // A key held when a block began or ended (Esc closing the help) counts only once let go,
+            // so the press that closed the cover never reaches the game under it.
+            _heldThroughBlock[i] = down && (blocked || _heldThroughBlock[i]);
+            input.SetKey(_bound[i].Key, !blocked && down && !_heldThroughBlock[i]);
+        }
+        if (typing)
+        {
+            foreach (var key in Repeating)
+            {
+                if (_keys.KeyboardOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(keyboard)) input.Repeat(key);
+            }
+        }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (!blocked) Type(input, c);
@@ -37,7 +57,7 @@ internal sealed class InputFeeder
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), !blocked && Raylib.IsMouseButtonDown(MouseButton.Left));
 
         var driving = input.Driving;
-        if (blocked || typing)
+        if (blocked || !world.Ui.PlayHasKeyboard)
         {
             driving.Release(DrivingChannel.Keyboard);
             driving.Release(DrivingChannel.Gamepad);

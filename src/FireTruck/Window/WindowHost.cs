@@ -102,7 +102,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         {
             interstitial.Close();
         }
-        _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null);
+        _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null || _help.Visible);
 
         // Step to step is one whole frame, the wait for the frame-rate cap included.
         var now = _clock.Elapsed;
@@ -145,12 +145,14 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _scene.Render(World, width, height);
         _interface.Draw(World);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _help.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void HandleWindowKeys()
     {
         if (Pressed(Key.F1)) _help.Toggle();
+        // The help is the topmost layer: Esc closes it and reaches nothing under it.
+        else if (_help.Visible && Pressed(Key.Escape)) _help.Hide();
         if (Pressed(Key.F11)) ToggleFullScreen();
         if (Pressed(Key.F12)) SaveScreenshot(ScreenshotName());
     }

@@ -61,8 +61,8 @@ public static class GorevlerScene
         follow.ThirdPersonDistance = 11f;
         follow.ThirdPersonHeight = 4.5f;
 
-        var hud = UiKit.Canvas(scene, "CanvasUI", 10);
-        var screens = UiKit.Canvas(scene, "CanvasScreens", 20);
+        var hud = UiKit.Canvas(scene, "CanvasUI", UiLayer.Play);
+        var screens = UiKit.Canvas(scene, "CanvasScreens", UiLayer.Screens);
         var selectorObject = scene.CreateObject("LevelsOyun");
         var selector = selectorObject.Add<LevelsOyun>();
         selector.player = truck;
@@ -169,17 +169,20 @@ public static class GorevlerScene
         var coinIcon = UiKit.Panel(panel.Object, "CoinIcon", Anchors.TopLeft, new(30, -150), new(48, 48), Palette.Yellow, ImageShape.Circle);
         coinIcon.Icon = "coin";
 
-        var pause = UiKit.Group(screens, "Pause");
+        var pauseLayer = UiKit.Layer(screens, "Pause");
+        var pause = pauseLayer.Object;
         pause.SetActive(false);
         UiKit.Cover(pause, "Shade", Palette.Shade);
         // A card behind the title and buttons, as the play scene's pause screen has; the buttons stay direct children.
         UiKit.Panel(pause, "Panel", Anchors.Center, new(0, 70), new(640, 520), Palette.Panel).BlocksPointer = false;
         UiKit.Text(pause, "Title", "PAUSED", Anchors.Center, new(0, 220), new(800, 120), 90);
-        UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, () =>
+        void Continue()
         {
             scene.World.Clock.TimeScale = 1;
             pause.SetActive(false);
-        });
+        }
+        pauseLayer.Cancel = Continue;
+        UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, Continue);
         UiKit.Button(pause, "MainMenu", "MENU", Anchors.Center, new(0, -100), new(480, 110), Palette.Orange, Key.M, selector.MainMenu);
         UiKit.Button(hud, "PauseButton", "", Anchors.TopRight, new(-30, -30), new(110, 110), Palette.Panel, Key.Escape, () =>
         {
@@ -187,7 +190,7 @@ public static class GorevlerScene
             pause.SetActive(true);
         }, icon: "pause");
 
-        var loading = UiKit.Group(screens, "Loading");
+        var loading = UiKit.Layer(screens, "Loading").Object;
         loading.SetActive(false);
         UiKit.Cover(loading, "Black", Rgba.Black);
         UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new(800, 100), 64);

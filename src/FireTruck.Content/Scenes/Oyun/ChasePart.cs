@@ -64,7 +64,7 @@ public static class ChasePart
 
     private static SceneObject BuildCaughtScreen(OyunContext context, out FireTruck.Engine.Ui.Label reward)
     {
-        var screen = UiKit.Group(context.ScreensCanvas!, "ChaseSuccess");
+        var screen = UiKit.Layer(context.ScreensCanvas!, "ChaseSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
         UiKit.Text(box.Object, "Title", "CULPRIT CAUGHT!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);

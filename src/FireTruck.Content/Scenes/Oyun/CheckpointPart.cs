@@ -107,7 +107,7 @@ public static class CheckpointPart
         timer.ses = sound;
 
         var screens = context.ScreensCanvas!;
-        timeUpScreen = UiKit.Group(screens, "TimeUp");
+        timeUpScreen = UiKit.Layer(screens, "TimeUp").Object;
         UiKit.Cover(timeUpScreen, "Shade", Palette.Shade);
         var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 460), Palette.Panel);
         timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -60), new Vector2(820, 160), 110, Palette.Red, pivot: Anchors.Top);
@@ -122,7 +122,7 @@ public static class CheckpointPart
     private static SceneObject BuildSuccessScreen(OyunContext context, out Label rewardLabel)
     {
         var screens = context.ScreensCanvas!;
-        var screen = UiKit.Group(screens, "CheckpointSuccess");
+        var screen = UiKit.Layer(screens, "CheckpointSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
         UiKit.Text(box.Object, "Title", "COURSE COMPLETE!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);

@@ -3,6 +3,7 @@ using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
@@ -95,7 +96,7 @@ public static class MissionPart
             cam.Transform.Position = area.Transform.Position + back * flight.Radius + new Vector3(0, flight.StartHeight, 0);
         }
 
-        var canvas = UiKit.Canvas(scene, "CanvasLevel", 30, root);
+        var canvas = UiKit.Canvas(scene, "CanvasLevel", UiLayer.Messages, parent: root);
         var shown = UiKit.Group(canvas, "LevelText");
         var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;

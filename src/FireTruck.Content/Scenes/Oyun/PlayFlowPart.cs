@@ -54,8 +54,8 @@ public static class PlayFlowPart
         var screens = context.ScreensCanvas!;
         var pause = BuildPauseScreen(screens, genel);
         var crash = BuildCrashScreen(screens, genel);
-        var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", 100);
-        var loading = UiKit.Group(loadingCanvas, "Loading");
+        var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", UiLayer.Cover, 10);
+        var loading = UiKit.Layer(loadingCanvas, "Loading").Object;
         UiKit.Cover(loading, "Backdrop", Rgba.Black);
         UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90);
         loading.SetActive(false);
@@ -122,7 +122,7 @@ public static class PlayFlowPart
     /// </summary>
     private static SceneObject BuildPauseScreen(SceneObject screens, Genel genel)
     {
-        var pause = UiKit.Group(screens, "PauseScreen");
+        var pause = UiKit.Layer(screens, "PauseScreen", genel.Devam).Object;
         UiKit.Cover(pause, "Shade", Palette.Shade);
         var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 820), Palette.Panel, pivot: Anchors.Center).Object;
         UiKit.Text(panel, "Title", "PAUSED", Anchors.Top, new Vector2(0, -40), new Vector2(700, 110), 80, pivot: Anchors.Top);
@@ -140,7 +140,7 @@ public static class PlayFlowPart
 
     private static SceneObject BuildCrashScreen(SceneObject screens, Genel genel)
     {
-        var crash = UiKit.Group(screens, "FailMenu");
+        var crash = UiKit.Layer(screens, "FailMenu").Object;
         UiKit.Cover(crash, "Shade", Palette.DarkRed.WithAlpha(0.55f));
         var panel = UiKit.Panel(crash, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 560), Palette.Panel, pivot: Anchors.Center).Object;
         UiKit.Text(panel, "Title", "CRASHED!", Anchors.Top, new Vector2(0, -40), new Vector2(840, 150), 110, Palette.Orange, pivot: Anchors.Top);
