@@ -38,6 +38,7 @@ public static class MissionPart
         {
             cannons.Add(TruckCannonBuilder.Build(context.Trucks[slot], slot, leg, layers, context.Banner, guide.Object));
         }
+        FireProgressBuilder.Build(scene, cannons);
 
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
         var navigation = scene.CreateObject("Navigation").Add<Navigation>();
@@ -62,9 +63,9 @@ public static class MissionPart
 
     /// <summary>
     /// The level intro, built after every other part so its start runs last: the truck's components
-    /// have found the truck by its path before the intro holds "Cars" inactive. Shown when a fire
-    /// mission is played only; the timed modes, free drive and a stored index naming no mission
-    /// start at once.
+    /// have found the truck by its path before the intro holds "Cars" inactive. Shown in the modes
+    /// that play fire missions, whatever the stored index: past the last mission it still runs and
+    /// titles the index it has a title for. The timed modes and free drive start at once.
     /// </summary>
     public static void BuildIntro(OyunContext context)
     {
@@ -112,7 +113,7 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
-        root.SetActive(PlayStage.Current(scene.World.Prefs).PlaysMission);
+        root.SetActive(PlayModes.HasFireMission(scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
     }
 
     /// <summary>
