@@ -48,7 +48,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         World = world;
         _options = options;
         _mode = DisplayMode.Initial(options, world.Settings);
-        _keys = new KeyMap(world.Settings.KeyBindings, world.Log);
+        _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

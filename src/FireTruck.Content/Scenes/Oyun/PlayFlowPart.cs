@@ -47,6 +47,7 @@ public static class PlayFlowPart
         var music = genelObject.CreateChild("Music").Add<AudioSource>();
         music.Clip = "music";
         music.Loop = true;
+        music.Channel = SoundChannel.Music;
         music.Volume = MusicVolume;
         music.PlayOnEnable = true;
 
