@@ -62,6 +62,9 @@ public sealed class World
         Sequences = new SequenceScheduler(Clock);
         Dispatcher = new ComponentDispatcher();
         Audio = new AudioSystem(options.AudioOutput ?? new RecordingAudioOutput());
+        Audio.FollowOptions(Settings.Options);
+        Keys = new KeyBindings(Settings.KeyBindings, Log);
+        Vehicles.MobileControlType = Settings.Options.Steering ?? Vehicles.MobileControlType;
         Platform = new Platform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
         Ads = new AdsSdk(Clock, Platform);
         Physics = new PhysicsWorld(Transforms);
@@ -76,6 +79,9 @@ public sealed class World
     public Platform Platform { get; }
     public AudioSystem Audio { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Which keyboard key presses each game key; the options screen changes it.</summary>
+    public KeyBindings Keys { get; }
     public UiSystem Ui { get; } = new();
     public PhysicsWorld Physics { get; }
     public ParticleSystem Particles { get; } = new();

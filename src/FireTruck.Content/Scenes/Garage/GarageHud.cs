@@ -115,12 +115,7 @@ internal static class GarageHud
             panel.SetActive(slot == 0);
             panels[slot] = panel;
         }
-        garage.car1Ozellik = panels[0];
-        garage.car2Ozellik = panels[1];
-        garage.car3Ozellik = panels[2];
-        garage.car4Ozellik = panels[3];
-        garage.car5Ozellik = panels[4];
-        garage.car6Ozellik = panels[5];
+        panels.CopyTo(garage.FeaturePanels, 0);
     }
 
     private static readonly Vector2 SegmentSize = new(36, 18);
@@ -233,7 +228,7 @@ internal static class GarageHud
     private static void BuildNotEnough(GarageContext context)
     {
         var language = context.Language;
-        var notice = UiKit.Group(context.Modal, "NotEnough");
+        var notice = UiKit.Layer(context.Modal, "NotEnough").Object;
         var shade = UiKit.Cover(notice, "Shade", new Rgba(0, 0, 0, 0.62f));
         // Any click on the shade dismisses the notice.
         shade.Object.Add<Button>().Click.Add(() => notice.SetActive(false));
@@ -253,7 +248,7 @@ internal static class GarageHud
 
     private static void BuildLoading(GarageContext context)
     {
-        var loading = UiKit.Group(context.Modal, "Loading");
+        var loading = UiKit.Layer(context.Modal, "Loading").Object;
         UiKit.Cover(loading, "Background", new Rgba(0.04f, 0.04f, 0.06f, 1f));
         Logo.Build(loading, Anchors.Center, new Vector2(0, 80), 1f);
         UiKit.Text(loading, "Caption", "LOADING", Anchors.Center, new Vector2(0, -270), new Vector2(620, 50), 30, GarageUi.Muted);

@@ -63,7 +63,7 @@ public static class CheckpointPart
         {
             var c = gates[i];
             if (i + 1 < gates.Count) c.kendi2 = gates[i + 1].Object;
-            (c.carRig1, c.carRig2, c.carRig3, c.carRig4, c.carRig5, c.carRig6) = (At(bodies, 0), At(bodies, 1), At(bodies, 2), At(bodies, 3), At(bodies, 4), At(bodies, 5));
+            bodies.CopyTo(c.TruckBodies, 0);
             if (!c.final) continue;
             c.VerilecekCoin = Rewards.Checkpoint(stage);
             c.coinText = rewardLabel;
@@ -74,8 +74,6 @@ public static class CheckpointPart
         if (gates.Count > 0) timer.script = gates[0];
         timer.failed = timeUpScreen;
     }
-
-    private static RigidBody? At(RigidBody?[] bodies, int i) => i < bodies.Length ? bodies[i] : null;
 
     private static void BuildGateModel(SceneObject gate, Rgba color, float width)
     {
@@ -109,7 +107,7 @@ public static class CheckpointPart
         timer.ses = sound;
 
         var screens = context.ScreensCanvas!;
-        timeUpScreen = UiKit.Group(screens, "TimeUp");
+        timeUpScreen = UiKit.Layer(screens, "TimeUp").Object;
         UiKit.Cover(timeUpScreen, "Shade", Palette.Shade);
         var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 460), Palette.Panel);
         timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -60), new Vector2(820, 160), 110, Palette.Red, pivot: Anchors.Top);
@@ -124,7 +122,7 @@ public static class CheckpointPart
     private static SceneObject BuildSuccessScreen(OyunContext context, out Label rewardLabel)
     {
         var screens = context.ScreensCanvas!;
-        var screen = UiKit.Group(screens, "CheckpointSuccess");
+        var screen = UiKit.Layer(screens, "CheckpointSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
         UiKit.Text(box.Object, "Title", "COURSE COMPLETE!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);
