@@ -63,7 +63,7 @@ public static class FinishBuilder
 
     private static FinishTexts Screen(SceneObject screens, FinishNew finish, Genel? genel)
     {
-        var screen = UiKit.Group(screens, "FinishScreen");
+        var screen = UiKit.Layer(screens, "FinishScreen").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var panel = UiKit.Panel(screen, "Panel", Anchors.Center, new Vector2(0, -50), new Vector2(1000, 620), Palette.Panel.WithAlpha(0.97f), pivot: Anchors.Center).Object;
         var title = UiKit.Text(panel, "Title", "SUCCESS", Anchors.Top, new Vector2(0, -30), new Vector2(940, 130), 104, Palette.Yellow, pivot: Anchors.Top);

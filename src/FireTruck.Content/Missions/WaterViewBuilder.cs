@@ -15,13 +15,11 @@ namespace FireTruck.Content.Missions;
 /// </summary>
 public static class WaterViewBuilder
 {
-    public const int SortOrder = 12;
-
     private static readonly Vector2 ArrowSize = new(150, 150);
 
     public static SceneObject Build(Scene scene, CannonControls cannons)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasWater", SortOrder);
+        var canvas = UiKit.Canvas(scene, "CanvasWater", UiLayer.Play, 2);
 
         var pad = UiKit.Group(canvas, "Aim");
         Arrow(pad, "Up", "arrow-up", new Vector2(250, 470), Key.I, Key.Up, cannons, t => t.NewOkUp(), t => t.NewOkUp2());

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -6,7 +7,8 @@ namespace FireTruck.Engine.Services;
 /// <summary>
 /// Settings from built-in defaults, overridable by a settings.json beside the save file. Unknown or
 /// malformed values fall back to the defaults with a warning. Only a regular file is read, and no more
-/// of it than any settings file needs: a FIFO, a device or an endless file gives the defaults too.
+/// of it than any settings file needs: a FIFO, a device or an endless file gives the defaults too. The
+/// game writes the file only when the player changes an option (<see cref="FireTruck.Engine.Storage.SettingsFile"/>).
 /// </summary>
 public sealed class GameSettings
 {
@@ -35,6 +37,18 @@ public sealed class GameSettings
     /// </summary>
     public Dictionary<string, string> KeyBindings { get; set; } = new();
 
+    /// <summary>What the player sets on the options screen.</summary>
+    [JsonIgnore]
+    public PlayerOptions Options { get; set; } = new();
+
+    /// <summary>The file these settings came from and go back to; null keeps them in memory only.</summary>
+    [JsonIgnore]
+    public string? Path { get; private set; }
+
+    /// <summary>True when the file existed but could not be read; it is kept aside before it is first replaced.</summary>
+    [JsonIgnore]
+    public bool FileWasUnreadable { get; internal set; }
+
     public string StorePage(string name) => StorePages.TryGetValue(name, out var page) ? page : "";
 
     public static Dictionary<string, string> DefaultStorePages()
@@ -56,12 +70,12 @@ public sealed class GameSettings
         switch (Storage.FileKind.Of(path))
         {
             case Storage.PathKind.Missing:
-                return new GameSettings();
+                return new GameSettings { Path = path };
             case Storage.PathKind.RegularFile:
                 break;
             default:
                 log.Warn($"{path} is not a regular file; using the default settings.");
-                return new GameSettings();
+                return new GameSettings { Path = path, FileWasUnreadable = true };
         }
         try
         {
@@ -69,12 +83,15 @@ public sealed class GameSettings
             if (bytes is null)
             {
                 log.Warn($"{path} is larger than {MaxFileBytes} bytes; using the default settings.");
-                return new GameSettings();
+                return new GameSettings { Path = path, FileWasUnreadable = true };
             }
             // Editors on Windows like to start UTF-8 files with a byte order mark; the parser does not.
             var json = bytes.AsSpan();
             if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-            var loaded = JsonSerializer.Deserialize<GameSettings>(json, JsonOptions) ?? new GameSettings();
+            var text = Encoding.UTF8.GetString(json);
+            var loaded = JsonSerializer.Deserialize<GameSettings>(text, JsonOptions) ?? new GameSettings();
+            loaded.Path = path;
+            loaded.Options = ReadOptions(text, path, log);
             loaded.StorePages = MergeStorePages(loaded.StorePages);
             loaded.KeyBindings = WithoutNulls(loaded.KeyBindings);
             // A null in the file means "not given": the built-in unit stays.
@@ -91,8 +108,22 @@ public sealed class GameSettings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             log.Warn($"{path} could not be read ({e.Message}); using the default settings.");
-            return new GameSettings();
+            return new GameSettings { Path = path, FileWasUnreadable = true };
         }
+    }
+
+    private static PlayerOptions ReadOptions(string text, string path, DiagnosticLog log)
+    {
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        JsonElement? element = null;
+        if (doc.RootElement.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (string.Equals(p.Name, "Options", StringComparison.OrdinalIgnoreCase) && p.Value.ValueKind != JsonValueKind.Null) element = p.Value;
+            }
+        }
+        return PlayerOptions.Read(element, message => log.Warn($"{path}: {message}"));
     }
 
     /// <summary>A null binding in the file means "not given", like every other null there.</summary>

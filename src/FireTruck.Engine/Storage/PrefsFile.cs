@@ -5,7 +5,7 @@ using FireTruck.Engine.Services;
 namespace FireTruck.Engine.Storage;
 
 /// <summary>
-/// The store's JSON file. Writes are durable and atomic (<see cref="AtomicFile"/>), so a crash at any
+/// The store's JSON file. Writes are durable and atomic (<see cref="DurableFile"/>), so a crash at any
 /// moment leaves either the old or the new content. A file that cannot be read, for whatever reason,
 /// is moved aside under a new name (never deleted), one warning is logged and the game starts with an
 /// empty store. Only a regular file is read or replaced: a device node or FIFO named as the save is
@@ -247,7 +247,7 @@ public sealed class PrefsFile : IPrefsPersistence
         if (_readOnly) return;
         try
         {
-            AtomicFile.Replace(_path, Serialize(snapshot));
+            DurableFile.Write(_path, Serialize(snapshot));
             _writeFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

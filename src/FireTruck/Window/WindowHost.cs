@@ -57,7 +57,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         World = world;
         _options = options;
         _mode = DisplayMode.Initial(options, world.Settings);
-        _keys = new KeyMap(world.Settings.KeyBindings, world.Log);
+        _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
         _screenshots = ScreenshotFolder.For(options.PrefsPath ?? PrefsFile.DefaultPath(), Environment.GetEnvironmentVariable, Directory.Exists);
         if (DisplayCheck.Problem(OpenGlProbe.Check(), Environment.GetEnvironmentVariable) is { } problem) throw new StartupFailure(problem);
@@ -93,6 +93,24 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _help = new HelpOverlay(_fonts, _keys);
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
+        if (options.StatsBaseline) TimeEmptyFrames();
+    }
+
+    /// <summary>Empty frames timed in the same window and run as the game's, the yardstick for its frame times.</summary>
+    private void TimeEmptyFrames()
+    {
+        const int BaselineFrames = 300;
+        var last = _clock.Elapsed;
+        for (var i = 0; i <= BaselineFrames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            var end = _clock.Elapsed;
+            // The first swap waits for the window to map; it is no measure of a frame.
+            if (i > 0) Stats.RecordBaseline((end - last).TotalMilliseconds);
+            last = end;
+        }
     }
 
     public World World { get; }
@@ -104,7 +122,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public string StatsSummary() => Stats.Summary();
+    public string StatsSummary() => Stats.Summary() + Environment.NewLine + Stats.Detail();
 
     public void RunFrame()
     {
@@ -113,6 +131,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
             World.Platform.Quit();
             return;
         }
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         HandleWindowKeys();
         FollowResolutionRequest();
         FollowFrameRate();
@@ -124,7 +143,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         {
             interstitial.Close();
         }
-        _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null);
+        _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null || _help.Visible);
 
         // Step to step is one whole frame, the wait for the frame-rate cap included.
         var now = _clock.Elapsed;
@@ -138,7 +157,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         _lastFrameEnd = end;
         _firstFrame = false;
     }
@@ -205,12 +224,14 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _scene.Render(World, width, height);
         _interface.Draw(World);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _help.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void HandleWindowKeys()
     {
         if (Pressed(Key.F1)) _help.Toggle();
+        // The help is the topmost layer: Esc closes it and reaches nothing under it.
+        else if (_help.Visible && Pressed(Key.Escape)) _help.Hide();
         if (Pressed(Key.F11)) ToggleFullScreen();
         if (Pressed(Key.F12)) SaveScreenshotOnKey();
     }

@@ -1,5 +1,5 @@
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using static FireTruck.Tests.Garage.GaragePaths;
 
 namespace FireTruck.Tests.Garage;

@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.I18n;

@@ -156,13 +156,8 @@ public class ActivationZoneTests
         SceneObject collider = null!, marker = null!;
         var world = TrafficWorld.Build(scene =>
         {
-            var truck = scene.CreateObject("PoliceCar1");
-            marker = truck.CreateChild("TrafikIsaret");
+            (collider, marker) = Carrier(scene, scene.CreateObject("PoliceCar1"));
             marker.Transform.LocalPosition = new Vector3(1, 0, 2);
-            collider = TrafficWorld.Point(scene, "BotCarEnable", new(0, -1000, 0));
-            var mover = truck.CreateChild("TrafikUyandir").Add<BotArabaEnable1>();
-            mover.ColliderYee = collider;
-            mover.yee = marker;
         });
 
         world.Frame();
@@ -178,6 +173,45 @@ public class ActivationZoneTests
         Assert.Equal(new Vector3(50, 0, 0), collider.Transform.Position);
         world.Seconds(0.2f);
         Assert.Equal(new Vector3(90, 0, 0), collider.Transform.Position);
+    }
+
+    /// <summary>
+    /// The level intro holds the trucks inactive for 9 s after the carrier started; once they are back
+    /// the collider is carried again at once and every 3 s, as before the hold.
+    /// </summary>
+    [Fact]
+    public void The_waker_follows_the_marker_again_after_the_truck_was_held_inactive()
+    {
+        SceneObject cars = null!, collider = null!, marker = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            cars = scene.CreateObject("Cars");
+            (collider, marker) = Carrier(scene, cars.CreateChild("PoliceCar1"));
+        });
+        world.Frame();
+        cars.SetActive(false);
+        world.Seconds(9);
+        marker.Transform.Position = new Vector3(40, 0, 0);
+        cars.SetActive(true);
+        Assert.Equal(new Vector3(40, 0, 0), collider.Transform.Position);
+
+        marker.Transform.Position = new Vector3(80, 0, 0);
+        world.Seconds(2.9f);
+        Assert.Equal(new Vector3(40, 0, 0), collider.Transform.Position);
+        world.Seconds(0.2f);
+        Assert.Equal(new Vector3(80, 0, 0), collider.Transform.Position);
+        Assert.False(marker.ActiveSelf);
+    }
+
+    /// <summary>The waking collider, far away, and the carrier on <paramref name="truck"/> that brings it to the truck's marker.</summary>
+    private static (SceneObject Collider, SceneObject Marker) Carrier(Scene scene, SceneObject truck)
+    {
+        var marker = truck.CreateChild("TrafikIsaret");
+        var collider = TrafficWorld.Point(scene, "BotCarEnable", new(0, -1000, 0));
+        var mover = truck.CreateChild("TrafikUyandir").Add<BotArabaEnable1>();
+        mover.ColliderYee = collider;
+        mover.yee = marker;
+        return (collider, marker);
     }
 
     [Fact]

@@ -4,7 +4,9 @@ using FireTruck.Content.City;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Game.Traffic;
 
 namespace FireTruck.Tests.Traffic;
@@ -175,6 +177,28 @@ public class TrafficContentTests
             var carrier = scene.FindIncludingInactive(TruckPaths.Part(slot, "TrafikUyandir"))!.Get<BotArabaEnable1>()!;
             Assert.Same(waker, carrier.ColliderYee);
             Assert.Same(scene.FindIncludingInactive(TruckPaths.Part(slot, "TrafikIsaret")), carrier.yee);
+        }
+    }
+
+    /// <summary>
+    /// A traffic light's cycle and the thunder start once, with their object, and a deactivation ends
+    /// them for good; so neither may sit below anything the play scene puts to sleep: the trucks the
+    /// level intro holds, a district's group, the taxi.
+    /// </summary>
+    [Fact]
+    public void Nothing_whose_cycle_starts_only_once_sleeps_with_the_trucks_or_the_traffic()
+    {
+        var scene = LoadOyun();
+        var sleepers = new List<SceneObject?> { All<LevelCamera>(scene).Single().Cars };
+        sleepers.AddRange(All<BotArabaEnable2>(scene).Select(z => z.yee));
+        sleepers.AddRange(All<BotCarEnable>(scene).Select(z => z.botCar1));
+        Assert.DoesNotContain(null, sleepers);
+        var onceOnly = All<TrafficLight>(scene).Select(c => c.Object).Concat(All<HavaDurumu>(scene).Select(c => c.Object)).ToList();
+        Assert.NotEmpty(onceOnly);
+        foreach (var o in onceOnly)
+        {
+            for (var up = o; up is not null; up = up.Parent)
+                Assert.DoesNotContain(up, sleepers);
         }
     }
 

@@ -5,8 +5,8 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
 using FireTruck.Game.Garage;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Garage;
 
@@ -115,12 +115,7 @@ internal static class GarageHud
             panel.SetActive(slot == 0);
             panels[slot] = panel;
         }
-        garage.car1Ozellik = panels[0];
-        garage.car2Ozellik = panels[1];
-        garage.car3Ozellik = panels[2];
-        garage.car4Ozellik = panels[3];
-        garage.car5Ozellik = panels[4];
-        garage.car6Ozellik = panels[5];
+        panels.CopyTo(garage.FeaturePanels, 0);
     }
 
     private static readonly Vector2 SegmentSize = new(36, 18);
@@ -165,16 +160,16 @@ internal static class GarageHud
 
         var play = GarageUi.Control(bar, "Buton1", "PLAY", bottom, new Vector2(-357, 30), new Vector2(300, 112), GarageUi.Green, Key.Space, garage.BaslatOyunu, 46);
         language.text1 = GarageUi.CaptionOf(play.Button);
-        garage.BlockFinished = GarageUi.Blocker(play.Control, play.Button, "BlockFinished", "25/25");
+        garage.BlockFinished = GarageUi.Blocker(play.Control, play.Button, "BlockFinished", AllDone(StageCounts.MissionsDone));
 
         var free = GarageUi.Control(bar, "Buton2", "FREE DRIVE", bottom, new Vector2(-79, 30), new Vector2(220, 96), GarageUi.Blue, Key.F, garage.StartFreeDrive, 28);
         language.text18 = GarageUi.CaptionOf(free.Button);
 
         var checkpoint = GarageUi.Control(bar, "Buton3", "CHECKPOINT", bottom, new Vector2(159, 30), new Vector2(220, 96), new Rgba(0.55f, 0.25f, 0.75f), Key.C, garage.StartCheckpoint, 28);
-        garage.EngelleImage = GarageUi.Blocker(checkpoint.Control, checkpoint.Button, "EngelleImage", "25/25");
+        garage.EngelleImage = GarageUi.Blocker(checkpoint.Control, checkpoint.Button, "EngelleImage", AllDone(StageCounts.CheckpointDone));
 
         var chase = GarageUi.Control(bar, "Buton4", "CHASE", bottom, new Vector2(397, 30), new Vector2(220, 96), GarageUi.Red, Key.H, garage.StartChaseCar, 28);
-        garage.EngelleImageChase = GarageUi.Blocker(chase.Control, chase.Button, "EngelleImageChase", "12/12");
+        garage.EngelleImageChase = GarageUi.Blocker(chase.Control, chase.Button, "EngelleImageChase", AllDone(StageCounts.ChaseBlocked));
 
         garage.Buton1 = play.Control;
         garage.Buton2 = free.Control;
@@ -233,7 +228,7 @@ internal static class GarageHud
     private static void BuildNotEnough(GarageContext context)
     {
         var language = context.Language;
-        var notice = UiKit.Group(context.Modal, "NotEnough");
+        var notice = UiKit.Layer(context.Modal, "NotEnough").Object;
         var shade = UiKit.Cover(notice, "Shade", new Rgba(0, 0, 0, 0.62f));
         // Any click on the shade dismisses the notice.
         shade.Object.Add<Button>().Click.Add(() => notice.SetActive(false));
@@ -253,7 +248,7 @@ internal static class GarageHud
 
     private static void BuildLoading(GarageContext context)
     {
-        var loading = UiKit.Group(context.Modal, "Loading");
+        var loading = UiKit.Layer(context.Modal, "Loading").Object;
         UiKit.Cover(loading, "Background", new Rgba(0.04f, 0.04f, 0.06f, 1f));
         Logo.Build(loading, Anchors.Center, new Vector2(0, 80), 1f);
         UiKit.Text(loading, "Caption", "LOADING", Anchors.Center, new Vector2(0, -270), new Vector2(620, 50), 30, GarageUi.Muted);
@@ -264,4 +259,7 @@ internal static class GarageHud
         loading.SetActive(false);
         context.Garage.loading = loading;
     }
+
+    /// <summary>The caption of a blocked mode: its end value out of itself, "25/25".</summary>
+    private static string AllDone(int end) => end + "/" + end;
 }

@@ -21,7 +21,8 @@ internal static class NamePanel
         context.SaveField = field;
         var top = context.Hud.FindChild("TopBar")!;
 
-        var panel = UiKit.Group(context.Modal, "NamePanel");
+        var layer = UiKit.Layer(context.Modal, "NamePanel");
+        var panel = layer.Object;
         UiKit.Cover(panel, "Shade", new Rgba(0, 0, 0, 0.62f));
         var card = GarageUi.CardPanel(panel, "Card", Anchors.Center, Vector2.Zero, new Vector2(780, 400)).Object;
         UiKit.Panel(card, "Header", Anchors.Top, new Vector2(0, -2), new Vector2(776, 84), GarageUi.Red, ImageShape.Rounded).BlocksPointer = false;
@@ -36,6 +37,7 @@ internal static class NamePanel
         input.Placeholder = "YOUR NAME";
         input.MaxLength = 16;
         input.FontSize = 42;
+        layer.Focus = input;
 
         var save = UiKit.Button(card, "SaveButton", "SAVE", Anchors.Bottom, new Vector2(0, 30), new Vector2(300, 86), GarageUi.Green, Key.Enter, () =>
         {

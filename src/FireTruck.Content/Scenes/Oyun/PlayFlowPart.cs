@@ -12,6 +12,7 @@ using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -46,6 +47,7 @@ public static class PlayFlowPart
         var music = genelObject.CreateChild("Music").Add<AudioSource>();
         music.Clip = "music";
         music.Loop = true;
+        music.Channel = SoundChannel.Music;
         music.Volume = MusicVolume;
         music.PlayOnEnable = true;
 
@@ -53,18 +55,13 @@ public static class PlayFlowPart
         var screens = context.ScreensCanvas!;
         var pause = BuildPauseScreen(screens, genel);
         var crash = BuildCrashScreen(screens, genel);
-        var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", 100);
-        var loading = UiKit.Group(loadingCanvas, "Loading");
+        var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", UiLayer.Cover, 10);
+        var loading = UiKit.Layer(loadingCanvas, "Loading").Object;
         UiKit.Cover(loading, "Backdrop", Rgba.Black);
         UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90);
         loading.SetActive(false);
 
-        genel.car1 = context.Trucks[0];
-        genel.car2 = context.Trucks[1];
-        genel.car3 = context.Trucks[2];
-        genel.car4 = context.Trucks[3];
-        genel.car5 = context.Trucks[4];
-        genel.car6 = context.Trucks[5];
+        context.Trucks.CopyTo(genel.Trucks, 0);
         genel.MainCam = context.MainCamera;
         genel.LevelsMenu = levelsMenu;
         genel.pauseEkran = pause;
@@ -106,23 +103,15 @@ public static class PlayFlowPart
     private static void BuildMissions(OyunContext context)
     {
         var root = context.Scene.CreateObject("Levels");
-        root.SetActive(MissionModes.HasFireMission(context.Scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
-        var missions = new SceneObject[MissionModes.MissionCount];
+        root.SetActive(PlayModes.HasFireMission(context.Scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
+        var missions = new SceneObject[StageCounts.Missions];
         for (var i = 0; i < missions.Length; i++)
         {
             missions[i] = root.CreateChild("Level" + i);
             missions[i].SetActive(false);
         }
         var levels = root.Add<LevelsGenel>();
-        levels.Level0 = missions[0]; levels.Level1 = missions[1]; levels.Level2 = missions[2];
-        levels.Level3 = missions[3]; levels.Level4 = missions[4]; levels.Level5 = missions[5];
-        levels.Level6 = missions[6]; levels.Level7 = missions[7]; levels.Level8 = missions[8];
-        levels.Level9 = missions[9]; levels.Level10 = missions[10]; levels.Level11 = missions[11];
-        levels.Level12 = missions[12]; levels.Level13 = missions[13]; levels.Level14 = missions[14];
-        levels.Level15 = missions[15]; levels.Level16 = missions[16]; levels.Level17 = missions[17];
-        levels.Level18 = missions[18]; levels.Level19 = missions[19]; levels.Level20 = missions[20];
-        levels.Level21 = missions[21]; levels.Level22 = missions[22]; levels.Level23 = missions[23];
-        levels.Level24 = missions[24];
+        missions.CopyTo(levels.Missions, 0);
         context.LevelsRoot = root;
         context.Missions = missions;
         context.LevelsGenel = levels;
@@ -134,7 +123,7 @@ public static class PlayFlowPart
     /// </summary>
     private static SceneObject BuildPauseScreen(SceneObject screens, Genel genel)
     {
-        var pause = UiKit.Group(screens, "PauseScreen");
+        var pause = UiKit.Layer(screens, "PauseScreen", genel.Devam).Object;
         UiKit.Cover(pause, "Shade", Palette.Shade);
         var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 820), Palette.Panel, pivot: Anchors.Center).Object;
         UiKit.Text(panel, "Title", "PAUSED", Anchors.Top, new Vector2(0, -40), new Vector2(700, 110), 80, pivot: Anchors.Top);
@@ -152,7 +141,7 @@ public static class PlayFlowPart
 
     private static SceneObject BuildCrashScreen(SceneObject screens, Genel genel)
     {
-        var crash = UiKit.Group(screens, "FailMenu");
+        var crash = UiKit.Layer(screens, "FailMenu").Object;
         UiKit.Cover(crash, "Shade", Palette.DarkRed.WithAlpha(0.55f));
         var panel = UiKit.Panel(crash, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 560), Palette.Panel, pivot: Anchors.Center).Object;
         UiKit.Text(panel, "Title", "CRASHED!", Anchors.Top, new Vector2(0, -40), new Vector2(840, 150), 110, Palette.Orange, pivot: Anchors.Top);

@@ -8,14 +8,16 @@ namespace FireTruck.Engine.Storage;
 /// disk, and the temporary file is renamed over the target; then the folder itself is flushed, so the
 /// rename survives a power cut too. Only a regular file (or nothing) is ever replaced.
 /// </summary>
-public static class AtomicFile
+public static class DurableFile
 {
-    /// <summary>Writes <paramref name="bytes"/> as the content of <paramref name="path"/>; throws IOException when it cannot.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>Writes <paramref name="bytes"/> as the whole content of <paramref name="path"/>.</summary>
+    /// <exception cref="IOException">The folder or file could not be written, or the path is not a regular file.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or file may not be written.</exception>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         if (FileKind.Of(path) is not (PathKind.Missing or PathKind.RegularFile))
             throw new IOException($"{path} is not a regular file, so it is not replaced");
-        var folder = Path.GetDirectoryName(path)!;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
