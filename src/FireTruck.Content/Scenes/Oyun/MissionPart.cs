@@ -79,7 +79,7 @@ public static class MissionPart
         camera.FarClip = 1000;
         camera.Depth = 5;
         var flight = cam.Add<IntroFlight>();
-        flight.seconds = LevelCamera.IntroSeconds;
+        flight.Seconds = LevelCamera.IntroSeconds;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
         if (mission >= 0 && mission < context.MissionAreas.Length && mission < plans.Count)
         {
@@ -87,14 +87,14 @@ public static class MissionPart
             // the camera and the fire: it starts behind the stop, a little to one side, and swings
             // across the street's line, high enough to look down at the burning face.
             var area = context.MissionAreas[mission];
-            flight.area = area;
-            flight.radius = 55f;
-            flight.startHeight = 70f;
-            flight.endHeight = 40f;
-            flight.degrees = IntroSweep;
+            flight.Area = area;
+            flight.Radius = 55f;
+            flight.StartHeight = 70f;
+            flight.EndHeight = 40f;
+            flight.Degrees = IntroSweep;
             var yaw = plans[mission].Sites[0].Stop.Yaw - 180f - IntroSweep / 2;
             var back = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0, MathF.Cos(yaw * MathF.PI / 180f));
-            cam.Transform.Position = area.Transform.Position + back * flight.radius + new Vector3(0, flight.startHeight, 0);
+            cam.Transform.Position = area.Transform.Position + back * flight.Radius + new Vector3(0, flight.StartHeight, 0);
         }
 
         var canvas = UiKit.Canvas(scene, "CanvasLevel", UiLayer.Messages, parent: root);
