@@ -81,9 +81,9 @@ public static class GuidanceBuilder
     public static FireGuide GuideTarget(Scene scene, Guidance guidance, SceneObject home)
     {
         var guide = scene.CreateObject("GuideTarget").Add<FireGuide>();
-        guide.home = home;
-        guide.distanceText = guidance.Distance;
-        guide.goalText = guidance.Goal;
+        guide.Home = home;
+        guide.DistanceText = guidance.Distance;
+        guide.GoalText = guidance.Goal;
         return guide;
     }
 }

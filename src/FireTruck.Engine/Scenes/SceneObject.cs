@@ -16,7 +16,7 @@ public sealed class SceneObject
     {
         Scene = scene;
         Name = name;
-        Transform = new Transform(this);
+        Transform = new Transform(this, scene.World.Transforms);
         Parent = parent;
         if (parent is null) scene.AddRoot(this);
         else parent._children.Add(this);
@@ -137,6 +137,8 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is null) Scene.AddRoot(this);
         else parent._children.Add(this);
+        // The local transform is kept, so the world pose is new.
+        Transform.Touch();
         RefreshLive();
     }
 

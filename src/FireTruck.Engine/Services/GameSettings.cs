@@ -5,7 +5,8 @@ namespace FireTruck.Engine.Services;
 
 /// <summary>
 /// Settings from built-in defaults, overridable by a settings.json beside the save file. Unknown or
-/// malformed values fall back to the defaults with a warning; the file is never rewritten by the game.
+/// malformed values fall back to the defaults with a warning. The game writes the file only when the
+/// player changes an option (<see cref="FireTruck.Engine.Storage.SettingsFile"/>).
 /// </summary>
 public sealed class GameSettings
 {
@@ -29,6 +30,18 @@ public sealed class GameSettings
     /// </summary>
     public Dictionary<string, string> KeyBindings { get; set; } = new();
 
+    /// <summary>What the player sets on the options screen.</summary>
+    [JsonIgnore]
+    public PlayerOptions Options { get; set; } = new();
+
+    /// <summary>The file these settings came from and go back to; null keeps them in memory only.</summary>
+    [JsonIgnore]
+    public string? Path { get; private set; }
+
+    /// <summary>True when the file existed but could not be read; it is kept aside before it is first replaced.</summary>
+    [JsonIgnore]
+    public bool FileWasUnreadable { get; internal set; }
+
     public string StorePage(string name) => StorePages.TryGetValue(name, out var page) ? page : "";
 
     public static Dictionary<string, string> DefaultStorePages()
@@ -46,11 +59,13 @@ public sealed class GameSettings
     /// <summary>Reads the file if it exists; a damaged file yields the defaults and one warning.</summary>
     public static GameSettings Load(string? path, DiagnosticLog log)
     {
-        if (path is null || !File.Exists(path)) return new GameSettings();
+        if (path is null || !File.Exists(path)) return new GameSettings { Path = path };
         try
         {
             var text = File.ReadAllText(path);
             var loaded = JsonSerializer.Deserialize<GameSettings>(text, JsonOptions) ?? new GameSettings();
+            loaded.Path = path;
+            loaded.Options = ReadOptions(text, path, log);
             loaded.StorePages = MergeStorePages(loaded.StorePages);
             loaded.KeyBindings = WithoutNulls(loaded.KeyBindings);
             // A null in the file means "not given": the built-in unit stays.
@@ -67,8 +82,22 @@ public sealed class GameSettings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Warn($"{path} could not be read ({e.Message}); using the default settings.");
-            return new GameSettings();
+            return new GameSettings { Path = path, FileWasUnreadable = true };
         }
+    }
+
+    private static PlayerOptions ReadOptions(string text, string path, DiagnosticLog log)
+    {
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        JsonElement? element = null;
+        if (doc.RootElement.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (string.Equals(p.Name, "Options", StringComparison.OrdinalIgnoreCase) && p.Value.ValueKind != JsonValueKind.Null) element = p.Value;
+            }
+        }
+        return PlayerOptions.Read(element, message => log.Warn($"{path}: {message}"));
     }
 
     /// <summary>A null binding in the file means "not given", like every other null there.</summary>

@@ -17,6 +17,9 @@ public sealed record CommandLineOptions
     public int Frames { get; init; } = 60;
     public bool Autoplay { get; init; }
     public bool Stats { get; init; }
+
+    /// <summary>With the statistics, time empty frames first, so the summary gives the run's figures as ratios to them.</summary>
+    public bool StatsBaseline { get; init; }
     public bool Uncapped { get; init; }
     public bool Help { get; init; }
     public string? Error { get; init; }
@@ -36,6 +39,7 @@ public sealed record CommandLineOptions
           --frames N            frames to render before --screenshot (default 60)
           --autoplay            let the game play itself
           --stats               print frame time and draw-call statistics at exit
+          --stats-baseline      as --stats, and time empty frames first to give ratios to them
           --uncapped            do not limit the frame rate
           --help                show this text
         """;
@@ -61,6 +65,7 @@ public sealed record CommandLineOptions
                 case "--fullscreen": o = o with { FullScreen = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
+                case "--stats-baseline": o = o with { Stats = true, StatsBaseline = true }; break;
                 case "--uncapped": o = o with { Uncapped = true }; break;
                 case "--scene":
                     if (Next() is not { Length: > 0 } scene) return Fail("--scene needs a scene name.");

@@ -8,6 +8,8 @@ using FireTruck.Engine.Automation;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 
+using FireTruck.Services;
+
 namespace FireTruck.Cli;
 
 /// <summary>
@@ -20,7 +22,7 @@ public delegate IGameHost WindowHostFactory(World world, CommandLineOptions opti
 /// <summary>A host that measures its frames, for --stats.</summary>
 public interface IFrameStatsSource
 {
-    /// <summary>One line: <c>frames=N median_ms=X p99_ms=Y draw_calls=Z</c>.</summary>
+    /// <summary>A line <c>frames=N median_ms=X p99_ms=Y draw_calls=Z</c>, then lines of detail that start otherwise.</summary>
     string StatsSummary();
 }
 
@@ -82,7 +84,9 @@ public static class GameLauncher
         var settings = options.ScriptPath is not null && options.PrefsPath is null
             ? new GameSettings()
             : GameSettings.Load(SettingsPathBeside(prefsPath), log);
-        return FireTruckGame.CreateWorld(new WorldOptions { Prefs = prefs, Settings = settings, Log = log, AudioOutput = audio });
+        // Headless runs and scripts record the pages they would open; only a player's game opens a browser.
+        var urls = options.Headless || options.ScriptPath is not null ? null : new SystemUrlOpener(log);
+        return FireTruckGame.CreateWorld(new WorldOptions { Prefs = prefs, Settings = settings, Log = log, AudioOutput = audio, UrlOpener = urls });
     }
 
     private static string SettingsPathBeside(string prefsPath) =>

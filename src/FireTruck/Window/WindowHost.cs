@@ -48,7 +48,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         World = world;
         _options = options;
         _mode = DisplayMode.Initial(options, world.Settings);
-        _keys = new KeyMap(world.Settings.KeyBindings, world.Log);
+        _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -71,6 +71,24 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _help = new HelpOverlay(_fonts, _keys);
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
+        if (options.StatsBaseline) TimeEmptyFrames();
+    }
+
+    /// <summary>Empty frames timed in the same window and run as the game's, the yardstick for its frame times.</summary>
+    private void TimeEmptyFrames()
+    {
+        const int BaselineFrames = 300;
+        var last = _clock.Elapsed;
+        for (var i = 0; i <= BaselineFrames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            var end = _clock.Elapsed;
+            // The first swap waits for the window to map; it is no measure of a frame.
+            if (i > 0) Stats.RecordBaseline((end - last).TotalMilliseconds);
+            last = end;
+        }
     }
 
     public World World { get; }
@@ -82,7 +100,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public string StatsSummary() => Stats.Summary();
+    public string StatsSummary() => Stats.Summary() + Environment.NewLine + Stats.Detail();
 
     public void RunFrame()
     {
@@ -91,6 +109,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
             World.Platform.Quit();
             return;
         }
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         HandleWindowKeys();
         FollowResolutionRequest();
         FollowFrameRate();
@@ -116,7 +135,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         _lastFrameEnd = end;
         _firstFrame = false;
     }

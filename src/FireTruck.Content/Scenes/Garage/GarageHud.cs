@@ -123,12 +123,7 @@ internal static class GarageHud
             panel.SetActive(slot == 0);
             panels[slot] = panel;
         }
-        garage.car1Ozellik = panels[0];
-        garage.car2Ozellik = panels[1];
-        garage.car3Ozellik = panels[2];
-        garage.car4Ozellik = panels[3];
-        garage.car5Ozellik = panels[4];
-        garage.car6Ozellik = panels[5];
+        panels.CopyTo(garage.FeaturePanels, 0);
     }
 
     private static readonly Vector2 SegmentSize = new(36, 18);

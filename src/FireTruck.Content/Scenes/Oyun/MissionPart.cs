@@ -38,6 +38,7 @@ public static class MissionPart
         {
             cannons.Add(TruckCannonBuilder.Build(context.Trucks[slot], slot, leg, layers, context.Banner, guide.Object));
         }
+        FireProgressBuilder.Build(scene, cannons);
 
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
         var navigation = scene.CreateObject("Navigation").Add<Navigation>();
@@ -62,9 +63,9 @@ public static class MissionPart
 
     /// <summary>
     /// The level intro, built after every other part so its start runs last: the truck's components
-    /// have found the truck by its path before the intro holds "Cars" inactive. Shown when a fire
-    /// mission is played only; the timed modes, free drive and a stored index naming no mission
-    /// start at once.
+    /// have found the truck by its path before the intro holds "Cars" inactive. Shown in the modes
+    /// that play fire missions, whatever the stored index: past the last mission it still runs and
+    /// titles the index it has a title for. The timed modes and free drive start at once.
     /// </summary>
     public static void BuildIntro(OyunContext context)
     {
@@ -78,7 +79,7 @@ public static class MissionPart
         camera.FarClip = 1000;
         camera.Depth = 5;
         var flight = cam.Add<IntroFlight>();
-        flight.seconds = LevelCamera.IntroSeconds;
+        flight.Seconds = LevelCamera.IntroSeconds;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
         if (mission >= 0 && mission < context.MissionAreas.Length && mission < plans.Count)
         {
@@ -86,14 +87,14 @@ public static class MissionPart
             // the camera and the fire: it starts behind the stop, a little to one side, and swings
             // across the street's line, high enough to look down at the burning face.
             var area = context.MissionAreas[mission];
-            flight.area = area;
-            flight.radius = 55f;
-            flight.startHeight = 70f;
-            flight.endHeight = 40f;
-            flight.degrees = IntroSweep;
+            flight.Area = area;
+            flight.Radius = 55f;
+            flight.StartHeight = 70f;
+            flight.EndHeight = 40f;
+            flight.Degrees = IntroSweep;
             var yaw = plans[mission].Sites[0].Stop.Yaw - 180f - IntroSweep / 2;
             var back = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0, MathF.Cos(yaw * MathF.PI / 180f));
-            cam.Transform.Position = area.Transform.Position + back * flight.radius + new Vector3(0, flight.startHeight, 0);
+            cam.Transform.Position = area.Transform.Position + back * flight.Radius + new Vector3(0, flight.StartHeight, 0);
         }
 
         var canvas = UiKit.Canvas(scene, "CanvasLevel", UiLayer.Messages, parent: root);
@@ -112,7 +113,7 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
-        root.SetActive(PlayStage.Current(scene.World.Prefs).PlaysMission);
+        root.SetActive(PlayModes.HasFireMission(scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
     }
 
     /// <summary>

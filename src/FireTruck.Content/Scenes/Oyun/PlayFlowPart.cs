@@ -48,6 +48,7 @@ public static class PlayFlowPart
         var music = genelObject.CreateChild("Music").Add<AudioSource>();
         music.Clip = "music";
         music.Loop = true;
+        music.Channel = SoundChannel.Music;
         music.Volume = MusicVolume;
         music.PlayOnEnable = true;
 
@@ -61,12 +62,7 @@ public static class PlayFlowPart
         Localised.Text(UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90), UiPhrases.Loading);
         loading.SetActive(false);
 
-        genel.car1 = context.Trucks[0];
-        genel.car2 = context.Trucks[1];
-        genel.car3 = context.Trucks[2];
-        genel.car4 = context.Trucks[3];
-        genel.car5 = context.Trucks[4];
-        genel.car6 = context.Trucks[5];
+        context.Trucks.CopyTo(genel.Trucks, 0);
         genel.MainCam = context.MainCamera;
         genel.LevelsMenu = levelsMenu;
         genel.pauseEkran = pause;
@@ -116,15 +112,7 @@ public static class PlayFlowPart
             missions[i].SetActive(false);
         }
         var levels = root.Add<LevelsGenel>();
-        levels.Level0 = missions[0]; levels.Level1 = missions[1]; levels.Level2 = missions[2];
-        levels.Level3 = missions[3]; levels.Level4 = missions[4]; levels.Level5 = missions[5];
-        levels.Level6 = missions[6]; levels.Level7 = missions[7]; levels.Level8 = missions[8];
-        levels.Level9 = missions[9]; levels.Level10 = missions[10]; levels.Level11 = missions[11];
-        levels.Level12 = missions[12]; levels.Level13 = missions[13]; levels.Level14 = missions[14];
-        levels.Level15 = missions[15]; levels.Level16 = missions[16]; levels.Level17 = missions[17];
-        levels.Level18 = missions[18]; levels.Level19 = missions[19]; levels.Level20 = missions[20];
-        levels.Level21 = missions[21]; levels.Level22 = missions[22]; levels.Level23 = missions[23];
-        levels.Level24 = missions[24];
+        missions.CopyTo(levels.Missions, 0);
         context.LevelsRoot = root;
         context.Missions = missions;
         context.LevelsGenel = levels;
