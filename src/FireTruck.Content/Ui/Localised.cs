@@ -10,8 +10,8 @@ public static class Localised
     {
         label.Text = phrase.English;
         var l = label.Object.Add<LocalisedLabel>();
-        l.label = label;
-        l.phrase = phrase;
+        l.Label = label;
+        l.Phrase = phrase;
         return label;
     }
 
@@ -27,7 +27,7 @@ public static class Localised
     {
         var sheet = view.Get<HelpSheet>() ?? view.Add<HelpSheet>();
         var help = view.Add<LocalisedHelp>();
-        help.sheet = sheet;
-        help.lines = lines;
+        help.Sheet = sheet;
+        help.Lines = lines;
     }
 }

@@ -8,14 +8,14 @@ public readonly record struct HelpPhrase(string Keys, Phrase Action);
 /// <summary>Keeps a view's help sheet in the stored language.</summary>
 public sealed class LocalisedHelp : FollowsLanguage
 {
-    public HelpSheet? sheet;
-    public HelpPhrase[] lines = Array.Empty<HelpPhrase>();
+    public HelpSheet? Sheet { get; set; }
+    public HelpPhrase[] Lines { get; set; } = Array.Empty<HelpPhrase>();
 
     protected override bool Apply(int language)
     {
-        if (sheet is null) return false;
-        sheet.Title = UiPhrases.Controls.In(language);
-        sheet.Lines = Array.ConvertAll(lines, l => new HelpLine(l.Keys, l.Action.In(language)));
+        if (Sheet is null) return false;
+        Sheet.Title = UiPhrases.Controls.In(language);
+        Sheet.Lines = Array.ConvertAll(Lines, l => new HelpLine(l.Keys, l.Action.In(language)));
         return true;
     }
 }

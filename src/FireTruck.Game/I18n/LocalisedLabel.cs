@@ -5,13 +5,13 @@ namespace FireTruck.Game.I18n;
 /// <summary>Keeps a label outside the language tables in the stored language.</summary>
 public sealed class LocalisedLabel : FollowsLanguage
 {
-    public Label? label;
-    public Phrase phrase;
+    public Label? Label { get; set; }
+    public Phrase Phrase { get; set; }
 
     protected override bool Apply(int language)
     {
-        if (label is null) return false;
-        label.Text = phrase.In(language);
+        if (Label is null) return false;
+        Label.Text = Phrase.In(language);
         return true;
     }
 }
