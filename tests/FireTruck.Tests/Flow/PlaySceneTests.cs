@@ -1,8 +1,11 @@
+using System.Numerics;
+using FireTruck.Content.Equipment;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
 
@@ -253,12 +256,29 @@ public class PlaySceneTests
     [InlineData(5)]
     [InlineData(9)]
     [InlineData(-1)]
-    public void Other_trucks_keep_the_package_camera_defaults(int slot)
+    public void Other_trucks_keep_the_package_cameras_scene_values(int slot)
     {
-        var defaults = new PackageCamera();
         var play = new PlayScene((PrefKeys.WhichCar, slot));
         var camera = play.Get("Main Camera").Get<PackageCamera>()!;
-        Assert.Equal(defaults.ThirdPersonDistance, camera.ThirdPersonDistance);
-        Assert.Equal(defaults.ThirdPersonHeight, camera.ThirdPersonHeight);
+        Assert.Equal(CameraRig.PackageDistance, camera.ThirdPersonDistance);
+        Assert.Equal(CameraRig.PackageHeight, camera.ThirdPersonHeight);
+    }
+
+    [Theory]
+    [InlineData(0, 10.63f, 4.0f)]
+    [InlineData(1, 8.71f, 3.7f)]
+    [InlineData(2, 11.37f, 4.01f)]
+    [InlineData(3, CameraRig.PackageDistance, CameraRig.PackageHeight)]
+    public void The_chase_camera_the_player_sees_stands_at_the_trucks_distance_and_height(int slot, float distance, float height)
+    {
+        var play = new PlayScene((PrefKeys.WhichCar, slot), (PrefKeys.StartGO, 1), (PrefKeys.KontrollerFirst, 1));
+        play.Frames(240);
+        var follow = play.Component<SmoothFollow>();
+        var camera = follow.Transform.Position;
+        var truck = play.Get(TruckPaths.Truck(slot)).Transform.Position;
+
+        Assert.Equal(distance, follow.distance);
+        Assert.Equal(distance, Vector2.Distance(new Vector2(camera.X, camera.Z), new Vector2(truck.X, truck.Z)), 1);
+        Assert.Equal(height, camera.Y - truck.Y, 1);
     }
 }
