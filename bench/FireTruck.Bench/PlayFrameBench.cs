@@ -5,6 +5,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Bench;
 

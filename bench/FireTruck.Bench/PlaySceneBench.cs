@@ -5,7 +5,7 @@ using FireTruck.Engine;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Timing;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Bench;
 

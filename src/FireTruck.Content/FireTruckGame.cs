@@ -6,7 +6,7 @@ using FireTruck.Content.Scenes.Oyun;
 using FireTruck.Engine;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Autopilot;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content;
 

@@ -19,9 +19,6 @@ public static class CheckpointCourse
     public const int MinGates = 3;
     public const int MaxGates = 16;
 
-    /// <summary>Reward of a completed run by stage: grows with the stage.</summary>
-    public static int Reward(int stage) => 2000 + 500 * Math.Clamp(stage, 0, 40);
-
     public static IReadOnlyList<GatePlacement> Plan(CityLayout city, int stage, float timeLimit)
     {
         var gates = Math.Clamp((int)MathF.Round(timeLimit * ExpectedSpeed / city.Pitch), MinGates, MaxGates);

@@ -23,12 +23,12 @@ public static class ControlChoicePanel
     /// <summary>Builds the panel; <paramref name="pauseButton"/> is hidden while the question is open.</summary>
     public static KontrolSec1 Build(Scene scene, SceneObject? pauseButton)
     {
-        // Above the intro's black fade (90), which stands still while play is frozen for the choice.
-        var canvas = UiKit.Canvas(scene, "CanvasKontrol", 95);
+        // Above the intro's black fade, which stands still while play is frozen for the choice.
+        var canvas = UiKit.Canvas(scene, "CanvasKontrol", UiLayer.Cover, 5);
         var choice = scene.CreateObject("KontrolSec1", canvas);
         choice.Add<UiRect>().Stretch = true;
 
-        var panel = UiKit.Group(choice, "KontrolPanel");
+        var panel = UiKit.Layer(choice, "KontrolPanel").Object;
         UiKit.Cover(panel, "Shade", Palette.Shade.WithAlpha(0.8f));
         UiKit.Text(panel, "Title", "HOW DO YOU WANT TO STEER?", Anchors.Top, new Vector2(0, -90), new Vector2(1500, 120), 80, pivot: Anchors.Top);
         UiKit.Text(panel, "Hint", "Keyboard and gamepad work with either.", Anchors.Top, new Vector2(0, -200), new Vector2(1400, 60), 36,

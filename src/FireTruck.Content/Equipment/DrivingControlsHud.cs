@@ -18,8 +18,12 @@ public static class DrivingControlsHud
     private static readonly Rgba Tread = new(1f, 1f, 1f, 0.35f);
     private static readonly Rgba TreadPressed = new(0f, 0f, 0f, 0.35f);
 
-    /// <summary>Binds the pedals: pointer down plays the press clip (and lights the brake lights), pointer up the release clip.</summary>
-    public static GasFrenScript BindPedals(SceneObject host, Button? gas, Button? brake, FrenSystem lamps)
+    /// <summary>
+    /// Binds the pedals: pointer down plays the press clip, pointer up the release clip. The brake
+    /// lights are not bound here: they follow the brake of every source together, so letting go of
+    /// this pedal while a key still brakes keeps them lit.
+    /// </summary>
+    public static GasFrenScript BindPedals(SceneObject host, Button? gas, Button? brake)
     {
         var pedals = host.Add<GasFrenScript>();
         if (gas is not null)
@@ -30,8 +34,7 @@ public static class DrivingControlsHud
         if (brake is not null)
         {
             pedals.frenA = Animated(brake.Object, "FrenAnim", "FrenAnim2");
-            brake.OnPointerDown(pedals.FrenPress).OnPointerDown(lamps.FrenBas);
-            brake.OnPointerUp(pedals.FrenPress2).OnPointerUp(lamps.FrenBirak);
+            brake.OnPointerDown(pedals.FrenPress).OnPointerUp(pedals.FrenPress2);
         }
         return pedals;
     }

@@ -1,7 +1,7 @@
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Content.Equipment;
@@ -10,8 +10,9 @@ namespace FireTruck.Content.Equipment;
 /// Turns the driving controls, from whatever source holds them (keyboard, gamepad, on-screen
 /// pedals, scripts), into the truck's visible feedback: the brake lights while the brake is held,
 /// the reversing lights while the gearbox is in reverse, and the cabin's steering wheel turned
-/// while a steering control is held. It calls the same handlers the on-screen controls are bound
-/// to, and only on a change, so the two never disagree for longer than a frame.
+/// while a steering control is held. It is the scene's only binding of the brake-light and
+/// steering-wheel handlers, called on a change of the combined controls: a pedal or arrow let go
+/// while a key still holds the same control leaves the lamps lit and the wheel turned.
 /// </summary>
 public sealed class DrivingFeedback : Component
 {

@@ -10,8 +10,6 @@ namespace FireTruck.Content.Missions;
 /// <summary>A full-screen black image over everything whose default clip cuts to black and fades back in: the transition of view switches and of the level intro.</summary>
 public static class BlackFade
 {
-    public const int SortOrder = 90;
-
     private static readonly AnimationClip Fade = new("Fade", 0.9f, new[]
     {
         new AnimationTrack("", TrackProperty.ImageColor, new[]
@@ -24,7 +22,7 @@ public static class BlackFade
 
     public static AnimationPlayer Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasFade", SortOrder);
+        var canvas = UiKit.Canvas(scene, "CanvasFade", UiLayer.Cover);
         var black = UiKit.Cover(canvas, "BlackScreen", Rgba.Black.WithAlpha(0));
         black.BlocksPointer = false;
         return black.Object.Add<AnimationPlayer>().AddClip(Fade, isDefault: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FireTruck.Content.City;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Missions;
 
@@ -14,7 +15,7 @@ public static class MissionPlanner
     public static IReadOnlyList<MissionPlan> Plan(CityLayout city)
     {
         var used = new HashSet<int>();
-        var plans = new MissionPlan[MissionTable.Count];
+        var plans = new MissionPlan[StageCounts.Missions];
         for (var index = 0; index < plans.Length; index++)
         {
             var row = MissionTable.Rows[index];

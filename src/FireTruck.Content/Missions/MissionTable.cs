@@ -6,8 +6,6 @@ public readonly record struct MissionDifficulty(int Sites, float Distance, float
 /// <summary>The 25 fire-fighting missions get harder as they go: more sites, farther from the station, spread wider.</summary>
 public static class MissionTable
 {
-    public const int Count = 25;
-
     public static IReadOnlyList<MissionDifficulty> Rows { get; } = new MissionDifficulty[]
     {
         new(1, 140, 0),

@@ -5,23 +5,23 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Missions;
 
 /// <summary>
 /// Builds the water view's interface layer, shown while the player looks through the cannon camera:
 /// four aiming arrows held to turn the cannon (I J K L or the arrow keys), the spray button held to
-/// spray (F), and the button back to driving (V).
+/// spray (F), the button back to driving (V) and the pause button (Esc). The spray button sits low
+/// in the corner, clear of the middle of the picture where the fire is aimed at.
 /// </summary>
 public static class WaterViewBuilder
 {
-    public const int SortOrder = 12;
-
     private static readonly Vector2 ArrowSize = new(150, 150);
 
-    public static SceneObject Build(Scene scene, CannonControls cannons)
+    public static SceneObject Build(Scene scene, CannonControls cannons, Action? pause)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasWater", SortOrder);
+        var canvas = UiKit.Canvas(scene, "CanvasWater", UiLayer.Play, 2);
 
         var pad = UiKit.Group(canvas, "Aim");
         Arrow(pad, "Up", "arrow-up", new Vector2(250, 470), Key.I, Key.Up, cannons, t => t.NewOkUp(), t => t.NewOkUp2());
@@ -29,16 +29,20 @@ public static class WaterViewBuilder
         Arrow(pad, "Left", "arrow-left", new Vector2(90, 310), Key.J, Key.Left, cannons, t => t.NewOkLeft(), t => t.NewOkLeft2());
         Arrow(pad, "Right", "arrow-right", new Vector2(410, 310), Key.L, Key.Right, cannons, t => t.NewOkRight(), t => t.NewOkRight2());
 
-        var spray = UiKit.Button(canvas, "Spray", "SPRAY", Anchors.BottomRight, new Vector2(-90, 140), new Vector2(280, 280), Palette.Blue, Key.F, fontSize: 48);
+        var spray = UiKit.Button(canvas, "Spray", UiPhrases.Spray.English, Anchors.BottomRight, new Vector2(-50, 120), new Vector2(220, 220), Palette.Blue, Key.F, fontSize: 40);
         spray.Object.Get<Image>()!.Shape = ImageShape.Circle;
+        Localised.Caption(spray, UiPhrases.Spray);
         spray.OnPointerDown(() => cannons.Jet(j => j.SuFirlatYes())).OnPointerUp(() => cannons.Jet(j => j.SuFirlatNo()));
 
-        UiKit.Button(canvas, "Drive", "DRIVE", Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
-            () => GuidanceBuilder.LeaveWaterView(cannons), fontSize: 40);
+        Localised.Caption(UiKit.Button(canvas, "Drive", UiPhrases.Drive.English, Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
+            () => GuidanceBuilder.LeaveWaterView(cannons), fontSize: 40), UiPhrases.Drive);
+
+        UiKit.Button(canvas, "PauseButton", "", Anchors.TopLeft, new Vector2(40, -40), new Vector2(110, 110), Palette.Panel, Key.Escape, pause, icon: "pause");
+        Localised.Help(canvas, HelpSheets.WaterView);
 
         var help = UiKit.Panel(canvas, "Help", Anchors.Top, new Vector2(0, -40), new Vector2(980, 80), Palette.Panel, pivot: Anchors.Top);
         help.BlocksPointer = false;
-        UiKit.Caption(help.Object, "Aim with I J K L or the arrow keys - hold F to spray", 32);
+        Localised.Text(UiKit.Caption(help.Object, UiPhrases.AimHint.English, 32), UiPhrases.AimHint);
 
         var sight = UiKit.Panel(canvas, "Sight", Anchors.Center, new Vector2(0, 60), new Vector2(56, 56), Rgba.White.WithAlpha(0.6f), ImageShape.Frame);
         sight.BlocksPointer = false;

@@ -1,5 +1,5 @@
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Traffic;
 
@@ -16,13 +16,7 @@ public static class WeatherChoice
 
     public static int For(PrefsStore prefs)
     {
-        var stage = prefs.ReadInt(PrefKeys.StartGO) switch
-        {
-            2 => prefs.ReadInt(PrefKeys.Checkpoint),
-            3 => prefs.ReadInt(PrefKeys.SucluCar),
-            _ => prefs.ReadInt(PrefKeys.Levels),
-        };
-        var i = stage % ByStage.Length;
+        var i = PlayStage.Current(prefs).Index % ByStage.Length;
         return ByStage[i < 0 ? i + ByStage.Length : i];
     }
 

@@ -42,11 +42,24 @@ public static class Palette
 /// </summary>
 public static class UiKit
 {
-    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0, SceneObject? parent = null)
+    /// <summary>A canvas on one layer of the stacking order; <paramref name="step"/> orders canvases inside the layer.</summary>
+    public static SceneObject Canvas(Scene scene, string name, UiLayer layer, int step = 0, SceneObject? parent = null)
     {
         var o = scene.CreateObject(name, parent);
-        o.Add<Canvas>().SortOrder = sortOrder;
+        o.Add<Canvas>().SortOrder = (int)layer + step;
         return o;
+    }
+
+    /// <summary>
+    /// A screen or dialog: a group that fills its parent and, while shown, owns the keyboard and the
+    /// pointer (<see cref="Modal"/>). Escape runs <paramref name="cancel"/>; <paramref name="focus"/>
+    /// can be set later on the returned layer.
+    /// </summary>
+    public static Modal Layer(SceneObject parent, string name, Action? cancel = null)
+    {
+        var modal = Group(parent, name).Add<Modal>();
+        modal.Cancel = cancel;
+        return modal;
     }
 
     public static UiRect Rect(SceneObject o, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)

@@ -33,7 +33,21 @@ public sealed class InputState
         _held[i] = held;
     }
 
+    /// <summary>A held key that the keyboard repeats counts as going down again this frame (editing keys in a field).</summary>
+    public void Repeat(Key key)
+    {
+        if (_held[(int)key]) _down[(int)key] = true;
+    }
+
     public void Type(char c) => _typed.Append(c);
+
+    /// <summary>
+    /// The keyboard key (by name, see <see cref="KeyboardKeys"/>) that went down this frame, whatever
+    /// game key it presses; empty when none did. Choosing a new key for a binding reads it.
+    /// </summary>
+    public string PressedKeyboardKey { get; private set; } = "";
+
+    public void SetPressedKeyboardKey(string name) => PressedKeyboardKey = name;
 
     /// <summary>Pointer position in screen pixels from the bottom-left corner.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -52,6 +66,7 @@ public sealed class InputState
         Array.Clear(_down);
         Array.Clear(_up);
         _typed.Clear();
+        PressedKeyboardKey = "";
     }
 }
 

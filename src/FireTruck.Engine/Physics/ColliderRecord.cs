@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 
 namespace FireTruck.Engine.Physics;
@@ -13,11 +14,15 @@ internal sealed class ColliderRecord
     public ColliderRecord(Collider collider, int serial, int slot)
     {
         Collider = collider;
+        Transform = collider.Object.Transform;
         Serial = serial;
         Slot = slot;
     }
 
     public Collider Collider { get; }
+
+    /// <summary>The transform of the collider's object, read each step unless its stamp says it did not change.</summary>
+    public Transform Transform { get; }
 
     /// <summary>Unique per registration, so overlap state never outlives a deactivation.</summary>
     public int Serial { get; }
@@ -52,6 +57,9 @@ internal sealed class ColliderRecord
 
     /// <summary>The object's pose when the shape was last placed, for colliders without an owner.</summary>
     public Pose LastPose;
+
+    /// <summary>Set when <see cref="LastPose"/> may be older than the last step's look at the transforms: the next step reads the pose whatever the stamp.</summary>
+    public bool LookAgain = true;
 
     /// <summary>The solid shape in the solver, or null for triggers and colliders not yet homed.</summary>
     public RigidBodyShape? SolverShape;

@@ -1,6 +1,6 @@
 using FireTruck.Engine.Scenes;
-using FireTruck.Game.Flow;
 using FireTruck.Game.Garage;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Ads;
 

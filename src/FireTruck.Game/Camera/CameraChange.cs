@@ -2,7 +2,7 @@ using FireTruck.Engine.Animation;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Indicator;
 using FireTruck.Engine.Scenes;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
 

@@ -1,6 +1,6 @@
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
 

@@ -4,7 +4,8 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
-using FireTruck.Game.Flow;
+using FireTruck.Engine.Vehicle;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
 
@@ -38,6 +39,29 @@ public sealed class SmoothFollow : Component
     public SceneObject? git;
     public SceneObject? BurayaBak;
 
+    /// <summary>
+    /// The vehicle package's camera, whose per-truck distance behind and height above the truck this
+    /// follow takes when it starts, so each truck is seen from its own distance; unset keeps
+    /// <see cref="distance"/> and <see cref="height"/> as the scene set them.
+    /// </summary>
+    public PackageCamera? distanceSource;
+
+    private readonly ChaseViewClearance _clearance = new();
+
+    // The pose the follow rules chose last frame, and the one shown in its place to keep the truck in
+    // sight: the rules read the camera's own heading and height back as their state, so they must
+    // find their own pose again, not the shown one.
+    private Vector3 _followPosition, _shownPosition;
+    private Quaternion _followRotation, _shownRotation;
+    private bool _offset;
+    private float _sceneNearClip = -1f;
+
+    /// <summary>A truck is at most this far from its centre to its rear: a pulled-in camera's near plane stays in front of it.</summary>
+    private const float TruckHalfLength = 5f;
+
+    /// <summary>How the view is being kept clear of what stands between the camera and the truck.</summary>
+    public ChaseViewClearance Clearance => _clearance;
+
     protected override void OnStarted() => StartSequence(StartUp());
 
     private IEnumerable<Wait> StartUp()
@@ -45,6 +69,12 @@ public sealed class SmoothFollow : Component
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
         if (TruckPaths.IsSlot(slot)) target = World.Find(TruckPaths.Truck(slot));
         currentCamera = Object.Get<Engine.Rendering.Camera>();
+        if (distanceSource is not null)
+        {
+            distance = distanceSource.ThirdPersonDistance;
+            // The package measures its height from the truck; this follow from the look point above it.
+            height = distanceSource.ThirdPersonHeight - offset.Y;
+        }
         yield return Wait.EndOfFrame;
         if (target.IsPresent()) carRigidBody = target!.Get<RigidBody>();
     }
@@ -53,6 +83,7 @@ public sealed class SmoothFollow : Component
     {
         var dt = World.Clock.FrameTime;
         var t = Transform;
+        RestoreFollowPose(t);
 
         if (hareket)
         {
@@ -90,6 +121,48 @@ public sealed class SmoothFollow : Component
         var yawRad = newYaw * Angles.Deg2Rad;
         t.Position = new Vector3(lookPoint.X - MathF.Sin(yawRad) * distance, newHeight, lookPoint.Z - MathF.Cos(yawRad) * distance);
         t.LookAt(lookPoint, Vector3.UnitY);
+        KeepTruckInSight(t, lookPoint, dt);
+    }
+
+    /// <summary>The last step after the follow rules: shows the camera where it sees the truck.</summary>
+    private void KeepTruckInSight(Transform t, Vector3 lookPoint, float dt)
+    {
+        var follow = t.Position;
+        var shown = _clearance.Place(World.Physics, follow, lookPoint, target!.Transform.Position, carRigidBody, dt);
+        KeepNearPlaneOffTruck(Vector3.Distance(shown, lookPoint));
+        if (shown == follow) return;
+        _followPosition = follow;
+        _followRotation = t.Rotation;
+        t.Position = shown;
+        t.LookAt(lookPoint, Vector3.UnitY);
+        _shownPosition = t.Position;
+        _shownRotation = t.Rotation;
+        _offset = true;
+    }
+
+    /// <summary>The scene's near plane cuts away what queues close behind; a camera pulled in close must not cut the truck itself.</summary>
+    private void KeepNearPlaneOffTruck(float viewDistance)
+    {
+        if (currentCamera is null) return;
+        if (_sceneNearClip < 0f) _sceneNearClip = currentCamera.NearClip;
+        currentCamera.NearClip = Math.Clamp(viewDistance - TruckHalfLength, MathF.Min(0.3f, _sceneNearClip), _sceneNearClip);
+    }
+
+    /// <summary>
+    /// Puts the camera back on the follow pose before the rules run; a camera something else has
+    /// moved since (a script, the glide, a scene animation) is left where it was put.
+    /// </summary>
+    private void RestoreFollowPose(Transform t)
+    {
+        if (!_offset) return;
+        _offset = false;
+        if (t.Position != _shownPosition || t.Rotation != _shownRotation)
+        {
+            _clearance.Reset();
+            return;
+        }
+        t.Position = _followPosition;
+        t.Rotation = _followRotation;
     }
 
     /// <summary>The difference wrapped into -180..180, so easing takes the shorter way round.</summary>

@@ -1,5 +1,5 @@
 using FireTruck.Engine.Scenes;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Fire;
 

@@ -3,6 +3,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 
@@ -14,19 +15,8 @@ namespace FireTruck.Game.Flow;
 /// </summary>
 public sealed class FinishNew : Component
 {
-    /// <summary>Coins paid for mission 0..24.</summary>
-    private static readonly int[] Rewards =
-    {
-        10000, 12000, 15000, 17000, 19000, 20000, 22000, 24000, 25000,
-        27000, 28000, 30000, 32000, 34000, 35000, 36000, 37000, 38000,
-        39000, 40000, 42000, 43000, 44000, 45000, 46000,
-    };
-
     /// <summary>Coins the shown reward grows by per second of game time.</summary>
     public const float CountUpPerSecond = 200f * 50f;
-
-    /// <summary>"Levels" reads this once every mission is done; the continue button then goes to the garage.</summary>
-    public const int AllMissionsDone = 25;
 
     public SceneObject? car;
     public RigidBody? rb;
@@ -47,12 +37,9 @@ public sealed class FinishNew : Component
 
     private float _shownCoin = float.NaN;
 
-    /// <summary>The reward of a mission index, or null outside 0..24 (the scene's value then stays).</summary>
-    public static int? RewardOf(int mission) => mission >= 0 && mission < Rewards.Length ? Rewards[mission] : null;
-
     protected override void OnCreated()
     {
-        if (RewardOf(World.Prefs.ReadInt(PrefKeys.Levels)) is { } reward) VerilecekCoin = reward;
+        if (Rewards.Mission(World.Prefs.ReadInt(PrefKeys.Levels)) is { } reward) VerilecekCoin = reward;
     }
 
     protected override void OnStarted() => FindTruck();
@@ -75,7 +62,7 @@ public sealed class FinishNew : Component
     {
         Click?.Play();
         Loading.SetActiveIfPresent(true);
-        World.Scenes.LoadAsync(World.Prefs.ReadInt(PrefKeys.Levels) == AllMissionsDone ? SceneNames.Garage : SceneNames.Oyun);
+        World.Scenes.LoadAsync(World.Prefs.ReadInt(PrefKeys.Levels) == StageCounts.MissionsDone ? SceneNames.Garage : SceneNames.Oyun);
     }
 
     /// <summary>The reveal of the finish screen's rows; the count-up begins with the second row.</summary>

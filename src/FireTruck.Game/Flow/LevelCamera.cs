@@ -2,6 +2,7 @@ using FireTruck.Engine.Animation;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 
@@ -17,9 +18,6 @@ public sealed class LevelCamera : Component
     /// <summary>Far clip plane of the play camera once the intro is over.</summary>
     public const float PlayFarClip = 200f;
 
-    /// <summary>Mission indices 0..28 have a title.</summary>
-    public const int Titles = 29;
-
     public Engine.Rendering.Camera? mainCam;
     public SceneObject? canvasUI;
     public AnimationPlayer? blackScreen;
@@ -32,7 +30,7 @@ public sealed class LevelCamera : Component
     {
         if (mainCam is not null) mainCam.FarClip = 0;
         Cars.SetActiveIfPresent(false);
-        if (LevelText.Title(World.Prefs.ReadInt(PrefKeys.Levels), Titles) is { } title && levelText2 is not null) levelText2.Text = title;
+        if (PlayStage.Titled(World.Prefs.ReadInt(PrefKeys.Levels), StageCounts.MissionTitles) is { } title && levelText2 is not null) levelText2.Text = title;
         StartSequence(Intro());
     }
 

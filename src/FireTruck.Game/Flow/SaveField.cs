@@ -1,5 +1,6 @@
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 

@@ -1,6 +1,7 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 
@@ -12,16 +13,10 @@ namespace FireTruck.Game.Flow;
 /// </summary>
 public sealed class Timeleft : Component
 {
-    /// <summary>Seconds by checkpoint stage 0..20; any other stage keeps the constructed 300.</summary>
-    public static readonly int[] CheckpointLimits = { 20, 30, 35, 40, 40, 50, 50, 60, 60, 70, 70, 80, 80, 80, 90, 90, 90, 60, 100, 110, 110 };
-
-    /// <summary>Seconds by chase stage 0..13; any other stage keeps the constructed 300.</summary>
-    public static readonly int[] ChaseLimits = { 40, 60, 70, 70, 90, 100, 120, 120, 140, 140, 140, 160, 160, 160 };
-
     public const string TurkishTimeUp = "Süre Doldu";
     public const string EnglishTimeUp = "Time's Up";
 
-    public float timeLeft = 300f;
+    public float timeLeft = TimeLimits.Default;
     public Label? text;
     public SceneObject? own;
     public SceneObject? failed;
@@ -34,14 +29,10 @@ public sealed class Timeleft : Component
 
     protected override void OnStarted()
     {
-        var mode = World.Prefs.ReadInt(PrefKeys.StartGO);
-        if (mode == 2) timeLeft = Limit(CheckpointLimits, World.Prefs.ReadInt(PrefKeys.Checkpoint), timeLeft);
-        else if (mode == 3) timeLeft = Limit(ChaseLimits, World.Prefs.ReadInt(PrefKeys.SucluCar), timeLeft);
-        else own.SetActiveIfPresent(false);
+        var current = PlayStage.Current(World.Prefs);
+        if (!PlayModes.IsTimed(current.Mode)) own.SetActiveIfPresent(false);
+        else if (TimeLimits.For(current) is { } limit) timeLeft = limit;
     }
-
-    private static float Limit(int[] table, int stage, float fallback) =>
-        stage >= 0 && stage < table.Length ? table[stage] : fallback;
 
     protected override void OnFrame()
     {

@@ -12,6 +12,9 @@ public static class StorePages
     /// <summary>The promotion panels' page of more titles; a different page from <see cref="MakerTitles"/>.</summary>
     public const string MoreTitles = "MoreTitles";
 
-    /// <summary>"Promoted1" .. "Promoted8": the promoted titles; title 2 is this game.</summary>
-    public static string Promoted(int title) => "Promoted" + title;
+    /// <summary>The promoted title that is this game: its tile opens the page RATE US opens.</summary>
+    public const int OwnTitle = 2;
+
+    /// <summary>The page of promoted title 1 .. 8: "Promoted1" .. "Promoted8", but this game's own page for <see cref="OwnTitle"/>.</summary>
+    public static string Promoted(int title) => title == OwnTitle ? ThisGame : "Promoted" + title;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using FireTruck.Engine.Services;
 
 namespace FireTruck.Cli;
 
@@ -17,6 +18,9 @@ public sealed record CommandLineOptions
     public int Frames { get; init; } = 60;
     public bool Autoplay { get; init; }
     public bool Stats { get; init; }
+
+    /// <summary>With the statistics, time empty frames first, so the summary gives the run's figures as ratios to them.</summary>
+    public bool StatsBaseline { get; init; }
     public bool Uncapped { get; init; }
     public bool Help { get; init; }
     public string? Error { get; init; }
@@ -36,6 +40,7 @@ public sealed record CommandLineOptions
           --frames N            frames to render before --screenshot (default 60)
           --autoplay            let the game play itself
           --stats               print frame time and draw-call statistics at exit
+          --stats-baseline      as --stats, and time empty frames first to give ratios to them
           --uncapped            do not limit the frame rate
           --help                show this text
         """;
@@ -61,6 +66,7 @@ public sealed record CommandLineOptions
                 case "--fullscreen": o = o with { FullScreen = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
+                case "--stats-baseline": o = o with { Stats = true, StatsBaseline = true }; break;
                 case "--uncapped": o = o with { Uncapped = true }; break;
                 case "--scene":
                     if (Next() is not { Length: > 0 } scene) return Fail("--scene needs a scene name.");
@@ -87,8 +93,8 @@ public sealed record CommandLineOptions
                     o = o with { Frames = frames };
                     break;
                 case "--windowed":
-                    if (!TryPositive(Next(), 320, 16384, out var w) || !TryPositive(Next(), 240, 16384, out var h))
-                        return Fail("--windowed needs a width (320 or more) and a height (240 or more) in pixels.");
+                    if (!TryPositive(Next(), WindowSize.MinWidth, WindowSize.MaxSide, out var w) || !TryPositive(Next(), WindowSize.MinHeight, WindowSize.MaxSide, out var h))
+                        return Fail($"--windowed needs a width ({WindowSize.MinWidth} or more) and a height ({WindowSize.MinHeight} or more) in pixels, each at most {WindowSize.MaxSide}.");
                     o = o with { Windowed = (w, h) };
                     break;
                 default:
@@ -98,6 +104,7 @@ public sealed record CommandLineOptions
         if (o.Fresh && o.PrefsPath is not null) return o with { Error = "--prefs and --fresh cannot be used together." };
         if (o.Windowed is not null && o.FullScreen) return o with { Error = "--windowed and --fullscreen cannot be used together." };
         if (o.Headless && o.ScreenshotPath is not null) return o with { Error = "--screenshot needs the window; it cannot be used with --headless." };
+        if (o.Autoplay && o.ScriptPath is not null) return o with { Error = "--autoplay and --script cannot be used together; a script turns the autopilot on with the line: autopilot on" };
         return o;
     }
 

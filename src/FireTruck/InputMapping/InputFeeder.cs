@@ -9,26 +9,36 @@ namespace FireTruck.InputMapping;
 /// Hands the window's keyboard, mouse and gamepad to the world before each frame: every game key,
 /// typed characters, the pointer (converted to bottom-left origin), and the keyboard and gamepad
 /// driving channels. Keys are read through the key map, so a rebound key drives too. While
-/// <c>blocked</c> (a full-screen advert covers the game) the game sees nothing held.
+/// <c>blocked</c> (a full-screen advert or the help covers the game) the game sees nothing held.
+/// The driving keys drive only while the play layer has the keyboard (no screen, dialog or field).
 /// </summary>
 internal sealed class InputFeeder
 {
     private const int Pad = 0;
     private readonly GamepadDriving _gamepad = new();
+    private static readonly Key[] GameKeys = KeyMap.GameKeys.ToArray();
+    private static readonly Func<KeyboardKey, bool> KeyboardDown = key => Raylib.IsKeyDown(key);
     private readonly KeyMap _keys;
-    private readonly (Key Key, KeyboardKey Keyboard)[] _bound;
+    private readonly bool[] _heldThroughBlock = new bool[GameKeys.Length];
 
-    public InputFeeder(KeyMap keys)
-    {
-        _keys = keys;
-        _bound = KeyMap.GameKeys.Select(k => (k, keys.KeyboardOf(k))).ToArray();
-    }
+    /// <summary>Editing keys that repeat while held in a text field.</summary>
+    private static readonly Key[] Repeating = { Key.Backspace, Key.Delete, Key.Left, Key.Right };
+
+    public InputFeeder(KeyMap keys) => _keys = keys;
 
     public void Feed(World world, int screenHeight, bool blocked)
     {
         var input = world.Input;
         var typing = !blocked && world.Ui.Focused is not null;
-        foreach (var (key, keyboard) in _bound) input.SetKey(key, !blocked && Down(keyboard));
+        FeedKeys(input, KeyboardDown, blocked);
+        input.SetPressedKeyboardKey(blocked ? "" : KeyMap.Name((KeyboardKey)Raylib.GetKeyPressed()));
+        if (typing)
+        {
+            foreach (var key in Repeating)
+            {
+                if (_keys.KeyboardOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressedRepeat(keyboard)) input.Repeat(key);
+            }
+        }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (!blocked) Type(input, c);
@@ -37,19 +47,13 @@ internal sealed class InputFeeder
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), !blocked && Raylib.IsMouseButtonDown(MouseButton.Left));
 
         var driving = input.Driving;
-        if (blocked || typing)
+        if (blocked || !world.Ui.PlayHasKeyboard)
         {
             driving.Release(DrivingChannel.Keyboard);
             driving.Release(DrivingChannel.Gamepad);
             return;
         }
-        var keys = DrivingKeys.From(
-            Down(Key.W) || Down(Key.Up),
-            Down(Key.S) || Down(Key.Down),
-            Down(Key.A) || Down(Key.Left),
-            Down(Key.D) || Down(Key.Right),
-            Down(Key.Space));
-        driving.Set(DrivingChannel.Keyboard, keys.Throttle, keys.Brake, keys.Steer, keys.Handbrake);
+        FeedDrivingKeys(input);
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
@@ -67,9 +71,31 @@ internal sealed class InputFeeder
         }
     }
 
-    private bool Down(Key key) => Down(_keys.KeyboardOf(key));
+    /// <summary>Holds each game key while the keyboard key bound to it (now) is down.</summary>
+    public void FeedKeys(InputState input, Func<KeyboardKey, bool> isDown, bool blocked = false)
+    {
+        for (var i = 0; i < GameKeys.Length; i++)
+        {
+            var keyboard = _keys.KeyboardOf(GameKeys[i]);
+            var down = keyboard != KeyboardKey.Null && isDown(keyboard);
+            // A key held when a block began or ended (Esc closing the help) counts only once let go,
+            // so the press that closed the cover never reaches the game under it.
+            _heldThroughBlock[i] = down && (blocked || _heldThroughBlock[i]);
+            input.SetKey(GameKeys[i], !blocked && down && !_heldThroughBlock[i]);
+        }
+    }
 
-    private static bool Down(KeyboardKey keyboard) => keyboard != KeyboardKey.Null && Raylib.IsKeyDown(keyboard);
+    /// <summary>The keyboard's driving channel from the held game keys, so rebound keys drive as their game keys do.</summary>
+    public static void FeedDrivingKeys(InputState input)
+    {
+        var keys = DrivingKeys.From(
+            input.IsHeld(Key.W) || input.IsHeld(Key.Up),
+            input.IsHeld(Key.S) || input.IsHeld(Key.Down),
+            input.IsHeld(Key.A) || input.IsHeld(Key.Left),
+            input.IsHeld(Key.D) || input.IsHeld(Key.Right),
+            input.IsHeld(Key.Space));
+        input.Driving.Set(DrivingChannel.Keyboard, keys.Throttle, keys.Brake, keys.Steer, keys.Handbrake);
+    }
 
     private static void Type(InputState input, int codepoint)
     {

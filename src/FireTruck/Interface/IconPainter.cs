@@ -40,6 +40,7 @@ internal sealed class IconPainter
         ("music", Music),
         ("fire", Fire),
         ("star", Star),
+        ("hand", Hand),
     };
 
     private readonly Dictionary<string, Action<Pen>> _icons = new(StringComparer.Ordinal);
@@ -250,6 +251,19 @@ internal sealed class IconPainter
             p.Triangle(tip, l, r);
         }
         p.Circle(c, 0.17f);
+    }
+
+    /// <summary>A hand pointing right with its index finger, at what lies beside the hint.</summary>
+    private static void Hand(Pen p)
+    {
+        p.Rect(0.06f, 0.4f, 0.1f, 0.36f);
+        p.Rect(0.2f, 0.38f, 0.34f, 0.42f);
+        p.Circle(new(0.25f, 0.75f), 0.06f);
+        p.Rect(0.48f, 0.38f, 0.36f, 0.12f);
+        p.Circle(new(0.84f, 0.44f), 0.06f);
+        p.Line(new(0.28f, 0.42f), new(0.44f, 0.24f), 0.1f);
+        p.Circle(new(0.44f, 0.24f), 0.05f);
+        for (var i = 0; i < 3; i++) p.Circle(new(0.56f, 0.57f + i * 0.1f), 0.055f);
     }
 
     /// <summary>Draws in the unit square of one icon box, optionally turned about its centre.</summary>

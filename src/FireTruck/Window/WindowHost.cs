@@ -5,6 +5,7 @@ using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
+using FireTruck.Engine.Storage;
 using FireTruck.InputMapping;
 using FireTruck.Interface;
 using FireTruck.Rendering;
@@ -16,7 +17,7 @@ namespace FireTruck.Window;
 /// Runs a world's frames in a raylib window: reads the keyboard, mouse and gamepad into the world,
 /// steps it by the real frame time, plays its sound and draws the 3D view, the interface, adverts
 /// and the help overlay. Closing the window asks the platform to quit. F1 shows the controls, F11
-/// toggles full screen, F12 saves a screenshot in the working folder (each as the key bindings say).
+/// toggles full screen, F12 saves a screenshot in the pictures folder (each as the key bindings say).
 /// </summary>
 internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 {
@@ -35,7 +36,15 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly KeyMap _keys;
     private readonly InputFeeder _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly string _screenshots;
+
+    /// <summary>A private empty folder that raylib takes as its own working folder; see <see cref="OpenWindow"/>.</summary>
+    private readonly string _libraryFolder;
+
     private DisplayMode _mode;
+
+    /// <summary>The window's size when it is not full screen.</summary>
+    private (int Width, int Height) _windowed;
     private ResolutionRequest? _handledRequest;
     private TimeSpan _lastFrameEnd;
     private TimeSpan _lastStep;
@@ -48,14 +57,27 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         World = world;
         _options = options;
         _mode = DisplayMode.Initial(options, world.Settings);
-        _keys = new KeyMap(world.Settings.KeyBindings, world.Log);
+        _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
+        _screenshots = ScreenshotFolder.For(options.PrefsPath ?? PrefsFile.DefaultPath(), Environment.GetEnvironmentVariable, Directory.Exists);
+        if (DisplayCheck.Problem(OpenGlProbe.Check(), Environment.GetEnvironmentVariable) is { } problem) throw new StartupFailure(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_mode.Width, _mode.Height, Title);
+        _libraryFolder = OpenWindow(_mode);
+        if (!Raylib.IsWindowReady())
+        {
+            Directory.Delete(_libraryFolder);
+            throw new StartupFailure(DisplayCheck.WindowFailed);
+        }
         Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
         // Esc pauses the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = _mode.FittedTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted != _mode) world.Log.Warn($"a {_mode.Width}x{_mode.Height} window does not fit the monitor; opening {fitted.Width}x{fitted.Height}");
+        _mode = fitted;
+        _windowed = (_mode.Width, _mode.Height);
+        if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _windowed) Raylib.SetWindowSize(_mode.Width, _mode.Height);
         if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
         FollowFrameRate();
         _handledRequest = world.Platform.LastResolutionRequest;
@@ -71,6 +93,24 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _help = new HelpOverlay(_fonts, _keys);
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
+        if (options.StatsBaseline) TimeEmptyFrames();
+    }
+
+    /// <summary>Empty frames timed in the same window and run as the game's, the yardstick for its frame times.</summary>
+    private void TimeEmptyFrames()
+    {
+        const int BaselineFrames = 300;
+        var last = _clock.Elapsed;
+        for (var i = 0; i <= BaselineFrames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            var end = _clock.Elapsed;
+            // The first swap waits for the window to map; it is no measure of a frame.
+            if (i > 0) Stats.RecordBaseline((end - last).TotalMilliseconds);
+            last = end;
+        }
     }
 
     public World World { get; }
@@ -82,7 +122,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public string StatsSummary() => Stats.Summary();
+    public string StatsSummary() => Stats.Summary() + Environment.NewLine + Stats.Detail();
 
     public void RunFrame()
     {
@@ -91,6 +131,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
             World.Platform.Quit();
             return;
         }
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         HandleWindowKeys();
         FollowResolutionRequest();
         FollowFrameRate();
@@ -102,7 +143,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         {
             interstitial.Close();
         }
-        _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null);
+        _input.Feed(World, Raylib.GetScreenHeight(), blocked: interstitial is not null || _help.Visible);
 
         // Step to step is one whole frame, the wait for the frame-rate cap included.
         var now = _clock.Elapsed;
@@ -116,7 +157,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         _lastFrameEnd = end;
         _firstFrame = false;
     }
@@ -137,6 +178,44 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (!saved) throw new IOException($"could not write the screenshot \"{full}\"");
     }
 
+    /// <summary>
+    /// Opens the window, at no more than the default size until the monitor's size is known. raylib's
+    /// own F12 capture cannot be switched off and writes into the folder that was current when the
+    /// window opened, so the window is opened from a private empty folder, removed with the window:
+    /// one press leaves one file, the game's own.
+    /// </summary>
+    private static string OpenWindow(DisplayMode mode)
+    {
+        var folder = Directory.CreateTempSubdirectory("firetruck-raylib-").FullName;
+        var working = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = folder;
+        try
+        {
+            Raylib.InitWindow(Math.Min(mode.Width, WindowSize.DefaultWidth), Math.Min(mode.Height, WindowSize.DefaultHeight), Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+        }
+        return folder;
+    }
+
+    /// <summary>F12: a new file in the screenshot folder; a failure is a line in the log, never the end of the game.</summary>
+    private void SaveScreenshotOnKey()
+    {
+        var path = Path.Combine(_screenshots, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        for (var n = 1; File.Exists(path); n++) path = Path.Combine(_screenshots, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}-{n}.png");
+        try
+        {
+            SaveScreenshot(path);
+            World.Log.Write($"screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warn($"the screenshot could not be saved to {path} ({e.Message})");
+        }
+    }
+
     private void Draw()
     {
         var width = Raylib.GetRenderWidth();
@@ -145,20 +224,19 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _scene.Render(World, width, height);
         _interface.Draw(World);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _help.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private void HandleWindowKeys()
     {
         if (Pressed(Key.F1)) _help.Toggle();
+        // The help is the topmost layer: Esc closes it and reaches nothing under it.
+        else if (_help.Visible && Pressed(Key.Escape)) _help.Hide();
         if (Pressed(Key.F11)) ToggleFullScreen();
-        if (Pressed(Key.F12)) SaveScreenshot(ScreenshotName());
+        if (Pressed(Key.F12)) SaveScreenshotOnKey();
     }
 
     private bool Pressed(Key key) => _keys.KeyboardOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressed(keyboard);
-
-    private static string ScreenshotName() =>
-        Path.Combine(Environment.CurrentDirectory, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
     private void ToggleFullScreen()
     {
@@ -166,7 +244,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         {
             Raylib.ToggleFullscreen();
             _mode = _mode with { FullScreen = false };
-            Raylib.SetWindowSize(_options.Windowed?.Width ?? World.Settings.WindowWidth, _options.Windowed?.Height ?? World.Settings.WindowHeight);
+            Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
         }
         else
         {
@@ -223,5 +301,13 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _fonts.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
+        try
+        {
+            Directory.Delete(_libraryFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left in the temp folder, which the system cleans.
+        }
     }
 }

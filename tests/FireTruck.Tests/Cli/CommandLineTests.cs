@@ -30,4 +30,15 @@ public class CommandLineTests
         Assert.True(o.Fresh);
         Assert.Equal(5, o.Frames);
     }
+
+    [Theory]
+    [InlineData(new[] { "--stats" }, true, false)]
+    [InlineData(new[] { "--stats-baseline" }, true, true)]
+    [InlineData(new string[0], false, false)]
+    public void The_baseline_asks_for_the_statistics_too(string[] args, bool stats, bool baseline)
+    {
+        var o = CommandLineOptions.Parse(args);
+        Assert.Null(o.Error);
+        Assert.Equal((stats, baseline), (o.Stats, o.StatsBaseline));
+    }
 }

@@ -5,7 +5,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Engine;
 
 namespace FireTruck.Tests.Faults;

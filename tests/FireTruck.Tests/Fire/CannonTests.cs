@@ -4,7 +4,7 @@ using FireTruck.Engine.Particles;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Fire;

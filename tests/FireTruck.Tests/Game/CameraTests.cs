@@ -4,7 +4,7 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using EngineCamera = FireTruck.Engine.Rendering.Camera;
 
 namespace FireTruck.Tests.Game;

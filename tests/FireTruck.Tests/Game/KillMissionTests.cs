@@ -2,6 +2,7 @@ using System.Numerics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Game;
 
@@ -25,7 +26,7 @@ public class KillMissionTests
             {
                 var level = levels.CreateChild("Level" + n);
                 level.SetActive(false);
-                typeof(LevelsOyun).GetField("Level" + n)!.SetValue(selector, level);
+                typeof(LevelsOyun).GetProperty("Level" + n)!.SetValue(selector, level);
             }
         }, sceneName: "Gorevler", beforeLoad: prefs);
         game.Frames(1);

@@ -4,6 +4,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Game;
 

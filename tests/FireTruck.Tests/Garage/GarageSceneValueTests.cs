@@ -1,5 +1,5 @@
 using FireTruck.Engine.Scenes;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Garage;

@@ -1,5 +1,5 @@
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using static FireTruck.Tests.Garage.GaragePaths;
 
 namespace FireTruck.Tests.Garage;
@@ -210,6 +210,8 @@ public class GarageTests
             g.Urls.Opened.Select(u => u.ToString().TrimEnd('/')).ToArray());
 
         g.Press("Canvas/TopBar/ExitButton");
+        Assert.False(g.World.Platform.QuitRequested);
+        g.Press("ModalCanvas/ConfirmQuit/Card/Yes");
         Assert.True(g.World.Platform.QuitRequested);
     }
 

@@ -1,5 +1,6 @@
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using static FireTruck.Tests.Garage.GaragePaths;
 
 namespace FireTruck.Tests.Garage;

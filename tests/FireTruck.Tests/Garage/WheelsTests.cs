@@ -2,8 +2,8 @@ using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
-using FireTruck.Game.Flow;
 using FireTruck.Game.Garage;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Garage;

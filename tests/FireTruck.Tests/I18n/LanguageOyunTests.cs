@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.I18n;
@@ -48,7 +48,7 @@ public class FinishScreenLanguageTests
         {
             var screens = scene.CreateObject("Screens");
             var panel = scene.CreateObject("DistancePanel");
-            texts = FireTruck.Content.Missions.FinishBuilder.Build(scene, new FireTruck.Content.City.CityLayout(), screens, panel, null).Texts;
+            texts = FireTruck.Content.Missions.FinishBuilder.Build(scene, new FireTruck.Content.City.CityLayout(), screens, screens, panel, null).Texts;
         }, beforeLoad: w => w.Prefs.WriteInt(PrefKeys.DilSec, stored));
         game.Frames(1);
         var t = texts!;

@@ -1,7 +1,7 @@
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 using FireTruck.Tests.Garage;
 

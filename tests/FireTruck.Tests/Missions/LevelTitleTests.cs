@@ -5,6 +5,7 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Missions;

@@ -1,5 +1,5 @@
 using FireTruck.Game.Fire;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Flow;
 
 namespace FireTruck.Tests.Missions;
@@ -72,8 +72,8 @@ public class MissionModeTests
         foreach (var path in MissionObjects.Skip(1)) Assert.True(mission == play.Get(path).ActiveSelf, path);
         Assert.Equal(mission, play.Get("CanvasUI/Guidance/DistancePanel").ActiveSelf);
         Assert.Equal(mission, play.World.FindWithTag(FireSites.Tags[0].Root) is not null);
-        // No mission to introduce: the truck is driven at once.
-        Assert.Equal(mission, play.Get("LevelCamera").ActiveSelf);
-        Assert.Equal(!mission, play.Get("Cars").ActiveInHierarchy);
+        // The fire-mission mode carries the intro whatever the index: it holds the trucks for its nine seconds.
+        Assert.True(play.Get("LevelCamera").ActiveSelf);
+        Assert.False(play.Get("Cars").ActiveInHierarchy);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FireTruck.Content.City;
 using FireTruck.Content.Missions;
+using FireTruck.Game.Progress;
 using Xunit.Abstractions;
 
 namespace FireTruck.Tests.Missions;
@@ -16,7 +17,7 @@ public class MissionPlanTests
     [Fact]
     public void Every_mission_has_its_tables_number_of_sites_on_distinct_buildings()
     {
-        Assert.Equal(MissionTable.Count, Plans.Count);
+        Assert.Equal(StageCounts.Missions, Plans.Count);
         for (var i = 0; i < Plans.Count; i++)
         {
             var plan = Plans[i];

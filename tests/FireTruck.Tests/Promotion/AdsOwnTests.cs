@@ -2,7 +2,7 @@ using FireTruck.Engine;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Game.Ads;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Garage;
 
 namespace FireTruck.Tests.Promotion;
@@ -21,7 +21,7 @@ public class AdsOwnTests
 
     [Theory]
     [InlineData(nameof(AdsOwn.AdsBrimo), "Promoted1")]
-    [InlineData(nameof(AdsOwn.AdsCalder), "Promoted2")]
+    [InlineData(nameof(AdsOwn.AdsCalder), "ThisGame")]
     [InlineData(nameof(AdsOwn.AdsVostra), "Promoted3")]
     [InlineData(nameof(AdsOwn.AdsTelmar), "Promoted4")]
     [InlineData(nameof(AdsOwn.AdsQuenly), "Promoted5")]
@@ -35,6 +35,16 @@ public class AdsOwnTests
         typeof(AdsOwn).GetMethod(handler)!.Invoke(ads, null);
         Assert.Equal(new Uri(world.Settings.StorePage(page)), Assert.Single(urls.Opened));
         Assert.Equal(0, world.Prefs.ReadInt(PrefKeys.AdsOwn));
+    }
+
+    [Fact]
+    public void The_own_title_opens_the_page_rate_us_opens()
+    {
+        var g = new GarageHarness();
+        g.Component<FireTruck.Game.Garage.Garage>().RateGame();
+        g.Component<AdsOwn>().AdsCalder();
+        Assert.Equal(2, g.Urls.Opened.Count);
+        Assert.Equal(g.Urls.Opened[0], g.Urls.Opened[1]);
     }
 
     [Fact]
@@ -94,7 +104,7 @@ public class AdsOwnTests
             .Select(o => o.Get<FireTruck.Engine.Ui.Button>()).OfType<FireTruck.Engine.Ui.Button>().ToList();
         foreach (var b in buttons) g.World.Ui.Click(b);
         var opened = g.Urls.Opened.Select(u => u.ToString()).ToHashSet();
-        foreach (var page in new[] { "Promoted1", "Promoted2", "Promoted3", "Promoted4", "Promoted5", "Promoted6", "Promoted7", "Promoted8", "MoreTitles" })
+        foreach (var page in new[] { "Promoted1", "ThisGame", "Promoted3", "Promoted4", "Promoted5", "Promoted6", "Promoted7", "Promoted8", "MoreTitles" })
         {
             Assert.Contains(new Uri(g.World.Settings.StorePage(page)).ToString(), opened);
         }

@@ -7,6 +7,7 @@ using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using Xunit.Abstractions;
 using GarageScreen = FireTruck.Game.Garage.Garage;
 
@@ -61,7 +62,7 @@ public class MissionSoakTests(ITestOutputHelper output)
             RunUntil(world, () => finish.ok2, SecondsPerMission, $"the autopilot to finish mission {mission}", () => Situation(world));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: finished after {world.Clock.Time - start:0} s of game time"));
             world.Autopilot.Enabled = false;
-            expectedCoin += FinishNew.RewardOf(IndexTheFinishReads(mission)) ?? throw new InvalidOperationException("no reward for mission " + mission);
+            expectedCoin += Rewards.Mission(IndexTheFinishReads(mission)) ?? throw new InvalidOperationException("no reward for mission " + mission);
 
             // The finish screen counts up for a while; the reward must have been paid once, at the finish.
             Run(world, seconds: 5);

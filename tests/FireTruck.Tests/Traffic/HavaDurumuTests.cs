@@ -4,7 +4,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Fire;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Traffic;
 

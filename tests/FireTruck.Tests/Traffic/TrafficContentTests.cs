@@ -6,6 +6,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Game.Traffic;
 
 namespace FireTruck.Tests.Traffic;

@@ -1,6 +1,6 @@
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 using FireTruck.Tests.Flow;
 
 namespace FireTruck.Tests.Vehicle;

@@ -31,4 +31,29 @@ public class FrameStatsTests
     {
         Assert.Equal("frames=0 median_ms=0.00 p99_ms=0.00 draw_calls=0", new FrameStats().Summary());
     }
+
+    [Fact]
+    public void The_detail_gives_steady_allocation_and_ratios_to_the_empty_frames()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 10; i++) stats.RecordBaseline(2);
+        // Loading allocates; only the later half counts as steady.
+        for (var i = 0; i < 4; i++) stats.Record(8, 5, i < 2 ? 1_000_000 : 10);
+        stats.Record(12, 5, 10);
+        stats.Record(8, 5, 30);
+
+        Assert.Equal(
+            "allocated_b_per_frame=16.7 baseline_frames=10 baseline_median_ms=2.00 baseline_p99_ms=2.00 median_ratio=4.00 p99_ratio=6.00 p99_over_median=1.50",
+            stats.Detail());
+    }
+
+    [Fact]
+    public void Without_a_baseline_the_detail_is_the_allocation_alone()
+    {
+        var stats = new FrameStats();
+        stats.Record(8, 5, 0);
+        stats.Record(8, 5, 0);
+
+        Assert.Equal("allocated_b_per_frame=0.0", stats.Detail());
+    }
 }

@@ -5,8 +5,9 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
 using FireTruck.Game.Garage;
+using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Garage;
 
@@ -26,6 +27,7 @@ internal static class GarageHud
         var language = context.Language;
 
         BuildLockOverlay(context);
+        Localised.Help(hud, HelpSheets.Garage);
 
         var top = UiKit.Panel(hud, "TopBar", Anchors.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, TopBarHeight), new Rgba(0.03f, 0.035f, 0.05f, 0.86f), ImageShape.Rectangle);
         UiKit.Panel(hud, "TopAccent", Anchors.Top, new Vector2(0, -TopBarHeight), new Vector2(Canvas.ReferenceWidth, 5), GarageUi.Red, ImageShape.Rectangle).BlocksPointer = false;
@@ -58,7 +60,13 @@ internal static class GarageHud
         var language = context.Language;
         var right = new Vector2(1, 0.5f);
 
-        var exit = UiKit.Button(top, "ExitButton", "", Anchors.Right, new Vector2(-28, 0), new Vector2(66, 66), GarageUi.Red, Key.Q, garage.ExitGame, "close", 34, right);
+        // Quitting asks first: Enter confirms, Esc keeps the garage.
+        var confirm = ConfirmDialog.Build(context.Modal, "ConfirmQuit", UiPhrases.ConfirmQuit, UiPhrases.Quit, garage.ExitGame).Object;
+        var exit = UiKit.Button(top, "ExitButton", "", Anchors.Right, new Vector2(-28, 0), new Vector2(66, 66), GarageUi.Red, Key.Q, () =>
+        {
+            context.Click.Play();
+            confirm.SetActive(true);
+        }, "close", 34, right);
         exit.Object.Get<Image>()!.Shape = ImageShape.Circle;
         var more = UiKit.Button(top, "MoreGamesButton", "+", Anchors.Right, new Vector2(-110, 0), new Vector2(66, 66), GarageUi.Blue, Key.G, garage.MoreGames, "", 44, right);
         more.Object.Get<Image>()!.Shape = ImageShape.Circle;
@@ -115,12 +123,7 @@ internal static class GarageHud
             panel.SetActive(slot == 0);
             panels[slot] = panel;
         }
-        garage.car1Ozellik = panels[0];
-        garage.car2Ozellik = panels[1];
-        garage.car3Ozellik = panels[2];
-        garage.car4Ozellik = panels[3];
-        garage.car5Ozellik = panels[4];
-        garage.car6Ozellik = panels[5];
+        panels.CopyTo(garage.FeaturePanels, 0);
     }
 
     private static readonly Vector2 SegmentSize = new(36, 18);
@@ -165,16 +168,18 @@ internal static class GarageHud
 
         var play = GarageUi.Control(bar, "Buton1", "PLAY", bottom, new Vector2(-357, 30), new Vector2(300, 112), GarageUi.Green, Key.Space, garage.BaslatOyunu, 46);
         language.text1 = GarageUi.CaptionOf(play.Button);
-        garage.BlockFinished = GarageUi.Blocker(play.Control, play.Button, "BlockFinished", "25/25");
+        garage.BlockFinished = GarageUi.Blocker(play.Control, play.Button, "BlockFinished", AllDone(StageCounts.MissionsDone));
 
         var free = GarageUi.Control(bar, "Buton2", "FREE DRIVE", bottom, new Vector2(-79, 30), new Vector2(220, 96), GarageUi.Blue, Key.F, garage.StartFreeDrive, 28);
         language.text18 = GarageUi.CaptionOf(free.Button);
 
-        var checkpoint = GarageUi.Control(bar, "Buton3", "CHECKPOINT", bottom, new Vector2(159, 30), new Vector2(220, 96), new Rgba(0.55f, 0.25f, 0.75f), Key.C, garage.StartCheckpoint, 28);
-        garage.EngelleImage = GarageUi.Blocker(checkpoint.Control, checkpoint.Button, "EngelleImage", "25/25");
+        var checkpoint = GarageUi.Control(bar, "Buton3", UiPhrases.Checkpoint.English, bottom, new Vector2(159, 30), new Vector2(220, 96), new Rgba(0.55f, 0.25f, 0.75f), Key.C, garage.StartCheckpoint, 28);
+        Localised.Caption(checkpoint.Button, UiPhrases.Checkpoint);
+        garage.EngelleImage = GarageUi.Blocker(checkpoint.Control, checkpoint.Button, "EngelleImage", AllDone(StageCounts.CheckpointDone));
 
-        var chase = GarageUi.Control(bar, "Buton4", "CHASE", bottom, new Vector2(397, 30), new Vector2(220, 96), GarageUi.Red, Key.H, garage.StartChaseCar, 28);
-        garage.EngelleImageChase = GarageUi.Blocker(chase.Control, chase.Button, "EngelleImageChase", "12/12");
+        var chase = GarageUi.Control(bar, "Buton4", UiPhrases.Chase.English, bottom, new Vector2(397, 30), new Vector2(220, 96), GarageUi.Red, Key.H, garage.StartChaseCar, 28);
+        Localised.Caption(chase.Button, UiPhrases.Chase);
+        garage.EngelleImageChase = GarageUi.Blocker(chase.Control, chase.Button, "EngelleImageChase", AllDone(StageCounts.ChaseBlocked));
 
         garage.Buton1 = play.Control;
         garage.Buton2 = free.Control;
@@ -233,7 +238,7 @@ internal static class GarageHud
     private static void BuildNotEnough(GarageContext context)
     {
         var language = context.Language;
-        var notice = UiKit.Group(context.Modal, "NotEnough");
+        var notice = UiKit.Layer(context.Modal, "NotEnough").Object;
         var shade = UiKit.Cover(notice, "Shade", new Rgba(0, 0, 0, 0.62f));
         // Any click on the shade dismisses the notice.
         shade.Object.Add<Button>().Click.Add(() => notice.SetActive(false));
@@ -243,7 +248,7 @@ internal static class GarageHud
         var cross = UiKit.Panel(card.Object, "Denied", Anchors.Top, new Vector2(44, -96), new Vector2(44, 44), GarageUi.Red, ImageShape.Circle);
         cross.BlocksPointer = false;
         UiKit.Caption(cross.Object, "!", 34);
-        UiKit.Text(card.Object, "Message", "NOT ENOUGH COINS", Anchors.Center, new Vector2(0, -20), new Vector2(680, 64), 50);
+        Localised.Text(UiKit.Text(card.Object, "Message", "NOT ENOUGH COINS", Anchors.Center, new Vector2(0, -20), new Vector2(680, 64), 50), UiPhrases.NotEnoughCoins);
         var ok = UiKit.Button(card.Object, "BackButton", "BACK", Anchors.Bottom, new Vector2(0, 28), new Vector2(260, 80), GarageUi.Steel, Key.Escape,
             () => notice.SetActive(false), "", 32);
         language.text15 = GarageUi.CaptionOf(ok);
@@ -253,10 +258,10 @@ internal static class GarageHud
 
     private static void BuildLoading(GarageContext context)
     {
-        var loading = UiKit.Group(context.Modal, "Loading");
+        var loading = UiKit.Layer(context.Modal, "Loading").Object;
         UiKit.Cover(loading, "Background", new Rgba(0.04f, 0.04f, 0.06f, 1f));
         Logo.Build(loading, Anchors.Center, new Vector2(0, 80), 1f);
-        UiKit.Text(loading, "Caption", "LOADING", Anchors.Center, new Vector2(0, -270), new Vector2(620, 50), 30, GarageUi.Muted);
+        Localised.Text(UiKit.Text(loading, "Caption", "LOADING", Anchors.Center, new Vector2(0, -270), new Vector2(620, 50), 30, GarageUi.Muted), UiPhrases.LoadingShort);
         var track = UiKit.Panel(loading, "Track", Anchors.Center, new Vector2(0, -320), new Vector2(620, 18), new Rgba(1, 1, 1, 0.12f));
         track.BlocksPointer = false;
         var fill = UiKit.Panel(track.Object, "Fill", Anchors.Left, Vector2.Zero, new Vector2(0, 18), GarageUi.Red);
@@ -264,4 +269,7 @@ internal static class GarageHud
         loading.SetActive(false);
         context.Garage.loading = loading;
     }
+
+    /// <summary>The caption of a blocked mode: its end value out of itself, "25/25".</summary>
+    private static string AllDone(int end) => end + "/" + end;
 }

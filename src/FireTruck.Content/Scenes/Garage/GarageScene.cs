@@ -3,6 +3,7 @@ using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
 
@@ -43,24 +44,19 @@ public static class GarageScene
         cameraRig.CloseUpTarget = WheelViewTarget;
         cameraRig.Garage = garage;
 
-        context.Hud = UiKit.Canvas(scene, "Canvas");
-        context.Modal = UiKit.Canvas(scene, "ModalCanvas", 10);
+        context.Hud = UiKit.Canvas(scene, "Canvas", UiLayer.Play);
+        context.Modal = UiKit.Canvas(scene, "ModalCanvas", UiLayer.Dialogs);
         GarageHud.Build(context);
         PromoPanel.Build(context);
         NamePanel.Build(context);
         WheelPanel.Build(context, cameraRig);
 
         var trucks = context.TruckWheels;
-        garage.car1 = trucks[0].Object;
-        garage.car2 = trucks[1].Object;
-        garage.car3 = trucks[2].Object;
-        garage.car4 = trucks[3].Object;
-        garage.car5 = trucks[4].Object;
-        garage.car6 = trucks[5].Object;
+        for (var slot = 0; slot < trucks.Length; slot++) garage.Trucks[slot] = trucks[slot].Object;
         for (var slot = 1; slot < trucks.Length; slot++) trucks[slot].Object.SetActive(false);
         cameraRig.Trucks = trucks.Select(w => w.Object).ToArray();
 
-        var fade = UiKit.Canvas(scene, "FadeCanvas", 100);
+        var fade = UiKit.Canvas(scene, "FadeCanvas", UiLayer.Cover, 10);
         var cover = UiKit.Cover(fade, "FadeIn", Rgba.Black);
         cover.BlocksPointer = false;
         cover.Object.Add<ScreenFade>();

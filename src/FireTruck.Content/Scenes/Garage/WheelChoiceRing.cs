@@ -1,7 +1,7 @@
 using System.Numerics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Garage;
 

@@ -22,6 +22,8 @@ internal static class WheelPanel
     {
         var language = context.Language;
         var panel = GarageUi.CardPanel(context.Hud, "WheelPanel", Anchors.Bottom, new Vector2(0, 26), new Vector2(1200, 190)).Object;
+        // While open only the drawer's keys and buttons work; its back button takes Escape.
+        panel.Add<Modal>();
 
         void Open(bool open)
         {

@@ -5,6 +5,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Giris;
 
@@ -24,7 +25,7 @@ public static class GirisScene
         var sound = intro.CreateChild("IntroSound").Add<AudioSource>();
         sound.Clip = "intro";
 
-        var canvas = UiKit.Canvas(scene, "Canvas");
+        var canvas = UiKit.Canvas(scene, "Canvas", UiLayer.Play);
         var card = UiKit.Group(canvas, "TitleCard");
         UiKit.Cover(card, "Background", Night);
         // A warm glow behind the logo, brighter towards the centre.

@@ -9,6 +9,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -22,7 +23,7 @@ public static class ChasePart
     {
         var scene = context.Scene;
         var prefs = scene.World.Prefs;
-        if (prefs.ReadInt(PrefKeys.StartGO) != 3) return;
+        if (prefs.ReadInt(PrefKeys.StartGO) != PlayModes.Chase) return;
         var stage = prefs.ReadInt(PrefKeys.SucluCar);
         var route = ChaseRoute.Plan(context.City, stage);
 
@@ -32,17 +33,17 @@ public static class ChasePart
         BuildCarModel(car);
         Prefab.BoxCollider(car, new Vector3(2.6f, 2f, 5.4f), new Vector3(0, 1, 0), CollisionLayer.Traffic, trigger: true);
         var culprit = car.Add<CulpritCar>();
-        culprit.route = route;
-        culprit.current = 1;
+        culprit.Route = route;
+        culprit.Current = 1;
         // Later stages run faster; the truck's top speed stays well above the fastest escape.
-        culprit.cruiseSpeed = 12f + 0.6f * Math.Clamp(stage, 0, 13);
-        culprit.escapeSpeed = culprit.cruiseSpeed + 4f;
+        culprit.CruiseSpeed = 12f + 0.6f * Math.Clamp(stage, 0, 13);
+        culprit.EscapeSpeed = culprit.CruiseSpeed + 4f;
         var siren = car.Add<AudioSource>();
         siren.Clip = "success";
-        culprit.caughtSound = siren;
-        culprit.successScreen = BuildCaughtScreen(context, out var reward);
-        culprit.rewardText = reward;
-        culprit.hideOnCatch = scene.FindIncludingInactive("CanvasUI/Timer");
+        culprit.CaughtSound = siren;
+        culprit.SuccessScreen = BuildCaughtScreen(context, out var reward);
+        culprit.RewardText = reward;
+        culprit.HideOnCatch = scene.FindIncludingInactive("CanvasUI/Timer");
     }
 
     private static void BuildCarModel(SceneObject car)
@@ -63,7 +64,7 @@ public static class ChasePart
 
     private static SceneObject BuildCaughtScreen(OyunContext context, out FireTruck.Engine.Ui.Label reward)
     {
-        var screen = UiKit.Group(context.ScreensCanvas!, "ChaseSuccess");
+        var screen = UiKit.Layer(context.ScreensCanvas!, "ChaseSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
         UiKit.Text(box.Object, "Title", "CULPRIT CAUGHT!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);

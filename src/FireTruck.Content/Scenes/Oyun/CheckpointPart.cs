@@ -10,6 +10,7 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -28,7 +29,7 @@ public static class CheckpointPart
         var scene = context.Scene;
         var world = scene.World;
         var stage = world.Prefs.ReadInt(PrefKeys.Checkpoint);
-        var limit = stage >= 0 && stage < Timeleft.CheckpointLimits.Length ? Timeleft.CheckpointLimits[stage] : 300f;
+        var limit = TimeLimits.Checkpoint(stage) ?? TimeLimits.Default;
         var course = CheckpointCourse.Plan(context.City, stage, limit);
         var parent = context.LevelsMenu ?? scene.CreateObject("LevelsMenu");
 
@@ -62,9 +63,9 @@ public static class CheckpointPart
         {
             var c = gates[i];
             if (i + 1 < gates.Count) c.kendi2 = gates[i + 1].Object;
-            (c.carRig1, c.carRig2, c.carRig3, c.carRig4, c.carRig5, c.carRig6) = (At(bodies, 0), At(bodies, 1), At(bodies, 2), At(bodies, 3), At(bodies, 4), At(bodies, 5));
+            bodies.CopyTo(c.TruckBodies, 0);
             if (!c.final) continue;
-            c.VerilecekCoin = CheckpointCourse.Reward(stage);
+            c.VerilecekCoin = Rewards.Checkpoint(stage);
             c.coinText = rewardLabel;
             c.FinalScreen = success;
             // The countdown stops at the finish: its object is among those hidden there.
@@ -73,8 +74,6 @@ public static class CheckpointPart
         if (gates.Count > 0) timer.script = gates[0];
         timer.failed = timeUpScreen;
     }
-
-    private static RigidBody? At(RigidBody?[] bodies, int i) => i < bodies.Length ? bodies[i] : null;
 
     private static void BuildGateModel(SceneObject gate, Rgba color, float width)
     {
@@ -108,7 +107,7 @@ public static class CheckpointPart
         timer.ses = sound;
 
         var screens = context.ScreensCanvas!;
-        timeUpScreen = UiKit.Group(screens, "TimeUp");
+        timeUpScreen = UiKit.Layer(screens, "TimeUp").Object;
         UiKit.Cover(timeUpScreen, "Shade", Palette.Shade);
         var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 460), Palette.Panel);
         timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -60), new Vector2(820, 160), 110, Palette.Red, pivot: Anchors.Top);
@@ -123,7 +122,7 @@ public static class CheckpointPart
     private static SceneObject BuildSuccessScreen(OyunContext context, out Label rewardLabel)
     {
         var screens = context.ScreensCanvas!;
-        var screen = UiKit.Group(screens, "CheckpointSuccess");
+        var screen = UiKit.Layer(screens, "CheckpointSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
         UiKit.Text(box.Object, "Title", "COURSE COMPLETE!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);

@@ -39,11 +39,10 @@ public static class EquipmentPart
         var feedback = scene.CreateObject("FrenSystem");
         var lamps = feedback.Add<FrenSystem>();
         SceneLamps(context, arac, lamps);
-        DrivingControlsHud.BindPedals(feedback, context.GasPedal, context.BrakePedal, lamps);
+        DrivingControlsHud.BindPedals(feedback, context.GasPedal, context.BrakePedal);
         var driving = feedback.Add<DrivingFeedback>();
         driving.Lamps = lamps;
         driving.Wheel = cameras;
-        BindSteeringButtons(context, cameras);
 
         var layout = scene.CreateObject("ControlLayout").Add<ControlLayout>();
         layout.SteeringWheel = DrivingControlsHud.SteeringWheel(hud);
@@ -68,12 +67,5 @@ public static class EquipmentPart
         lamps.sagFren = lights.FindChild("SagFren");
         lamps.solReverse = lights.FindChild("ReverseSol");
         lamps.sagReverse = lights.FindChild("ReverseSag");
-    }
-
-    /// <summary>The arrow buttons turn the cabin's steering wheel while held.</summary>
-    private static void BindSteeringButtons(OyunContext context, Game.Cameras.CameraChange cameras)
-    {
-        context.SteerLeft?.OnPointerDown(cameras.DireksiyonSolButon).OnPointerUp(cameras.DireksiyonSolButonBirak);
-        context.SteerRight?.OnPointerDown(cameras.DireksiyonSagButon).OnPointerUp(cameras.DireksiyonSagButonBirak);
     }
 }

@@ -3,9 +3,11 @@ using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -27,15 +29,16 @@ public static class MissionPart
 
         var cannons = new CannonControls();
         var fade = BlackFade.Build(scene);
-        var waterHud = WaterViewBuilder.Build(scene, cannons);
+        var waterHud = WaterViewBuilder.Build(scene, cannons, context.Genel is { } genel ? genel.Pause : null);
         var guidance = GuidanceBuilder.Build(context.HudCanvas!, cannons);
-        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, guidance.DistancePanel, context.Genel);
+        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, context.MessagesCanvas!, guidance.DistancePanel, context.Genel);
         var guide = GuidanceBuilder.GuideTarget(scene, guidance, leg.TargetHome);
         var layers = new ViewLayers(fade, context.HudCanvas!, guidance.Layer, context.MainCamera!.Object, waterHud);
         for (var slot = 0; slot < context.Trucks.Length; slot++)
         {
             cannons.Add(TruckCannonBuilder.Build(context.Trucks[slot], slot, leg, layers, context.Banner, guide.Object));
         }
+        FireProgressBuilder.Build(scene, cannons);
 
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
         var navigation = scene.CreateObject("Navigation").Add<Navigation>();
@@ -47,9 +50,9 @@ public static class MissionPart
         var marker = context.MainCamera.Object.Add<MissionWaypoint>();
         marker.img = guidance.Marker;
         marker.target = guide.Object;
-        marker.meter = MarkerDistance(guidance);
+        marker.meter = GuidanceBuilder.MarkerDistance(guidance);
         marker.offset = new Vector3(0, 4, 0);
-        if (!MissionModes.PlaysMission(scene.World.Prefs)) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
+        if (!PlayStage.Current(scene.World.Prefs).PlaysMission) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
 
         BuildLevelText(context);
         var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
@@ -60,9 +63,9 @@ public static class MissionPart
 
     /// <summary>
     /// The level intro, built after every other part so its start runs last: the truck's components
-    /// have found the truck by its path before the intro holds "Cars" inactive. Shown when a fire
-    /// mission is played only; the timed modes, free drive and a stored index naming no mission
-    /// start at once.
+    /// have found the truck by its path before the intro holds "Cars" inactive. Shown in the modes
+    /// that play fire missions, whatever the stored index: past the last mission it still runs and
+    /// titles the index it has a title for. The timed modes and free drive start at once.
     /// </summary>
     public static void BuildIntro(OyunContext context)
     {
@@ -76,7 +79,7 @@ public static class MissionPart
         camera.FarClip = 1000;
         camera.Depth = 5;
         var flight = cam.Add<IntroFlight>();
-        flight.seconds = LevelCamera.IntroSeconds;
+        flight.Seconds = LevelCamera.IntroSeconds;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
         if (mission >= 0 && mission < context.MissionAreas.Length && mission < plans.Count)
         {
@@ -84,17 +87,17 @@ public static class MissionPart
             // the camera and the fire: it starts behind the stop, a little to one side, and swings
             // across the street's line, high enough to look down at the burning face.
             var area = context.MissionAreas[mission];
-            flight.area = area;
-            flight.radius = 55f;
-            flight.startHeight = 70f;
-            flight.endHeight = 40f;
-            flight.degrees = IntroSweep;
+            flight.Area = area;
+            flight.Radius = 55f;
+            flight.StartHeight = 70f;
+            flight.EndHeight = 40f;
+            flight.Degrees = IntroSweep;
             var yaw = plans[mission].Sites[0].Stop.Yaw - 180f - IntroSweep / 2;
             var back = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0, MathF.Cos(yaw * MathF.PI / 180f));
-            cam.Transform.Position = area.Transform.Position + back * flight.radius + new Vector3(0, flight.startHeight, 0);
+            cam.Transform.Position = area.Transform.Position + back * flight.Radius + new Vector3(0, flight.StartHeight, 0);
         }
 
-        var canvas = UiKit.Canvas(scene, "CanvasLevel", 30, root);
+        var canvas = UiKit.Canvas(scene, "CanvasLevel", UiLayer.Messages, parent: root);
         var shown = UiKit.Group(canvas, "LevelText");
         var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
@@ -110,7 +113,7 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
-        root.SetActive(MissionModes.PlaysMission(scene.World.Prefs));
+        root.SetActive(PlayModes.HasFireMission(scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
     }
 
     /// <summary>
@@ -152,10 +155,6 @@ public static class MissionPart
         }
         return areas;
     }
-
-    /// <summary>A small readout under the marker with the marker's own distance.</summary>
-    private static Engine.Ui.Label MarkerDistance(Guidance guidance) =>
-        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Bottom, new Vector2(0, -34), new Vector2(220, 40), 26, pivot: Anchors.Top);
 
     /// <summary>The stage title of the checkpoint run and the chase, under the speed readout; it hides itself in the other modes.</summary>
     private static void BuildLevelText(OyunContext context)

@@ -1,5 +1,6 @@
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -12,8 +13,10 @@ public static class OyunScene
     public static void Build(Scene scene, ContentCache cache)
     {
         var context = new OyunContext(scene, cache);
-        context.HudCanvas = UiKit.Canvas(scene, "CanvasUI", 10);
-        context.ScreensCanvas = UiKit.Canvas(scene, "CanvasScreens", 20);
+        context.HudCanvas = UiKit.Canvas(scene, "CanvasUI", UiLayer.Play);
+        context.MessagesCanvas = UiKit.Canvas(scene, "CanvasMessages", UiLayer.Messages);
+        context.ScreensCanvas = UiKit.Canvas(scene, "CanvasScreens", UiLayer.Screens);
+        context.DialogsCanvas = UiKit.Canvas(scene, "CanvasDialogs", UiLayer.Dialogs);
         CityPart.Build(context);
         TruckPart.Build(context);
         PlayFlowPart.Build(context);

@@ -1,7 +1,7 @@
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
-using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 

@@ -1,4 +1,4 @@
-namespace FireTruck.Game.Flow;
+namespace FireTruck.Game.Progress;
 
 /// <summary>Paths of the six trucks and their parts by vehicle slot: slot s is "Cars/test/PoliceCar" + (s + 1).</summary>
 public static class TruckPaths

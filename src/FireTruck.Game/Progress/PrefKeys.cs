@@ -1,4 +1,4 @@
-namespace FireTruck.Game.Flow;
+namespace FireTruck.Game.Progress;
 
 /// <summary>Every key of the preference store, in one place. Keys are exact and case-sensitive: "coin" and "Coins" are different keys.</summary>
 public static class PrefKeys

@@ -1,4 +1,4 @@
-namespace FireTruck.Game.Flow;
+namespace FireTruck.Game.Progress;
 
 /// <summary>Scene names; the scene list is in this order.</summary>
 public static class SceneNames
