@@ -27,6 +27,9 @@ public static class CarBuilder
     /// <summary>How fast the body swings round to the next waypoint; brisk enough to follow a kerb corner.</summary>
     private const float TurnRate = 5f;
 
+    /// <summary>The body meets the truck and other cars (their volumes and bodies), nothing else.</summary>
+    private const CollisionLayer BodyMeets = CollisionLayer.Vehicle | CollisionLayer.Traffic;
+
     private static readonly Rgba Tyre = new(0.07f, 0.07f, 0.08f);
     private static readonly Rgba Rim = new(0.72f, 0.73f, 0.75f);
 
@@ -46,7 +49,7 @@ public static class CarBuilder
         var body = car.CreateChild("Body");
         body.Tag = TrafficTags.Car;
         Prefab.BoxCollider(body, new Vector3(design.Width, design.Roof - design.Sill, design.Length),
-            new Vector3(0, (design.Roof + design.Sill) / 2, 0), CollisionLayer.Traffic, trigger: true);
+            new Vector3(0, (design.Roof + design.Sill) / 2, 0), CollisionLayer.Traffic, trigger: true).TriggerLayers = BodyMeets;
         Mesh(body, meshes.Body(design, paint), unlit: false);
         Mesh(car.CreateChild("Lamps"), meshes.Lamps(design), unlit: true);
 
@@ -58,8 +61,8 @@ public static class CarBuilder
         driver.DonusHizi = TurnRate;
         driver.Emergency = emergency;
         var bumper = body.Add<CarBumper>();
-        bumper.driver = driver;
-        bumper.mass = design.Mass;
+        bumper.Driver = driver;
+        bumper.Mass = design.Mass;
         var x = design.Width / 2 - 0.12f;
         var z = design.Wheelbase / 2;
         driver.teker1 = Wheel(car, "teker1", new Vector3(-x, design.WheelRadius, z), design.WheelRadius, -1);

@@ -11,19 +11,19 @@ namespace FireTruck.Game.Traffic;
 public sealed class EmergencyCall : Component
 {
     /// <summary>The equipment panel whose sirens and first beacon make the call.</summary>
-    public AracGenel? panel;
+    public AracGenel? Panel;
 
     /// <summary>The trucks that may be driven; the active one calls.</summary>
-    public SceneObject?[] trucks = [];
+    public SceneObject?[] Trucks = [];
 
-    public bool Calling => panel.IsPresent() && (panel!.siren || panel.siren2 || panel.siren3);
+    public bool Calling => Panel.IsPresent() && (Panel!.siren || Panel.siren2 || Panel.siren3);
 
     /// <summary>Where the calling truck stands and which way it faces on the ground (unit, y = 0), if a truck calls.</summary>
     public bool TryGetCaller(out Vector3 position, out Vector3 forward)
     {
         position = forward = default;
         if (!Calling) return false;
-        foreach (var truck in trucks)
+        foreach (var truck in Trucks)
         {
             if (!truck.IsPresent() || !truck!.ActiveInHierarchy) continue;
             var f = truck.Transform.Forward;

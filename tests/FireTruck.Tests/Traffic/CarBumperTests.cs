@@ -61,8 +61,8 @@ public class CarBumperTests
                 box.IsTrigger = true;
                 box.Layer = CollisionLayer.Traffic;
                 var bumper = body.Add<CarBumper>();
-                bumper.driver = driver;
-                bumper.mass = 1400;
+                bumper.Driver = driver;
+                bumper.Mass = 1400;
                 rig.Cars.Add(driver);
             }
         });
@@ -84,7 +84,9 @@ public class CarBumperTests
         rig.World.Seconds(3);
         Assert.True(rig.Truck.Velocity.Z > 3f, $"the truck moves at {rig.Truck.Velocity.Z} m/s");
         Assert.True(car.Transform.Position.Z > 20f, $"the car stands at {car.Transform.Position.Z}");
-        Assert.True(car.Transform.Position.Z - rig.Truck.Transform.Position.Z >= (8f + 4.5f) / 2 - 0.1f, "the truck is not inside the car");
+        var hull = FlatBox.Of(rig.Truck.Object.Get<BoxCollider>()!);
+        var body = FlatBox.Of(car.Object.FindChild("Body")!.Get<BoxCollider>()!);
+        Assert.False(FlatBox.Overlap(hull, body, out _, out _), "the truck is not inside the car");
         // Knocked square from behind, the car goes off to its kerb side, out of the truck's way.
         Assert.True(car.Transform.Position.X > 0.5f, $"the car stands {car.Transform.Position.X} m off the truck's line");
     }

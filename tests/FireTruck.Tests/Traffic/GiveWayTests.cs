@@ -47,8 +47,8 @@ public class GiveWayTests
             rig.Truck = scene.CreateObject("PoliceCar1");
             rig.Panel = scene.CreateObject("AracGenel").Add<AracGenel>();
             var call = scene.CreateObject("SirenCagrisi").Add<EmergencyCall>();
-            call.panel = rig.Panel;
-            call.trucks = [rig.Truck];
+            call.Panel = rig.Panel;
+            call.Trucks = [rig.Truck];
             var o = scene.CreateObject("BotCar");
             o.Transform.Position = car;
             o.Transform.Rotation = Angles.FromEuler(0, crossing ? 90 : 0, 0);

@@ -94,8 +94,8 @@ public class TrafficContentTests
             Assert.True(body.Get<BoxCollider>()!.IsTrigger);
             Assert.Equal(CollisionLayer.Traffic, body.Get<BoxCollider>()!.Layer);
             var bumper = body.Get<CarBumper>()!;
-            Assert.Same(car, bumper.driver);
-            Assert.InRange(bumper.mass, 900f, 12000f);
+            Assert.Same(car, bumper.Driver);
+            Assert.InRange(bumper.Mass, 900f, 12000f);
             Assert.NotNull(car.Emergency);
             Assert.All(new[] { car.teker1, car.teker2, car.teker3, car.teker4 }, w => Assert.NotNull(w));
             Assert.NotEmpty(car.waypoints);
@@ -176,8 +176,8 @@ public class TrafficContentTests
         Assert.Same(taxi, All<BotCarEnable>(scene).Single().botCar1);
         // Every car hears the one call, which the equipment panel's sirens and first beacon make.
         var call = taxi.Get<Waypoints>()!.Emergency!;
-        Assert.NotNull(call.panel);
-        Assert.Equal(TruckPaths.SlotCount, call.trucks.Length);
+        Assert.NotNull(call.Panel);
+        Assert.Equal(TruckPaths.SlotCount, call.Trucks.Length);
         Assert.All(All<Waypoints>(scene), c => Assert.Same(call, c.Emergency));
         var waker = scene.FindIncludingInactive("Traffic/BotCarEnable")!;
         Assert.Equal(TrafficTags.Waker, waker.Tag);

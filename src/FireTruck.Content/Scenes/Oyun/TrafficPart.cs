@@ -29,7 +29,7 @@ public static class TrafficPart
         var meshes = context.Cache.Get(() => new CarMeshes());
         var root = scene.CreateObject("Traffic");
         var call = root.CreateChild(CallName).Add<EmergencyCall>();
-        call.trucks = context.Trucks;
+        call.Trucks = context.Trucks;
 
         var routes = root.CreateChild("Yollar");
         var groups = BuildDistricts(root, plan);
@@ -74,7 +74,7 @@ public static class TrafficPart
     {
         var call = context.Scene.FindIncludingInactive("Traffic/" + CallName)?.Get<EmergencyCall>();
         var panel = context.Scene.FindIncludingInactive(PanelPath)?.Get<AracGenel>();
-        if (call is not null) call.panel = panel;
+        if (call is not null) call.Panel = panel;
     }
 
     private const string CallName = "SirenCagrisi";
