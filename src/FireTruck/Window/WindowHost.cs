@@ -52,6 +52,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private int _frameRate = -1;
     private bool _disposed;
 
+    /// <summary>The window the options asked for when the window last followed them.</summary>
+    private (bool FullScreen, int Width, int Height) _chosen;
+
     public WindowHost(World world, CommandLineOptions options, AudioRelay audio)
     {
         World = world;
@@ -62,7 +65,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _screenshots = ScreenshotFolder.For(options.PrefsPath ?? PrefsFile.DefaultPath(), Environment.GetEnvironmentVariable, Directory.Exists);
         if (DisplayCheck.Problem(OpenGlProbe.Check(), Environment.GetEnvironmentVariable) is { } problem) throw new StartupFailure(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var start = world.Settings.Options;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (start.Msaa ? ConfigFlags.Msaa4xHint : 0) | (start.VSync ? ConfigFlags.VSyncHint : 0));
         _libraryFolder = OpenWindow(_mode);
         if (!Raylib.IsWindowReady())
         {
@@ -79,6 +83,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _windowed = (_mode.Width, _mode.Height);
         if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _windowed) Raylib.SetWindowSize(_mode.Width, _mode.Height);
         if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
+        _chosen = Chosen();
         FollowFrameRate();
         _handledRequest = world.Platform.LastResolutionRequest;
 
@@ -134,6 +139,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         HandleWindowKeys();
         FollowResolutionRequest();
+        FollowDisplayOptions();
         FollowFrameRate();
         UpdateScreenSize();
 
@@ -238,8 +244,11 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     private bool Pressed(Key key) => _keys.KeyboardOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressed(keyboard);
 
+    /// <summary>F11 is the options' full-screen switch too, so both always show the same.</summary>
     private void ToggleFullScreen()
     {
+        World.Settings.FullScreen = !Raylib.IsWindowFullscreen();
+        _chosen = Chosen();
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
@@ -259,11 +268,37 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), true);
     }
 
-    /// <summary>The game's target frame rate, never above the window's cap of 60; --uncapped lifts every limit.</summary>
+    private (bool, int, int) Chosen() => (World.Settings.FullScreen, World.Settings.WindowWidth, World.Settings.WindowHeight);
+
+    /// <summary>Full screen and the window size change as soon as the options screen changes them.</summary>
+    private void FollowDisplayOptions()
+    {
+        var chosen = Chosen();
+        if (chosen == _chosen) return;
+        var entering = chosen.Item1 && !_chosen.FullScreen;
+        _chosen = chosen;
+        var (fullScreen, width, height) = chosen;
+        _windowed = (width, height);
+        if (fullScreen)
+        {
+            if (!entering) return;
+            _mode = MonitorFilling();
+            EnterFullScreen(_mode);
+            return;
+        }
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        _mode = new DisplayMode(width, height, false);
+        Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>
+    /// The player's frame-rate cap (none at 0), lowered only by a game target under 60; --uncapped
+    /// lifts every limit.
+    /// </summary>
     private void FollowFrameRate()
     {
         var target = World.Platform.TargetFrameRate;
-        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : FramesPerSecond;
+        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : World.Settings.Options.FrameRateCap;
         if (rate == _frameRate) return;
         _frameRate = rate;
         Raylib.SetTargetFPS(rate);
@@ -291,6 +326,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     {
         World.Platform.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         World.Platform.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var monitor = Raylib.GetCurrentMonitor();
+        World.Platform.MonitorWidth = Math.Max(1, Raylib.GetMonitorWidth(monitor));
+        World.Platform.MonitorHeight = Math.Max(1, Raylib.GetMonitorHeight(monitor));
     }
 
     public void Dispose()
