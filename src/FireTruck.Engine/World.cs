@@ -62,8 +62,12 @@ public sealed class World
         Sequences = new SequenceScheduler(Clock);
         Dispatcher = new ComponentDispatcher();
         Audio = new AudioSystem(options.AudioOutput ?? new RecordingAudioOutput());
+        Audio.FollowOptions(Settings.Options);
+        Keys = new KeyBindings(Settings.KeyBindings, Log);
+        Vehicles.MobileControlType = Settings.Options.Steering ?? Vehicles.MobileControlType;
         Platform = new Platform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
         Ads = new AdsSdk(Clock, Platform);
+        Physics = new PhysicsWorld(Transforms);
         Scenes = new SceneManager(this, catalog);
     }
 
@@ -75,8 +79,11 @@ public sealed class World
     public Platform Platform { get; }
     public AudioSystem Audio { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Which keyboard key presses each game key; the options screen changes it.</summary>
+    public KeyBindings Keys { get; }
     public UiSystem Ui { get; } = new();
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
     public ParticleSystem Particles { get; } = new();
     public CameraRegistry Cameras { get; } = new();
     public RenderSettings Render { get; } = new();
@@ -84,6 +91,9 @@ public sealed class World
     public AdsSdk Ads { get; }
     public OffscreenIndicator Indicator { get; } = new();
     public SequenceScheduler Sequences { get; }
+
+    /// <summary>Stamps transform changes, so readers skip objects that did not move.</summary>
+    public TransformClock Transforms { get; } = new();
 
     /// <summary>The driver that can take the player's controls (scripts' "autopilot on"); null when the game has none.</summary>
     public IAutopilot? Autopilot { get; set; }

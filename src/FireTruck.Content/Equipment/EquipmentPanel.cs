@@ -21,11 +21,13 @@ public static class EquipmentPanel
     private const int Columns = 6;
     private static readonly Rgba IconInk = new(0.12f, 0.12f, 0.14f);
 
-    /// <summary>The sounds of the panel: object name, clip, and whether it loops while on.</summary>
-    private static readonly (string Name, string Clip, bool Loop)[] Sounds =
+    /// <summary>The sounds of the panel: object name, clip, whether it loops while on, and the player's volume it follows.</summary>
+    private static readonly (string Name, string Clip, bool Loop, SoundChannel Channel)[] Sounds =
     {
-        ("SinyalSes", "signal", true), ("SinyalSes2", "signal", true), ("Siren1Ses", "siren", true),
-        ("Siren2Ses", "siren2", true), ("RadioSes", "radio", true), ("Click", "click", false), ("KornaSes", "horn", true),
+        ("SinyalSes", "signal", true, SoundChannel.Effects), ("SinyalSes2", "signal", true, SoundChannel.Effects),
+        ("Siren1Ses", "siren", true, SoundChannel.Sirens), ("Siren2Ses", "siren2", true, SoundChannel.Sirens),
+        ("RadioSes", "radio", true, SoundChannel.Radio), ("Click", "click", false, SoundChannel.Effects),
+        ("KornaSes", "horn", true, SoundChannel.Sirens),
     };
 
     /// <summary>Builds the panel under <paramref name="hud"/> and the component with its sounds; <paramref name="cameras"/> gets the camera button.</summary>
@@ -38,6 +40,7 @@ public static class EquipmentPanel
             var source = o.CreateChild(Sounds[i].Name).Add<AudioSource>();
             source.Clip = Sounds[i].Clip;
             source.Loop = Sounds[i].Loop;
+            source.Channel = Sounds[i].Channel;
             sources[i] = source;
         }
         var arac = o.Add<AracGenel>();

@@ -26,7 +26,7 @@ public static class FinishBuilder
 {
     private static readonly Rgba Beacon = new(0.25f, 1f, 0.45f, 0.35f);
 
-    public static (LastLeg Leg, FinishNew Finish, FinishTexts Texts) Build(Scene scene, CityLayout city, SceneObject screens, SceneObject distancePanel, Genel? genel)
+    public static (LastLeg Leg, FinishNew Finish, FinishTexts Texts) Build(Scene scene, CityLayout city, SceneObject screens, SceneObject messages, SceneObject distancePanel, Genel? genel)
     {
         var root = scene.CreateObject("Finish");
 
@@ -44,9 +44,10 @@ public static class FinishBuilder
         finish.Loading = genel?.Loading;
         bay.SetActive(false);
 
-        var back = UiKit.Panel(screens, "BackStation", Anchors.Top, new Vector2(0, -260), new Vector2(1100, 96), Palette.Green.WithAlpha(0.9f), pivot: Anchors.Top);
+        var back = UiKit.Panel(messages, "BackStation", Anchors.Top, new Vector2(0, -260), new Vector2(1100, 96), Palette.Green.WithAlpha(0.9f), pivot: Anchors.Top);
         back.BlocksPointer = false;
         var backText = UiKit.Caption(back.Object, "Great! Go back the station now.", 44);
+        back.Object.Add<FoldingMessage>().Text = backText;
         back.Object.SetActive(false);
 
         var ribbon = UiKit.Panel(screens, "MissionComplete", Anchors.Top, new Vector2(0, -40), new Vector2(1000, 120), Palette.Orange, pivot: Anchors.Top);

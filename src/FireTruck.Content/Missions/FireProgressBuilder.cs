@@ -20,7 +20,7 @@ public static class FireProgressBuilder
     {
         var canvas = UiKit.Canvas(scene, "CanvasFireProgress", UiLayer.Messages);
         var progress = canvas.Add<FireProgress>();
-        progress.counters = cannons.All.Select(c => c.Counter).ToArray();
+        progress.Counters = cannons.All.Select(c => c.Counter).ToArray();
 
         var bar = UiKit.Panel(canvas, "FireBar", Anchors.Top, new Vector2(0, -160), BarSize, Palette.Panel, pivot: Anchors.Top);
         bar.BlocksPointer = false;
@@ -29,15 +29,15 @@ public static class FireProgressBuilder
             ImageShape.Rectangle, pivot: Anchors.Left);
         fill.BlocksPointer = false;
         var caption = UiKit.Caption(bar.Object, "", 30);
-        progress.bar = bar.Object;
-        progress.barFill = fill.Object.Get<UiRect>();
-        progress.barText = caption;
-        progress.barFullWidth = fullWidth;
+        progress.Bar = bar.Object;
+        progress.BarFill = fill.Object.Get<UiRect>();
+        progress.BarText = caption;
+        progress.BarFullWidth = fullWidth;
 
         var message = UiKit.Panel(canvas, "FireOut", Anchors.Top, new Vector2(0, -270), new Vector2(760, 84), Palette.Green.WithAlpha(0.9f), pivot: Anchors.Top);
         message.BlocksPointer = false;
-        progress.message = message.Object;
-        progress.messageText = UiKit.Caption(message.Object, "", 40);
+        progress.Message = message.Object;
+        progress.MessageText = UiKit.Caption(message.Object, "", 40);
         return progress;
     }
 }

@@ -113,8 +113,8 @@ public static class FireSiteBuilder
                 var position = plan.FacadeNormal * 0.06f + across * x + new Vector3(0, y, 0);
                 var window = Prefab.Box(windows, "Window" + k, position, windowSize, new Rgba(1f, 0.55f, 0.1f), unlit: true);
                 var flicker = window.Object.Add<FireFlicker>();
-                flicker.phase = (seed * 7 + k * 13) % 17;
-                flicker.speed = 7f + (k % 3) * 2.5f;
+                flicker.Phase = (seed * 7 + k * 13) % 17;
+                flicker.Speed = 7f + (k % 3) * 2.5f;
                 k++;
             }
         }

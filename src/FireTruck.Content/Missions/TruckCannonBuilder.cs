@@ -76,7 +76,7 @@ public static class TruckCannonBuilder
         var cannonCamera = controls.Add<SuAtCamera>();
         cannonCamera.waterCam = cameraObject;
 
-        GuideArrow(truck, guideTarget);
+        GuideArrow(truck, guideTarget).Add<HiddenInView>().View = cameraObject;
         return new TruckCannon(truck, turret, jet, cannonCamera, counter);
     }
 
@@ -109,13 +109,17 @@ public static class TruckCannonBuilder
         e.Seed = 100 + slot;
     }
 
-    /// <summary>A yellow arrow floating above the cab that points at the mission's next goal.</summary>
-    private static void GuideArrow(SceneObject truck, SceneObject guideTarget)
+    /// <summary>
+    /// A yellow arrow floating above the cab that points at the mission's next goal, low enough that
+    /// the chase camera sees it in the open sky under the speed readout, not behind it.
+    /// </summary>
+    private static SceneObject GuideArrow(SceneObject truck, SceneObject guideTarget)
     {
-        var arrow = Prefab.Node(truck.Scene, GuideArrowName, truck, new Vector3(0, 7.2f, 1.2f));
+        var arrow = Prefab.Node(truck.Scene, GuideArrowName, truck, new Vector3(0, 5.2f, 1.2f));
         arrow.Add<TargetArrow>().target = guideTarget;
         var colour = new Rgba(1f, 0.85f, 0.1f);
         Prefab.Shape(arrow, "Head", MeshShape.Cone, new Vector3(0, 0, 0.7f), new Vector3(1.3f, 1.2f, 1.3f), colour, new Vector3(90, 0, 0), unlit: true);
         Prefab.Box(arrow, "Shaft", new Vector3(0, 0, -0.5f), new Vector3(0.45f, 0.3f, 1.4f), colour, unlit: true);
+        return arrow;
     }
 }

@@ -65,18 +65,18 @@ public static class PedestrianBuilder
         Prefab.Shape(figure, "Sac", MeshShape.Sphere, new Vector3(0, 1.72f, -0.02f), new Vector3(0.25f, 0.18f, 0.25f), Hair[number % Hair.Length]);
 
         var walk = person.Add<WalkCycle>();
-        walk.leftLeg = Limb(figure, "SolBacak", new Vector3(-0.11f, 0.86f, 0), new Vector3(0.16f, 0.84f, 0.18f), trousers, Shoe);
-        walk.rightLeg = Limb(figure, "SagBacak", new Vector3(0.11f, 0.86f, 0), new Vector3(0.16f, 0.84f, 0.18f), trousers, Shoe);
-        walk.leftArm = Limb(figure, "SolKol", new Vector3(-0.29f, 1.47f, 0), new Vector3(0.11f, 0.62f, 0.12f), shirt, skin);
-        walk.rightArm = Limb(figure, "SagKol", new Vector3(0.29f, 1.47f, 0), new Vector3(0.11f, 0.62f, 0.12f), shirt, skin);
-        walk.phase = number * 1.7f % MathF.Tau;
+        walk.LeftLeg = Limb(figure, "SolBacak", new Vector3(-0.11f, 0.86f, 0), new Vector3(0.16f, 0.84f, 0.18f), trousers, Shoe);
+        walk.RightLeg = Limb(figure, "SagBacak", new Vector3(0.11f, 0.86f, 0), new Vector3(0.16f, 0.84f, 0.18f), trousers, Shoe);
+        walk.LeftArm = Limb(figure, "SolKol", new Vector3(-0.29f, 1.47f, 0), new Vector3(0.11f, 0.62f, 0.12f), shirt, skin);
+        walk.RightArm = Limb(figure, "SagKol", new Vector3(0.29f, 1.47f, 0), new Vector3(0.11f, 0.62f, 0.12f), shirt, skin);
+        walk.Phase = number * 1.7f % MathF.Tau;
 
         var walker = person.Add<HumanWaypoint>();
         walker.waypoints = route;
         walker.current = start.Next;
         walker.maxSpeed = Paces[number % Paces.Length];
         walker.speed = walker.maxSpeed;
-        walk.walker = walker;
+        walk.Walker = walker;
         return walker;
     }
 

@@ -44,13 +44,7 @@ public static class WheelSets
         }
         var wheels = truck.Add<Wheels>();
         wheels.click = click;
-        wheels.wheel0 = sets[0];
-        wheels.wheel1 = sets[1];
-        wheels.wheel2 = sets[2];
-        wheels.wheel3 = sets[3];
-        wheels.wheel4 = sets[4];
-        wheels.wheel5 = sets[5];
-        wheels.wheel6 = sets[6];
+        sets.CopyTo(wheels.Sets, 0);
         return wheels;
     }
 

@@ -4,7 +4,8 @@ namespace FireTruck.Engine.Audio;
 
 /// <summary>
 /// A sound player on an object. <see cref="Clip"/> names a sound of the game's sound bank. The
-/// heard volume is <see cref="Volume"/> times the listener volume; deactivating the object stops it.
+/// heard volume is <see cref="Volume"/> times the listener volume and the player's volumes of the
+/// master and of its <see cref="Channel"/>; deactivating the object stops it.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -14,6 +15,15 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public float Pitch { get; set; } = 1f;
     public bool PlayOnEnable { get; set; }
+
+    /// <summary>Which of the player's volumes this source follows.</summary>
+    public SoundChannel Channel { get; set; } = SoundChannel.Effects;
+
+    /// <summary>
+    /// An interface sound that is heard while play is paused (the listener volume at 0), such as a
+    /// volume sample on the options screen; the player's volumes still apply.
+    /// </summary>
+    public bool IgnoresListenerVolume { get; set; }
 
     public float Volume
     {

@@ -7,8 +7,8 @@ namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// Until a steering control has been chosen once, play is frozen and silent behind a panel that asks
-/// for the steering wheel or the arrow buttons. The choice goes to the vehicle package; the store
-/// only remembers that a choice was made ("KontrollerFirst" = 1).
+/// for the steering wheel or the arrow buttons. The choice goes to the vehicle package and the
+/// settings; the store only remembers that a choice was made ("KontrollerFirst" = 1).
 /// </summary>
 public sealed class KontrolSec1 : Component
 {
@@ -41,8 +41,7 @@ public sealed class KontrolSec1 : Component
     private void Choose(MobileControlType type)
     {
         click?.Play();
-        World.Vehicles.MobileControlType = type;
-        World.Prefs.WriteInt(PrefKeys.KontrollerFirst, 1);
+        SteeringChoice.Answer(World, type);
         World.Clock.TimeScale = 1;
         World.Audio.ListenerVolume = 1;
         siyahEkran.SetActiveIfPresent(true);

@@ -8,17 +8,17 @@ namespace FireTruck.Game.Fire;
 /// <summary>
 /// Moves its object to the mission's next goal every frame, so the on-screen marker and the arrow
 /// above the truck can follow it: the first fire site still standing (site 1 first) and, once every
-/// site is gone, <see cref="home"/> (the station). Names the goal and shows the truck's distance
+/// site is gone, <see cref="Home"/> (the station). Names the goal and shows the truck's distance
 /// to it in whole metres.
 /// </summary>
 public sealed class FireGuide : Component
 {
-    public SceneObject? car;
-    public SceneObject? home;
-    public Label? distanceText;
-    public Label? goalText;
-    public string fireName = "FIRE";
-    public string homeName = "STATION";
+    public SceneObject? Car;
+    public SceneObject? Home;
+    public Label? DistanceText;
+    public Label? GoalText;
+    public string FireName = "FIRE";
+    public string HomeName = "STATION";
 
     private readonly SceneObject?[] _sites = new SceneObject?[FireSites.Count];
     private int _shownMetres = -1;
@@ -29,7 +29,7 @@ public sealed class FireGuide : Component
     protected override void OnStarted()
     {
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
-        if (TruckPaths.IsSlot(slot)) car = World.Find(TruckPaths.Truck(slot));
+        if (TruckPaths.IsSlot(slot)) Car = World.Find(TruckPaths.Truck(slot));
         for (var site = 0; site < _sites.Length; site++) _sites[site] = World.FindWithTag(FireSites.Tags[site].Root);
         ShowGoal(NextSite() is null);
     }
@@ -38,20 +38,20 @@ public sealed class FireGuide : Component
     {
         var goal = NextSite();
         if (goal is null != LeadsHome) ShowGoal(goal is null);
-        goal ??= home;
+        goal ??= Home;
         if (!goal.IsPresent()) return;
         Transform.Position = goal!.Transform.Position;
-        if (!car.IsPresent() || distanceText is null) return;
-        var metres = (int)MathF.Round(Vector3.Distance(car!.Transform.Position, Transform.Position));
+        if (!Car.IsPresent() || DistanceText is null) return;
+        var metres = (int)MathF.Round(Vector3.Distance(Car!.Transform.Position, Transform.Position));
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.Text = NumberFormat.Plain(metres) + " m";
+        DistanceText.Text = NumberFormat.Plain(metres) + " m";
     }
 
     private void ShowGoal(bool leadsHome)
     {
         LeadsHome = leadsHome;
-        if (goalText is not null) goalText.Text = leadsHome ? homeName : fireName;
+        if (GoalText is not null) GoalText.Text = leadsHome ? HomeName : FireName;
     }
 
     private SceneObject? NextSite()

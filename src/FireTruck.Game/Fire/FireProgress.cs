@@ -19,14 +19,14 @@ public sealed class FireProgress : Component
     public const float MessageSeconds = 3f;
 
     /// <summary>The hit counters of every truck; only the active truck's counts.</summary>
-    public SuFirlat[] counters = [];
+    public SuFirlat[] Counters = [];
 
-    public SceneObject? bar;
-    public UiRect? barFill;
-    public Label? barText;
-    public float barFullWidth = 500f;
-    public SceneObject? message;
-    public Label? messageText;
+    public SceneObject? Bar;
+    public UiRect? BarFill;
+    public Label? BarText;
+    public float BarFullWidth = 500f;
+    public SceneObject? Message;
+    public Label? MessageText;
 
     private readonly bool[] _wasBurning = new bool[FireSites.Count];
     private readonly float[] _lastHitPoints = new float[FireSites.Count];
@@ -38,13 +38,13 @@ public sealed class FireProgress : Component
     private FireTexts _texts = FireTexts.English;
 
     /// <summary>The site (0 for site 1) the bar shows, or -1 while it is hidden.</summary>
-    public int ShownSite => bar.IsPresent() && bar!.ActiveSelf ? _site : -1;
+    public int ShownSite => Bar.IsPresent() && Bar!.ActiveSelf ? _site : -1;
 
     protected override void OnStarted()
     {
         _texts = World.Prefs.ReadInt(PrefKeys.DilSec) == Languages.Turkish ? FireTexts.Turkish : FireTexts.English;
-        bar.SetActiveIfPresent(false);
-        message.SetActiveIfPresent(false);
+        Bar.SetActiveIfPresent(false);
+        Message.SetActiveIfPresent(false);
     }
 
     protected override void OnFrame()
@@ -59,7 +59,7 @@ public sealed class FireProgress : Component
         var now = World.Clock.Time;
         if (counter is not null) Watch(counter, now);
         ShowBar(counter, now);
-        if (message.IsPresent() && message!.ActiveSelf && now >= _messageUntil) message.SetActive(false);
+        if (Message.IsPresent() && Message!.ActiveSelf && now >= _messageUntil) Message.SetActive(false);
     }
 
     private void Watch(SuFirlat counter, double now)
@@ -89,27 +89,27 @@ public sealed class FireProgress : Component
     private void ShowBar(SuFirlat? counter, double now)
     {
         var show = counter is not null && _site >= 0 && now < _barUntil && counter.IsBurning(_site);
-        if (!bar.IsPresent()) return;
-        if (bar!.ActiveSelf != show) bar.SetActive(show);
+        if (!Bar.IsPresent()) return;
+        if (Bar!.ActiveSelf != show) Bar.SetActive(show);
         if (!show) return;
         var share = Math.Clamp(counter!.HitPoints(_site) / SuFirlat.StartingHitPoints, 0f, 1f);
-        if (barFill is not null) barFill.Size = barFill.Size with { X = barFullWidth * share };
+        if (BarFill is not null) BarFill.Size = BarFill.Size with { X = BarFullWidth * share };
         var percent = (int)MathF.Ceiling(share * 100f);
-        if (percent == _shownPercent || barText is null) return;
+        if (percent == _shownPercent || BarText is null) return;
         _shownPercent = percent;
-        barText.Text = _texts.Burning(percent);
+        BarText.Text = _texts.Burning(percent);
     }
 
     private void Say(string text, double now)
     {
-        if (messageText is not null) messageText.Text = text;
-        message.SetActiveIfPresent(true);
+        if (MessageText is not null) MessageText.Text = text;
+        Message.SetActiveIfPresent(true);
         _messageUntil = now + MessageSeconds;
     }
 
     private SuFirlat? ActiveCounter()
     {
-        foreach (var c in counters)
+        foreach (var c in Counters)
         {
             if (c.IsPresent() && c.Object.ActiveInHierarchy) return c;
         }

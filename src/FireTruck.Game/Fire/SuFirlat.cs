@@ -23,47 +23,39 @@ public sealed class SuFirlat : Component
     public SceneObject? BackStation;
     public SceneObject? FinishCollider;
 
-    public float FireHP = 100f;
-    public SceneObject? FireGenel1;
-    public SceneObject? FireOwn1;
-    public SceneObject? smoke;
-    public ParticleEmitter? Fire;
-    private EmissionSettings? emissionFire;
-    public ParticleEmitter? smokeP;
-    private EmissionSettings? emissionModule;
+    /// <summary>Sites 1..4 (index 0 for site 1); the numbered members below are the names scenes and scripts use.</summary>
+    private readonly FireSite[] _sites = [new(), new(), new(), new()];
 
-    public float FireHP2 = 100f;
-    public SceneObject? FireGenel2;
-    public SceneObject? FireOwn2;
-    public SceneObject? smoke2;
-    public ParticleEmitter? Fire2;
-    private EmissionSettings? emissionFire2;
-    public ParticleEmitter? smokePv2;
-    private EmissionSettings? emissionModulev2;
+    public float FireHP { get => _sites[0].HitPoints; set => _sites[0].HitPoints = value; }
+    public SceneObject? FireGenel1 { get => _sites[0].Root; set => _sites[0].Root = value; }
+    public SceneObject? FireOwn1 { get => _sites[0].FlameObject; set => _sites[0].FlameObject = value; }
+    public SceneObject? smoke { get => _sites[0].SmokeObject; set => _sites[0].SmokeObject = value; }
+    public ParticleEmitter? Fire { get => _sites[0].Flames; set => _sites[0].Flames = value; }
+    public ParticleEmitter? smokeP { get => _sites[0].Smoke; set => _sites[0].Smoke = value; }
 
-    public float FireHP3 = 100f;
-    public SceneObject? FireGenel3;
-    public SceneObject? FireOwn3;
-    public SceneObject? smoke3;
-    public ParticleEmitter? Fire3;
-    private EmissionSettings? emissionFire3;
-    public ParticleEmitter? smokePv3;
-    private EmissionSettings? emissionModulev3;
+    public float FireHP2 { get => _sites[1].HitPoints; set => _sites[1].HitPoints = value; }
+    public SceneObject? FireGenel2 { get => _sites[1].Root; set => _sites[1].Root = value; }
+    public SceneObject? FireOwn2 { get => _sites[1].FlameObject; set => _sites[1].FlameObject = value; }
+    public SceneObject? smoke2 { get => _sites[1].SmokeObject; set => _sites[1].SmokeObject = value; }
+    public ParticleEmitter? Fire2 { get => _sites[1].Flames; set => _sites[1].Flames = value; }
+    public ParticleEmitter? smokePv2 { get => _sites[1].Smoke; set => _sites[1].Smoke = value; }
 
-    public float FireHP4 = 100f;
-    public SceneObject? FireGenel4;
-    public SceneObject? FireOwn4;
-    public SceneObject? smoke4;
-    public ParticleEmitter? Fire4;
-    private EmissionSettings? emissionFire4;
-    public ParticleEmitter? smokePv4;
-    private EmissionSettings? emissionModulev4;
+    public float FireHP3 { get => _sites[2].HitPoints; set => _sites[2].HitPoints = value; }
+    public SceneObject? FireGenel3 { get => _sites[2].Root; set => _sites[2].Root = value; }
+    public SceneObject? FireOwn3 { get => _sites[2].FlameObject; set => _sites[2].FlameObject = value; }
+    public SceneObject? smoke3 { get => _sites[2].SmokeObject; set => _sites[2].SmokeObject = value; }
+    public ParticleEmitter? Fire3 { get => _sites[2].Flames; set => _sites[2].Flames = value; }
+    public ParticleEmitter? smokePv3 { get => _sites[2].Smoke; set => _sites[2].Smoke = value; }
+
+    public float FireHP4 { get => _sites[3].HitPoints; set => _sites[3].HitPoints = value; }
+    public SceneObject? FireGenel4 { get => _sites[3].Root; set => _sites[3].Root = value; }
+    public SceneObject? FireOwn4 { get => _sites[3].FlameObject; set => _sites[3].FlameObject = value; }
+    public SceneObject? smoke4 { get => _sites[3].SmokeObject; set => _sites[3].SmokeObject = value; }
+    public ParticleEmitter? Fire4 { get => _sites[3].Flames; set => _sites[3].Flames = value; }
+    public ParticleEmitter? smokePv4 { get => _sites[3].Smoke; set => _sites[3].Smoke = value; }
 
     public SceneObject? DistancePanel;
     public BannerAdsNew? script;
-
-    // A site's sequence starts once, even if a script lowers its counter by hand afterwards.
-    private readonly bool[] _extinguishing = new bool[FireSites.Count];
 
     public IEnumerable<Wait> Example() => Extinguish(0);
     public IEnumerable<Wait> Example2() => Extinguish(1);
@@ -72,33 +64,20 @@ public sealed class SuFirlat : Component
 
     protected override void OnStarted()
     {
-        for (var site = 0; site < FireSites.Count; site++)
-        {
-            Counter(site) = StartingHitPoints;
-            var tags = FireSites.Tags[site];
-            Root(site) = World.FindWithTag(tags.Root);
-            var flames = World.FindWithTag(tags.Flames);
-            FlameObject(site) = flames;
-            Flames(site) = flames?.Get<ParticleEmitter>();
-            FlameEmission(site) = Flames(site)?.Emission;
-            var smokeObject = World.FindWithTag(tags.Smoke);
-            SmokeObject(site) = smokeObject;
-            Smoke(site) = smokeObject?.Get<ParticleEmitter>();
-            SmokeEmission(site) = Smoke(site)?.Emission;
-        }
+        for (var site = 0; site < FireSites.Count; site++) _sites[site].Find(World, FireSites.Tags[site], StartingHitPoints);
     }
 
     protected override void OnParticleHit(SceneObject struck)
     {
-        for (var site = 0; site < FireSites.Count; site++)
+        for (var i = 0; i < _sites.Length; i++)
         {
-            if (!IsBurning(site)) continue;
-            ref var counter = ref Counter(site);
-            if (string.Equals(struck.Tag, FireSites.Tags[site].Hit, StringComparison.Ordinal)) counter -= 1;
-            if (counter > 0) continue;
-            counter = 0;
-            _extinguishing[site] = true;
-            StartSequence(site switch { 0 => Example(), 1 => Example2(), 2 => Example3(), _ => Example4() });
+            var site = _sites[i];
+            if (!site.IsBurning) continue;
+            if (string.Equals(struck.Tag, FireSites.Tags[i].Hit, StringComparison.Ordinal)) site.HitPoints -= 1;
+            if (site.HitPoints > 0) continue;
+            site.HitPoints = 0;
+            site.Extinguishing = true;
+            StartSequence(Extinguish(i));
             script?.hideAd();
         }
     }
@@ -106,9 +85,9 @@ public sealed class SuFirlat : Component
     /// <summary>Opens the last leg once no site root is left: guidance home, the station message, the finish trigger and the distance panel.</summary>
     public void FinishCheck()
     {
-        for (var site = 0; site < FireSites.Count; site++)
+        foreach (var site in _sites)
         {
-            if (Root(site).IsPresent()) return;
+            if (site.Root.IsPresent()) return;
         }
         TargetHome.SetActiveIfPresent(true);
         BackStation.SetActiveIfPresent(true);
@@ -118,111 +97,24 @@ public sealed class SuFirlat : Component
     }
 
     /// <summary>True for a site that was found, still stands and has not started to go out.</summary>
-    public bool IsBurning(int site) => Root(site).IsPresent() && !_extinguishing[site];
+    public bool IsBurning(int site) => _sites[site].IsBurning;
 
     /// <summary>The root of a site (0 for site 1), null once it is out or when the mission lacks it.</summary>
-    public SceneObject? SiteRoot(int site) => Root(site).IsPresent() ? Root(site) : null;
+    public SceneObject? SiteRoot(int site) => _sites[site].Root.IsPresent() ? _sites[site].Root : null;
 
     /// <summary>Notifications a site (0 for site 1) still takes before it goes out.</summary>
-    public float HitPoints(int site) => Counter(site);
+    public float HitPoints(int site) => _sites[site].HitPoints;
 
-    private IEnumerable<Wait> Extinguish(int site)
+    private IEnumerable<Wait> Extinguish(int index)
     {
-        if (FlameEmission(site) is { } flames) flames.RateOverTime = 0;
-        if (SmokeEmission(site) is { } smokeEmission) smokeEmission.RateOverTime = 0;
+        var site = _sites[index];
+        if (site.FlameEmission is { } flames) flames.RateOverTime = 0;
+        if (site.SmokeEmission is { } smokeEmission) smokeEmission.RateOverTime = 0;
         yield return Wait.Seconds(3);
-        SmokeObject(site).SetActiveIfPresent(false);
+        site.SmokeObject.SetActiveIfPresent(false);
         yield return Wait.Seconds(2);
         yield return Wait.Seconds(2);
-        if (Root(site).IsPresent()) Root(site)!.Destroy();
+        if (site.Root.IsPresent()) site.Root!.Destroy();
         FinishCheck();
-    }
-
-    private ref float Counter(int site)
-    {
-        switch (site)
-        {
-            case 0: return ref FireHP;
-            case 1: return ref FireHP2;
-            case 2: return ref FireHP3;
-            default: return ref FireHP4;
-        }
-    }
-
-    private ref SceneObject? Root(int site)
-    {
-        switch (site)
-        {
-            case 0: return ref FireGenel1;
-            case 1: return ref FireGenel2;
-            case 2: return ref FireGenel3;
-            default: return ref FireGenel4;
-        }
-    }
-
-    private ref SceneObject? FlameObject(int site)
-    {
-        switch (site)
-        {
-            case 0: return ref FireOwn1;
-            case 1: return ref FireOwn2;
-            case 2: return ref FireOwn3;
-            default: return ref FireOwn4;
-        }
-    }
-
-    private ref SceneObject? SmokeObject(int site)
-    {
-        switch (site)
-        {
-            case 0: return ref smoke;
-            case 1: return ref smoke2;
-            case 2: return ref smoke3;
-            default: return ref smoke4;
-        }
-    }
-
-    private ref ParticleEmitter? Flames(int site)
-    {
-        switch (site)
-        {
-            case 0: return ref Fire;
-            case 1: return ref Fire2;
-            case 2: return ref Fire3;
-            default: return ref Fire4;
-        }
-    }
-
-    private ref EmissionSettings? FlameEmission(int site)
-    {
-        switch (site)
-        {
-            case 0: return ref emissionFire;
-            case 1: return ref emissionFire2;
-            case 2: return ref emissionFire3;
-            default: return ref emissionFire4;
-        }
-    }
-
-    private ref ParticleEmitter? Smoke(int site)
-    {
-        switch (site)
-        {
-            case 0: return ref smokeP;
-            case 1: return ref smokePv2;
-            case 2: return ref smokePv3;
-            default: return ref smokePv4;
-        }
-    }
-
-    private ref EmissionSettings? SmokeEmission(int site)
-    {
-        switch (site)
-        {
-            case 0: return ref emissionModule;
-            case 1: return ref emissionModulev2;
-            case 2: return ref emissionModulev3;
-            default: return ref emissionModulev4;
-        }
     }
 }

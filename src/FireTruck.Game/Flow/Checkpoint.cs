@@ -21,26 +21,34 @@ public sealed class Checkpoint : Component
     public int VerilecekCoin;
     public Label? coinText;
     public SceneObject? FinalScreen;
-    public SceneObject? obje1, obje2, obje3;
-    public SceneObject? yoket1, yoket2, yoket3, yoket4, yoket5, yoket6;
 
-    /// <summary>Rigid bodies of the trucks by vehicle slot: carRig1 for slot 0 up to carRig7 for slot 6.</summary>
-    public RigidBody? carRig1, carRig2, carRig3, carRig4, carRig5, carRig6, carRig7;
+    /// <summary>Objects hidden at the final gate, in order; <c>obje1</c> .. <c>obje3</c> then <c>yoket1</c> .. <c>yoket6</c> name the same slots.</summary>
+    public SceneObject?[] HiddenAtFinish { get; } = new SceneObject?[9];
+
+    /// <summary>Rigid bodies of the trucks by vehicle slot 0..6; <c>carRig1</c> (slot 0) .. <c>carRig7</c> name the same slots.</summary>
+    public RigidBody?[] TruckBodies { get; } = new RigidBody?[7];
+
+    public SceneObject? obje1 { get => HiddenAtFinish[0]; set => HiddenAtFinish[0] = value; }
+    public SceneObject? obje2 { get => HiddenAtFinish[1]; set => HiddenAtFinish[1] = value; }
+    public SceneObject? obje3 { get => HiddenAtFinish[2]; set => HiddenAtFinish[2] = value; }
+    public SceneObject? yoket1 { get => HiddenAtFinish[3]; set => HiddenAtFinish[3] = value; }
+    public SceneObject? yoket2 { get => HiddenAtFinish[4]; set => HiddenAtFinish[4] = value; }
+    public SceneObject? yoket3 { get => HiddenAtFinish[5]; set => HiddenAtFinish[5] = value; }
+    public SceneObject? yoket4 { get => HiddenAtFinish[6]; set => HiddenAtFinish[6] = value; }
+    public SceneObject? yoket5 { get => HiddenAtFinish[7]; set => HiddenAtFinish[7] = value; }
+    public SceneObject? yoket6 { get => HiddenAtFinish[8]; set => HiddenAtFinish[8] = value; }
+    public RigidBody? carRig1 { get => TruckBodies[0]; set => TruckBodies[0] = value; }
+    public RigidBody? carRig2 { get => TruckBodies[1]; set => TruckBodies[1] = value; }
+    public RigidBody? carRig3 { get => TruckBodies[2]; set => TruckBodies[2] = value; }
+    public RigidBody? carRig4 { get => TruckBodies[3]; set => TruckBodies[3] = value; }
+    public RigidBody? carRig5 { get => TruckBodies[4]; set => TruckBodies[4] = value; }
+    public RigidBody? carRig6 { get => TruckBodies[5]; set => TruckBodies[5] = value; }
+    public RigidBody? carRig7 { get => TruckBodies[6]; set => TruckBodies[6] = value; }
 
     /// <summary>Stop routine: zeroes the velocity of the stored slot's truck (slots 0..6); other slots do nothing.</summary>
     public void whichCar()
     {
-        var body = World.Prefs.ReadInt(PrefKeys.WhichCar) switch
-        {
-            0 => carRig1,
-            1 => carRig2,
-            2 => carRig3,
-            3 => carRig4,
-            4 => carRig5,
-            5 => carRig6,
-            6 => carRig7,
-            _ => null,
-        };
+        var body = TruckBodies.ElementAtOrDefault(World.Prefs.ReadInt(PrefKeys.WhichCar));
         if (body.IsPresent()) body!.Velocity = System.Numerics.Vector3.Zero;
     }
 
@@ -61,14 +69,6 @@ public sealed class Checkpoint : Component
         FinalScreen.SetActiveIfPresent(true);
         kendi.SetActiveIfPresent(false);
         Success?.Play();
-        obje1.SetActiveIfPresent(false);
-        obje2.SetActiveIfPresent(false);
-        obje3.SetActiveIfPresent(false);
-        yoket1.SetActiveIfPresent(false);
-        yoket2.SetActiveIfPresent(false);
-        yoket3.SetActiveIfPresent(false);
-        yoket4.SetActiveIfPresent(false);
-        yoket5.SetActiveIfPresent(false);
-        yoket6.SetActiveIfPresent(false);
+        foreach (var hidden in HiddenAtFinish) hidden.SetActiveIfPresent(false);
     }
 }

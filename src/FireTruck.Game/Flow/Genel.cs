@@ -21,12 +21,15 @@ public sealed class Genel : Component
 
     private const float MusicVolume = 0.3f;
 
-    public SceneObject? car1;
-    public SceneObject? car2;
-    public SceneObject? car3;
-    public SceneObject? car4;
-    public SceneObject? car5;
-    public SceneObject? car6;
+    /// <summary>The six trucks by vehicle slot; <c>car1</c> (slot 0) .. <c>car6</c> name the same slots.</summary>
+    public SceneObject?[] Trucks { get; } = new SceneObject?[TruckPaths.SlotCount];
+
+    public SceneObject? car1 { get => Trucks[0]; set => Trucks[0] = value; }
+    public SceneObject? car2 { get => Trucks[1]; set => Trucks[1] = value; }
+    public SceneObject? car3 { get => Trucks[2]; set => Trucks[2] = value; }
+    public SceneObject? car4 { get => Trucks[3]; set => Trucks[3] = value; }
+    public SceneObject? car5 { get => Trucks[4]; set => Trucks[4] = value; }
+    public SceneObject? car6 { get => Trucks[5]; set => Trucks[5] = value; }
     public RigidBody? carRB;
 
     /// <summary>Miles per hour at the last physics step.</summary>
@@ -61,16 +64,7 @@ public sealed class Genel : Component
     private void ActivateStoredTruck()
     {
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
-        var truck = slot switch
-        {
-            0 => car1,
-            1 => car2,
-            2 => car3,
-            3 => car4,
-            4 => car5,
-            5 => car6,
-            _ => null,
-        };
+        var truck = Trucks.ElementAtOrDefault(slot);
         if (!truck.IsPresent()) return;
         truck!.SetActive(true);
         carRB = truck.Get<RigidBody>();

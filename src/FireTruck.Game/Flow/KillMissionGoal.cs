@@ -14,9 +14,9 @@ public sealed class KillMissionGoal : Component
 {
     public const float CelebrationSeconds = 2f;
 
-    public LevelsOyun? selector;
-    public Label? progress;
-    public SceneObject? completeBanner;
+    public LevelsOyun? Selector;
+    public Label? Progress;
+    public SceneObject? CompleteBanner;
 
     private readonly List<KillTarget> _targets = new();
     private bool _done;
@@ -40,7 +40,7 @@ public sealed class KillMissionGoal : Component
     protected override void OnStarted()
     {
         Collect(Object);
-        completeBanner.SetActiveIfPresent(false);
+        CompleteBanner.SetActiveIfPresent(false);
     }
 
     private void Collect(SceneObject o)
@@ -53,10 +53,10 @@ public sealed class KillMissionGoal : Component
     {
         if (_done || _targets.Count == 0) return;
         var down = Down;
-        if (down != _shownDown && progress is not null)
+        if (down != _shownDown && Progress is not null)
         {
             _shownDown = down;
-            progress.Text = down + " / " + _targets.Count;
+            Progress.Text = down + " / " + _targets.Count;
         }
         if (down == _targets.Count) Complete();
     }
@@ -70,13 +70,13 @@ public sealed class KillMissionGoal : Component
     {
         if (_done) return;
         _done = true;
-        completeBanner.SetActiveIfPresent(true);
+        CompleteBanner.SetActiveIfPresent(true);
         StartSequence(Celebrate());
     }
 
     private IEnumerable<Wait> Celebrate()
     {
         yield return Wait.Seconds(CelebrationSeconds);
-        selector?.LevelBasarili();
+        Selector?.LevelBasarili();
     }
 }

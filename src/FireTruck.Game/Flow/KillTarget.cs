@@ -11,10 +11,10 @@ namespace FireTruck.Game.Flow;
 public sealed class KillTarget : Component
 {
     /// <summary>Water-jet hits that knock the target down.</summary>
-    public int waterHitsToFall = 20;
+    public int WaterHitsToFall = 20;
 
     /// <summary>The part that tips over when the target falls (its own object when unset).</summary>
-    public SceneObject? body;
+    public SceneObject? Body;
 
     public bool IsDown { get; private set; }
 
@@ -28,14 +28,14 @@ public sealed class KillTarget : Component
     /// <summary>Counts one water hit, as reported by the jet (see <see cref="WaterOnTargets"/>).</summary>
     public void WaterHit()
     {
-        if (++_waterHits >= waterHitsToFall) KnockDown();
+        if (++_waterHits >= WaterHitsToFall) KnockDown();
     }
 
     public void KnockDown()
     {
         if (IsDown) return;
         IsDown = true;
-        var part = body.IsPresent() ? body! : Object;
+        var part = Body.IsPresent() ? Body! : Object;
         part.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
     }
 }

@@ -48,8 +48,29 @@ public sealed class LevelsOyun : Component
     public Label? coin;
     public Label? killedEnemy;
     public SceneObject? loading;
-    public SceneObject? Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10;
-    public SceneObject? Level11, Level12, Level13, Level14, Level15, Level16, Level17, Level18, Level19, Level20;
+    /// <summary>The kill-mission objects, mission 1 first; <c>Level1</c> .. <c>Level20</c> name the same slots for scenes and scripts.</summary>
+    public SceneObject?[] MissionObjects { get; } = new SceneObject?[20];
+
+    public SceneObject? Level1 { get => MissionObjects[0]; set => MissionObjects[0] = value; }
+    public SceneObject? Level2 { get => MissionObjects[1]; set => MissionObjects[1] = value; }
+    public SceneObject? Level3 { get => MissionObjects[2]; set => MissionObjects[2] = value; }
+    public SceneObject? Level4 { get => MissionObjects[3]; set => MissionObjects[3] = value; }
+    public SceneObject? Level5 { get => MissionObjects[4]; set => MissionObjects[4] = value; }
+    public SceneObject? Level6 { get => MissionObjects[5]; set => MissionObjects[5] = value; }
+    public SceneObject? Level7 { get => MissionObjects[6]; set => MissionObjects[6] = value; }
+    public SceneObject? Level8 { get => MissionObjects[7]; set => MissionObjects[7] = value; }
+    public SceneObject? Level9 { get => MissionObjects[8]; set => MissionObjects[8] = value; }
+    public SceneObject? Level10 { get => MissionObjects[9]; set => MissionObjects[9] = value; }
+    public SceneObject? Level11 { get => MissionObjects[10]; set => MissionObjects[10] = value; }
+    public SceneObject? Level12 { get => MissionObjects[11]; set => MissionObjects[11] = value; }
+    public SceneObject? Level13 { get => MissionObjects[12]; set => MissionObjects[12] = value; }
+    public SceneObject? Level14 { get => MissionObjects[13]; set => MissionObjects[13] = value; }
+    public SceneObject? Level15 { get => MissionObjects[14]; set => MissionObjects[14] = value; }
+    public SceneObject? Level16 { get => MissionObjects[15]; set => MissionObjects[15] = value; }
+    public SceneObject? Level17 { get => MissionObjects[16]; set => MissionObjects[16] = value; }
+    public SceneObject? Level18 { get => MissionObjects[17]; set => MissionObjects[17] = value; }
+    public SceneObject? Level19 { get => MissionObjects[18]; set => MissionObjects[18] = value; }
+    public SceneObject? Level20 { get => MissionObjects[19]; set => MissionObjects[19] = value; }
 
     /// <summary>The mission chosen at start (1..21), or 0 when no number matched.</summary>
     public int CurrentMission { get; private set; }
@@ -116,12 +137,5 @@ public sealed class LevelsOyun : Component
     }
 
     /// <summary>The mission object of number 1..20.</summary>
-    public SceneObject? MissionObject(int n) => n switch
-    {
-        1 => Level1, 2 => Level2, 3 => Level3, 4 => Level4, 5 => Level5,
-        6 => Level6, 7 => Level7, 8 => Level8, 9 => Level9, 10 => Level10,
-        11 => Level11, 12 => Level12, 13 => Level13, 14 => Level14, 15 => Level15,
-        16 => Level16, 17 => Level17, 18 => Level18, 19 => Level19, 20 => Level20,
-        _ => null,
-    };
+    public SceneObject? MissionObject(int n) => n >= 1 && n <= MissionObjects.Length ? MissionObjects[n - 1] : null;
 }

@@ -20,10 +20,32 @@ public sealed class Garage : Component
     public int coinScore;
     public Label? coinText;
     public Label? priceText;
-    public SceneObject? car1, car2, car3, car4, car5, car6;
-    public SceneObject? car1Ozellik, car2Ozellik, car3Ozellik, car4Ozellik, car5Ozellik, car6Ozellik;
+
+    /// <summary>The trucks by slot and their feature panels; <c>car1</c> .. <c>car6</c> and <c>car1Ozellik</c> .. <c>car6Ozellik</c> name the same slots.</summary>
+    public SceneObject?[] Trucks { get; } = new SceneObject?[VehicleCatalogue.SlotCount];
+    public SceneObject?[] FeaturePanels { get; } = new SceneObject?[VehicleCatalogue.SlotCount];
+
+    /// <summary>The four play controls an owned truck offers; <c>Buton1</c> .. <c>Buton4</c> name the same slots.</summary>
+    public SceneObject?[] PlayButtons { get; } = new SceneObject?[4];
+
+    public SceneObject? car1 { get => Trucks[0]; set => Trucks[0] = value; }
+    public SceneObject? car2 { get => Trucks[1]; set => Trucks[1] = value; }
+    public SceneObject? car3 { get => Trucks[2]; set => Trucks[2] = value; }
+    public SceneObject? car4 { get => Trucks[3]; set => Trucks[3] = value; }
+    public SceneObject? car5 { get => Trucks[4]; set => Trucks[4] = value; }
+    public SceneObject? car6 { get => Trucks[5]; set => Trucks[5] = value; }
+    public SceneObject? car1Ozellik { get => FeaturePanels[0]; set => FeaturePanels[0] = value; }
+    public SceneObject? car2Ozellik { get => FeaturePanels[1]; set => FeaturePanels[1] = value; }
+    public SceneObject? car3Ozellik { get => FeaturePanels[2]; set => FeaturePanels[2] = value; }
+    public SceneObject? car4Ozellik { get => FeaturePanels[3]; set => FeaturePanels[3] = value; }
+    public SceneObject? car5Ozellik { get => FeaturePanels[4]; set => FeaturePanels[4] = value; }
+    public SceneObject? car6Ozellik { get => FeaturePanels[5]; set => FeaturePanels[5] = value; }
+    public SceneObject? Buton1 { get => PlayButtons[0]; set => PlayButtons[0] = value; }
+    public SceneObject? Buton2 { get => PlayButtons[1]; set => PlayButtons[1] = value; }
+    public SceneObject? Buton3 { get => PlayButtons[2]; set => PlayButtons[2] = value; }
+    public SceneObject? Buton4 { get => PlayButtons[3]; set => PlayButtons[3] = value; }
+
     public SceneObject? Locked;
-    public SceneObject? Buton1, Buton2, Buton3, Buton4;
     public SceneObject? BuyButton;
     public SceneObject? NotEnough;
     public SceneObject? backImg, nextImg;
@@ -182,24 +204,15 @@ public sealed class Garage : Component
     private void ShowOwned(bool owned)
     {
         Locked.SetActiveIfPresent(!owned);
-        Buton1.SetActiveIfPresent(owned);
-        Buton2.SetActiveIfPresent(owned);
-        Buton3.SetActiveIfPresent(owned);
-        Buton4.SetActiveIfPresent(owned);
+        foreach (var button in PlayButtons) button.SetActiveIfPresent(owned);
         BuyButton.SetActiveIfPresent(!owned);
     }
 
     private bool IsShown(int slot) => Truck(slot) is { } t && t.IsPresent() && t.ActiveSelf;
 
-    private SceneObject? Truck(int slot) => slot switch
-    {
-        0 => car1, 1 => car2, 2 => car3, 3 => car4, 4 => car5, 5 => car6, _ => null,
-    };
+    private SceneObject? Truck(int slot) => Trucks.ElementAtOrDefault(slot);
 
-    private SceneObject? FeaturePanel(int slot) => slot switch
-    {
-        0 => car1Ozellik, 1 => car2Ozellik, 2 => car3Ozellik, 3 => car4Ozellik, 4 => car5Ozellik, 5 => car6Ozellik, _ => null,
-    };
+    private SceneObject? FeaturePanel(int slot) => FeaturePanels.ElementAtOrDefault(slot);
 
     private static void Play(AudioSource? source)
     {

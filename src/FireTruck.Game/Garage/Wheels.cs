@@ -12,14 +12,22 @@ namespace FireTruck.Game.Garage;
 public sealed class Wheels : Component
 {
     public AudioSource? click;
-    public SceneObject? wheel0, wheel1, wheel2, wheel3, wheel4, wheel5, wheel6;
 
-    private const int SetCount = 7;
+    /// <summary>The wheel sets, the standard set first; <c>wheel0</c> .. <c>wheel6</c> name the same slots.</summary>
+    public SceneObject?[] Sets { get; } = new SceneObject?[7];
+
+    public SceneObject? wheel0 { get => Sets[0]; set => Sets[0] = value; }
+    public SceneObject? wheel1 { get => Sets[1]; set => Sets[1] = value; }
+    public SceneObject? wheel2 { get => Sets[2]; set => Sets[2] = value; }
+    public SceneObject? wheel3 { get => Sets[3]; set => Sets[3] = value; }
+    public SceneObject? wheel4 { get => Sets[4]; set => Sets[4] = value; }
+    public SceneObject? wheel5 { get => Sets[5]; set => Sets[5] = value; }
+    public SceneObject? wheel6 { get => Sets[6]; set => Sets[6] = value; }
 
     protected override void OnStarted()
     {
         var stored = World.Prefs.ReadInt(PrefKeys.Wheels);
-        if (stored is >= 1 and < SetCount) Set(stored).SetActiveIfPresent(true);
+        if (stored >= 1 && stored < Sets.Length) Sets[stored].SetActiveIfPresent(true);
     }
 
     public void WheelNO() => Choose(0);
@@ -34,11 +42,6 @@ public sealed class Wheels : Component
     {
         if (click.IsPresent()) click!.Play();
         World.Prefs.WriteInt(PrefKeys.Wheels, set);
-        for (var i = 0; i < SetCount; i++) Set(i).SetActiveIfPresent(i == set);
+        for (var i = 0; i < Sets.Length; i++) Sets[i].SetActiveIfPresent(i == set);
     }
-
-    private SceneObject? Set(int index) => index switch
-    {
-        0 => wheel0, 1 => wheel1, 2 => wheel2, 3 => wheel3, 4 => wheel4, 5 => wheel5, 6 => wheel6, _ => null,
-    };
 }

@@ -9,31 +9,31 @@ namespace FireTruck.Game.Traffic;
 /// </summary>
 public sealed class WalkCycle : Component
 {
-    public HumanWaypoint? walker;
-    public SceneObject? leftLeg;
-    public SceneObject? rightLeg;
-    public SceneObject? leftArm;
-    public SceneObject? rightArm;
+    public HumanWaypoint? Walker;
+    public SceneObject? LeftLeg;
+    public SceneObject? RightLeg;
+    public SceneObject? LeftArm;
+    public SceneObject? RightArm;
 
     /// <summary>Largest swing of a leg forwards or backwards, in degrees; arms swing a little less.</summary>
-    public float swing = 28f;
+    public float Swing = 28f;
 
     /// <summary>Metres walked in one full stride (left and right foot).</summary>
-    public float stride = 1.5f;
+    public float Stride = 1.5f;
 
     /// <summary>Where in the stride the pedestrian is, 0..2π; the scene staggers it so crowds do not march in step.</summary>
-    public float phase;
+    public float Phase;
 
     protected override void OnFrame()
     {
-        if (walker is null || stride <= 0) return;
-        phase += walker.speed * World.Clock.FrameTime / stride * MathF.Tau;
-        if (phase >= MathF.Tau) phase -= MathF.Tau;
-        var s = MathF.Sin(phase) * swing;
-        Pose(leftLeg, s);
-        Pose(rightLeg, -s);
-        Pose(leftArm, -0.8f * s);
-        Pose(rightArm, 0.8f * s);
+        if (Walker is null || Stride <= 0) return;
+        Phase += Walker.speed * World.Clock.FrameTime / Stride * MathF.Tau;
+        if (Phase >= MathF.Tau) Phase -= MathF.Tau;
+        var s = MathF.Sin(Phase) * Swing;
+        Pose(LeftLeg, s);
+        Pose(RightLeg, -s);
+        Pose(LeftArm, -0.8f * s);
+        Pose(RightArm, 0.8f * s);
     }
 
     private static void Pose(SceneObject? limb, float degrees)

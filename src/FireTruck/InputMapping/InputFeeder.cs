@@ -16,32 +16,45 @@ internal sealed class InputFeeder
 {
     private const int Pad = 0;
     private readonly GamepadDriving _gamepad = new();
+    private static readonly Key[] GameKeys = KeyMap.GameKeys.ToArray();
+    private static readonly Func<KeyboardKey, bool> KeyboardDown = key => Raylib.IsKeyDown(key);
     private readonly KeyMap _keys;
-    private readonly (Key Key, KeyboardKey Keyboard)[] _bound;
-    private readonly bool[] _heldThroughBlock;
+    private readonly bool[] _heldThroughBlock = new bool[GameKeys.Length];
 
     /// <summary>Editing keys that repeat while held in a text field.</summary>
     private static readonly Key[] Repeating = { Key.Backspace, Key.Delete, Key.Left, Key.Right };
 
+    /// <summary>
+    /// Pad buttons that work a screen or dialog as its keys do (d-pad for the arrows, A for Enter,
+    /// B for Esc) while one is open; Start is Esc everywhere, so it pauses and goes back.
+    /// </summary>
+    private static readonly (Key Key, GamepadButton Button, bool MenusOnly)[] PadKeys =
+    [
+        (Key.Up, GamepadButton.LeftFaceUp, true), (Key.Down, GamepadButton.LeftFaceDown, true),
+        (Key.Left, GamepadButton.LeftFaceLeft, true), (Key.Right, GamepadButton.LeftFaceRight, true),
+        (Key.Enter, GamepadButton.RightFaceDown, true), (Key.Escape, GamepadButton.RightFaceRight, true),
+        (Key.Escape, GamepadButton.MiddleRight, false),
+    ];
+
+    private readonly Func<Key, bool> _padDown;
+    private bool _padConnected;
+    private bool _padInMenu;
+
     public InputFeeder(KeyMap keys)
     {
         _keys = keys;
-        _bound = KeyMap.GameKeys.Select(k => (k, keys.KeyboardOf(k))).ToArray();
-        _heldThroughBlock = new bool[_bound.Length];
+        _padDown = PadHolds;
     }
 
     public void Feed(World world, int screenHeight, bool blocked)
     {
         var input = world.Input;
         var typing = !blocked && world.Ui.Focused is not null;
-        for (var i = 0; i < _bound.Length; i++)
-        {
-            var down = Down(_bound[i].Keyboard);
-            // A key held when a block began or ended (Esc closing the help) counts only once let go,
-            // so the press that closed the cover never reaches the game under it.
-            _heldThroughBlock[i] = down && (blocked || _heldThroughBlock[i]);
-            input.SetKey(_bound[i].Key, !blocked && down && !_heldThroughBlock[i]);
-        }
+        _padConnected = !blocked && Raylib.IsGamepadAvailable(Pad);
+        _padInMenu = !world.Ui.PlayHasKeyboard;
+        FeedKeys(input, KeyboardDown, blocked, _padDown);
+        input.SetWheel(blocked ? 0f : Raylib.GetMouseWheelMove());
+        input.SetPressedKeyboardKey(blocked ? "" : KeyMap.Name((KeyboardKey)Raylib.GetKeyPressed()));
         if (typing)
         {
             foreach (var key in Repeating)
@@ -63,13 +76,7 @@ internal sealed class InputFeeder
             driving.Release(DrivingChannel.Gamepad);
             return;
         }
-        var keys = DrivingKeys.From(
-            Down(Key.W) || Down(Key.Up),
-            Down(Key.S) || Down(Key.Down),
-            Down(Key.A) || Down(Key.Left),
-            Down(Key.D) || Down(Key.Right),
-            Down(Key.Space));
-        driving.Set(DrivingChannel.Keyboard, keys.Throttle, keys.Brake, keys.Steer, keys.Handbrake);
+        FeedDrivingKeys(input);
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
@@ -87,9 +94,41 @@ internal sealed class InputFeeder
         }
     }
 
-    private bool Down(Key key) => Down(_keys.KeyboardOf(key));
+    /// <summary>Holds each game key while the keyboard key bound to it (now) is down.</summary>
+    public void FeedKeys(InputState input, Func<KeyboardKey, bool> isDown, bool blocked = false, Func<Key, bool>? alsoDown = null)
+    {
+        for (var i = 0; i < GameKeys.Length; i++)
+        {
+            var keyboard = _keys.KeyboardOf(GameKeys[i]);
+            var down = (keyboard != KeyboardKey.Null && isDown(keyboard)) || (alsoDown?.Invoke(GameKeys[i]) ?? false);
+            // A key held when a block began or ended (Esc closing the help) counts only once let go,
+            // so the press that closed the cover never reaches the game under it.
+            _heldThroughBlock[i] = down && (blocked || _heldThroughBlock[i]);
+            input.SetKey(GameKeys[i], !blocked && down && !_heldThroughBlock[i]);
+        }
+    }
 
-    private static bool Down(KeyboardKey keyboard) => keyboard != KeyboardKey.Null && Raylib.IsKeyDown(keyboard);
+    private bool PadHolds(Key key)
+    {
+        if (!_padConnected) return false;
+        foreach (var (padKey, button, menusOnly) in PadKeys)
+        {
+            if (padKey == key && (_padInMenu || !menusOnly) && Raylib.IsGamepadButtonDown(Pad, button)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The keyboard's driving channel from the held game keys, so rebound keys drive as their game keys do.</summary>
+    public static void FeedDrivingKeys(InputState input)
+    {
+        var keys = DrivingKeys.From(
+            input.IsHeld(Key.W) || input.IsHeld(Key.Up),
+            input.IsHeld(Key.S) || input.IsHeld(Key.Down),
+            input.IsHeld(Key.A) || input.IsHeld(Key.Left),
+            input.IsHeld(Key.D) || input.IsHeld(Key.Right),
+            input.IsHeld(Key.Space));
+        input.Driving.Set(DrivingChannel.Keyboard, keys.Throttle, keys.Brake, keys.Steer, keys.Handbrake);
+    }
 
     private static void Type(InputState input, int codepoint)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using FireTruck.Engine;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Services;
 using Raylib_cs;
 using Model = FireTruck.Engine.Rendering.Model;
 
@@ -45,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GeometryBuffer _scratch = new();
     private FireTruck.Engine.Scenes.Scene? _scene;
     private float _fog;
+    private float _detailDistance = ViewDistances.Default.Detail;
 
     public SceneRenderer()
     {
@@ -76,7 +78,10 @@ internal sealed class SceneRenderer : IDisposable
         _bakeable.AddRange(_restingModels);
         _static.Update(scene, _bakeable);
         world.Cameras.Rendering(_cameras);
-        _fog = Distances.Fog(world.Render.FogDistance);
+        // The player's view distance stretches or shortens the scene's fog; detail reaches as far as chosen.
+        var options = world.Settings.Options;
+        _fog = world.Render.FogDistance * options.ViewDistance / 100f;
+        _detailDistance = Distances.Detail * DetailReach(options.Detail);
         FindViews(framebufferWidth, framebufferHeight);
         GatherMoving();
         GatherTransparent();
@@ -128,6 +133,14 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < solids.Count; i++) hidden.AddSolid(solids[i].World);
         }
     }
+
+    /// <summary>Share of the full detail distance at each detail level.</summary>
+    private static float DetailReach(DetailLevel level) => level switch
+    {
+        DetailLevel.Low => 0.5f,
+        DetailLevel.Medium => 0.75f,
+        _ => 1f,
+    };
 
     /// <summary>How far a camera sees: its far clip plane, or nearer where the fog has hidden everything.</summary>
     private static float SeenUpTo(Camera camera, float fog) => fog > 0 ? MathF.Min(camera.FarClip, fog) : camera.FarClip;
@@ -255,7 +268,7 @@ internal sealed class SceneRenderer : IDisposable
     private int DrawStatic(in Frustum frustum, OcclusionBuffer hidden, Vector3 eye)
     {
         var chunks = _static.Views;
-        var detailSquared = Distances.Detail * Distances.Detail;
+        var detailSquared = _detailDistance * _detailDistance;
         var farSquared = Distances.FullForm * Distances.FullForm;
         var detailFarSquared = Distances.DetailFullForm * Distances.DetailFullForm;
         _nearFirst.Clear();

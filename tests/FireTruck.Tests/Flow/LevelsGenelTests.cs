@@ -30,8 +30,8 @@ public class LevelsGenelTests
                     missions[i].SetActive(false);
                 }
                 component = root.Add<LevelsGenel>();
-                var fields = typeof(LevelsGenel);
-                for (var i = 0; i < missions.Length; i++) fields.GetField("Level" + i)!.SetValue(component, missions[i]);
+                var members = typeof(LevelsGenel);
+                for (var i = 0; i < missions.Length; i++) members.GetProperty("Level" + i)!.SetValue(component, missions[i]);
             })
             .Add("Garage", _ => { }));
         if (levels is { } l) world.Prefs.WriteInt(PrefKeys.Levels, l);

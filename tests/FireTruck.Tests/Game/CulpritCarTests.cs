@@ -36,13 +36,13 @@ public class CulpritCarTests
             var car = scene.CreateObject("Culprit");
             car.Transform.Position = route[0];
             culprit = car.Add<CulpritCar>();
-            culprit.route = route;
-            culprit.current = 1;
-            culprit.speed = culprit.cruiseSpeed;
-            culprit.player = withTruck ? truck : null;
-            culprit.successScreen = screen;
-            culprit.rewardText = reward;
-            culprit.hideOnCatch = timer;
+            culprit.Route = route;
+            culprit.Current = 1;
+            culprit.Speed = culprit.CruiseSpeed;
+            culprit.Player = withTruck ? truck : null;
+            culprit.SuccessScreen = screen;
+            culprit.RewardText = reward;
+            culprit.HideOnCatch = timer;
         });
         return new Setup(game, culprit!, truck!, body!, screen!, timer!, reward!);
     }
@@ -59,7 +59,7 @@ public class CulpritCarTests
             s.Truck.Transform.Position = s.Culprit.Transform.Position - new Vector3(0, 0, gap);
             s.Game.Frames(1);
         }
-        Assert.Equal(expected, s.Culprit.speed, 0.01f);
+        Assert.Equal(expected, s.Culprit.Speed, 0.01f);
     }
 
     [Fact]
@@ -73,11 +73,11 @@ public class CulpritCarTests
             s.Game.Frames(1);
             var p = s.Culprit.Transform.Position;
             var toCorner = MathF.Min(Vector3.Distance(p, Square[1]), Vector3.Distance(p, Square[2]));
-            if (toCorner < 2f) slowestNearCorner = MathF.Min(slowestNearCorner, s.Culprit.speed);
-            if (toCorner > 40f && p.X < 1f) fastestMidStreet = MathF.Max(fastestMidStreet, s.Culprit.speed);
+            if (toCorner < 2f) slowestNearCorner = MathF.Min(slowestNearCorner, s.Culprit.Speed);
+            if (toCorner > 40f && p.X < 1f) fastestMidStreet = MathF.Max(fastestMidStreet, s.Culprit.Speed);
         }
-        Assert.True(slowestNearCorner <= s.Culprit.cornerSpeed + 0.01f, $"{slowestNearCorner} at a corner");
-        Assert.Equal(s.Culprit.cruiseSpeed, fastestMidStreet, 0.01f);
+        Assert.True(slowestNearCorner <= s.Culprit.CornerSpeed + 0.01f, $"{slowestNearCorner} at a corner");
+        Assert.Equal(s.Culprit.CruiseSpeed, fastestMidStreet, 0.01f);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class CulpritCarTests
         s.Body.Velocity = new Vector3(0, 0, 20);
         Touch(s, s.Truck);
         Assert.True(s.Culprit.Caught);
-        Assert.Equal(0f, s.Culprit.speed);
+        Assert.Equal(0f, s.Culprit.Speed);
         Assert.Equal(2, s.Game.World.Prefs.ReadInt(PrefKeys.SucluCar));
         Assert.Equal(50 + Rewards.Chase(1), s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
         Assert.Equal("4,000", s.Reward.Text);

@@ -26,7 +26,7 @@ public class KillMissionTests
             {
                 var level = levels.CreateChild("Level" + n);
                 level.SetActive(false);
-                typeof(LevelsOyun).GetField("Level" + n)!.SetValue(selector, level);
+                typeof(LevelsOyun).GetProperty("Level" + n)!.SetValue(selector, level);
             }
         }, sceneName: "Gorevler", beforeLoad: prefs);
         game.Frames(1);

@@ -29,14 +29,14 @@ public class KillTargetTests
             banner = scene.CreateObject("Banner");
             var level = scene.CreateObject("Level");
             goal = level.Add<KillMissionGoal>();
-            goal.progress = progress;
-            goal.completeBanner = banner;
+            goal.Progress = progress;
+            goal.CompleteBanner = banner;
             for (var i = 0; i < targets; i++)
             {
                 var target = level.CreateChild("Target" + i);
                 target.Transform.Position = new Vector3(10 * i, 0, 50);
                 var t = target.Add<KillTarget>();
-                t.body = target.CreateChild("Figure");
+                t.Body = target.CreateChild("Figure");
                 target.Add<BoxCollider>().IsTrigger = true;
                 list.Add(t);
             }
@@ -67,8 +67,8 @@ public class KillTargetTests
     {
         var s = Build(1);
         var target = s.Targets[0];
-        var part = target.body!;
-        for (var i = 0; i < target.waterHitsToFall - 1; i++) Hit(s.Jet, i % 2 == 0 ? part : target.Object);
+        var part = target.Body!;
+        for (var i = 0; i < target.WaterHitsToFall - 1; i++) Hit(s.Jet, i % 2 == 0 ? part : target.Object);
         Assert.False(target.IsDown);
         Hit(s.Jet, part);
         Assert.True(target.IsDown);

@@ -80,16 +80,6 @@ public class OcclusionGeometryTests
         Assert.All(pieces, p => Assert.All(p.Piece.Positions, v => Assert.InRange(v.X, p.X * 96 - 10, p.X * 96 + 106)));
     }
 
-    [Theory]
-    [InlineData(0f, 450f, 450f)]
-    [InlineData(300f, 450f, 300f)]
-    [InlineData(300f, 0f, 300f)]
-    [InlineData(300f, 200f, 200f)]
-    public void The_fog_limit_only_ever_brings_the_fog_nearer(float limit, float sceneFog, float drawn)
-    {
-        Assert.Equal(drawn, (ViewDistances.Default with { FogLimit = limit }).Fog(sceneFog));
-    }
-
     [Fact]
     public void Far_forms_leave_out_triangles_below_the_smallest_area()
     {

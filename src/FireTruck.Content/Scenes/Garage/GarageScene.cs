@@ -52,12 +52,7 @@ public static class GarageScene
         WheelPanel.Build(context, cameraRig);
 
         var trucks = context.TruckWheels;
-        garage.car1 = trucks[0].Object;
-        garage.car2 = trucks[1].Object;
-        garage.car3 = trucks[2].Object;
-        garage.car4 = trucks[3].Object;
-        garage.car5 = trucks[4].Object;
-        garage.car6 = trucks[5].Object;
+        for (var slot = 0; slot < trucks.Length; slot++) garage.Trucks[slot] = trucks[slot].Object;
         for (var slot = 1; slot < trucks.Length; slot++) trucks[slot].Object.SetActive(false);
         cameraRig.Trucks = trucks.Select(w => w.Object).ToArray();
 

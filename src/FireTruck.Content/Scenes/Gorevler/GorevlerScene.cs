@@ -1,5 +1,7 @@
 using System.Numerics;
+using FireTruck.Content.Equipment;
 using FireTruck.Content.Missions;
+using FireTruck.Content.Options;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Content.Ui;
@@ -67,7 +69,9 @@ public static class GorevlerScene
         var selector = selectorObject.Add<LevelsOyun>();
         selector.player = truck;
         BuildHud(scene, hud, screens, selector);
-        DrivingPad.Build(hud, world.Input.Driving);
+        var pad = DrivingPad.Build(hud, world.Input.Driving);
+        var layout = scene.CreateObject("ControlLayout").Add<ControlLayout>();
+        (layout.LeftArrow, layout.RightArrow, layout.Gas, layout.Brake) = (pad.SteerLeft.Object, pad.SteerRight.Object, pad.Gas.Object, pad.Brake.Object);
         var jet = BuildJet(truck);
         UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40)
             .OnPointerDown(jet.Play).OnPointerUp(jet.Stop);
@@ -81,10 +85,7 @@ public static class GorevlerScene
             BuildMission(level, n, selector, hud);
             missions[n - 1] = level;
         }
-        (selector.Level1, selector.Level2, selector.Level3, selector.Level4, selector.Level5) = (missions[0], missions[1], missions[2], missions[3], missions[4]);
-        (selector.Level6, selector.Level7, selector.Level8, selector.Level9, selector.Level10) = (missions[5], missions[6], missions[7], missions[8], missions[9]);
-        (selector.Level11, selector.Level12, selector.Level13, selector.Level14, selector.Level15) = (missions[10], missions[11], missions[12], missions[13], missions[14]);
-        (selector.Level16, selector.Level17, selector.Level18, selector.Level19, selector.Level20) = (missions[15], missions[16], missions[17], missions[18], missions[19]);
+        missions.CopyTo(selector.MissionObjects, 0);
     }
 
     /// <summary>The truck's water jet: an arcing stream that knocks training targets down.</summary>
@@ -177,7 +178,7 @@ public static class GorevlerScene
         pause.SetActive(false);
         UiKit.Cover(pause, "Shade", Palette.Shade);
         // A card behind the title and buttons, as the play scene's pause screen has; the buttons stay direct children.
-        UiKit.Panel(pause, "Panel", Anchors.Center, new(0, 70), new(640, 520), Palette.Panel).BlocksPointer = false;
+        UiKit.Panel(pause, "Panel", Anchors.Center, new(0, 0), new(640, 760), Palette.Panel).BlocksPointer = false;
         UiKit.Text(pause, "Title", "PAUSED", Anchors.Center, new(0, 220), new(800, 120), 90);
         void Continue()
         {
@@ -187,6 +188,8 @@ public static class GorevlerScene
         pauseLayer.Cancel = Continue;
         UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, Continue);
         UiKit.Button(pause, "MainMenu", "MENU", Anchors.Center, new(0, -100), new(480, 110), Palette.Orange, Key.M, selector.MainMenu);
+        var options = OptionsBuilder.Build(scene, UiLayer.Screens, new OptionsHooks());
+        UiKit.Button(pause, "Options", "OPTIONS", Anchors.Center, new(0, -240), new(480, 110), Palette.Blue, Key.P, options.Open);
         UiKit.Button(hud, "PauseButton", "", Anchors.TopRight, new(-30, -30), new(110, 110), Palette.Panel, Key.Escape, () =>
         {
             scene.World.Clock.TimeScale = 0;
@@ -206,20 +209,20 @@ public static class GorevlerScene
         var start = row.Start ?? DefaultStart;
         var kills = int.Parse(row.Kills.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         var goal = level.Add<KillMissionGoal>();
-        goal.selector = selector;
+        goal.Selector = selector;
         var progress = UiKit.Panel(level, "ProgressPanel", Anchors.Top, new(0, -30), new(300, 90), Palette.Panel);
-        goal.progress = UiKit.Text(progress.Object, "Progress", "", Anchors.Center, Vector2.Zero, new(280, 80), 52, Palette.Yellow);
+        goal.Progress = UiKit.Text(progress.Object, "Progress", "", Anchors.Center, Vector2.Zero, new(280, 80), 52, Palette.Yellow);
         // The goal counts targets only; a drive to the ring shows a fixed call instead.
-        if (kills == 0) goal.progress.Text = "GO!";
+        if (kills == 0) goal.Progress.Text = "GO!";
         var hint = kills == 0 ? "Drive into the glowing ring ahead" : "Ram the targets ahead or hold SPRAY to hose them down";
         UiKit.Text(progress.Object, "Hint", hint, Anchors.Bottom, new(0, -20), new(1200, 50), 34, pivot: Anchors.Top);
         // Interface parts of a mission live on the HUD canvas; the mission object keeps references only.
         progress.Object.SetParent(hud);
         progress.Object.SetActive(false);
-        level.Add<ShowWhileActive>().shown = progress.Object;
+        level.Add<ShowWhileActive>().Shown = progress.Object;
         var banner = UiKit.Text(hud, "Complete" + n, "MISSION COMPLETE!", Anchors.Center, new(0, 150), new(1200, 140), 96, Palette.Yellow);
         banner.Object.SetActive(false);
-        goal.completeBanner = banner.Object;
+        goal.CompleteBanner = banner.Object;
 
         // Targets and spots lie ahead of the start, in +z, the way the truck faces; the field
         // reaches far enough that way from every start.
@@ -244,7 +247,7 @@ public static class GorevlerScene
             target.Transform.Position = p;
             var t = target.Add<KillTarget>();
             var figure = target.CreateChild("Figure");
-            t.body = figure;
+            t.Body = figure;
             Prefab.Box(figure, "Post", new Vector3(0, 0.9f, 0), new Vector3(0.25f, 1.8f, 0.25f), new Rgba(0.4f, 0.3f, 0.2f));
             Prefab.Box(figure, "Board", new Vector3(0, 1.7f, 0), new Vector3(1.4f, 1.4f, 0.12f), new Rgba(0.95f, 0.9f, 0.85f));
             Prefab.Shape(figure, "Bullseye", MeshShape.Cylinder, new Vector3(0, 1.7f, -0.08f), new Vector3(0.9f, 0.04f, 0.9f), Palette.Red, new Vector3(90, 0, 0));

@@ -33,17 +33,17 @@ public static class ChasePart
         BuildCarModel(car);
         Prefab.BoxCollider(car, new Vector3(2.6f, 2f, 5.4f), new Vector3(0, 1, 0), CollisionLayer.Traffic, trigger: true);
         var culprit = car.Add<CulpritCar>();
-        culprit.route = route;
-        culprit.current = 1;
+        culprit.Route = route;
+        culprit.Current = 1;
         // Later stages run faster; the truck's top speed stays well above the fastest escape.
-        culprit.cruiseSpeed = 12f + 0.6f * Math.Clamp(stage, 0, 13);
-        culprit.escapeSpeed = culprit.cruiseSpeed + 4f;
+        culprit.CruiseSpeed = 12f + 0.6f * Math.Clamp(stage, 0, 13);
+        culprit.EscapeSpeed = culprit.CruiseSpeed + 4f;
         var siren = car.Add<AudioSource>();
         siren.Clip = "success";
-        culprit.caughtSound = siren;
-        culprit.successScreen = BuildCaughtScreen(context, out var reward);
-        culprit.rewardText = reward;
-        culprit.hideOnCatch = scene.FindIncludingInactive("CanvasUI/Timer");
+        culprit.CaughtSound = siren;
+        culprit.SuccessScreen = BuildCaughtScreen(context, out var reward);
+        culprit.RewardText = reward;
+        culprit.HideOnCatch = scene.FindIncludingInactive("CanvasUI/Timer");
     }
 
     private static void BuildCarModel(SceneObject car)

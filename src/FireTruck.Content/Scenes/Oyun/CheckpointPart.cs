@@ -63,7 +63,7 @@ public static class CheckpointPart
         {
             var c = gates[i];
             if (i + 1 < gates.Count) c.kendi2 = gates[i + 1].Object;
-            (c.carRig1, c.carRig2, c.carRig3, c.carRig4, c.carRig5, c.carRig6) = (At(bodies, 0), At(bodies, 1), At(bodies, 2), At(bodies, 3), At(bodies, 4), At(bodies, 5));
+            bodies.CopyTo(c.TruckBodies, 0);
             if (!c.final) continue;
             c.VerilecekCoin = Rewards.Checkpoint(stage);
             c.coinText = rewardLabel;
@@ -74,8 +74,6 @@ public static class CheckpointPart
         if (gates.Count > 0) timer.script = gates[0];
         timer.failed = timeUpScreen;
     }
-
-    private static RigidBody? At(RigidBody?[] bodies, int i) => i < bodies.Length ? bodies[i] : null;
 
     private static void BuildGateModel(SceneObject gate, Rgba color, float width)
     {

@@ -29,9 +29,9 @@ public static class MissionPart
 
         var cannons = new CannonControls();
         var fade = BlackFade.Build(scene);
-        var waterHud = WaterViewBuilder.Build(scene, cannons);
+        var waterHud = WaterViewBuilder.Build(scene, cannons, context.Genel is { } genel ? genel.Pause : null);
         var guidance = GuidanceBuilder.Build(context.HudCanvas!, cannons);
-        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, guidance.DistancePanel, context.Genel);
+        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, context.MessagesCanvas!, guidance.DistancePanel, context.Genel);
         var guide = GuidanceBuilder.GuideTarget(scene, guidance, leg.TargetHome);
         var layers = new ViewLayers(fade, context.HudCanvas!, guidance.Layer, context.MainCamera!.Object, waterHud);
         for (var slot = 0; slot < context.Trucks.Length; slot++)
@@ -50,7 +50,7 @@ public static class MissionPart
         var marker = context.MainCamera.Object.Add<MissionWaypoint>();
         marker.img = guidance.Marker;
         marker.target = guide.Object;
-        marker.meter = MarkerDistance(guidance);
+        marker.meter = GuidanceBuilder.MarkerDistance(guidance);
         marker.offset = new Vector3(0, 4, 0);
         if (!PlayStage.Current(scene.World.Prefs).PlaysMission) LeaveOutFireGuidance(context, guidance, marker, navigation, guide, leg);
 
@@ -79,7 +79,7 @@ public static class MissionPart
         camera.FarClip = 1000;
         camera.Depth = 5;
         var flight = cam.Add<IntroFlight>();
-        flight.seconds = LevelCamera.IntroSeconds;
+        flight.Seconds = LevelCamera.IntroSeconds;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
         if (mission >= 0 && mission < context.MissionAreas.Length && mission < plans.Count)
         {
@@ -87,14 +87,14 @@ public static class MissionPart
             // the camera and the fire: it starts behind the stop, a little to one side, and swings
             // across the street's line, high enough to look down at the burning face.
             var area = context.MissionAreas[mission];
-            flight.area = area;
-            flight.radius = 55f;
-            flight.startHeight = 70f;
-            flight.endHeight = 40f;
-            flight.degrees = IntroSweep;
+            flight.Area = area;
+            flight.Radius = 55f;
+            flight.StartHeight = 70f;
+            flight.EndHeight = 40f;
+            flight.Degrees = IntroSweep;
             var yaw = plans[mission].Sites[0].Stop.Yaw - 180f - IntroSweep / 2;
             var back = new Vector3(MathF.Sin(yaw * MathF.PI / 180f), 0, MathF.Cos(yaw * MathF.PI / 180f));
-            cam.Transform.Position = area.Transform.Position + back * flight.radius + new Vector3(0, flight.startHeight, 0);
+            cam.Transform.Position = area.Transform.Position + back * flight.Radius + new Vector3(0, flight.StartHeight, 0);
         }
 
         var canvas = UiKit.Canvas(scene, "CanvasLevel", UiLayer.Messages, parent: root);
@@ -155,10 +155,6 @@ public static class MissionPart
         }
         return areas;
     }
-
-    /// <summary>A small readout under the marker with the marker's own distance.</summary>
-    private static Engine.Ui.Label MarkerDistance(Guidance guidance) =>
-        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Bottom, new Vector2(0, -34), new Vector2(220, 40), 26, pivot: Anchors.Top);
 
     /// <summary>The stage title of the checkpoint run and the chase, under the speed readout; it hides itself in the other modes.</summary>
     private static void BuildLevelText(OyunContext context)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FireTruck.Content.Missions;
+using FireTruck.Content.Options;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
@@ -12,6 +13,7 @@ using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
@@ -47,25 +49,30 @@ public static class PlayFlowPart
         var music = genelObject.CreateChild("Music").Add<AudioSource>();
         music.Clip = "music";
         music.Loop = true;
+        music.Channel = SoundChannel.Music;
         music.Volume = MusicVolume;
         music.PlayOnEnable = true;
 
         var hud = context.HudCanvas!;
         var screens = context.ScreensCanvas!;
-        var pause = BuildPauseScreen(screens, genel);
+        var options = OptionsBuilder.Build(scene, UiLayer.Screens, new OptionsHooks
+        {
+            SoundToggle = genel.Sound,
+            SoundCaption = () => genel.butontext1?.Text ?? "",
+            SoundMuted = () => genel.ses,
+            MusicToggle = genel.Music,
+            MusicCaption = () => genel.butontext2?.Text ?? "",
+            MusicMuted = () => genel.musicc,
+        });
+        var pause = BuildPauseScreen(screens, context.DialogsCanvas!, genel, options);
         var crash = BuildCrashScreen(screens, genel);
         var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", UiLayer.Cover, 10);
         var loading = UiKit.Layer(loadingCanvas, "Loading").Object;
         UiKit.Cover(loading, "Backdrop", Rgba.Black);
-        UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90);
+        Localised.Text(UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90), UiPhrases.Loading);
         loading.SetActive(false);
 
-        genel.car1 = context.Trucks[0];
-        genel.car2 = context.Trucks[1];
-        genel.car3 = context.Trucks[2];
-        genel.car4 = context.Trucks[3];
-        genel.car5 = context.Trucks[4];
-        genel.car6 = context.Trucks[5];
+        context.Trucks.CopyTo(genel.Trucks, 0);
         genel.MainCam = context.MainCamera;
         genel.LevelsMenu = levelsMenu;
         genel.pauseEkran = pause;
@@ -115,38 +122,33 @@ public static class PlayFlowPart
             missions[i].SetActive(false);
         }
         var levels = root.Add<LevelsGenel>();
-        levels.Level0 = missions[0]; levels.Level1 = missions[1]; levels.Level2 = missions[2];
-        levels.Level3 = missions[3]; levels.Level4 = missions[4]; levels.Level5 = missions[5];
-        levels.Level6 = missions[6]; levels.Level7 = missions[7]; levels.Level8 = missions[8];
-        levels.Level9 = missions[9]; levels.Level10 = missions[10]; levels.Level11 = missions[11];
-        levels.Level12 = missions[12]; levels.Level13 = missions[13]; levels.Level14 = missions[14];
-        levels.Level15 = missions[15]; levels.Level16 = missions[16]; levels.Level17 = missions[17];
-        levels.Level18 = missions[18]; levels.Level19 = missions[19]; levels.Level20 = missions[20];
-        levels.Level21 = missions[21]; levels.Level22 = missions[22]; levels.Level23 = missions[23];
-        levels.Level24 = missions[24];
+        missions.CopyTo(levels.Missions, 0);
         context.LevelsRoot = root;
         context.Missions = missions;
         context.LevelsGenel = levels;
     }
 
     /// <summary>
-    /// Every button has a key. The sound toggles take X and M, which no other control of the play
-    /// scene uses, because the equipment panel and the driving keys stay live under the pause screen.
+    /// Every button has a key; Esc continues too. Going to the garage from here leaves a running
+    /// mission, so it asks first.
     /// </summary>
-    private static SceneObject BuildPauseScreen(SceneObject screens, Genel genel)
+    private static SceneObject BuildPauseScreen(SceneObject screens, SceneObject dialogs, Genel genel, OptionsScreen options)
     {
         var pause = UiKit.Layer(screens, "PauseScreen", genel.Devam).Object;
+        Localised.Help(pause, HelpSheets.Pause);
+        var confirm = ConfirmDialog.Build(dialogs, "ConfirmGarage", UiPhrases.ConfirmGarage, UiPhrases.Garage, genel.Garage).Object;
         UiKit.Cover(pause, "Shade", Palette.Shade);
-        var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 820), Palette.Panel, pivot: Anchors.Center).Object;
-        UiKit.Text(panel, "Title", "PAUSED", Anchors.Top, new Vector2(0, -40), new Vector2(700, 110), 80, pivot: Anchors.Top);
+        var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 940), Palette.Panel, pivot: Anchors.Center).Object;
+        Localised.Text(UiKit.Text(panel, "Title", "PAUSED", Anchors.Top, new Vector2(0, -40), new Vector2(700, 110), 80, pivot: Anchors.Top), UiPhrases.Paused);
         var size = new Vector2(560, 100);
-        UiKit.Button(panel, "Continue", "CONTINUE", Anchors.Top, new Vector2(0, -180), size, Palette.Green, Key.Enter, genel.Devam, pivot: Anchors.Top);
-        UiKit.Button(panel, "Retry", "RETRY", Anchors.Top, new Vector2(0, -300), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Top);
-        UiKit.Button(panel, "Garage", "GARAGE", Anchors.Top, new Vector2(0, -420), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Top);
+        Localised.Caption(UiKit.Button(panel, "Continue", "CONTINUE", Anchors.Top, new Vector2(0, -180), size, Palette.Green, Key.Enter, genel.Devam, pivot: Anchors.Top), UiPhrases.Continue);
+        Localised.Caption(UiKit.Button(panel, "Retry", "RETRY", Anchors.Top, new Vector2(0, -300), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Top), UiPhrases.Retry);
+        Localised.Caption(UiKit.Button(panel, "Garage", "GARAGE", Anchors.Top, new Vector2(0, -420), size, Palette.Blue, Key.G, () => confirm.SetActive(true), pivot: Anchors.Top), UiPhrases.Garage);
         var sound = UiKit.Button(panel, "Sound", "", Anchors.Top, new Vector2(0, -560), size, Palette.PanelLight.WithAlpha(0.25f), Key.X, genel.Sound, pivot: Anchors.Top);
         genel.butontext1 = UiKit.Caption(sound.Object, "Sounds: ON", 34, name: "butontext1");
         var music = UiKit.Button(panel, "Music", "", Anchors.Top, new Vector2(0, -680), size, Palette.PanelLight.WithAlpha(0.25f), Key.M, genel.Music, pivot: Anchors.Top);
         genel.butontext2 = UiKit.Caption(music.Object, "Music: ON", 34, name: "butontext2");
+        UiKit.Button(panel, "Options", "OPTIONS", Anchors.Top, new Vector2(0, -800), size, Palette.PanelLight.WithAlpha(0.25f), Key.P, options.Open, pivot: Anchors.Top);
         pause.SetActive(false);
         return pause;
     }
@@ -156,11 +158,11 @@ public static class PlayFlowPart
         var crash = UiKit.Layer(screens, "FailMenu").Object;
         UiKit.Cover(crash, "Shade", Palette.DarkRed.WithAlpha(0.55f));
         var panel = UiKit.Panel(crash, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 560), Palette.Panel, pivot: Anchors.Center).Object;
-        UiKit.Text(panel, "Title", "CRASHED!", Anchors.Top, new Vector2(0, -40), new Vector2(840, 150), 110, Palette.Orange, pivot: Anchors.Top);
-        UiKit.Text(panel, "Message", "You drove into a building.", Anchors.Top, new Vector2(0, -200), new Vector2(840, 70), 40, pivot: Anchors.Top);
+        Localised.Text(UiKit.Text(panel, "Title", "CRASHED!", Anchors.Top, new Vector2(0, -40), new Vector2(840, 150), 110, Palette.Orange, pivot: Anchors.Top), UiPhrases.Crashed);
+        Localised.Text(UiKit.Text(panel, "Message", "You drove into a building.", Anchors.Top, new Vector2(0, -200), new Vector2(840, 70), 40, pivot: Anchors.Top), UiPhrases.CrashMessage);
         var size = new Vector2(360, 110);
-        UiKit.Button(panel, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Bottom);
-        UiKit.Button(panel, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Bottom);
+        Localised.Caption(UiKit.Button(panel, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Bottom), UiPhrases.Retry);
+        Localised.Caption(UiKit.Button(panel, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
         crash.SetActive(false);
         return crash;
     }
@@ -183,6 +185,7 @@ public static class PlayFlowPart
         var speedo = UiKit.Panel(hud, "Speedometer", Anchors.Top, new Vector2(0, -30), new Vector2(340, 110), Palette.Panel, pivot: Anchors.Top).Object;
         genel.SpeedText = UiKit.Text(speedo, "SpeedText", "0 mph", Anchors.Center, Vector2.Zero, new Vector2(320, 100), 60);
 
+        Localised.Help(hud, HelpSheets.Driving);
         var pad = DrivingPad.Build(hud, context.Scene.World.Input.Driving);
         context.GasPedal = pad.Gas;
         context.BrakePedal = pad.Brake;

@@ -1,0 +1,182 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using FireTruck.Engine.Vehicle;
+
+namespace FireTruck.Engine.Services;
+
+/// <summary>The volumes the player sets, each 0..100 %.</summary>
+public enum VolumeControl { Master, Music, Effects, Sirens, Radio }
+
+/// <summary>When the touch-style wheel, arrows and pedals show.</summary>
+public enum OnScreenControls
+{
+    /// <summary>Shown after the mouse or a touch works one of them, hidden after keys or a pad drive.</summary>
+    Automatic,
+    Shown,
+    Hidden,
+}
+
+/// <summary>How much of the city is drawn in detail.</summary>
+public enum DetailLevel { Low, Medium, High }
+
+/// <summary>
+/// The options the player changes on the options screen: volumes, on-screen controls, the steering
+/// choice, display and mouse. Kept under "Options" in settings.json; every value read from the file
+/// is checked on its own, and a bad one gives one warning and its default while the rest apply.
+/// </summary>
+public sealed class PlayerOptions
+{
+    public const int MinInterfaceScale = 80, MaxInterfaceScale = 150;
+    public const int MinViewDistance = 50, MaxViewDistance = 200;
+    public const int MinMouseSensitivity = 25, MaxMouseSensitivity = 400;
+
+    /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
+    public static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
+
+    private readonly int[] _volumes = [100, 100, 100, 100, 100];
+
+    /// <summary>A volume in percent, 0..100.</summary>
+    public int Volume(VolumeControl control) => _volumes[(int)control];
+
+    public void SetVolume(VolumeControl control, int percent) => _volumes[(int)control] = Math.Clamp(percent, 0, 100);
+
+    public OnScreenControls OnScreenControls { get; set; } = OnScreenControls.Automatic;
+
+    /// <summary>The steering control chosen at the control question or here; null until one was chosen.</summary>
+    public MobileControlType? Steering { get; set; }
+
+    /// <summary>Frames per second at most, one of <see cref="FrameRateCaps"/>; 0 is no cap.</summary>
+    public int FrameRateCap { get; set; } = 60;
+
+    public bool VSync { get; set; }
+
+    /// <summary>4× multisampling; the window takes it when it opens.</summary>
+    public bool Msaa { get; set; }
+
+    /// <summary>Fog and far-clip distance in percent of the city's own.</summary>
+    public int ViewDistance { get; set; } = 100;
+
+    public DetailLevel Detail { get; set; } = DetailLevel.High;
+
+    /// <summary>Size of the interface in percent, 80..150.</summary>
+    public int InterfaceScale { get; set; } = 100;
+
+    /// <summary>How fast the mouse turns the water cannon, in percent.</summary>
+    public int MouseSensitivity { get; set; } = 100;
+
+    /// <summary>Reads the "Options" object of a settings file; a missing object gives the defaults.</summary>
+    public static PlayerOptions Read(JsonElement? element, Action<string> warn)
+    {
+        var options = new PlayerOptions();
+        if (element is not { } e) return options;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            warn("\"Options\" is not an object; using the default options.");
+            return options;
+        }
+        var reader = new OptionReader(e, warn);
+        if (reader.Object("Volumes") is { } volumes)
+        {
+            var volumeReader = new OptionReader(volumes, warn, "Volumes.");
+            foreach (var control in Enum.GetValues<VolumeControl>())
+                options.SetVolume(control, volumeReader.Int(control.ToString(), 0, 100, 100));
+        }
+        options.OnScreenControls = reader.Choice("OnScreenControls", OnScreenControls.Automatic);
+        options.Steering = reader.Has("Steering") && reader.IsEmptyText("Steering") ? null : reader.OptionalChoice<MobileControlType>("Steering");
+        options.FrameRateCap = reader.OneOf("FrameRateCap", FrameRateCaps, 60);
+        options.VSync = reader.Flag("VSync", false);
+        options.Msaa = reader.Flag("Msaa", false);
+        options.ViewDistance = reader.Int("ViewDistance", MinViewDistance, MaxViewDistance, 100);
+        options.Detail = reader.Choice("Detail", DetailLevel.High);
+        options.InterfaceScale = reader.Int("InterfaceScale", MinInterfaceScale, MaxInterfaceScale, 100);
+        options.MouseSensitivity = reader.Int("MouseSensitivity", MinMouseSensitivity, MaxMouseSensitivity, 100);
+        return options;
+    }
+
+    /// <summary>The "Options" object as the file holds it.</summary>
+    public JsonObject ToJson()
+    {
+        var volumes = new JsonObject();
+        foreach (var control in Enum.GetValues<VolumeControl>()) volumes[control.ToString()] = Volume(control);
+        return new JsonObject
+        {
+            ["Volumes"] = volumes,
+            ["OnScreenControls"] = OnScreenControls.ToString(),
+            ["Steering"] = Steering?.ToString() ?? "",
+            ["FrameRateCap"] = FrameRateCap,
+            ["VSync"] = VSync,
+            ["Msaa"] = Msaa,
+            ["ViewDistance"] = ViewDistance,
+            ["Detail"] = Detail.ToString(),
+            ["InterfaceScale"] = InterfaceScale,
+            ["MouseSensitivity"] = MouseSensitivity,
+        };
+    }
+
+    /// <summary>Reads named values of one object, each falling back to its default with one warning.</summary>
+    private readonly struct OptionReader(JsonElement element, Action<string> warn, string prefix = "")
+    {
+        public bool Has(string name) => Find(name) is not null;
+
+        public bool IsEmptyText(string name) => Find(name) is { ValueKind: JsonValueKind.String } v && v.GetString() is "";
+
+        public JsonElement? Object(string name)
+        {
+            if (Find(name) is not { } v) return null;
+            if (v.ValueKind == JsonValueKind.Object) return v;
+            Warn(name, v, "an object of volumes", "the default volumes");
+            return null;
+        }
+
+        public int Int(string name, int min, int max, int fallback)
+        {
+            if (Find(name) is not { } v) return fallback;
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n >= min && n <= max) return n;
+            Warn(name, v, $"a whole number from {min} to {max}", fallback.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return fallback;
+        }
+
+        public int OneOf(string name, int[] allowed, int fallback)
+        {
+            if (Find(name) is not { } v) return fallback;
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && Array.IndexOf(allowed, n) >= 0) return n;
+            Warn(name, v, "one of " + string.Join(", ", allowed), fallback.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return fallback;
+        }
+
+        public bool Flag(string name, bool fallback)
+        {
+            if (Find(name) is not { } v) return fallback;
+            if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+            Warn(name, v, "true or false", fallback ? "true" : "false");
+            return fallback;
+        }
+
+        public T Choice<T>(string name, T fallback) where T : struct, Enum => OptionalChoice<T>(name) ?? fallback;
+
+        public T? OptionalChoice<T>(string name) where T : struct, Enum
+        {
+            if (Find(name) is not { } v) return null;
+            if (v.ValueKind == JsonValueKind.String && Enum.TryParse<T>(v.GetString(), ignoreCase: true, out var parsed)
+                && Enum.IsDefined(parsed) && !int.TryParse(v.GetString(), out _))
+            {
+                return parsed;
+            }
+            Warn(name, v, "one of " + string.Join(", ", Enum.GetNames<T>().Select(n => "\"" + n + "\"")), "the default");
+            return null;
+        }
+
+        private JsonElement? Find(string name)
+        {
+            foreach (var p in element.EnumerateObject())
+            {
+                if (p.NameEquals(name) || string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase))
+                    return p.Value.ValueKind == JsonValueKind.Null ? null : p.Value;
+            }
+            return null;
+        }
+
+        private void Warn(string name, JsonElement value, string expected, string used) =>
+            warn($"Options.{prefix}{name} is {value.GetRawText()}, not {expected}; using {used}.");
+    }
+}
