@@ -26,6 +26,7 @@ public static class OyunScene
         EquipmentPart.Build(context);
         CheckpointPart.Build(context);
         ChasePart.Build(context);
+        GoalPart.Build(context);
         MissionPart.BuildIntro(context);
     }
 }
