@@ -11,13 +11,17 @@ namespace FireTruck.Content.Missions;
 
 /// <summary>
 /// Builds the water view's interface layer, shown while the player looks through the cannon camera:
-/// four aiming arrows held to turn the cannon (I J K L or the arrow keys), the spray button held to
-/// spray (F), the button back to driving (V) and the pause button (Esc). The spray button sits low
-/// in the corner, clear of the middle of the picture where the fire is aimed at.
+/// four aiming arrows held to turn the cannon (I J K L or the arrow keys) with a stick between them
+/// dragged with the mouse, the spray button held to spray (F), the button back to driving (V) and
+/// the pause button (Esc). The spray button sits low in the corner, clear of the middle of the
+/// picture where the fire is aimed at.
 /// </summary>
 public static class WaterViewBuilder
 {
     private static readonly Vector2 ArrowSize = new(150, 150);
+
+    /// <summary>The middle of the four arrows, where the aiming stick rests.</summary>
+    private static readonly Vector2 StickCentre = new(325, 385);
 
     public static SceneObject Build(Scene scene, CannonControls cannons, Action? pause)
     {
@@ -28,6 +32,7 @@ public static class WaterViewBuilder
         Arrow(pad, "Down", "arrow-down", new Vector2(250, 150), Key.K, Key.Down, cannons, t => t.NewOkDown(), t => t.NewOkDown2());
         Arrow(pad, "Left", "arrow-left", new Vector2(90, 310), Key.J, Key.Left, cannons, t => t.NewOkLeft(), t => t.NewOkLeft2());
         Arrow(pad, "Right", "arrow-right", new Vector2(410, 310), Key.L, Key.Right, cannons, t => t.NewOkRight(), t => t.NewOkRight2());
+        Stick(pad, cannons);
 
         var spray = UiKit.Button(canvas, "Spray", UiPhrases.Spray.English, Anchors.BottomRight, new Vector2(-50, 120), new Vector2(220, 220), Palette.Blue, Key.F, fontSize: 40);
         spray.Object.Get<Image>()!.Shape = ImageShape.Circle;
@@ -40,7 +45,7 @@ public static class WaterViewBuilder
         UiKit.Button(canvas, "PauseButton", "", Anchors.TopLeft, new Vector2(40, -40), new Vector2(110, 110), Palette.Panel, Key.Escape, pause, icon: "pause");
         Localised.Help(canvas, HelpSheets.WaterView);
 
-        var help = UiKit.Panel(canvas, "Help", Anchors.Top, new Vector2(0, -40), new Vector2(980, 80), Palette.Panel, pivot: Anchors.Top);
+        var help = UiKit.Panel(canvas, "Help", Anchors.Top, new Vector2(0, -40), new Vector2(1240, 80), Palette.Panel, pivot: Anchors.Top);
         help.BlocksPointer = false;
         Localised.Text(UiKit.Caption(help.Object, UiPhrases.AimHint.English, 32), UiPhrases.AimHint);
 
@@ -49,6 +54,16 @@ public static class WaterViewBuilder
 
         canvas.SetActive(false);
         return canvas;
+    }
+
+    /// <summary>The knob between the four arrows, dragged with the mouse to aim.</summary>
+    private static void Stick(SceneObject pad, CannonControls cannons)
+    {
+        var knob = UiKit.Panel(pad, "Stick", Anchors.BottomLeft, StickCentre, new Vector2(120, 120), Palette.Orange.WithAlpha(0.9f), ImageShape.Circle, Anchors.Center);
+        knob.Icon = "hand";
+        knob.IconColor = Rgba.White;
+        knob.Object.Add<Drag>();
+        knob.Object.Add<AimStick>().Cannons = cannons;
     }
 
     /// <summary>An arrow held to turn the cannon; a second, keyboard-only button gives it its other key.</summary>

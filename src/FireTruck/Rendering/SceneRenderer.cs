@@ -2,6 +2,7 @@ using System.Numerics;
 using FireTruck.Engine;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Services;
 using Raylib_cs;
 using Model = FireTruck.Engine.Rendering.Model;
 
@@ -50,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GeometryBuffer _scratch = new();
     private FireTruck.Engine.Scenes.Scene? _scene;
     private float _fog;
+    private float _detailDistance = DetailDistance;
 
     public SceneRenderer()
     {
@@ -78,7 +80,10 @@ internal sealed class SceneRenderer : IDisposable
         _bakeable.AddRange(_restingModels);
         _static.Update(scene, _bakeable);
         world.Cameras.Rendering(_cameras);
-        _fog = world.Render.FogDistance;
+        // The player's view distance stretches or shortens the scene's fog; detail reaches as far as chosen.
+        var options = world.Settings.Options;
+        _fog = world.Render.FogDistance * options.ViewDistance / 100f;
+        _detailDistance = DetailDistance * DetailReach(options.Detail);
         FindViews(framebufferWidth, framebufferHeight);
         GatherMoving();
         GatherTransparent();
@@ -119,6 +124,14 @@ internal sealed class SceneRenderer : IDisposable
             _views.Add(new Frustum(view * ViewMath.Perspective(camera.FieldOfView, w / h, near, SeenUpTo(camera, _fog))));
         }
     }
+
+    /// <summary>Share of the full detail distance at each detail level.</summary>
+    private static float DetailReach(DetailLevel level) => level switch
+    {
+        DetailLevel.Low => 0.5f,
+        DetailLevel.Medium => 0.75f,
+        _ => 1f,
+    };
 
     /// <summary>How far a camera sees: its far clip plane, or nearer where the fog has hidden everything.</summary>
     private static float SeenUpTo(Camera camera, float fog) => fog > 0 ? MathF.Min(camera.FarClip, fog) : camera.FarClip;
@@ -207,7 +220,7 @@ internal sealed class SceneRenderer : IDisposable
         var position = camera.Transform.Position;
         var view = ViewMath.View(position, rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, near, far);
-        var fog = world.Render.FogDistance;
+        var fog = _fog;
         var frustum = new Frustum(view * ViewMath.Perspective(camera.FieldOfView, aspect, near, SeenUpTo(camera, fog)));
         Rlgl.SetMatrixProjection(ViewMath.ForRaylib(projection));
         Rlgl.SetMatrixModelView(ViewMath.ForRaylib(view));
@@ -249,7 +262,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var bounds = mesh.Bounds;
             var distance = DistanceSquared(bounds, eye);
-            if (detail && distance > DetailDistance * DetailDistance) continue;
+            if (detail && distance > _detailDistance * _detailDistance) continue;
             if (!frustum.Intersects(bounds)) continue;
             _nearFirst.Add((distance, (GpuMesh)(distance > FarDistance * FarDistance ? far : mesh)));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FireTruck.Content.Scenes.Giris;
+using FireTruck.Content.Options;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Mathematics;
@@ -194,7 +195,7 @@ internal static class GarageHud
         buy.Object.SetActive(false);
     }
 
-    /// <summary>Customise and missions, at the bottom left; always offered.</summary>
+    /// <summary>Options, customise and missions, at the bottom left; always offered.</summary>
     private static void BuildSideButtons(GarageContext context)
     {
         var language = context.Language;
@@ -209,6 +210,12 @@ internal static class GarageHud
             scenes.LoadAsync(SceneNames.Menu);
         }, "", 30);
         language.text6 = GarageUi.CaptionOf(missions);
+        var options = OptionsBuilder.Build(context.Scene, UiLayer.Dialogs, new OptionsHooks { LanguageChange = language.languageChange });
+        UiKit.Button(context.Hud, "OptionsButton", "OPTIONS", Anchors.BottomLeft, new Vector2(28, 262), new Vector2(330, 96), GarageUi.Steel, Key.P, () =>
+        {
+            click.Play();
+            options.Open();
+        }, "", 30);
     }
 
     private static void BuildLockOverlay(GarageContext context)

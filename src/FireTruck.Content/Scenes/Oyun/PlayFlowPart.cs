@@ -1,5 +1,6 @@
 using System.Numerics;
 using FireTruck.Content.Missions;
+using FireTruck.Content.Options;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
@@ -54,7 +55,16 @@ public static class PlayFlowPart
 
         var hud = context.HudCanvas!;
         var screens = context.ScreensCanvas!;
-        var pause = BuildPauseScreen(screens, context.DialogsCanvas!, genel);
+        var options = OptionsBuilder.Build(scene, UiLayer.Screens, new OptionsHooks
+        {
+            SoundToggle = genel.Sound,
+            SoundCaption = () => genel.butontext1?.Text ?? "",
+            SoundMuted = () => genel.ses,
+            MusicToggle = genel.Music,
+            MusicCaption = () => genel.butontext2?.Text ?? "",
+            MusicMuted = () => genel.musicc,
+        });
+        var pause = BuildPauseScreen(screens, context.DialogsCanvas!, genel, options);
         var crash = BuildCrashScreen(screens, genel);
         var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", UiLayer.Cover, 10);
         var loading = UiKit.Layer(loadingCanvas, "Loading").Object;
@@ -122,13 +132,13 @@ public static class PlayFlowPart
     /// Every button has a key; Esc continues too. Going to the garage from here leaves a running
     /// mission, so it asks first.
     /// </summary>
-    private static SceneObject BuildPauseScreen(SceneObject screens, SceneObject dialogs, Genel genel)
+    private static SceneObject BuildPauseScreen(SceneObject screens, SceneObject dialogs, Genel genel, OptionsScreen options)
     {
         var pause = UiKit.Layer(screens, "PauseScreen", genel.Devam).Object;
         Localised.Help(pause, HelpSheets.Pause);
         var confirm = ConfirmDialog.Build(dialogs, "ConfirmGarage", UiPhrases.ConfirmGarage, UiPhrases.Garage, genel.Garage).Object;
         UiKit.Cover(pause, "Shade", Palette.Shade);
-        var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 820), Palette.Panel, pivot: Anchors.Center).Object;
+        var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 940), Palette.Panel, pivot: Anchors.Center).Object;
         Localised.Text(UiKit.Text(panel, "Title", "PAUSED", Anchors.Top, new Vector2(0, -40), new Vector2(700, 110), 80, pivot: Anchors.Top), UiPhrases.Paused);
         var size = new Vector2(560, 100);
         Localised.Caption(UiKit.Button(panel, "Continue", "CONTINUE", Anchors.Top, new Vector2(0, -180), size, Palette.Green, Key.Enter, genel.Devam, pivot: Anchors.Top), UiPhrases.Continue);
@@ -138,6 +148,7 @@ public static class PlayFlowPart
         genel.butontext1 = UiKit.Caption(sound.Object, "Sounds: ON", 34, name: "butontext1");
         var music = UiKit.Button(panel, "Music", "", Anchors.Top, new Vector2(0, -680), size, Palette.PanelLight.WithAlpha(0.25f), Key.M, genel.Music, pivot: Anchors.Top);
         genel.butontext2 = UiKit.Caption(music.Object, "Music: ON", 34, name: "butontext2");
+        UiKit.Button(panel, "Options", "OPTIONS", Anchors.Top, new Vector2(0, -800), size, Palette.PanelLight.WithAlpha(0.25f), Key.P, options.Open, pivot: Anchors.Top);
         pause.SetActive(false);
         return pause;
     }

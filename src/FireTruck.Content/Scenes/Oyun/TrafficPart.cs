@@ -95,7 +95,8 @@ public static class TrafficPart
             var region = plan.Districts[d];
             var zone = zonesRoot.CreateChild("Bolge_" + d);
             zone.Transform.LocalPosition = region.Center;
-            Prefab.BoxCollider(zone, region.Size, Vector3.Zero, CollisionLayer.Zone, trigger: true);
+            // It reacts to the waker alone, so the lamps, trees and buildings under it are none of its business.
+            Prefab.BoxCollider(zone, region.Size, Vector3.Zero, CollisionLayer.Zone, trigger: true).TriggerLayers = CollisionLayer.Waker;
             zone.Add<BotArabaEnable2>().yee = groups[d];
         }
         return groups;
@@ -109,6 +110,7 @@ public static class TrafficPart
         var taxi = CarBuilder.Build(root, TrafficTags.TaxiName, CarDesign.Taxi, CarDesign.TaxiYellow, meshes, points, start, CarDesign.Taxi.CruiseSpeed);
         var zone = root.CreateChild("TaksiBolgesi");
         zone.Transform.LocalPosition = plan.TaxiZone.Center;
+        // Whatever enters wakes the taxi, so this zone keeps looking for every layer.
         Prefab.BoxCollider(zone, plan.TaxiZone.Size, new Vector3(0, plan.TaxiZone.Size.Y / 2, 0), CollisionLayer.Zone, trigger: true);
         zone.Add<BotCarEnable>().botCar1 = taxi.Object;
     }
@@ -122,7 +124,7 @@ public static class TrafficPart
         var sphere = waker.Add<SphereCollider>();
         sphere.Radius = 1f;
         sphere.IsTrigger = true;
-        sphere.Layer = CollisionLayer.Zone;
+        sphere.Layer = CollisionLayer.Waker;
         foreach (var truck in context.Trucks)
         {
             var marker = truck.CreateChild("TrafikIsaret");
