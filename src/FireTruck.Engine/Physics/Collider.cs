@@ -60,6 +60,9 @@ public abstract class Collider : Component
     /// <summary>The physics engine's record of this shape; set while it is in the simulation.</summary>
     internal ColliderRecord? Handle { get; set; }
 
+    /// <summary>The record of the latest registration, live or not; the next registration renews it.</summary>
+    internal ColliderRecord? KeptRecord { get; set; }
+
     /// <summary>The shape in world units for an object of the given lossy scale.</summary>
     internal abstract ConvexShape ShapeAt(Vector3 scale);
 

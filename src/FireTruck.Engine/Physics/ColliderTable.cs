@@ -35,7 +35,9 @@ internal sealed class ColliderTable
     public ColliderRecord Create(Collider collider)
     {
         var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slots.Count;
-        var record = new ColliderRecord(collider, ++_serial, slot);
+        var record = collider.KeptRecord;
+        if (record is null) record = collider.KeptRecord = new ColliderRecord(collider, ++_serial, slot);
+        else record.Renew(++_serial, slot);
         if (slot == _slots.Count) _slots.Add(record);
         else _slots[slot] = record;
         return record;

@@ -151,8 +151,10 @@ public class TriggerTests
         Assert.Contains("enter Finish", truckLog.Events);
     }
 
-    [Fact]
-    public void Deactivation_ends_an_overlap_without_a_leave_and_coming_back_enters_again()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    public void Deactivation_ends_an_overlap_without_a_leave_and_coming_back_enters_again(int stepsAsleep)
     {
         var s = new PhysicsScene();
         var zone = s.Object("Zone", Vector3.Zero);
@@ -164,12 +166,13 @@ public class TriggerTests
         log.Clear();
 
         walker.SetActive(false);
-        s.Steps(2);
+        s.Steps(stepsAsleep);
         Assert.Empty(log.Events);
 
+        // Woken within the same frame, nothing of the old overlap may be heard either: no leave, no second stay.
         walker.SetActive(true);
-        s.Steps(1);
-        Assert.Equal(["enter Walker", "stay Walker"], log.Events);
+        s.Steps(2);
+        Assert.Equal(["enter Walker", "stay Walker", "stay Walker"], log.Events);
     }
 
     [Fact]

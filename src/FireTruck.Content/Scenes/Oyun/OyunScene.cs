@@ -24,6 +24,7 @@ public static class OyunScene
         TrafficPart.Build(context);
         WeatherPart.Build(context);
         EquipmentPart.Build(context);
+        TrafficPart.HearSirens(context);
         CheckpointPart.Build(context);
         ChasePart.Build(context);
         MissionPart.BuildIntro(context);
