@@ -312,8 +312,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_instancedLit is not { } shader || _batches.BatchCount == 0) return 0;
         var calls = 0;
-        foreach (var batch in _batches.Used)
+        var batches = _batches.Used;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!frustum.Intersects(batch.Bounds)) continue;
             shader.SetTint(batch.Color);
             shader.SetUnlit(batch.Unlit);

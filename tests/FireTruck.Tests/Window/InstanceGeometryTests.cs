@@ -49,4 +49,19 @@ public class InstanceGeometryTests
         Assert.Equal(100, batch.Count);
         Assert.Equal(99f, batch.Places[99].M14);
     }
+
+    [Fact]
+    public void A_paint_that_changes_every_frame_reuses_the_batches_left_idle()
+    {
+        var box = Shape(MeshShape.Box);
+        var seen = new HashSet<InstanceBatches.Batch>(ReferenceEqualityComparer.Instance);
+        for (var frame = 0; frame < 50; frame++)
+        {
+            _batches.Begin();
+            _batches.Add(box, Matrix4x4.Identity, new Rgba(frame / 50f, 0, 0), false);
+            seen.Add(Assert.Single(_batches.Used));
+        }
+
+        Assert.True(seen.Count <= 2, $"{seen.Count} batches made for one fading box");
+    }
 }
