@@ -24,11 +24,11 @@ public static class GuidanceBuilder
     /// driving pad, the pedals, the water button and the equipment panel at the sides, and the
     /// speed readout above and the banner advert and the label below.
     /// </summary>
-    private static readonly Vector2 MarkerMargin = new(500, 260);
+    private static readonly Vector2 MarkerMargin = new(540, 260);
 
     /// <summary>The marker's distance label, just under the badge.</summary>
     public static Label MarkerDistance(Guidance guidance) =>
-        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(220, 40), 26, pivot: Anchors.Top);
+        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 26, pivot: Anchors.Top);
 
     public static Guidance Build(SceneObject hud, CannonControls cannons)
     {
