@@ -5,6 +5,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Fire;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Missions;
 
@@ -51,6 +52,7 @@ public static class GuidanceBuilder
         var water = UiKit.Button(layer, "WaterButton", "WATER", Anchors.BottomRight, new Vector2(-60, 440), new Vector2(170, 120), Palette.Blue, Key.V,
             () => EnterWaterView(cannons), fontSize: 36);
         water.Object.Get<Image>()!.Icon = "water";
+        Localised.Caption(water, UiPhrases.Water);
 
         var hand = UiKit.Group(layer, "Hand");
         var pointer = UiKit.Panel(hand, "Pointer", Anchors.BottomRight, new Vector2(-250, 470), new Vector2(110, 110), Rgba.Clear, ImageShape.Circle);
@@ -59,7 +61,7 @@ public static class GuidanceBuilder
         pointer.BlocksPointer = false;
         var tip = UiKit.Panel(hand, "Tip", Anchors.BottomRight, new Vector2(-380, 470), new Vector2(560, 110), Palette.Panel);
         tip.BlocksPointer = false;
-        UiKit.Caption(tip.Object, "Press WATER (V) to aim the cannon", 32);
+        Localised.Text(UiKit.Caption(tip.Object, "Press WATER (V) to aim the cannon", 32), UiPhrases.WaterHint);
         hand.SetActive(false);
 
         return new Guidance(layer, panel.Object, hand, marker, distance, goal);
@@ -84,6 +86,10 @@ public static class GuidanceBuilder
         guide.Home = home;
         guide.DistanceText = guidance.Distance;
         guide.GoalText = guidance.Goal;
+        // The play scene is built at every visit, so the language stored then holds for the visit.
+        var language = scene.World.Prefs.ReadInt(FireTruck.Game.Progress.PrefKeys.DilSec);
+        guide.FireName = UiPhrases.FireGoal.In(language);
+        guide.HomeName = UiPhrases.HomeGoal.In(language);
         return guide;
     }
 }
