@@ -75,6 +75,10 @@ internal static class OptionPages
             rows.Add(new OptionRow(OptionKind.KeyBinding, action, () => screen.KeyText(key), activate: () => screen.BeginCapture(key))
                 { Note = "Enter or a click, then the new key. A key that is taken is swapped only after you confirm." });
         }
+        var options = world.Settings.Options;
+        rows.Add(OptionRow.Percent("Mouse aim (water view)", PlayerOptions.MinMouseSensitivity, PlayerOptions.MaxMouseSensitivity, 25,
+            () => options.MouseSensitivity, v => { options.MouseSensitivity = v; screen.Changed(); })
+            with { Note = "In the water view, hold the right mouse button and move the mouse to aim. The wheel zooms the chase camera." });
         rows.Add(new OptionRow(OptionKind.Action, "Reset keys to defaults", () => "", activate: () =>
         {
             world.Keys.ResetToDefaults();

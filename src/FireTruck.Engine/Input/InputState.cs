@@ -59,6 +59,11 @@ public sealed class InputState
 
     public bool PointerHeld { get; private set; }
 
+    /// <summary>The mouse's right button: held, it aims the water cannon with the mouse.</summary>
+    public bool AimHeld { get; private set; }
+
+    public void SetAimHeld(bool held) => AimHeld = held;
+
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;

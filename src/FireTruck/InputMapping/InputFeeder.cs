@@ -68,6 +68,7 @@ internal sealed class InputFeeder
         }
         var mouse = Raylib.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), !blocked && Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetAimHeld(!blocked && Raylib.IsMouseButtonDown(MouseButton.Right));
 
         var driving = input.Driving;
         if (blocked || !world.Ui.PlayHasKeyboard)
