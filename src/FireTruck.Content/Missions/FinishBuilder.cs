@@ -44,9 +44,9 @@ public static class FinishBuilder
         finish.Loading = genel?.Loading;
         bay.SetActive(false);
 
-        var back = UiKit.Panel(messages, "BackStation", Anchors.Top, new Vector2(0, -260), new Vector2(1100, 96), Palette.Green.WithAlpha(0.9f), pivot: Anchors.Top);
+        var back = UiKit.Panel(messages, "BackStation", Anchors.Bottom, FoldingMessage.FullOffset, FoldingMessage.FullSize, Palette.Green.WithAlpha(0.9f), pivot: Anchors.Top);
         back.BlocksPointer = false;
-        var backText = UiKit.Caption(back.Object, "Great! Go back the station now.", 44);
+        var backText = UiKit.Caption(back.Object, "Great! Go back the station now.", FoldingMessage.FullFontSize);
         back.Object.Add<FoldingMessage>().Text = backText;
         back.Object.SetActive(false);
 

@@ -27,6 +27,7 @@ public static class OyunScene
         TrafficPart.HearSirens(context);
         CheckpointPart.Build(context);
         ChasePart.Build(context);
+        GoalPart.Build(context);
         MissionPart.BuildIntro(context);
     }
 }
