@@ -32,7 +32,8 @@ public static class MissionPart
         var fade = BlackFade.Build(scene);
         var waterHud = WaterViewBuilder.Build(scene, cannons, context.Genel is { } genel ? genel.Pause : null);
         var guidance = GuidanceBuilder.Build(context.HudCanvas!, cannons);
-        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, context.MessagesCanvas!, guidance.DistancePanel, context.Genel);
+        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, context.MessagesCanvas!, guidance.DistancePanel, context.Genel,
+            context.Banner, context.Interstitial);
         var guide = GuidanceBuilder.GuideTarget(scene, guidance, leg.TargetHome);
         var layers = new ViewLayers(fade, context.HudCanvas!, guidance.Layer, context.MainCamera!.Object, waterHud);
         for (var slot = 0; slot < context.Trucks.Length; slot++)
