@@ -67,6 +67,7 @@ public sealed class World
         Vehicles.MobileControlType = Settings.Options.Steering ?? Vehicles.MobileControlType;
         Platform = new Platform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
         Ads = new AdsSdk(Clock, Platform);
+        Physics = new PhysicsWorld(Transforms);
         Scenes = new SceneManager(this, catalog);
     }
 
@@ -82,7 +83,7 @@ public sealed class World
     /// <summary>Which keyboard key presses each game key; the options screen changes it.</summary>
     public KeyBindings Keys { get; }
     public UiSystem Ui { get; } = new();
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
     public ParticleSystem Particles { get; } = new();
     public CameraRegistry Cameras { get; } = new();
     public RenderSettings Render { get; } = new();
@@ -90,6 +91,9 @@ public sealed class World
     public AdsSdk Ads { get; }
     public OffscreenIndicator Indicator { get; } = new();
     public SequenceScheduler Sequences { get; }
+
+    /// <summary>Stamps transform changes, so readers skip objects that did not move.</summary>
+    public TransformClock Transforms { get; } = new();
 
     /// <summary>The driver that can take the player's controls (scripts' "autopilot on"); null when the game has none.</summary>
     public IAutopilot? Autopilot { get; set; }

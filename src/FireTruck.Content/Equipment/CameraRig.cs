@@ -9,18 +9,26 @@ using FireTruck.Game.Cameras;
 namespace FireTruck.Content.Equipment;
 
 /// <summary>
-/// The play scene's cameras: the main camera follows the truck with the chase camera, while the
-/// vehicle package's own camera on the same object stays there, switched off, for scenes that want
-/// it; the camera switch toggles between the main camera and the active truck's cabin camera and
+/// The play scene's cameras: the main camera follows the truck with the chase camera, from the
+/// distance and height the vehicle package's own camera on the same object was given for the
+/// truck; that camera stays there switched off, for scenes that want it. The camera switch toggles between the main camera and the active truck's cabin camera and
 /// turns the cabin steering wheels.
 /// </summary>
 public static class CameraRig
 {
-    private const float LookHeight = 1.6f, CameraHeight = 3.2f, CameraDistance = 13f;
+    private const float LookHeight = 1.6f;
 
     /// <summary>
-    /// Nearer than the truck's rear ever comes (13 m back, at most 4.8 m of half length): a traffic car
-    /// queueing behind the truck, or a wall the camera swings past, is cut away instead of filling the view.
+    /// The package camera's own distance and height (metres behind and above the truck), kept by the
+    /// trucks without a distance of their own (slots 3..5): far and high enough for the largest of
+    /// them, the 8.8 m airport truck.
+    /// </summary>
+    public const float PackageDistance = 11f, PackageHeight = 4.2f;
+
+    /// <summary>
+    /// Nearer than the truck's rear comes at the per-truck distances (8.71 m behind the 7.2 m truck,
+    /// the closest): a traffic car queueing behind the truck, or a wall the camera swings past, is cut
+    /// away instead of filling the view.
     /// </summary>
     private const float NearClip = 5f;
 
@@ -29,12 +37,16 @@ public static class CameraRig
         var follow = main.Object.Add<SmoothFollow>();
         // Looking at the cab rather than the wheels, from a little lower than the defaults, keeps the skyline in view.
         follow.offset = new Vector3(0, LookHeight, 0);
-        follow.height = CameraHeight;
-        // A fire truck is long: further back than the default keeps the whole truck and the street ahead in the picture.
-        follow.distance = CameraDistance;
         main.NearClip = NearClip;
-        // Both would place the camera every frame; the chase camera is the one in use.
-        if (main.Object.Get<PackageCamera>() is { } package) package.Enabled = false;
+        if (main.Object.Get<PackageCamera>() is { } package)
+        {
+            package.ThirdPersonDistance = PackageDistance;
+            package.ThirdPersonHeight = PackageHeight;
+            // The package sets its distance and height per truck; the chase camera, the one in use, views from there.
+            follow.DistanceSource = package;
+            // Both would place the camera every frame.
+            package.Enabled = false;
+        }
 
         var wheels = trucksParent.Add<AnimationPlayer>();
         var names = new string[trucks.Count];

@@ -17,14 +17,31 @@ public sealed record Guidance(SceneObject Layer, SceneObject DistancePanel, Scen
 /// </summary>
 public static class GuidanceBuilder
 {
+    private static readonly Vector2 MarkerBadge = new(84, 84);
+
+    /// <summary>
+    /// Reference pixels kept free between the badge and the screen edge: wide enough to clear the
+    /// driving pad, the pedals, the water button and the equipment panel at the sides, and the
+    /// speed readout above and the banner advert and the label below.
+    /// </summary>
+    private static readonly Vector2 MarkerMargin = new(500, 260);
+
+    /// <summary>The marker's distance label, just under the badge.</summary>
+    public static Label MarkerDistance(Guidance guidance) =>
+        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(220, 40), 26, pivot: Anchors.Top);
+
     public static Guidance Build(SceneObject hud, CannonControls cannons)
     {
         var layer = UiKit.Group(hud, "Guidance");
 
-        var marker = UiKit.Panel(layer, "Marker", Anchors.BottomLeft, Vector2.Zero, new Vector2(84, 84), Palette.Orange.WithAlpha(0.92f), ImageShape.Circle, Anchors.Center);
-        marker.Icon = "fire";
-        marker.IconColor = Rgba.White;
+        // The marker's rectangle is its safe area: the pinning keeps the whole rectangle on screen,
+        // so the visible badge and its distance label stay clear of the controls along every edge.
+        var marker = UiKit.Panel(layer, "Marker", Anchors.BottomLeft, Vector2.Zero, MarkerBadge + 2 * MarkerMargin, Rgba.Clear, ImageShape.Rectangle, Anchors.Center);
         marker.BlocksPointer = false;
+        var badge = UiKit.Panel(marker.Object, "Badge", Anchors.Center, Vector2.Zero, MarkerBadge, Palette.Orange.WithAlpha(0.92f), ImageShape.Circle, Anchors.Center);
+        badge.Icon = "fire";
+        badge.IconColor = Rgba.White;
+        badge.BlocksPointer = false;
 
         var panel = UiKit.Panel(layer, "DistancePanel", Anchors.TopLeft, new Vector2(40, -170), new Vector2(400, 86), Palette.Panel, pivot: Anchors.TopLeft);
         var goal = UiKit.Text(panel.Object, "Goal", "", Anchors.Left, new Vector2(28, 0), new Vector2(190, 70), 34, Palette.Orange, TextAlign.Left);

@@ -5,19 +5,25 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Missions;
 
 /// <summary>
 /// Builds the water view's interface layer, shown while the player looks through the cannon camera:
-/// four aiming arrows held to turn the cannon (I J K L or the arrow keys), the spray button held to
-/// spray (F), and the button back to driving (V).
+/// four aiming arrows held to turn the cannon (I J K L or the arrow keys) with a stick between them
+/// dragged with the mouse, the spray button held to spray (F), the button back to driving (V) and
+/// the pause button (Esc). The spray button sits low in the corner, clear of the middle of the
+/// picture where the fire is aimed at.
 /// </summary>
 public static class WaterViewBuilder
 {
     private static readonly Vector2 ArrowSize = new(150, 150);
 
-    public static SceneObject Build(Scene scene, CannonControls cannons)
+    /// <summary>The middle of the four arrows, where the aiming stick rests.</summary>
+    private static readonly Vector2 StickCentre = new(325, 385);
+
+    public static SceneObject Build(Scene scene, CannonControls cannons, Action? pause)
     {
         var canvas = UiKit.Canvas(scene, "CanvasWater", UiLayer.Play, 2);
 
@@ -26,23 +32,38 @@ public static class WaterViewBuilder
         Arrow(pad, "Down", "arrow-down", new Vector2(250, 150), Key.K, Key.Down, cannons, t => t.NewOkDown(), t => t.NewOkDown2());
         Arrow(pad, "Left", "arrow-left", new Vector2(90, 310), Key.J, Key.Left, cannons, t => t.NewOkLeft(), t => t.NewOkLeft2());
         Arrow(pad, "Right", "arrow-right", new Vector2(410, 310), Key.L, Key.Right, cannons, t => t.NewOkRight(), t => t.NewOkRight2());
+        Stick(pad, cannons);
 
-        var spray = UiKit.Button(canvas, "Spray", "SPRAY", Anchors.BottomRight, new Vector2(-90, 140), new Vector2(280, 280), Palette.Blue, Key.F, fontSize: 48);
+        var spray = UiKit.Button(canvas, "Spray", UiPhrases.Spray.English, Anchors.BottomRight, new Vector2(-50, 120), new Vector2(220, 220), Palette.Blue, Key.F, fontSize: 40);
         spray.Object.Get<Image>()!.Shape = ImageShape.Circle;
+        Localised.Caption(spray, UiPhrases.Spray);
         spray.OnPointerDown(() => cannons.Jet(j => j.SuFirlatYes())).OnPointerUp(() => cannons.Jet(j => j.SuFirlatNo()));
 
-        UiKit.Button(canvas, "Drive", "DRIVE", Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
-            () => GuidanceBuilder.LeaveWaterView(cannons), fontSize: 40);
+        Localised.Caption(UiKit.Button(canvas, "Drive", UiPhrases.Drive.English, Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
+            () => GuidanceBuilder.LeaveWaterView(cannons), fontSize: 40), UiPhrases.Drive);
 
-        var help = UiKit.Panel(canvas, "Help", Anchors.Top, new Vector2(0, -40), new Vector2(980, 80), Palette.Panel, pivot: Anchors.Top);
+        UiKit.Button(canvas, "PauseButton", "", Anchors.TopLeft, new Vector2(40, -40), new Vector2(110, 110), Palette.Panel, Key.Escape, pause, icon: "pause");
+        Localised.Help(canvas, HelpSheets.WaterView);
+
+        var help = UiKit.Panel(canvas, "Help", Anchors.Top, new Vector2(0, -40), new Vector2(1240, 80), Palette.Panel, pivot: Anchors.Top);
         help.BlocksPointer = false;
-        UiKit.Caption(help.Object, "Aim with I J K L or the arrow keys - hold F to spray", 32);
+        Localised.Text(UiKit.Caption(help.Object, UiPhrases.AimHint.English, 32), UiPhrases.AimHint);
 
         var sight = UiKit.Panel(canvas, "Sight", Anchors.Center, new Vector2(0, 60), new Vector2(56, 56), Rgba.White.WithAlpha(0.6f), ImageShape.Frame);
         sight.BlocksPointer = false;
 
         canvas.SetActive(false);
         return canvas;
+    }
+
+    /// <summary>The knob between the four arrows, dragged with the mouse to aim.</summary>
+    private static void Stick(SceneObject pad, CannonControls cannons)
+    {
+        var knob = UiKit.Panel(pad, "Stick", Anchors.BottomLeft, StickCentre, new Vector2(120, 120), Palette.Orange.WithAlpha(0.9f), ImageShape.Circle, Anchors.Center);
+        knob.Icon = "hand";
+        knob.IconColor = Rgba.White;
+        knob.Object.Add<Drag>();
+        knob.Object.Add<AimStick>().Cannons = cannons;
     }
 
     /// <summary>An arrow held to turn the cannon; a second, keyboard-only button gives it its other key.</summary>

@@ -108,7 +108,7 @@ public static class LightBuilder
     }
 
     /// <summary>
-    /// A zone object over both approach lanes of an axis, on layer Zone, reaching from
+    /// A zone object over both approach lanes of an axis, on layer Zone and looking for traffic, reaching from
     /// <paramref name="near"/> to <paramref name="far"/> metres before the junction's centre.
     /// </summary>
     private static SceneObject Zone(SceneObject owner, string tag, StreetGeometry streets, Vector3 axis, float near, float far, bool active)
@@ -121,7 +121,8 @@ public static class LightBuilder
         foreach (var d in new[] { axis, -axis })
         {
             var centre = -d * ((near + far) / 2) + StreetGeometry.RightOf(d) * streets.City.LaneOffset + new Vector3(0, 0.9f, 0);
-            Prefab.BoxCollider(zone, size, centre, CollisionLayer.Zone, trigger: true);
+            // Only traffic cars' volumes react to a light's zones.
+            Prefab.BoxCollider(zone, size, centre, CollisionLayer.Zone, trigger: true).TriggerLayers = CollisionLayer.Traffic;
         }
         zone.SetActive(active);
         return zone;

@@ -2,6 +2,7 @@ using System.Numerics;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Ui;
 
@@ -17,9 +18,11 @@ public static class DrivingPad
 {
     public static DrivingButtons Build(SceneObject hud, DrivingControls driving)
     {
-        var gas = UiKit.Button(hud, "Gas", "GAS", Anchors.BottomRight, new Vector2(-60, 130), new Vector2(170, 270), Palette.Green.WithAlpha(0.85f), fontSize: 38);
+        var gas = UiKit.Button(hud, "Gas", UiPhrases.Gas.English, Anchors.BottomRight, new Vector2(-60, 130), new Vector2(170, 270), Palette.Green.WithAlpha(0.85f), fontSize: 38);
         gas.OnPointerDown(() => driving.SetThrottle(DrivingChannel.OnScreen, 1f)).OnPointerUp(() => driving.SetThrottle(DrivingChannel.OnScreen, 0f));
-        var brake = UiKit.Button(hud, "Brake", "BRAKE", Anchors.BottomRight, new Vector2(-260, 130), new Vector2(170, 210), Palette.Red.WithAlpha(0.85f), fontSize: 34);
+        Localised.Caption(gas, UiPhrases.Gas);
+        var brake = UiKit.Button(hud, "Brake", UiPhrases.Brake.English, Anchors.BottomRight, new Vector2(-260, 130), new Vector2(170, 210), Palette.Red.WithAlpha(0.85f), fontSize: 34);
+        Localised.Caption(brake, UiPhrases.Brake);
         brake.OnPointerDown(() => driving.SetBrake(DrivingChannel.OnScreen, 1f)).OnPointerUp(() => driving.SetBrake(DrivingChannel.OnScreen, 0f));
 
         var steering = new OnScreenSteering(driving);

@@ -15,6 +15,8 @@ public static class ScriptRunner
     public const int Failed = 1;
     public const int CannotRun = 2;
 
+    private const char ByteOrderMark = '\uFEFF';
+
     public static int RunFile(string path, IGameHost host, TextWriter output, TextWriter errors, string? startScene = null)
     {
         StreamReader reader;
@@ -39,9 +41,11 @@ public static class ScriptRunner
         try
         {
             if (startScene is not null) SceneCommands.LoadScene(context, startScene);
-            while (script.ReadLine() is { } read)
+            while (script.ReadLine() is { } raw)
             {
                 number++;
+                // A file reader drops a byte order mark itself; standard input hands it over as a character.
+                var read = number == 1 ? raw.TrimStart(ByteOrderMark) : raw;
                 line = read.Trim();
                 var words = ScriptTokenizer.Split(read);
                 if (words.Count == 0) continue;

@@ -49,6 +49,11 @@ public sealed class InputState
 
     public void SetPressedKeyboardKey(string name) => PressedKeyboardKey = name;
 
+    /// <summary>Mouse wheel steps turned this frame; positive away from the player.</summary>
+    public float Wheel { get; private set; }
+
+    public void SetWheel(float steps) => Wheel = float.IsFinite(steps) ? steps : 0f;
+
     /// <summary>Pointer position in screen pixels from the bottom-left corner.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -67,6 +72,7 @@ public sealed class InputState
         Array.Clear(_up);
         _typed.Clear();
         PressedKeyboardKey = "";
+        Wheel = 0f;
     }
 }
 
@@ -113,6 +119,13 @@ public sealed class DrivingControls
     }
 
     public void Release(DrivingChannel channel) => Set(channel, 0, 0, 0, false);
+
+    /// <summary>Whether the channel holds any control at all.</summary>
+    public bool IsDriving(DrivingChannel channel)
+    {
+        var i = (int)channel;
+        return _throttle[i] > 0 || _brake[i] > 0 || _steer[i] != 0 || _handbrake[i];
+    }
 
     private static float Max(float[] values)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Physics;
 
@@ -9,10 +10,12 @@ internal sealed class BodyRecord
     {
         Body = body;
         Solver = solver;
+        Transform = body.Object.Transform;
     }
 
     public RigidBody Body { get; }
     public Jitter2.Dynamics.RigidBody Solver { get; }
+    public Transform Transform { get; }
 
     /// <summary>Colliders (solid and trigger) whose pose follows this body.</summary>
     public List<ColliderRecord> Colliders { get; } = new();
@@ -22,6 +25,12 @@ internal sealed class BodyRecord
 
     /// <summary>The object's pose as the simulation last left it; a different pose means the game moved it.</summary>
     public Pose LastPose;
+
+    /// <summary>Set when <see cref="LastPose"/> may be older than the last step's look at the transforms.</summary>
+    public bool LookAgain = true;
+
+    /// <summary>A kinematic body given no velocity by its last drive: while its transform stays, it needs no drive.</summary>
+    public bool AtRest;
 
     /// <summary>Velocities at the start of the current step, for the closing speed of new contacts.</summary>
     public Vector3 StepVelocity, StepAngularVelocity, StepCenterOfMass;

@@ -17,6 +17,9 @@ public enum CollisionLayer : uint
     Prop = 1 << 6,
     FireTarget = 1 << 7,
     Zone = 1 << 8,
+
+    /// <summary>The collider carried about to wake sleeping traffic; only the zones that wake traffic look for it.</summary>
+    Waker = 1 << 9,
     All = 0xFFFFFFFF,
 }
 
@@ -32,6 +35,7 @@ public abstract class Collider : Component
     private Vector3 _center;
     private float _friction = 0.6f;
     private float _restitution;
+    private CollisionLayer _triggerLayers = CollisionLayer.All;
 
     /// <summary>Changing it while the collider is live restarts its overlaps and contacts.</summary>
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
@@ -41,6 +45,13 @@ public abstract class Collider : Component
 
     public CollisionLayer Layer { get; set; } = CollisionLayer.Default;
 
+    /// <summary>
+    /// For a trigger, the layers it looks for: with a collider on none of them it forms no pair, so
+    /// neither side hears of the other. A zone that reacts to one kind of visitor says so here and
+    /// the still city around it costs nothing. Changing it while live tests the overlaps again.
+    /// </summary>
+    public CollisionLayer TriggerLayers { get => _triggerLayers; set { _triggerLayers = value; ShapeChanged(); } }
+
     /// <summary>Friction of solid contacts; a rigid body takes the value of its first collider.</summary>
     public float Friction { get => _friction; set { _friction = value; ShapeChanged(); } }
 
@@ -48,6 +59,9 @@ public abstract class Collider : Component
 
     /// <summary>The physics engine's record of this shape; set while it is in the simulation.</summary>
     internal ColliderRecord? Handle { get; set; }
+
+    /// <summary>The record of the latest registration, live or not; the next registration renews it.</summary>
+    internal ColliderRecord? KeptRecord { get; set; }
 
     /// <summary>The shape in world units for an object of the given lossy scale.</summary>
     internal abstract ConvexShape ShapeAt(Vector3 scale);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 
 namespace FireTruck.Engine.Physics;
@@ -6,24 +7,55 @@ namespace FireTruck.Engine.Physics;
 /// <summary>
 /// A live collider in the simulation: its world shape and pose as of the last step, its slot in the
 /// broad phase, and where its solid shape lives in the solver (on its rigid body, or on a solver body
-/// of its own when it is static geometry).
+/// of its own when it is static geometry). A collider keeps its record when it leaves the simulation
+/// and takes it up again, under a new serial, when it comes back, so waking and sleeping objects
+/// allocate nothing; whatever holds a record across steps keeps its serial to tell registrations apart.
 /// </summary>
 internal sealed class ColliderRecord
 {
     public ColliderRecord(Collider collider, int serial, int slot)
     {
         Collider = collider;
+        Transform = collider.Object.Transform;
         Serial = serial;
         Slot = slot;
     }
 
+    /// <summary>Takes the record up again for a new registration of its collider, as new.</summary>
+    public void Renew(int serial, int slot)
+    {
+        Serial = serial;
+        Slot = slot;
+        Alive = true;
+        IsTrigger = false;
+        Shape = default;
+        Center = Min = Max = default;
+        Rotation = Quaternion.Identity;
+        InTriggerGrid = false;
+        Body = null;
+        Owner = null;
+        OffsetInBody = default;
+        RotationInBody = Quaternion.Identity;
+        LastPose = default;
+        LookAgain = true;
+        SolverShape = null;
+        StaticBody = null;
+        DriveVelocity = DriveAngularVelocity = default;
+    }
+
+    /// <summary>Whether the record is still in the registration that had <paramref name="serial"/>.</summary>
+    public bool IsLive(int serial) => Alive && Serial == serial;
+
     public Collider Collider { get; }
 
+    /// <summary>The transform of the collider's object, read each step unless its stamp says it did not change.</summary>
+    public Transform Transform { get; }
+
     /// <summary>Unique per registration, so overlap state never outlives a deactivation.</summary>
-    public int Serial { get; }
+    public int Serial { get; private set; }
 
     /// <summary>Index in the world's record table and in the broad phase.</summary>
-    public int Slot { get; }
+    public int Slot { get; private set; }
 
     public bool Alive = true;
     public bool IsTrigger;
@@ -34,7 +66,10 @@ internal sealed class ColliderRecord
     public Quaternion Rotation = Quaternion.Identity;
     public Vector3 Min, Max;
 
-    /// <summary>The detection before which the record last moved or changed; -1 before its first.</summary>
+    /// <summary>
+    /// The detection before which the record last moved or changed; -1 before its first. Kept through a
+    /// renewal, so a record already listed as moved in this detection is not listed twice.
+    /// </summary>
     public int MovedAt = -1;
 
     /// <summary>Whether the record is in the broad phase of triggers.</summary>
@@ -52,6 +87,9 @@ internal sealed class ColliderRecord
 
     /// <summary>The object's pose when the shape was last placed, for colliders without an owner.</summary>
     public Pose LastPose;
+
+    /// <summary>Set when <see cref="LastPose"/> may be older than the last step's look at the transforms: the next step reads the pose whatever the stamp.</summary>
+    public bool LookAgain = true;
 
     /// <summary>The solid shape in the solver, or null for triggers and colliders not yet homed.</summary>
     public RigidBodyShape? SolverShape;

@@ -35,7 +35,9 @@ internal sealed class ColliderTable
     public ColliderRecord Create(Collider collider)
     {
         var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slots.Count;
-        var record = new ColliderRecord(collider, ++_serial, slot);
+        var record = collider.KeptRecord;
+        if (record is null) record = collider.KeptRecord = new ColliderRecord(collider, ++_serial, slot);
+        else record.Renew(++_serial, slot);
         if (slot == _slots.Count) _slots.Add(record);
         else _slots[slot] = record;
         return record;
@@ -118,7 +120,7 @@ internal sealed class ColliderTable
                 if (moved.IsTrigger ? other.IsTrigger && otherMoved && other.Serial < moved.Serial : otherMoved) continue;
                 // The trigger comes first; of two triggers, the older one.
                 var (a, b) = moved.IsTrigger && (!other.IsTrigger || moved.Serial < other.Serial) ? (moved, other) : (other, moved);
-                if (SameOwner(a, b) || !ShapesOverlap(a, b)) continue;
+                if (!LookFor(a, b) || SameOwner(a, b) || !ShapesOverlap(a, b)) continue;
                 tracker.Touch(a, b);
             }
         }
@@ -139,6 +141,11 @@ internal sealed class ColliderTable
         hit = new RayHit(visitor.Hit.Collider, origin + direction * visitor.Nearest, visitor.Normal, visitor.Nearest);
         return true;
     }
+
+    /// <summary>Whether each side that is a trigger looks for the other's layer.</summary>
+    private static bool LookFor(ColliderRecord a, ColliderRecord b) =>
+        (!a.IsTrigger || (a.Collider.TriggerLayers & b.Collider.Layer) != 0) &&
+        (!b.IsTrigger || (b.Collider.TriggerLayers & a.Collider.Layer) != 0);
 
     /// <summary>
     /// Colliders of one rigid body never meet. Without bodies, colliders on one object or on an

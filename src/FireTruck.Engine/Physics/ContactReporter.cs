@@ -33,9 +33,9 @@ internal sealed class ContactReporter
         for (var i = 0; i < _pending.Count; i++)
         {
             var p = _pending[i];
-            if (!p.A.Alive || !p.B.Alive) continue;
+            if (!p.A.IsLive(p.SerialA) || !p.B.IsLive(p.SerialB)) continue;
             Reports.Collision(p.A, new Collision(p.A.Collider, p.B.Collider, p.Point, -p.NormalAToB, p.Speed));
-            if (!p.A.Alive || !p.B.Alive) continue;
+            if (!p.A.IsLive(p.SerialA) || !p.B.IsLive(p.SerialB)) continue;
             Reports.Collision(p.B, new Collision(p.B.Collider, p.A.Collider, p.Point, p.NormalAToB, p.Speed));
         }
         _pending.Clear();
@@ -73,7 +73,7 @@ internal sealed class ContactReporter
                 normal = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitY;
             }
             var speed = (VelocityAt(a, point) - VelocityAt(b, point)).Length();
-            _pending.Add(new PendingReport(a, b, point, normal, speed));
+            _pending.Add(new PendingReport(a, b, a.Serial, b.Serial, point, normal, speed));
         }
         _begun.Clear();
         _seen.Clear();
@@ -115,5 +115,5 @@ internal sealed class ContactReporter
         return r.DriveVelocity + Vector3.Cross(r.DriveAngularVelocity, point - r.Center);
     }
 
-    private readonly record struct PendingReport(ColliderRecord A, ColliderRecord B, Vector3 Point, Vector3 NormalAToB, float Speed);
+    private readonly record struct PendingReport(ColliderRecord A, ColliderRecord B, int SerialA, int SerialB, Vector3 Point, Vector3 NormalAToB, float Speed);
 }

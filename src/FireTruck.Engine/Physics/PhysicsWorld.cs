@@ -34,10 +34,16 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker _triggers = new();
     private readonly ContactReporter _contacts;
     private readonly List<ColliderRecord> _unhomed = new();
+    private readonly TransformClock _transforms;
+
+    /// <summary>The transform clock's mark when the last step looked at the transforms.</summary>
+    private long _lookedAt;
+
     private Vector3 _gravity = new(0, -9.81f, 0);
 
-    public PhysicsWorld()
+    internal PhysicsWorld(TransformClock transforms)
     {
+        _transforms = transforms;
         _solver.Gravity = _gravity.ToJitter();
         _solver.BroadPhaseFilter = new SolverPairFilter();
         _contacts = new ContactReporter(_solver, _byShape);
@@ -150,14 +156,19 @@ public sealed class PhysicsWorld
 
     internal void SetVelocity(RigidBody body, Vector3 velocity)
     {
-        if (body.Handle is { } r) r.Solver.Velocity = velocity.ToJitter();
+        if (body.Handle is not { } r) return;
+        r.Solver.Velocity = velocity.ToJitter();
+        // A kinematic body's next drive takes the velocity back to what carries it to its transform.
+        r.LookAgain = true;
     }
 
     internal Vector3 GetAngularVelocity(RigidBody body, Vector3 fallback) => body.Handle is { } r ? r.Solver.AngularVelocity.ToNumerics() : fallback;
 
     internal void SetAngularVelocity(RigidBody body, Vector3 velocity)
     {
-        if (body.Handle is { } r) r.Solver.AngularVelocity = velocity.ToJitter();
+        if (body.Handle is not { } r) return;
+        r.Solver.AngularVelocity = velocity.ToJitter();
+        r.LookAgain = true;
     }
 
     /// <summary>A force acts for one physics step: its change of velocity is applied at once, so it is seen in the next step.</summary>
@@ -247,6 +258,8 @@ public sealed class PhysicsWorld
     /// <summary>Puts a collider on the rigid body up its parent chain, or makes it static geometry.</summary>
     private void Home(ColliderRecord record, bool waitForBody)
     {
+        // Its last pose may be older than the last look at the transforms (it rode on a body meanwhile).
+        record.LookAgain = true;
         record.Body = record.Collider.AttachedBody;
         _colliders.Changed(record);
         if (record.Body?.Handle is { } owner)
@@ -384,6 +397,7 @@ public sealed class PhysicsWorld
         r.Solver.Position = (pose.Position + Vector3.Transform(r.Body.CenterOfMass, pose.Rotation)).ToJitter();
         r.Solver.Orientation = pose.Rotation.ToJitter();
         r.LastPose = pose;
+        r.LookAgain = true;
     }
 
     private void PlaceColliders(BodyRecord r, Pose pose)
@@ -397,31 +411,44 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Before the solver runs: kinematic bodies and body-less colliders go where their transforms are.</summary>
+    /// <summary>
+    /// Before the solver runs: kinematic bodies and body-less colliders go where their transforms are.
+    /// A transform not stamped since the last step's look still has the pose seen then, so it is not read.
+    /// </summary>
     private void FollowTransforms(float dt)
     {
+        var since = _lookedAt;
+        _lookedAt = _transforms.Mark();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            var pose = Pose.Of(b.Body.Object);
+            var unmoved = !b.LookAgain && !b.Transform.ChangedSince(since);
+            b.LookAgain = false;
             if (b.IsKinematic)
             {
-                Drive(b.Solver, pose.Position + Vector3.Transform(b.Body.CenterOfMass, pose.Rotation), pose.Rotation, dt, out _, out _);
+                // A body at rest stays at rest; one still gliding to its pose is driven there again.
+                if (unmoved && b.AtRest) continue;
+                var pose = unmoved ? b.LastPose : Pose.Of(b.Body.Object);
+                Drive(b.Solver, pose.Position + Vector3.Transform(b.Body.CenterOfMass, pose.Rotation), pose.Rotation, dt, out var velocity, out var angularVelocity);
+                b.AtRest = velocity == Vector3.Zero && angularVelocity == Vector3.Zero;
                 if (pose == b.LastPose) continue;
                 b.LastPose = pose;
                 PlaceColliders(b, pose);
             }
-            else if (pose != b.LastPose)
+            else if (!unmoved && Pose.Of(b.Body.Object) is var pose && pose != b.LastPose)
             {
                 // The game placed a simulated object by its transform: take it as a teleport.
                 PlaceSolver(b, pose);
+                b.LookAgain = false;
                 PlaceColliders(b, pose);
             }
         }
         for (var slot = 0; slot < _colliders.SlotCount; slot++)
         {
             if (_colliders.At(slot) is not { Owner: null } c) continue;
-            var pose = Pose.Of(c.Collider.Object);
+            var unmoved = !c.LookAgain && !c.Transform.ChangedSince(since);
+            c.LookAgain = false;
+            var pose = unmoved ? c.LastPose : Pose.Of(c.Collider.Object);
             if (pose == c.LastPose)
             {
                 if (c.StaticBody is { MotionType: MotionType.Kinematic } && c.DriveVelocity + c.DriveAngularVelocity != Vector3.Zero) Halt(c);

@@ -4,9 +4,14 @@ namespace FireTruck.Engine.Physics;
 
 internal enum TriggerPhase : byte { Entered, Staying, Left }
 
+/// <summary>A set of trigger phases: which reports an object's components have code for.</summary>
+[Flags]
+internal enum TriggerPhases : byte { None = 0, Entered = 1 << TriggerPhase.Entered, Staying = 1 << TriggerPhase.Staying, Left = 1 << TriggerPhase.Left }
+
 /// <summary>
 /// Delivers physics reports to the live components of a collider's object and, when its rigid
 /// body sits on another object, of that object too. Components added by a handler are called too.
+/// An object none of whose components has code for the phase is passed over.
 /// </summary>
 internal static class Reports
 {
@@ -30,6 +35,7 @@ internal static class Reports
 
     private static void Trigger(SceneObject target, Collider other, TriggerPhase phase)
     {
+        if (((int)target.TriggerListeners & (1 << (int)phase)) == 0) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -43,22 +43,41 @@ public sealed class RigidBody : Component
     public Vector3 Velocity
     {
         get => World.Physics.GetVelocity(this, StoredVelocity);
-        set { StoredVelocity = value; World.Physics.SetVelocity(this, value); }
+        set
+        {
+            if (!Finite(value, nameof(Velocity))) return;
+            StoredVelocity = value;
+            World.Physics.SetVelocity(this, value);
+        }
     }
 
     /// <summary>Angular velocity in radians per second, world frame.</summary>
     public Vector3 AngularVelocity
     {
         get => World.Physics.GetAngularVelocity(this, StoredAngularVelocity);
-        set { StoredAngularVelocity = value; World.Physics.SetAngularVelocity(this, value); }
+        set
+        {
+            if (!Finite(value, nameof(AngularVelocity))) return;
+            StoredAngularVelocity = value;
+            World.Physics.SetAngularVelocity(this, value);
+        }
     }
 
     /// <summary>Pushes the body's centre of mass for one physics step (the change of velocity is immediate).</summary>
-    public void AddForce(Vector3 force) => World.Physics.AddForce(this, force, null);
+    public void AddForce(Vector3 force)
+    {
+        if (Finite(force, nameof(AddForce))) World.Physics.AddForce(this, force, null);
+    }
 
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) => World.Physics.AddForce(this, force, worldPoint);
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
+    {
+        if (Finite(force, nameof(AddForceAtPosition)) && Finite(worldPoint, nameof(AddForceAtPosition))) World.Physics.AddForce(this, force, worldPoint);
+    }
 
-    public void AddTorque(Vector3 torque) => World.Physics.AddTorque(this, torque);
+    public void AddTorque(Vector3 torque)
+    {
+        if (Finite(torque, nameof(AddTorque))) World.Physics.AddTorque(this, torque);
+    }
 
     /// <summary>World position of the centre of mass.</summary>
     public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
@@ -70,9 +89,21 @@ public sealed class RigidBody : Component
     /// <summary>Moves the body (and its object) to a pose at once, as a teleport; velocities are kept.</summary>
     public void MoveTo(Vector3 position, Quaternion rotation)
     {
+        if (!Finite(position, nameof(MoveTo)) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W)) return;
         Transform.Position = position;
         Transform.Rotation = rotation;
         World.Physics.Teleport(this);
+    }
+
+    /// <summary>
+    /// A NaN or infinity that reached the solver would spread to every body it touches and never leave;
+    /// such a value is dropped at the door, with one warning per kind of call.
+    /// </summary>
+    private bool Finite(Vector3 value, string what)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) return true;
+        World.Log.WarnOnce($"a rigid body was given a value that is not a finite number ({what}); it was ignored");
+        return false;
     }
 
     private void SettingsChanged()

@@ -24,7 +24,7 @@ internal sealed class SpatialHashGrid
 
     private readonly float _cellSize;
     private readonly float _inverseCell;
-    private readonly Dictionary<long, int> _heads = new();
+    private readonly Dictionary<long, int> _heads = new(new CellKeyComparer());
     private readonly List<int> _large = new();
 
     private int[] _nodeItem = new int[256];
@@ -258,6 +258,26 @@ internal sealed class SpatialHashGrid
     private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCell, -1e8f, 1e8f));
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    /// <summary>
+    /// A long's own hash is its two halves xor-ed, which folds a map of cells (x, z) onto a few
+    /// hundred codes; the key is mixed instead (a 64-bit finaliser), so neighbouring cells spread.
+    /// </summary>
+    private sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key)
+        {
+            var h = (ulong)key;
+            h ^= h >> 33;
+            h *= 0xff51afd7ed558ccdUL;
+            h ^= h >> 33;
+            h *= 0xc4ceb9fe1a85ec53UL;
+            h ^= h >> 33;
+            return (int)h;
+        }
+    }
 
     private readonly record struct CellRange(int X0, int Z0, int X1, int Z1)
     {

@@ -24,9 +24,9 @@ internal sealed class TriggerTracker
         for (var i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
-            if (!pair.A.Alive || !pair.B.Alive || pair.A.MovedAt == detection || pair.B.MovedAt == detection) continue;
+            if (!IsLive(pair) || pair.A.MovedAt == detection || pair.B.MovedAt == detection) continue;
             _pairs[i] = pair with { Seen = _step };
-            _reports.Add(new Report(pair.A, pair.B, TriggerPhase.Staying));
+            _reports.Add(new Report(pair.A, pair.B, pair.Key, TriggerPhase.Staying));
         }
     }
 
@@ -38,13 +38,13 @@ internal sealed class TriggerTracker
         {
             var pair = _pairs[i];
             _pairs[i] = pair with { Seen = _step };
-            _reports.Add(new Report(pair.A, pair.B, TriggerPhase.Staying));
+            _reports.Add(new Report(pair.A, pair.B, key, TriggerPhase.Staying));
             return;
         }
         _index[key] = _pairs.Count;
         _pairs.Add(new Pair(a, b, key, _step));
-        _reports.Add(new Report(a, b, TriggerPhase.Entered));
-        _reports.Add(new Report(a, b, TriggerPhase.Staying));
+        _reports.Add(new Report(a, b, key, TriggerPhase.Entered));
+        _reports.Add(new Report(a, b, key, TriggerPhase.Staying));
     }
 
     /// <summary>Queues leave reports for pairs no longer overlapping and forgets pairs of removed colliders.</summary>
@@ -53,10 +53,10 @@ internal sealed class TriggerTracker
         for (var i = _pairs.Count - 1; i >= 0; i--)
         {
             var pair = _pairs[i];
-            if (pair.A.Alive && pair.B.Alive)
+            if (IsLive(pair))
             {
                 if (pair.Seen == _step) continue;
-                _reports.Add(new Report(pair.A, pair.B, TriggerPhase.Left));
+                _reports.Add(new Report(pair.A, pair.B, pair.Key, TriggerPhase.Left));
             }
             RemoveAt(i);
         }
@@ -67,9 +67,9 @@ internal sealed class TriggerTracker
         for (var i = 0; i < _reports.Count; i++)
         {
             var r = _reports[i];
-            if (!r.A.Alive || !r.B.Alive) continue;
+            if (!IsLive(r.A, r.B, r.Key)) continue;
             Reports.Trigger(r.A, r.B.Collider, r.Phase);
-            if (!r.A.Alive || !r.B.Alive) continue;
+            if (!IsLive(r.A, r.B, r.Key)) continue;
             Reports.Trigger(r.B, r.A.Collider, r.Phase);
         }
         _reports.Clear();
@@ -84,6 +84,11 @@ internal sealed class TriggerTracker
 
     private static long KeyOf(ColliderRecord a, ColliderRecord b) =>
         a.Serial < b.Serial ? ((long)a.Serial << 32) | (uint)b.Serial : ((long)b.Serial << 32) | (uint)a.Serial;
+
+    /// <summary>Both records are still in the registrations the pair was found between.</summary>
+    private static bool IsLive(ColliderRecord a, ColliderRecord b, long key) => a.Alive && b.Alive && KeyOf(a, b) == key;
+
+    private static bool IsLive(Pair pair) => IsLive(pair.A, pair.B, pair.Key);
 
     private void RemoveAt(int i)
     {
@@ -100,5 +105,5 @@ internal sealed class TriggerTracker
 
     private readonly record struct Pair(ColliderRecord A, ColliderRecord B, long Key, int Seen);
 
-    private readonly record struct Report(ColliderRecord A, ColliderRecord B, TriggerPhase Phase);
+    private readonly record struct Report(ColliderRecord A, ColliderRecord B, long Key, TriggerPhase Phase);
 }

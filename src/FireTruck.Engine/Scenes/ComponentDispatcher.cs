@@ -1,4 +1,5 @@
 using System.Reflection;
+using FireTruck.Engine.Physics;
 
 namespace FireTruck.Engine.Scenes;
 
@@ -11,6 +12,7 @@ public sealed class ComponentDispatcher
 {
     private const int FrameFlag = 1, PhysicsFlag = 2, AfterFrameFlag = 4;
     private const int InFrame = 8, InPhysics = 16, InAfterFrame = 32;
+    private const int TriggerShift = 6;
 
     private readonly Dictionary<Type, int> _overrides = new();
     private readonly List<Component> _frame = new();
@@ -31,6 +33,9 @@ public sealed class ComponentDispatcher
     }
 
     internal void Unregister(Component c) => _dirty = true;
+
+    /// <summary>The trigger reports a component of this type has code for.</summary>
+    internal TriggerPhases TriggerPhasesOf(Type type) => (TriggerPhases)(OverridesOf(type) >> TriggerShift);
 
     /// <summary>Calls the start code of every live component that has not started, including ones activated meanwhile.</summary>
     internal void RunStarts()
@@ -115,6 +120,9 @@ public sealed class ComponentDispatcher
         if (Overrides(type, "OnFrame")) mask |= FrameFlag;
         if (Overrides(type, "OnPhysicsStep")) mask |= PhysicsFlag;
         if (Overrides(type, "OnAfterFrame")) mask |= AfterFrameFlag;
+        if (Overrides(type, "OnTriggerEntered")) mask |= (int)TriggerPhases.Entered << TriggerShift;
+        if (Overrides(type, "OnTriggerStaying")) mask |= (int)TriggerPhases.Staying << TriggerShift;
+        if (Overrides(type, "OnTriggerLeft")) mask |= (int)TriggerPhases.Left << TriggerShift;
         _overrides[type] = mask;
         return mask;
     }

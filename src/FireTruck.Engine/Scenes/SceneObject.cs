@@ -1,3 +1,5 @@
+using FireTruck.Engine.Physics;
+
 namespace FireTruck.Engine.Scenes;
 
 /// <summary>
@@ -11,12 +13,13 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _live;
+    private TriggerPhases _triggerListeners;
 
     internal SceneObject(Scene scene, string name, SceneObject? parent)
     {
         Scene = scene;
         Name = name;
-        Transform = new Transform(this);
+        Transform = new Transform(this, scene.World.Transforms);
         Parent = parent;
         if (parent is null) scene.AddRoot(this);
         else parent._children.Add(this);
@@ -53,6 +56,9 @@ public sealed class SceneObject
     /// <summary>True while the object's components receive lifecycle calls: active in a running scene.</summary>
     internal bool IsLive => _live;
 
+    /// <summary>The trigger reports some component of this object has code for; the others need not be delivered here.</summary>
+    internal TriggerPhases TriggerListeners => _triggerListeners;
+
     /// <summary>Slash-separated path from the root, e.g. "Cars/test/PoliceCar1".</summary>
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
@@ -80,6 +86,7 @@ public sealed class SceneObject
     {
         component.Bind(this);
         _components.Add(component);
+        _triggerListeners |= World.Dispatcher.TriggerPhasesOf(component.GetType());
         if (_live) component.Activate();
     }
 
@@ -137,6 +144,8 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is null) Scene.AddRoot(this);
         else parent._children.Add(this);
+        // The local transform is kept, so the world pose is new.
+        Transform.Touch();
         RefreshLive();
     }
 

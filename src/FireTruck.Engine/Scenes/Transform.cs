@@ -9,19 +9,74 @@ public enum Space { Self, World }
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World values are derived
 /// from the parent chain on demand; setting a world value writes the local value that produces it.
+/// Every change carries a <see cref="ChangeStamp"/> (see <see cref="TransformClock"/>).
 /// </summary>
 public sealed class Transform
 {
     private readonly SceneObject _owner;
+    private readonly TransformClock _clock;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    internal Transform(SceneObject owner) => _owner = owner;
+    internal Transform(SceneObject owner, TransformClock clock)
+    {
+        _owner = owner;
+        _clock = clock;
+        ChangeStamp = clock.Now;
+    }
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    /// <summary>The clock's <see cref="TransformClock.Now"/> at the last change of this transform's own values or parent.</summary>
+    public long ChangeStamp { get; private set; }
+
+    /// <summary>
+    /// Whether the world pose may have changed since the reader took <paramref name="mark"/>: this
+    /// transform or one up its parent chain changed its values or parent since then.
+    /// </summary>
+    public bool ChangedSince(long mark)
+    {
+        for (var o = _owner; o is not null; o = o.Parent)
+        {
+            if (o.Transform.ChangeStamp >= mark) return true;
+        }
+        return false;
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            Touch();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            Touch();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            Touch();
+        }
+    }
+
+    internal void Touch() => ChangeStamp = _clock.Now;
 
     public Vector3 LocalEulerAngles
     {

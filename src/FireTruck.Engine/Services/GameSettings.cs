@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -5,12 +6,18 @@ namespace FireTruck.Engine.Services;
 
 /// <summary>
 /// Settings from built-in defaults, overridable by a settings.json beside the save file. Unknown or
-/// malformed values fall back to the defaults with a warning. The game writes the file only when the
-/// player changes an option (<see cref="FireTruck.Engine.Storage.SettingsFile"/>).
+/// malformed values fall back to the defaults with a warning. Only a regular file is read, and no more
+/// of it than any settings file needs: a FIFO, a device or an endless file gives the defaults too. The
+/// game writes the file only when the player changes an option (<see cref="FireTruck.Engine.Storage.SettingsFile"/>).
 /// </summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Far more than any settings file holds; a larger file is not read.</summary>
+    private const int MaxFileBytes = 1024 * 1024;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Store pages by name: "ThisGame", "MakerTitles", "MoreTitles", "Promoted1" .. "Promoted8".</summary>
     public Dictionary<string, string> StorePages { get; set; } = DefaultStorePages();
@@ -20,8 +27,8 @@ public sealed class GameSettings
 
     public string BannerAdUnit { get; set; } = DefaultBannerAdUnit;
     public string InterstitialAdUnit { get; set; } = DefaultInterstitialAdUnit;
-    public int WindowWidth { get; set; } = 1280;
-    public int WindowHeight { get; set; } = 720;
+    public int WindowWidth { get; set; } = WindowSize.DefaultWidth;
+    public int WindowHeight { get; set; } = WindowSize.DefaultHeight;
     public bool FullScreen { get; set; }
 
     /// <summary>
@@ -56,13 +63,32 @@ public sealed class GameSettings
         return pages;
     }
 
-    /// <summary>Reads the file if it exists; a damaged file yields the defaults and one warning.</summary>
+    /// <summary>Reads the file if it exists; a damaged or unreadable file yields the defaults and one warning.</summary>
     public static GameSettings Load(string? path, DiagnosticLog log)
     {
-        if (path is null || !File.Exists(path)) return new GameSettings { Path = path };
+        if (path is null) return new GameSettings();
+        switch (Storage.FileKind.Of(path))
+        {
+            case Storage.PathKind.Missing:
+                return new GameSettings { Path = path };
+            case Storage.PathKind.RegularFile:
+                break;
+            default:
+                log.Warn($"{path} is not a regular file; using the default settings.");
+                return new GameSettings { Path = path, FileWasUnreadable = true };
+        }
         try
         {
-            var text = File.ReadAllText(path);
+            var bytes = Storage.FileKind.ReadBounded(path, MaxFileBytes);
+            if (bytes is null)
+            {
+                log.Warn($"{path} is larger than {MaxFileBytes} bytes; using the default settings.");
+                return new GameSettings { Path = path, FileWasUnreadable = true };
+            }
+            // Editors on Windows like to start UTF-8 files with a byte order mark; the parser does not.
+            var json = bytes.AsSpan();
+            if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            var text = Encoding.UTF8.GetString(json);
             var loaded = JsonSerializer.Deserialize<GameSettings>(text, JsonOptions) ?? new GameSettings();
             loaded.Path = path;
             loaded.Options = ReadOptions(text, path, log);
@@ -71,15 +97,15 @@ public sealed class GameSettings
             // A null in the file means "not given": the built-in unit stays.
             loaded.BannerAdUnit ??= DefaultBannerAdUnit;
             loaded.InterstitialAdUnit ??= DefaultInterstitialAdUnit;
-            if (loaded.WindowWidth < 320 || loaded.WindowHeight < 240)
+            if (!WindowSize.Accepts(loaded.WindowWidth, loaded.WindowHeight))
             {
-                log.Warn($"{path}: window size {loaded.WindowWidth}x{loaded.WindowHeight} is too small; using 1280x720.");
-                loaded.WindowWidth = 1280;
-                loaded.WindowHeight = 720;
+                log.Warn($"{path}: window size {loaded.WindowWidth}x{loaded.WindowHeight} is outside {WindowSize.MinWidth}x{WindowSize.MinHeight} .. {WindowSize.MaxSide}x{WindowSize.MaxSide}; using {WindowSize.DefaultWidth}x{WindowSize.DefaultHeight}.");
+                loaded.WindowWidth = WindowSize.DefaultWidth;
+                loaded.WindowHeight = WindowSize.DefaultHeight;
             }
             return loaded;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             log.Warn($"{path} could not be read ({e.Message}); using the default settings.");
             return new GameSettings { Path = path, FileWasUnreadable = true };

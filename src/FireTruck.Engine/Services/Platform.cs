@@ -21,6 +21,10 @@ public sealed class Platform
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 
+    /// <summary>Size of the monitor the window is on; the window updates it, headless runs keep 1920×1080.</summary>
+    public int MonitorWidth { get; set; } = 1920;
+    public int MonitorHeight { get; set; } = 1080;
+
     public ResolutionRequest? LastResolutionRequest { get; private set; }
 
     public void RequestResolution(int width, int height, bool fullScreen) =>

@@ -1,22 +1,72 @@
+using System.Runtime.InteropServices;
+
 namespace FireTruck.Engine.Storage;
 
 /// <summary>
-/// Replaces a file's whole content so that a crash at any moment leaves either the old or the new
-/// content: the bytes go to a temporary file beside it, are flushed to disk, then renamed over it.
+/// Replaces a file's whole content so that a crash or a power cut at any moment leaves either the old
+/// or the new content: the bytes go to a temporary file of a name no other writer uses, are flushed to
+/// disk, and the temporary file is renamed over the target; then the folder itself is flushed, so the
+/// rename survives a power cut too. Only a regular file (or nothing) is ever replaced.
 /// </summary>
 public static class DurableFile
 {
-    /// <exception cref="IOException">The folder or file could not be written.</exception>
+    /// <summary>Writes <paramref name="bytes"/> as the whole content of <paramref name="path"/>.</summary>
+    /// <exception cref="IOException">The folder or file could not be written, or the path is not a regular file.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or file may not be written.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        var temp = path + ".tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+        if (FileKind.Of(path) is not (PathKind.Missing or PathKind.RegularFile))
+            throw new IOException($"{path} is not a regular file, so it is not replaced");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.WriteThrough))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FlushFolder(folder);
     }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The leftover has a name of its own; it is never read and never collides with a later write.
+        }
+    }
+
+    /// <summary>Flushes the folder's entries to disk; where the system does not let a folder be opened, there is nothing to do.</summary>
+    private static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fd = Open(folder, ReadOnly);
+        if (fd < 0) return;
+        FSync(fd);
+        Close(fd);
+    }
+
+    private const int ReadOnly = 0;
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open(string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int FSync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
 }

@@ -5,10 +5,11 @@ using FireTruck.Engine.Services;
 namespace FireTruck.Engine.Storage;
 
 /// <summary>
-/// The store's JSON file. Writes are durable and atomic: the whole content goes to a temporary file
-/// beside the save, which is flushed to disk and then renamed over the old file, so a crash at any
-/// moment leaves either the old or the new content. A file that cannot be read is moved aside under
-/// a new name (never deleted), one warning is logged and the game starts with an empty store.
+/// The store's JSON file. Writes are durable and atomic (<see cref="DurableFile"/>), so a crash at any
+/// moment leaves either the old or the new content. A file that cannot be read, for whatever reason,
+/// is moved aside under a new name (never deleted), one warning is logged and the game starts with an
+/// empty store. Only a regular file is read or replaced: a device node or FIFO named as the save is
+/// left alone, and the store is not saved over it.
 /// </summary>
 public sealed class PrefsFile : IPrefsPersistence
 {
@@ -17,7 +18,7 @@ public sealed class PrefsFile : IPrefsPersistence
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Bigger than any store the game writes; anything larger is treated as damaged.</summary>
-    private const long MaxFileBytes = 4 * 1024 * 1024;
+    private const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly string _path;
     private readonly DiagnosticLog _log;
@@ -26,10 +27,11 @@ public sealed class PrefsFile : IPrefsPersistence
     /// <summary>Set when the file on disk must not be replaced: it could not be read, nor moved aside.</summary>
     private bool _readOnly;
 
-    private PrefsFile(string path, DiagnosticLog log)
+    private PrefsFile(string path, DiagnosticLog log, bool readOnly)
     {
         _path = path;
         _log = log;
+        _readOnly = readOnly;
     }
 
     public string Path => _path;
@@ -52,32 +54,55 @@ public sealed class PrefsFile : IPrefsPersistence
         return System.IO.Path.Combine(root, "firetruck", "prefs.json");
     }
 
-    /// <summary>Opens (or starts) the store backed by the file at <paramref name="path"/>.</summary>
-    public static PrefsStore Open(string path, DiagnosticLog log)
+    /// <summary>
+    /// Opens (or starts) the store backed by the file at <paramref name="path"/>. A symbolic link is
+    /// followed, so the file it points to is the one replaced. With <paramref name="readOnly"/> (another
+    /// copy of the game owns the file) the file is read but never written, moved or copied.
+    /// </summary>
+    public static PrefsStore Open(string path, DiagnosticLog log, bool readOnly = false)
     {
-        var file = new PrefsFile(System.IO.Path.GetFullPath(path), log);
+        var file = new PrefsFile(ResolvedPath(path), log, readOnly);
         return new PrefsStore(file.ReadOrQuarantine(), file);
+    }
+
+    /// <summary>The full path of the file a save path stands for, through any symbolic links.</summary>
+    public static string ResolvedPath(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+        }
+        catch (IOException)
+        {
+            // A loop of links: the path is used as given, and reads of it fail as unreadable.
+            return full;
+        }
     }
 
     private PrefsSnapshot ReadOrQuarantine()
     {
-        if (!File.Exists(_path)) return new PrefsSnapshot();
+        var kind = FileKind.Of(_path);
+        if (kind == PathKind.Missing) return new PrefsSnapshot();
+        if (kind != PathKind.RegularFile)
+        {
+            _log.Warn($"The save file {_path} is not a regular file; playing with an empty store that is not saved over it.");
+            _writeFailureReported = true;
+            _readOnly = true;
+            return new PrefsSnapshot();
+        }
         string reason;
         try
         {
-            var info = new FileInfo(_path);
-            if (info.Length > MaxFileBytes)
+            var bytes = FileKind.ReadBounded(_path, MaxFileBytes);
+            if (bytes is null)
             {
-                reason = $"it is {info.Length} bytes, larger than any save";
+                reason = $"it is larger than any save ({MaxFileBytes} bytes)";
             }
-            else
+            else if (TryParse(bytes, out var snapshot, out var format, out reason))
             {
-                var bytes = File.ReadAllBytes(_path);
-                if (TryParse(bytes, out var snapshot, out reason))
-                {
-                    if (FormatOf(bytes) > FormatVersion) KeepNewerFormatCopy();
-                    return snapshot;
-                }
+                if (format > FormatVersion && !_readOnly) KeepNewerFormatCopy();
+                return snapshot;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -85,6 +110,12 @@ public sealed class PrefsFile : IPrefsPersistence
             _log.Warn($"The save file {_path} could not be read ({e.Message}); playing with an empty store that is not saved over it.");
             _writeFailureReported = true;
             _readOnly = true;
+            return new PrefsSnapshot();
+        }
+        if (_readOnly)
+        {
+            // The copy that owns the file deals with its damage.
+            _log.Warn($"The save file {_path} is damaged ({reason}); playing with an empty store.");
             return new PrefsSnapshot();
         }
         var aside = Quarantine();
@@ -95,9 +126,11 @@ public sealed class PrefsFile : IPrefsPersistence
         return new PrefsSnapshot();
     }
 
-    internal static bool TryParse(byte[] bytes, out PrefsSnapshot snapshot, out string reason)
+    /// <summary>Reads a save's bytes; false, with the reason, for anything that is not a whole, readable save.</summary>
+    internal static bool TryParse(byte[] bytes, out PrefsSnapshot snapshot, out int format, out string reason)
     {
         snapshot = new PrefsSnapshot();
+        format = 0;
         if (bytes.Length == 0)
         {
             reason = "it is empty";
@@ -115,6 +148,7 @@ public sealed class PrefsFile : IPrefsPersistence
                 reason = "it is not a FireTruck save";
                 return false;
             }
+            format = version.TryGetInt32(out var declared) ? declared : int.MaxValue;
             var ints = new Dictionary<string, int>(StringComparer.Ordinal);
             var strings = new Dictionary<string, string>(StringComparer.Ordinal);
             if (root.TryGetProperty("ints", out var intsElement))
@@ -148,15 +182,13 @@ public sealed class PrefsFile : IPrefsPersistence
             reason = "it is not valid JSON: " + e.Message;
             return false;
         }
-    }
-
-    /// <summary>The format number a save declares; only called on a file that parsed.</summary>
-    private static int FormatOf(byte[] bytes)
-    {
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
-        using var doc = JsonDocument.Parse(json);
-        return doc.RootElement.GetProperty("version").TryGetInt32(out var version) ? version : int.MaxValue;
+        catch (Exception e)
+        {
+            // Text the parser accepted but cannot turn into strings (invalid UTF-8 inside a string, an
+            // escaped lone surrogate) throws other exceptions; whatever it throws, the file is unreadable.
+            reason = "it holds text that cannot be read: " + e.Message;
+            return false;
+        }
     }
 
     /// <summary>
@@ -213,10 +245,9 @@ public sealed class PrefsFile : IPrefsPersistence
     public void Save(PrefsSnapshot snapshot)
     {
         if (_readOnly) return;
-        var bytes = Serialize(snapshot);
         try
         {
-            DurableFile.Write(_path, bytes);
+            DurableFile.Write(_path, Serialize(snapshot));
             _writeFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

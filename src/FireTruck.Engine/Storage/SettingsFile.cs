@@ -42,7 +42,8 @@ public static class SettingsFile
     /// <summary>The file's top object to update, or a fresh one when there is no usable file.</summary>
     private static JsonObject ReadObject(string path, GameSettings settings, DiagnosticLog log)
     {
-        if (!File.Exists(path)) return new JsonObject();
+        // Anything but a regular file is neither read nor replaced (the write refuses it).
+        if (FileKind.Of(path) != PathKind.RegularFile) return new JsonObject();
         var text = File.ReadAllText(path);
         try
         {

@@ -13,8 +13,21 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
-    /// <summary>Pixels per reference pixel for the current screen.</summary>
-    public float Scale => MathF.Min(World.Platform.ScreenWidth / ReferenceWidth, World.Platform.ScreenHeight / ReferenceHeight);
+    /// <summary>
+    /// Keeps the layout at the size that fits the screen, whatever interface scale the player chose:
+    /// the options screen, so the player can always reach every row and get back.
+    /// </summary>
+    public bool IgnoresInterfaceScale { get; set; }
+
+    /// <summary>Pixels per reference pixel for the current screen, times the player's interface scale.</summary>
+    public float Scale
+    {
+        get
+        {
+            var fit = MathF.Min(World.Platform.ScreenWidth / ReferenceWidth, World.Platform.ScreenHeight / ReferenceHeight);
+            return IgnoresInterfaceScale ? fit : fit * World.Settings.Options.InterfaceScale / 100f;
+        }
+    }
 
     protected override void OnEnabled() => World.Ui.Register(this);
     protected override void OnDisabled() => World.Ui.Unregister(this);

@@ -152,10 +152,14 @@ public sealed class VehicleController : Component
         var dt = World.Clock.PhysicsStepTime;
         var controls = World.Input.Driving;
         var velocity = _body!.Velocity;
+        // Everything below is a force on the body: a NaN in a control or the body's state would become one.
+        var throttle = Control(controls.Throttle, 0, 1);
+        var brake = Control(controls.Brake, 0, 1);
+        if (!float.IsFinite(velocity.X + velocity.Y + velocity.Z)) return;
         Speed = velocity.Length();
         ForwardSpeed = Vector3.Dot(velocity, Transform.Forward);
-        _gearbox.Update(ForwardSpeed, TopSpeed, ReverseTopSpeed, controls.Throttle, controls.Brake, dt);
-        Steer(controls.Steer, dt);
+        _gearbox.Update(ForwardSpeed, TopSpeed, ReverseTopSpeed, throttle, brake, dt);
+        Steer(Control(controls.Steer, -1, 1), dt);
         if (_body.IsKinematic)
         {
             GroundedWheels = 0;
@@ -178,8 +182,8 @@ public sealed class VehicleController : Component
         Suspend(springRate, damperRate);
 
         var reversing = _gearbox.Reversing;
-        var drivePedal = reversing ? controls.Brake : controls.Throttle;
-        var brakePedal = reversing ? controls.Throttle : controls.Brake;
+        var drivePedal = reversing ? brake : throttle;
+        var brakePedal = reversing ? throttle : brake;
         var handbrake = controls.Handbrake;
         var drive = handbrake ? 0 : DriveForce(mass, drivePedal, reversing);
         // Every tyre sees the body as the springs left it; pushing it wheel by wheel would let the
@@ -354,6 +358,9 @@ public sealed class VehicleController : Component
         }
         return along * lengthways + across * sideways;
     }
+
+    /// <summary>A control's value within its range; a control that reads as no number is let go.</summary>
+    private static float Control(float value, float min, float max) => float.IsNaN(value) ? 0 : Math.Clamp(value, min, max);
 
     private static float MoveTowards(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;

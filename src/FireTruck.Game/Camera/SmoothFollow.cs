@@ -4,6 +4,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
+using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
@@ -38,6 +39,13 @@ public sealed class SmoothFollow : Component
     public SceneObject? git;
     public SceneObject? BurayaBak;
 
+    /// <summary>
+    /// The vehicle package's camera, whose per-truck distance behind and height above the truck this
+    /// follow takes when it starts, so each truck is seen from its own distance; unset keeps
+    /// <see cref="distance"/> and <see cref="height"/> as the scene set them.
+    /// </summary>
+    public PackageCamera? DistanceSource { get; set; }
+
     private readonly ChaseViewClearance _clearance = new();
 
     // The pose the follow rules chose last frame, and the one shown in its place to keep the truck in
@@ -61,6 +69,12 @@ public sealed class SmoothFollow : Component
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
         if (TruckPaths.IsSlot(slot)) target = World.Find(TruckPaths.Truck(slot));
         currentCamera = Object.Get<Engine.Rendering.Camera>();
+        if (DistanceSource is not null)
+        {
+            distance = DistanceSource.ThirdPersonDistance;
+            // The package measures its height from the truck; this follow from the look point above it.
+            height = DistanceSource.ThirdPersonHeight - offset.Y;
+        }
         yield return Wait.EndOfFrame;
         if (target.IsPresent()) carRigidBody = target!.Get<RigidBody>();
     }

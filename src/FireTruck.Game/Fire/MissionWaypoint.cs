@@ -26,7 +26,7 @@ public sealed class MissionWaypoint : Component
         var pinned = Pin(new Vector2(projected.X, projected.Y), Vector3.Dot(toTarget, Transform.Forward) < 0,
             rect.Rect, World.Platform.ScreenWidth, World.Platform.ScreenHeight);
         rect.ScreenPosition = pinned;
-        if (meter is not null) meter.Text = NumberFormat.Float(toTarget.Length());
+        meter?.ShowNumber(toTarget.Length());
     }
 
     /// <summary>

@@ -33,10 +33,13 @@ public sealed class BotArabaEnable1 : Component
         if (_started) StartSequence(Example());
     }
 
+    /// <summary>One sequence for the carrier's life, so a carry allocates nothing.</summary>
     private IEnumerable<Wait> Example()
     {
-        if (ColliderYee.IsPresent() && yee.IsPresent()) ColliderYee!.Transform.Position = yee!.Transform.Position;
-        yield return Wait.Seconds(Interval);
-        StartSequence(Example());
+        while (true)
+        {
+            if (ColliderYee.IsPresent() && yee.IsPresent()) ColliderYee!.Transform.Position = yee!.Transform.Position;
+            yield return Wait.Seconds(Interval);
+        }
     }
 }

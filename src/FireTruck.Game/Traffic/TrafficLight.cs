@@ -24,14 +24,17 @@ public abstract class TrafficLight : Component
 
     protected override void OnStarted() => StartSequence(Example());
 
+    /// <summary>One sequence for the light's life, round the cycle again and again, so a cycle allocates nothing.</summary>
     private IEnumerable<Wait> Example()
     {
-        foreach (var step in Cycle)
+        while (true)
         {
-            yield return Wait.Seconds(step.Hold);
-            Apply(step);
+            foreach (var step in Cycle)
+            {
+                yield return Wait.Seconds(step.Hold);
+                Apply(step);
+            }
         }
-        StartSequence(Example());
     }
 
     private void Apply(LightStep step)

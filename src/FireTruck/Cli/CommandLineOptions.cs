@@ -1,4 +1,5 @@
 using System.Globalization;
+using FireTruck.Engine.Services;
 
 namespace FireTruck.Cli;
 
@@ -92,8 +93,8 @@ public sealed record CommandLineOptions
                     o = o with { Frames = frames };
                     break;
                 case "--windowed":
-                    if (!TryPositive(Next(), 320, 16384, out var w) || !TryPositive(Next(), 240, 16384, out var h))
-                        return Fail("--windowed needs a width (320 or more) and a height (240 or more) in pixels.");
+                    if (!TryPositive(Next(), WindowSize.MinWidth, WindowSize.MaxSide, out var w) || !TryPositive(Next(), WindowSize.MinHeight, WindowSize.MaxSide, out var h))
+                        return Fail($"--windowed needs a width ({WindowSize.MinWidth} or more) and a height ({WindowSize.MinHeight} or more) in pixels, each at most {WindowSize.MaxSide}.");
                     o = o with { Windowed = (w, h) };
                     break;
                 default:
@@ -103,6 +104,7 @@ public sealed record CommandLineOptions
         if (o.Fresh && o.PrefsPath is not null) return o with { Error = "--prefs and --fresh cannot be used together." };
         if (o.Windowed is not null && o.FullScreen) return o with { Error = "--windowed and --fullscreen cannot be used together." };
         if (o.Headless && o.ScreenshotPath is not null) return o with { Error = "--screenshot needs the window; it cannot be used with --headless." };
+        if (o.Autoplay && o.ScriptPath is not null) return o with { Error = "--autoplay and --script cannot be used together; a script turns the autopilot on with the line: autopilot on" };
         return o;
     }
 

@@ -31,9 +31,14 @@ public static class GameLauncher
 {
     public static int Run(CommandLineOptions options, TextWriter output, TextWriter errors, TextReader? input = null, WindowHostFactory? window = null)
     {
-        if (options.PrefsPath is { } prefsPath && Directory.Exists(prefsPath))
+        if (options.PrefsPath is { } prefsPath && PrefsPathProblem(prefsPath) is { } prefsProblem)
         {
-            errors.WriteLine($"firetruck: --prefs {prefsPath} is a folder; give the path of a save file in it.");
+            errors.WriteLine($"firetruck: --prefs {prefsPath} {prefsProblem}");
+            return 2;
+        }
+        if (options.ScreenshotPath is { } shotPath && ScreenshotFile.Problem(shotPath) is { } shotProblem)
+        {
+            errors.WriteLine($"firetruck: --screenshot {shotPath}: {shotProblem}");
             return 2;
         }
         if (!options.Headless && window is null)
@@ -41,25 +46,56 @@ public static class GameLauncher
             errors.WriteLine("firetruck: the window is not available in this build; use --headless.");
             return 2;
         }
+        using var saveLock = UsesSaveFile(options) ? SaveLock.Take(SavePath(options)) : null;
         var audio = new AudioRelay();
-        var world = CreateWorld(options, errors, options.Headless ? null : audio);
+        var world = CreateWorld(options, errors, options.Headless ? null : audio, readOnlySave: saveLock?.State == SaveLockState.HeldByAnotherCopy);
         if (options.Scene is { } scene && world.Scenes.Catalog.IndexOf(scene) < 0)
         {
             errors.WriteLine($"firetruck: no scene named \"{scene}\"; the scenes are {string.Join(", ", world.Scenes.Catalog.Names.Select(n => "\"" + n + "\""))}.");
             return 2;
         }
-        var host = options.Headless ? new HeadlessHost(world, options.Fps) : window!(world, options, audio);
+        IGameHost host;
+        try
+        {
+            host = options.Headless ? new HeadlessHost(world, options.Fps) : window!(world, options, audio);
+        }
+        catch (StartupFailure failure)
+        {
+            errors.WriteLine("firetruck: " + failure.Message);
+            return 2;
+        }
         try
         {
             var code = Run(options, host, output, errors, input);
             if (options.Stats && host is IFrameStatsSource stats) output.WriteLine(stats.StatsSummary());
             return code;
         }
+        catch (Exception crash) when (crash is not StartupFailure)
+        {
+            var report = CrashReport.Write(Path.GetDirectoryName(SavePath(options))!, crash, world);
+            errors.WriteLine(report is null
+                ? $"firetruck: the game failed and no crash report could be written: {crash}"
+                : $"firetruck: the game failed; a crash report was written to {report}. The save file was left as it was.");
+            return CrashReport.ExitCode;
+        }
         finally
         {
             (host as IDisposable)?.Dispose();
         }
     }
+
+    /// <summary>Why the save named on the command line cannot be used, or null when it can.</summary>
+    private static string? PrefsPathProblem(string path) => FileKind.Of(PrefsFile.ResolvedPath(path)) switch
+    {
+        PathKind.Folder => "is a folder; give the path of a save file in it.",
+        PathKind.Special => "is not a regular file (a device, a pipe or a socket); give the path of a save file.",
+        _ => null,
+    };
+
+    /// <summary>Whether this run reads and writes a save file (rather than a store in memory).</summary>
+    private static bool UsesSaveFile(CommandLineOptions options) => !(options.Fresh || (options.ScriptPath is not null && options.PrefsPath is null));
+
+    private static string SavePath(CommandLineOptions options) => Path.GetFullPath(options.PrefsPath ?? PrefsFile.DefaultPath());
 
     private static int Run(CommandLineOptions options, IGameHost host, TextWriter output, TextWriter errors, TextReader? input)
     {
@@ -75,12 +111,13 @@ public static class GameLauncher
     /// The world for these options. Scripts without --prefs start with an empty store and the
     /// built-in settings, so they run the same on every machine; --fresh keeps nothing either.
     /// </summary>
-    public static World CreateWorld(CommandLineOptions options, TextWriter errors, IAudioOutput? audio = null)
+    public static World CreateWorld(CommandLineOptions options, TextWriter errors, IAudioOutput? audio = null, bool readOnlySave = false)
     {
         var log = new DiagnosticLog { Sink = errors.WriteLine };
-        var isolated = options.Fresh || (options.ScriptPath is not null && options.PrefsPath is null);
-        var prefsPath = options.PrefsPath ?? PrefsFile.DefaultPath();
-        var prefs = isolated ? new PrefsStore() : PrefsFile.Open(prefsPath, log);
+        var prefsPath = SavePath(options);
+        if (UsesSaveFile(options) && readOnlySave)
+            log.Warn($"Another copy of the game is using the save file {prefsPath}; this copy plays on, but its progress is not saved.");
+        var prefs = UsesSaveFile(options) ? PrefsFile.Open(prefsPath, log, readOnlySave) : new PrefsStore();
         var settings = options.ScriptPath is not null && options.PrefsPath is null
             ? new GameSettings()
             : GameSettings.Load(SettingsPathBeside(prefsPath), log);
@@ -111,7 +148,15 @@ public static class GameLauncher
             return 2;
         }
         for (var i = 0; i < frames && !host.World.Platform.QuitRequested; i++) host.RunFrame();
-        host.SaveScreenshot(path);
+        try
+        {
+            host.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"firetruck: --screenshot {path}: {e.Message}");
+            return 2;
+        }
         return 0;
     }
 

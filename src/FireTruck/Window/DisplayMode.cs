@@ -10,8 +10,8 @@ namespace FireTruck.Window;
 /// </summary>
 internal readonly record struct DisplayMode(int Width, int Height, bool FullScreen)
 {
-    public const int MinWidth = 320;
-    public const int MinHeight = 240;
+    public const int MinWidth = WindowSize.MinWidth;
+    public const int MinHeight = WindowSize.MinHeight;
 
     public static DisplayMode Initial(CommandLineOptions options, GameSettings settings)
     {
@@ -19,6 +19,13 @@ internal readonly record struct DisplayMode(int Width, int Height, bool FullScre
         var width = Math.Max(MinWidth, settings.WindowWidth);
         var height = Math.Max(MinHeight, settings.WindowHeight);
         return new DisplayMode(width, height, options.FullScreen || settings.FullScreen);
+    }
+
+    /// <summary>This mode on a monitor of the given size: a window larger than the monitor falls back to the default size.</summary>
+    public DisplayMode FittedTo(int monitorWidth, int monitorHeight)
+    {
+        if (FullScreen || monitorWidth <= 0 || monitorHeight <= 0 || (Width <= monitorWidth && Height <= monitorHeight)) return this;
+        return this with { Width = WindowSize.DefaultWidth, Height = WindowSize.DefaultHeight };
     }
 
     /// <summary>The mode after the game asked for <paramref name="request"/>; unchanged unless both sides want full screen.</summary>

@@ -5,6 +5,7 @@ using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
+using FireTruck.Engine.Storage;
 using FireTruck.InputMapping;
 using FireTruck.Interface;
 using FireTruck.Rendering;
@@ -16,7 +17,7 @@ namespace FireTruck.Window;
 /// Runs a world's frames in a raylib window: reads the keyboard, mouse and gamepad into the world,
 /// steps it by the real frame time, plays its sound and draws the 3D view, the interface, adverts
 /// and the help overlay. Closing the window asks the platform to quit. F1 shows the controls, F11
-/// toggles full screen, F12 saves a screenshot in the working folder (each as the key bindings say).
+/// toggles full screen, F12 saves a screenshot in the pictures folder (each as the key bindings say).
 /// </summary>
 internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 {
@@ -35,13 +36,21 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly KeyMap _keys;
     private readonly InputFeeder _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly string _screenshots;
+
     private DisplayMode _mode;
+
+    /// <summary>The window's size when it is not full screen.</summary>
+    private (int Width, int Height) _windowed;
     private ResolutionRequest? _handledRequest;
     private TimeSpan _lastFrameEnd;
     private TimeSpan _lastStep;
     private bool _firstFrame = true;
     private int _frameRate = -1;
     private bool _disposed;
+
+    /// <summary>The window the options asked for when the window last followed them.</summary>
+    private (bool FullScreen, int Width, int Height) _chosen;
 
     public WindowHost(World world, CommandLineOptions options, AudioRelay audio)
     {
@@ -50,13 +59,24 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _mode = DisplayMode.Initial(options, world.Settings);
         _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
+        _screenshots = ScreenshotFolder.For(options.PrefsPath ?? PrefsFile.DefaultPath(), Environment.GetEnvironmentVariable, Directory.Exists);
+        if (DisplayCheck.Problem(OpenGlProbe.Check(), Environment.GetEnvironmentVariable) is { } problem) throw new StartupFailure(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_mode.Width, _mode.Height, Title);
+        var start = world.Settings.Options;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (start.Msaa ? ConfigFlags.Msaa4xHint : 0) | (start.VSync ? ConfigFlags.VSyncHint : 0));
+        OpenWindow(_mode);
+        if (!Raylib.IsWindowReady()) throw new StartupFailure(DisplayCheck.WindowFailed);
         Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
         // Esc pauses the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = _mode.FittedTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted != _mode) world.Log.Warn($"a {_mode.Width}x{_mode.Height} window does not fit the monitor; opening {fitted.Width}x{fitted.Height}");
+        _mode = fitted;
+        _windowed = (_mode.Width, _mode.Height);
+        if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _windowed) Raylib.SetWindowSize(_mode.Width, _mode.Height);
         if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
+        _chosen = Chosen();
         FollowFrameRate();
         _handledRequest = world.Platform.LastResolutionRequest;
 
@@ -72,6 +92,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
         if (options.StatsBaseline) TimeEmptyFrames();
+        // Everything is loaded; what raylib would still warn about is its own F12 copy failing, as it should (see OpenWindow).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     }
 
     /// <summary>Empty frames timed in the same window and run as the game's, the yardstick for its frame times.</summary>
@@ -112,6 +134,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         HandleWindowKeys();
         FollowResolutionRequest();
+        FollowDisplayOptions();
         FollowFrameRate();
         UpdateScreenSize();
 
@@ -156,6 +179,44 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (!saved) throw new IOException($"could not write the screenshot \"{full}\"");
     }
 
+    /// <summary>
+    /// Opens the window, at no more than the default size until the monitor's size is known. raylib's
+    /// own F12 capture cannot be switched off and writes into the folder that was current when the
+    /// window opened, so the window is opened from a private empty folder that is removed at once:
+    /// raylib's copy then has nowhere to go, and one press leaves one file, the game's own.
+    /// </summary>
+    private static void OpenWindow(DisplayMode mode)
+    {
+        var folder = Directory.CreateTempSubdirectory("firetruck-raylib-").FullName;
+        var working = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = folder;
+        try
+        {
+            Raylib.InitWindow(Math.Min(mode.Width, WindowSize.DefaultWidth), Math.Min(mode.Height, WindowSize.DefaultHeight), Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+            Directory.Delete(folder);
+        }
+    }
+
+    /// <summary>F12: a new file in the screenshot folder; a failure is a line in the log, never the end of the game.</summary>
+    private void SaveScreenshotOnKey()
+    {
+        var path = Path.Combine(_screenshots, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        for (var n = 1; File.Exists(path); n++) path = Path.Combine(_screenshots, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}-{n}.png");
+        try
+        {
+            SaveScreenshot(path);
+            World.Log.Write($"screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warn($"the screenshot could not be saved to {path} ({e.Message})");
+        }
+    }
+
     private void Draw()
     {
         var width = Raylib.GetRenderWidth();
@@ -173,21 +234,21 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         // The help is the topmost layer: Esc closes it and reaches nothing under it.
         else if (_help.Visible && Pressed(Key.Escape)) _help.Hide();
         if (Pressed(Key.F11)) ToggleFullScreen();
-        if (Pressed(Key.F12)) SaveScreenshot(ScreenshotName());
+        if (Pressed(Key.F12)) SaveScreenshotOnKey();
     }
 
     private bool Pressed(Key key) => _keys.KeyboardOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressed(keyboard);
 
-    private static string ScreenshotName() =>
-        Path.Combine(Environment.CurrentDirectory, $"firetruck-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-
+    /// <summary>F11 is the options' full-screen switch too, so both always show the same.</summary>
     private void ToggleFullScreen()
     {
+        World.Settings.FullScreen = !Raylib.IsWindowFullscreen();
+        _chosen = Chosen();
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
             _mode = _mode with { FullScreen = false };
-            Raylib.SetWindowSize(_options.Windowed?.Width ?? World.Settings.WindowWidth, _options.Windowed?.Height ?? World.Settings.WindowHeight);
+            Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
         }
         else
         {
@@ -202,11 +263,37 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), true);
     }
 
-    /// <summary>The game's target frame rate, never above the window's cap of 60; --uncapped lifts every limit.</summary>
+    private (bool, int, int) Chosen() => (World.Settings.FullScreen, World.Settings.WindowWidth, World.Settings.WindowHeight);
+
+    /// <summary>Full screen and the window size change as soon as the options screen changes them.</summary>
+    private void FollowDisplayOptions()
+    {
+        var chosen = Chosen();
+        if (chosen == _chosen) return;
+        var entering = chosen.Item1 && !_chosen.FullScreen;
+        _chosen = chosen;
+        var (fullScreen, width, height) = chosen;
+        _windowed = (width, height);
+        if (fullScreen)
+        {
+            if (!entering) return;
+            _mode = MonitorFilling();
+            EnterFullScreen(_mode);
+            return;
+        }
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        _mode = new DisplayMode(width, height, false);
+        Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>
+    /// The player's frame-rate cap (none at 0), lowered only by a game target under 60; --uncapped
+    /// lifts every limit.
+    /// </summary>
     private void FollowFrameRate()
     {
         var target = World.Platform.TargetFrameRate;
-        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : FramesPerSecond;
+        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : World.Settings.Options.FrameRateCap;
         if (rate == _frameRate) return;
         _frameRate = rate;
         Raylib.SetTargetFPS(rate);
@@ -234,6 +321,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     {
         World.Platform.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         World.Platform.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var monitor = Raylib.GetCurrentMonitor();
+        World.Platform.MonitorWidth = Math.Max(1, Raylib.GetMonitorWidth(monitor));
+        World.Platform.MonitorHeight = Math.Max(1, Raylib.GetMonitorHeight(monitor));
     }
 
     public void Dispose()

@@ -1,8 +1,11 @@
+using System.Numerics;
+using FireTruck.Content.Equipment;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
 
@@ -69,16 +72,22 @@ public class PlaySceneTests
     }
 
     [Theory]
-    [InlineData("CanvasScreens/PauseScreen/Panel/Retry", "Oyun")]
-    [InlineData("CanvasScreens/PauseScreen/Panel/Garage", "Garage")]
-    [InlineData("CanvasScreens/FailMenu/Panel/Retry", "Oyun")]
-    [InlineData("CanvasScreens/FailMenu/Panel/Garage", "Garage")]
-    public void Retry_and_garage_buttons_load_their_scene(string button, string scene)
+    [InlineData("CanvasScreens/PauseScreen/Panel/Retry", null, "Oyun")]
+    [InlineData("CanvasScreens/PauseScreen/Panel/Garage", "CanvasDialogs/ConfirmGarage/Card/Yes", "Garage")]
+    [InlineData("CanvasScreens/FailMenu/Panel/Retry", null, "Oyun")]
+    [InlineData("CanvasScreens/FailMenu/Panel/Garage", null, "Garage")]
+    public void Retry_and_garage_buttons_load_their_scene(string button, string? confirm, string scene)
     {
         var play = new PlayScene();
         var genel = play.Component<Genel>();
         play.Get(button).Parent!.Parent!.SetActive(true);
         play.World.Ui.Click(play.Get(button).Get<Button>()!);
+        if (confirm is not null)
+        {
+            // Leaving a running mission for the garage asks first.
+            Assert.False(genel.Loading!.ActiveSelf);
+            play.World.Ui.Click(play.Get(confirm).Get<Button>()!);
+        }
         Assert.True(genel.Loading!.ActiveSelf);
         play.Frames(2);
         Assert.Equal(scene, play.World.Scenes.ActiveName);
@@ -101,7 +110,7 @@ public class PlaySceneTests
     }
 
     [Fact]
-    public void Every_button_of_the_play_scene_has_a_key_and_the_screens_keys_press_nothing_behind_them()
+    public void Every_button_of_the_play_scene_has_a_key()
     {
         var play = new PlayScene();
         // The pedals and steering buttons stand for the driving keys, which hold them directly.
@@ -110,11 +119,30 @@ public class PlaySceneTests
 
         Assert.NotEmpty(buttons);
         Assert.All(buttons, o => Assert.True(o.Get<Button>()!.Shortcut != FireTruck.Engine.Input.Key.None, o.Name + " has no key"));
-        // The interface under the pause, failure and finish screens stays live, so their keys must not press anything there.
-        var screens = play.Get("CanvasScreens");
-        var screenKeys = buttons.Where(o => IsUnder(o, screens)).Select(o => o.Get<Button>()!.Shortcut).ToHashSet();
-        var clashes = buttons.Where(o => !IsUnder(o, screens) && screenKeys.Contains(o.Get<Button>()!.Shortcut));
-        Assert.Empty(clashes.Select(o => o.Name));
+    }
+
+    [Theory]
+    [InlineData("CanvasScreens/PauseScreen")]
+    [InlineData("CanvasScreens/FailMenu")]
+    [InlineData("CanvasScreens/FinishScreen")]
+    [InlineData("CanvasScreens/TimeUp")]
+    [InlineData("CanvasDialogs/ConfirmGarage")]
+    public void An_open_screen_takes_every_key_so_nothing_behind_it_is_pressed(string screenPath)
+    {
+        var play = new PlayScene(("StartGO", 1), (PrefKeys.KontrollerFirst, 1));
+        play.Frames(1);
+        var screen = play.Get(screenPath);
+        screen.SetActive(true);
+        var behind = play.World.Scene.AllObjects().Where(o => o.Get<Button>() is not null && !IsUnder(o, screen)).ToList();
+        var clicked = new List<string>();
+        foreach (var o in behind) o.Get<Button>()!.PointerDown.Add(() => clicked.Add(o.Name));
+        foreach (var key in behind.Select(o => o.Get<Button>()!.Shortcut).Where(k => k != FireTruck.Engine.Input.Key.None).Distinct())
+        {
+            Press(play, key);
+            // A key of the screen itself may close it; it stays open for the next key.
+            screen.SetActive(true);
+        }
+        Assert.Empty(clicked);
     }
 
     [Fact]
@@ -228,12 +256,29 @@ public class PlaySceneTests
     [InlineData(5)]
     [InlineData(9)]
     [InlineData(-1)]
-    public void Other_trucks_keep_the_package_camera_defaults(int slot)
+    public void Other_trucks_keep_the_package_cameras_scene_values(int slot)
     {
-        var defaults = new PackageCamera();
         var play = new PlayScene((PrefKeys.WhichCar, slot));
         var camera = play.Get("Main Camera").Get<PackageCamera>()!;
-        Assert.Equal(defaults.ThirdPersonDistance, camera.ThirdPersonDistance);
-        Assert.Equal(defaults.ThirdPersonHeight, camera.ThirdPersonHeight);
+        Assert.Equal(CameraRig.PackageDistance, camera.ThirdPersonDistance);
+        Assert.Equal(CameraRig.PackageHeight, camera.ThirdPersonHeight);
+    }
+
+    [Theory]
+    [InlineData(0, 10.63f, 4.0f)]
+    [InlineData(1, 8.71f, 3.7f)]
+    [InlineData(2, 11.37f, 4.01f)]
+    [InlineData(3, CameraRig.PackageDistance, CameraRig.PackageHeight)]
+    public void The_chase_camera_the_player_sees_stands_at_the_trucks_distance_and_height(int slot, float distance, float height)
+    {
+        var play = new PlayScene((PrefKeys.WhichCar, slot), (PrefKeys.StartGO, 1), (PrefKeys.KontrollerFirst, 1));
+        play.Frames(240);
+        var follow = play.Component<SmoothFollow>();
+        var camera = follow.Transform.Position;
+        var truck = play.Get(TruckPaths.Truck(slot)).Transform.Position;
+
+        Assert.Equal(distance, follow.distance);
+        Assert.Equal(distance, Vector2.Distance(new Vector2(camera.X, camera.Z), new Vector2(truck.X, truck.Z)), 1);
+        Assert.Equal(height, camera.Y - truck.Y, 1);
     }
 }

@@ -210,6 +210,8 @@ public class GarageTests
             g.Urls.Opened.Select(u => u.ToString().TrimEnd('/')).ToArray());
 
         g.Press("Canvas/TopBar/ExitButton");
+        Assert.False(g.World.Platform.QuitRequested);
+        g.Press("ModalCanvas/ConfirmQuit/Card/Yes");
         Assert.True(g.World.Platform.QuitRequested);
     }
 

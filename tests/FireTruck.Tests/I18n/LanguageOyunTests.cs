@@ -48,7 +48,7 @@ public class FinishScreenLanguageTests
         {
             var screens = scene.CreateObject("Screens");
             var panel = scene.CreateObject("DistancePanel");
-            texts = FireTruck.Content.Missions.FinishBuilder.Build(scene, new FireTruck.Content.City.CityLayout(), screens, panel, null).Texts;
+            texts = FireTruck.Content.Missions.FinishBuilder.Build(scene, new FireTruck.Content.City.CityLayout(), screens, screens, panel, null).Texts;
         }, beforeLoad: w => w.Prefs.WriteInt(PrefKeys.DilSec, stored));
         game.Frames(1);
         var t = texts!;

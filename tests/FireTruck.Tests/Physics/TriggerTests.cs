@@ -151,8 +151,10 @@ public class TriggerTests
         Assert.Contains("enter Finish", truckLog.Events);
     }
 
-    [Fact]
-    public void Deactivation_ends_an_overlap_without_a_leave_and_coming_back_enters_again()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    public void Deactivation_ends_an_overlap_without_a_leave_and_coming_back_enters_again(int stepsAsleep)
     {
         var s = new PhysicsScene();
         var zone = s.Object("Zone", Vector3.Zero);
@@ -164,12 +166,13 @@ public class TriggerTests
         log.Clear();
 
         walker.SetActive(false);
-        s.Steps(2);
+        s.Steps(stepsAsleep);
         Assert.Empty(log.Events);
 
+        // Woken within the same frame, nothing of the old overlap may be heard either: no leave, no second stay.
         walker.SetActive(true);
-        s.Steps(1);
-        Assert.Equal(["enter Walker", "stay Walker"], log.Events);
+        s.Steps(2);
+        Assert.Equal(["enter Walker", "stay Walker", "stay Walker"], log.Events);
     }
 
     [Fact]
@@ -206,6 +209,65 @@ public class TriggerTests
         s.Steps(1);
 
         for (var i = 0; i < 50; i++) Assert.Equal(["enter Visitor" + i, "stay Visitor" + i], logs[i].Events);
+    }
+
+    [Theory]
+    [InlineData(CollisionLayer.All, CollisionLayer.Prop, true)]
+    [InlineData(CollisionLayer.Waker, CollisionLayer.Waker, true)]
+    [InlineData(CollisionLayer.Waker, CollisionLayer.Prop, false)]
+    [InlineData(CollisionLayer.Traffic | CollisionLayer.Pedestrian, CollisionLayer.Pedestrian, true)]
+    [InlineData(CollisionLayer.None, CollisionLayer.Default, false)]
+    public void A_zone_and_a_collider_it_does_not_look_for_never_hear_of_each_other(CollisionLayer looksFor, CollisionLayer visitorLayer, bool heard)
+    {
+        var s = new PhysicsScene();
+        var zone = s.Object("Zone", Vector3.Zero);
+        s.Box(zone, new Vector3(4, 2, 4), trigger: true).TriggerLayers = looksFor;
+        var zoneLog = zone.Add<PhysicsRecorder>();
+        var visitor = s.Object("Visitor", new Vector3(1, 0, 0));
+        s.Box(visitor, Vector3.One, layer: visitorLayer);
+        var visitorLog = visitor.Add<PhysicsRecorder>();
+
+        s.Steps(2);
+
+        Assert.Equal(heard ? ["enter Visitor", "stay Visitor", "stay Visitor"] : [], zoneLog.Events);
+        Assert.Equal(heard ? ["enter Zone", "stay Zone", "stay Zone"] : [], visitorLog.Events);
+    }
+
+    [Fact]
+    public void Two_zones_pair_only_when_each_looks_for_the_others_layer()
+    {
+        var s = new PhysicsScene();
+        var stop = s.Object("Stop", Vector3.Zero);
+        s.Box(stop, new Vector3(6, 2, 1), trigger: true, layer: CollisionLayer.Zone).TriggerLayers = CollisionLayer.Traffic;
+        var stopLog = stop.Add<PhysicsRecorder>();
+        var district = s.Object("District", Vector3.Zero);
+        s.Box(district, new Vector3(40, 2, 40), trigger: true, layer: CollisionLayer.Zone).TriggerLayers = CollisionLayer.Waker;
+        var sensor = s.Object("Sensor", new Vector3(0, 0, 0.5f));
+        s.Box(sensor, new Vector3(2, 1.5f, 3), trigger: true, layer: CollisionLayer.Traffic);
+        var sensorLog = sensor.Add<PhysicsRecorder>();
+
+        s.Steps(1);
+
+        Assert.Equal(["enter Sensor", "stay Sensor"], stopLog.Events);
+        Assert.Equal(["enter Stop", "stay Stop"], sensorLog.Events);
+    }
+
+    [Fact]
+    public void Looking_for_another_layer_while_overlapping_ends_the_overlap_with_a_leave()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Object("Zone", Vector3.Zero);
+        var box = s.Box(zone, new Vector3(4, 2, 4), trigger: true);
+        var log = zone.Add<PhysicsRecorder>();
+        var bench = s.Object("Bench", new Vector3(1, 0, 0));
+        s.Box(bench, Vector3.One, layer: CollisionLayer.Prop);
+        s.Steps(1);
+        log.Clear();
+
+        box.TriggerLayers = CollisionLayer.Waker;
+        s.Steps(2);
+
+        Assert.Equal(["leave Bench"], log.Events);
     }
 }
 

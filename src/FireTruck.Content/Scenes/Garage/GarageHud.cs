@@ -1,11 +1,13 @@
 using System.Numerics;
 using FireTruck.Content.Scenes.Giris;
+using FireTruck.Content.Options;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Garage;
+using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Garage;
@@ -26,6 +28,7 @@ internal static class GarageHud
         var language = context.Language;
 
         BuildLockOverlay(context);
+        Localised.Help(hud, HelpSheets.Garage);
 
         var top = UiKit.Panel(hud, "TopBar", Anchors.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, TopBarHeight), new Rgba(0.03f, 0.035f, 0.05f, 0.86f), ImageShape.Rectangle);
         UiKit.Panel(hud, "TopAccent", Anchors.Top, new Vector2(0, -TopBarHeight), new Vector2(Canvas.ReferenceWidth, 5), GarageUi.Red, ImageShape.Rectangle).BlocksPointer = false;
@@ -58,7 +61,13 @@ internal static class GarageHud
         var language = context.Language;
         var right = new Vector2(1, 0.5f);
 
-        var exit = UiKit.Button(top, "ExitButton", "", Anchors.Right, new Vector2(-28, 0), new Vector2(66, 66), GarageUi.Red, Key.Q, garage.ExitGame, "close", 34, right);
+        // Quitting asks first: Enter confirms, Esc keeps the garage.
+        var confirm = ConfirmDialog.Build(context.Modal, "ConfirmQuit", UiPhrases.ConfirmQuit, UiPhrases.Quit, garage.ExitGame).Object;
+        var exit = UiKit.Button(top, "ExitButton", "", Anchors.Right, new Vector2(-28, 0), new Vector2(66, 66), GarageUi.Red, Key.Q, () =>
+        {
+            context.Click.Play();
+            confirm.SetActive(true);
+        }, "close", 34, right);
         exit.Object.Get<Image>()!.Shape = ImageShape.Circle;
         var more = UiKit.Button(top, "MoreGamesButton", "+", Anchors.Right, new Vector2(-110, 0), new Vector2(66, 66), GarageUi.Blue, Key.G, garage.MoreGames, "", 44, right);
         more.Object.Get<Image>()!.Shape = ImageShape.Circle;
@@ -165,10 +174,12 @@ internal static class GarageHud
         var free = GarageUi.Control(bar, "Buton2", "FREE DRIVE", bottom, new Vector2(-79, 30), new Vector2(220, 96), GarageUi.Blue, Key.F, garage.StartFreeDrive, 28);
         language.text18 = GarageUi.CaptionOf(free.Button);
 
-        var checkpoint = GarageUi.Control(bar, "Buton3", "CHECKPOINT", bottom, new Vector2(159, 30), new Vector2(220, 96), new Rgba(0.55f, 0.25f, 0.75f), Key.C, garage.StartCheckpoint, 28);
+        var checkpoint = GarageUi.Control(bar, "Buton3", UiPhrases.Checkpoint.English, bottom, new Vector2(159, 30), new Vector2(220, 96), new Rgba(0.55f, 0.25f, 0.75f), Key.C, garage.StartCheckpoint, 28);
+        Localised.Caption(checkpoint.Button, UiPhrases.Checkpoint);
         garage.EngelleImage = GarageUi.Blocker(checkpoint.Control, checkpoint.Button, "EngelleImage", AllDone(StageCounts.CheckpointDone));
 
-        var chase = GarageUi.Control(bar, "Buton4", "CHASE", bottom, new Vector2(397, 30), new Vector2(220, 96), GarageUi.Red, Key.H, garage.StartChaseCar, 28);
+        var chase = GarageUi.Control(bar, "Buton4", UiPhrases.Chase.English, bottom, new Vector2(397, 30), new Vector2(220, 96), GarageUi.Red, Key.H, garage.StartChaseCar, 28);
+        Localised.Caption(chase.Button, UiPhrases.Chase);
         garage.EngelleImageChase = GarageUi.Blocker(chase.Control, chase.Button, "EngelleImageChase", AllDone(StageCounts.ChaseBlocked));
 
         garage.Buton1 = play.Control;
@@ -184,7 +195,7 @@ internal static class GarageHud
         buy.Object.SetActive(false);
     }
 
-    /// <summary>Customise and missions, at the bottom left; always offered.</summary>
+    /// <summary>Options, customise and missions, at the bottom left; always offered.</summary>
     private static void BuildSideButtons(GarageContext context)
     {
         var language = context.Language;
@@ -199,6 +210,12 @@ internal static class GarageHud
             scenes.LoadAsync(SceneNames.Menu);
         }, "", 30);
         language.text6 = GarageUi.CaptionOf(missions);
+        var options = OptionsBuilder.Build(context.Scene, UiLayer.Dialogs, new OptionsHooks { LanguageChange = language.languageChange });
+        UiKit.Button(context.Hud, "OptionsButton", "OPTIONS", Anchors.BottomLeft, new Vector2(28, 262), new Vector2(330, 96), GarageUi.Steel, Key.P, () =>
+        {
+            click.Play();
+            options.Open();
+        }, "", 30);
     }
 
     private static void BuildLockOverlay(GarageContext context)
@@ -238,7 +255,7 @@ internal static class GarageHud
         var cross = UiKit.Panel(card.Object, "Denied", Anchors.Top, new Vector2(44, -96), new Vector2(44, 44), GarageUi.Red, ImageShape.Circle);
         cross.BlocksPointer = false;
         UiKit.Caption(cross.Object, "!", 34);
-        UiKit.Text(card.Object, "Message", "NOT ENOUGH COINS", Anchors.Center, new Vector2(0, -20), new Vector2(680, 64), 50);
+        Localised.Text(UiKit.Text(card.Object, "Message", "NOT ENOUGH COINS", Anchors.Center, new Vector2(0, -20), new Vector2(680, 64), 50), UiPhrases.NotEnoughCoins);
         var ok = UiKit.Button(card.Object, "BackButton", "BACK", Anchors.Bottom, new Vector2(0, 28), new Vector2(260, 80), GarageUi.Steel, Key.Escape,
             () => notice.SetActive(false), "", 32);
         language.text15 = GarageUi.CaptionOf(ok);
@@ -251,7 +268,7 @@ internal static class GarageHud
         var loading = UiKit.Layer(context.Modal, "Loading").Object;
         UiKit.Cover(loading, "Background", new Rgba(0.04f, 0.04f, 0.06f, 1f));
         Logo.Build(loading, Anchors.Center, new Vector2(0, 80), 1f);
-        UiKit.Text(loading, "Caption", "LOADING", Anchors.Center, new Vector2(0, -270), new Vector2(620, 50), 30, GarageUi.Muted);
+        Localised.Text(UiKit.Text(loading, "Caption", "LOADING", Anchors.Center, new Vector2(0, -270), new Vector2(620, 50), 30, GarageUi.Muted), UiPhrases.LoadingShort);
         var track = UiKit.Panel(loading, "Track", Anchors.Center, new Vector2(0, -320), new Vector2(620, 18), new Rgba(1, 1, 1, 0.12f));
         track.BlocksPointer = false;
         var fill = UiKit.Panel(track.Object, "Fill", Anchors.Left, Vector2.Zero, new Vector2(0, 18), GarageUi.Red);

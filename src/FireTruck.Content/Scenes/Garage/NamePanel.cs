@@ -5,6 +5,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Scenes.Garage;
 
@@ -27,14 +28,15 @@ internal static class NamePanel
         var card = GarageUi.CardPanel(panel, "Card", Anchors.Center, Vector2.Zero, new Vector2(780, 400)).Object;
         UiKit.Panel(card, "Header", Anchors.Top, new Vector2(0, -2), new Vector2(776, 84), GarageUi.Red, ImageShape.Rounded).BlocksPointer = false;
         Helmet(card, Anchors.TopLeft, new Vector2(30, -14), 1f);
-        UiKit.Text(card, "Title", "FIRE CHIEF", Anchors.Top, new Vector2(0, -16), new Vector2(500, 56), 42);
+        Localised.Text(UiKit.Text(card, "Title", "FIRE CHIEF", Anchors.Top, new Vector2(0, -16), new Vector2(500, 56), 42), UiPhrases.FireChief);
 
         var inputObject = card.CreateChild("inputText");
         UiKit.Rect(inputObject, Anchors.Center, new Vector2(0, 10), new Vector2(600, 86));
         var inputBack = inputObject.Add<Image>();
         inputBack.Color = new Rgba(0.95f, 0.95f, 0.97f);
         var input = inputObject.Add<TextInput>();
-        input.Placeholder = "YOUR NAME";
+        // The language button does not reach the placeholder; a new visit shows it in the new language.
+        input.Placeholder = UiPhrases.YourName.In(context.Scene.World.Prefs.ReadInt(Game.Progress.PrefKeys.DilSec));
         input.MaxLength = 16;
         input.FontSize = 42;
         layer.Focus = input;
@@ -60,8 +62,9 @@ internal static class NamePanel
             panel.SetActive(true);
         });
         Helmet(badge.Object, Anchors.Left, new Vector2(10, 6), 0.62f);
-        var hint = UiKit.Text(badge.Object, "Hint", "YOUR NAME", Anchors.Left, new Vector2(74, 0), new Vector2(256, 60), 26, GarageUi.Muted.WithAlpha(0.6f), TextAlign.Left);
+        var hint = UiKit.Text(badge.Object, "Hint", UiPhrases.YourName.English, Anchors.Left, new Vector2(74, 0), new Vector2(256, 60), 26, GarageUi.Muted.WithAlpha(0.6f), TextAlign.Left);
         hint.Outline = false;
+        Localised.Text(hint, UiPhrases.YourName);
         var name = UiKit.Text(badge.Object, "policeName", "", Anchors.Left, new Vector2(74, 0), new Vector2(256, 60), 30, null, TextAlign.Left);
         var emptyHint = badge.Object.Add<EmptyHint>();
         emptyHint.Watched = name;

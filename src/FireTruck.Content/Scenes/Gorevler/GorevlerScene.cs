@@ -1,5 +1,7 @@
 using System.Numerics;
+using FireTruck.Content.Equipment;
 using FireTruck.Content.Missions;
+using FireTruck.Content.Options;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Content.Ui;
@@ -67,7 +69,9 @@ public static class GorevlerScene
         var selector = selectorObject.Add<LevelsOyun>();
         selector.player = truck;
         BuildHud(scene, hud, screens, selector);
-        DrivingPad.Build(hud, world.Input.Driving);
+        var pad = DrivingPad.Build(hud, world.Input.Driving);
+        var layout = scene.CreateObject("ControlLayout").Add<ControlLayout>();
+        (layout.LeftArrow, layout.RightArrow, layout.Gas, layout.Brake) = (pad.SteerLeft.Object, pad.SteerRight.Object, pad.Gas.Object, pad.Brake.Object);
         var jet = BuildJet(truck);
         UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40)
             .OnPointerDown(jet.Play).OnPointerUp(jet.Stop);
@@ -174,7 +178,7 @@ public static class GorevlerScene
         pause.SetActive(false);
         UiKit.Cover(pause, "Shade", Palette.Shade);
         // A card behind the title and buttons, as the play scene's pause screen has; the buttons stay direct children.
-        UiKit.Panel(pause, "Panel", Anchors.Center, new(0, 70), new(640, 520), Palette.Panel).BlocksPointer = false;
+        UiKit.Panel(pause, "Panel", Anchors.Center, new(0, 0), new(640, 760), Palette.Panel).BlocksPointer = false;
         UiKit.Text(pause, "Title", "PAUSED", Anchors.Center, new(0, 220), new(800, 120), 90);
         void Continue()
         {
@@ -184,6 +188,8 @@ public static class GorevlerScene
         pauseLayer.Cancel = Continue;
         UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, Continue);
         UiKit.Button(pause, "MainMenu", "MENU", Anchors.Center, new(0, -100), new(480, 110), Palette.Orange, Key.M, selector.MainMenu);
+        var options = OptionsBuilder.Build(scene, UiLayer.Screens, new OptionsHooks());
+        UiKit.Button(pause, "Options", "OPTIONS", Anchors.Center, new(0, -240), new(480, 110), Palette.Blue, Key.P, options.Open);
         UiKit.Button(hud, "PauseButton", "", Anchors.TopRight, new(-30, -30), new(110, 110), Palette.Panel, Key.Escape, () =>
         {
             scene.World.Clock.TimeScale = 0;

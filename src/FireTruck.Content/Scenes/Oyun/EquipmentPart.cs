@@ -48,6 +48,8 @@ public static class EquipmentPart
         layout.SteeringWheel = DrivingControlsHud.SteeringWheel(hud);
         layout.LeftArrow = context.SteerLeft?.Object;
         layout.RightArrow = context.SteerRight?.Object;
+        layout.Gas = context.GasPedal?.Object;
+        layout.Brake = context.BrakePedal?.Object;
 
         ControlChoicePanel.Build(scene, context.PauseButton?.Object);
     }

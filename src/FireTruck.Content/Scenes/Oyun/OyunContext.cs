@@ -47,6 +47,12 @@ public sealed class OyunContext
     /// <summary>Screens shown over play (pause, failure, finish, loading).</summary>
     public SceneObject? ScreensCanvas { get; set; }
 
+    /// <summary>Banners and notices: above the driving interface, under every screen.</summary>
+    public SceneObject? MessagesCanvas { get; set; }
+
+    /// <summary>Questions over a screen (the confirmations).</summary>
+    public SceneObject? DialogsCanvas { get; set; }
+
     /// <summary>The "Levels" root with "Level0" .. "Level24".</summary>
     public SceneObject? LevelsRoot { get; set; }
 

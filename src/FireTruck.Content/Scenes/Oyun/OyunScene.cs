@@ -14,7 +14,9 @@ public static class OyunScene
     {
         var context = new OyunContext(scene, cache);
         context.HudCanvas = UiKit.Canvas(scene, "CanvasUI", UiLayer.Play);
+        context.MessagesCanvas = UiKit.Canvas(scene, "CanvasMessages", UiLayer.Messages);
         context.ScreensCanvas = UiKit.Canvas(scene, "CanvasScreens", UiLayer.Screens);
+        context.DialogsCanvas = UiKit.Canvas(scene, "CanvasDialogs", UiLayer.Dialogs);
         CityPart.Build(context);
         TruckPart.Build(context);
         PlayFlowPart.Build(context);
@@ -22,8 +24,10 @@ public static class OyunScene
         TrafficPart.Build(context);
         WeatherPart.Build(context);
         EquipmentPart.Build(context);
+        TrafficPart.HearSirens(context);
         CheckpointPart.Build(context);
         ChasePart.Build(context);
+        GoalPart.Build(context);
         MissionPart.BuildIntro(context);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FireTruck.Content.Missions;
+using FireTruck.Content.Options;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
@@ -12,6 +13,7 @@ using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
@@ -51,12 +53,23 @@ public static class PlayFlowPart
 
         var hud = context.HudCanvas!;
         var screens = context.ScreensCanvas!;
-        var pause = BuildPauseScreen(screens, genel);
+        var options = OptionsBuilder.Build(scene, UiLayer.Screens, new OptionsHooks
+        {
+            SoundToggle = genel.Sound,
+            SoundCaption = () => genel.butontext1?.Text ?? "",
+            SoundMuted = () => genel.ses,
+            MusicToggle = genel.Music,
+            MusicCaption = () => genel.butontext2?.Text ?? "",
+            MusicMuted = () => genel.musicc,
+        });
+        var pause = BuildPauseScreen(screens, context.DialogsCanvas!, genel, options);
         var crash = BuildCrashScreen(screens, genel);
+        // A break between runs: the banner the crash hid shows again.
+        crash.Add<BannerOnScreen>().Banner = context.Banner;
         var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", UiLayer.Cover, 10);
         var loading = UiKit.Layer(loadingCanvas, "Loading").Object;
         UiKit.Cover(loading, "Backdrop", Rgba.Black);
-        UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90);
+        Localised.Text(UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90), UiPhrases.Loading);
         loading.SetActive(false);
 
         context.Trucks.CopyTo(genel.Trucks, 0);
@@ -116,23 +129,26 @@ public static class PlayFlowPart
     }
 
     /// <summary>
-    /// Every button has a key. The sound toggles take X and M, which no other control of the play
-    /// scene uses, because the equipment panel and the driving keys stay live under the pause screen.
+    /// Every button has a key; Esc continues too. Going to the garage from here leaves a running
+    /// mission, so it asks first.
     /// </summary>
-    private static SceneObject BuildPauseScreen(SceneObject screens, Genel genel)
+    private static SceneObject BuildPauseScreen(SceneObject screens, SceneObject dialogs, Genel genel, OptionsScreen options)
     {
         var pause = UiKit.Layer(screens, "PauseScreen", genel.Devam).Object;
+        Localised.Help(pause, HelpSheets.Pause);
+        var confirm = ConfirmDialog.Build(dialogs, "ConfirmGarage", UiPhrases.ConfirmGarage, UiPhrases.Garage, genel.Garage).Object;
         UiKit.Cover(pause, "Shade", Palette.Shade);
-        var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 820), Palette.Panel, pivot: Anchors.Center).Object;
-        UiKit.Text(panel, "Title", "PAUSED", Anchors.Top, new Vector2(0, -40), new Vector2(700, 110), 80, pivot: Anchors.Top);
+        var panel = UiKit.Panel(pause, "Panel", Anchors.Center, Vector2.Zero, new Vector2(760, 940), Palette.Panel, pivot: Anchors.Center).Object;
+        Localised.Text(UiKit.Text(panel, "Title", "PAUSED", Anchors.Top, new Vector2(0, -40), new Vector2(700, 110), 80, pivot: Anchors.Top), UiPhrases.Paused);
         var size = new Vector2(560, 100);
-        UiKit.Button(panel, "Continue", "CONTINUE", Anchors.Top, new Vector2(0, -180), size, Palette.Green, Key.Enter, genel.Devam, pivot: Anchors.Top);
-        UiKit.Button(panel, "Retry", "RETRY", Anchors.Top, new Vector2(0, -300), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Top);
-        UiKit.Button(panel, "Garage", "GARAGE", Anchors.Top, new Vector2(0, -420), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Top);
+        Localised.Caption(UiKit.Button(panel, "Continue", "CONTINUE", Anchors.Top, new Vector2(0, -180), size, Palette.Green, Key.Enter, genel.Devam, pivot: Anchors.Top), UiPhrases.Continue);
+        Localised.Caption(UiKit.Button(panel, "Retry", "RETRY", Anchors.Top, new Vector2(0, -300), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Top), UiPhrases.Retry);
+        Localised.Caption(UiKit.Button(panel, "Garage", "GARAGE", Anchors.Top, new Vector2(0, -420), size, Palette.Blue, Key.G, () => confirm.SetActive(true), pivot: Anchors.Top), UiPhrases.Garage);
         var sound = UiKit.Button(panel, "Sound", "", Anchors.Top, new Vector2(0, -560), size, Palette.PanelLight.WithAlpha(0.25f), Key.X, genel.Sound, pivot: Anchors.Top);
         genel.butontext1 = UiKit.Caption(sound.Object, "Sounds: ON", 34, name: "butontext1");
         var music = UiKit.Button(panel, "Music", "", Anchors.Top, new Vector2(0, -680), size, Palette.PanelLight.WithAlpha(0.25f), Key.M, genel.Music, pivot: Anchors.Top);
         genel.butontext2 = UiKit.Caption(music.Object, "Music: ON", 34, name: "butontext2");
+        UiKit.Button(panel, "Options", "OPTIONS", Anchors.Top, new Vector2(0, -800), size, Palette.PanelLight.WithAlpha(0.25f), Key.P, options.Open, pivot: Anchors.Top);
         pause.SetActive(false);
         return pause;
     }
@@ -142,11 +158,11 @@ public static class PlayFlowPart
         var crash = UiKit.Layer(screens, "FailMenu").Object;
         UiKit.Cover(crash, "Shade", Palette.DarkRed.WithAlpha(0.55f));
         var panel = UiKit.Panel(crash, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 560), Palette.Panel, pivot: Anchors.Center).Object;
-        UiKit.Text(panel, "Title", "CRASHED!", Anchors.Top, new Vector2(0, -40), new Vector2(840, 150), 110, Palette.Orange, pivot: Anchors.Top);
-        UiKit.Text(panel, "Message", "You drove into a building.", Anchors.Top, new Vector2(0, -200), new Vector2(840, 70), 40, pivot: Anchors.Top);
+        Localised.Text(UiKit.Text(panel, "Title", "CRASHED!", Anchors.Top, new Vector2(0, -40), new Vector2(840, 150), 110, Palette.Orange, pivot: Anchors.Top), UiPhrases.Crashed);
+        Localised.Text(UiKit.Text(panel, "Message", "You drove into a building.", Anchors.Top, new Vector2(0, -200), new Vector2(840, 70), 40, pivot: Anchors.Top), UiPhrases.CrashMessage);
         var size = new Vector2(360, 110);
-        UiKit.Button(panel, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Bottom);
-        UiKit.Button(panel, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Bottom);
+        Localised.Caption(UiKit.Button(panel, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Bottom), UiPhrases.Retry);
+        Localised.Caption(UiKit.Button(panel, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
         crash.SetActive(false);
         return crash;
     }
@@ -169,6 +185,7 @@ public static class PlayFlowPart
         var speedo = UiKit.Panel(hud, "Speedometer", Anchors.Top, new Vector2(0, -30), new Vector2(340, 110), Palette.Panel, pivot: Anchors.Top).Object;
         genel.SpeedText = UiKit.Text(speedo, "SpeedText", "0 mph", Anchors.Center, Vector2.Zero, new Vector2(320, 100), 60);
 
+        Localised.Help(hud, HelpSheets.Driving);
         var pad = DrivingPad.Build(hud, context.Scene.World.Input.Driving);
         context.GasPedal = pad.Gas;
         context.BrakePedal = pad.Brake;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 
@@ -54,5 +55,36 @@ internal static class ControlCommands
             context.Output.WriteLine($"note: the button {o.Path} is {(o.ActiveInHierarchy ? "not interactable" : "not active")}; the press did nothing");
         }
         context.World.Ui.Click(button);
+    }
+
+    /// <summary>Frames a drag takes to travel from the element's centre to its end point.</summary>
+    private const int DragSteps = 10;
+
+    /// <summary>
+    /// Puts the pointer down on the centre of an interface element, moves it by DX DY reference
+    /// pixels over a few frames, holds it there S seconds and lets go, as a mouse drag would. The
+    /// frames are stepped here rather than through the host, so in the window the real mouse does
+    /// not take the pointer back halfway; they are not drawn.
+    /// </summary>
+    public static void Drag(ScriptContext context, IReadOnlyList<ScriptWord> a)
+    {
+        var o = ObjectDesignator.Resolve(context, a[0]);
+        var rect = o.Get<UiRect>() ?? throw new ScriptError($"{o.Path} is not an interface element");
+        if (!o.ActiveInHierarchy) context.Output.WriteLine($"note: {o.Path} is not active; nothing takes the drag");
+        var by = new Vector2((float)ScriptValue.Number(a[1], "DX"), (float)ScriptValue.Number(a[2], "DY")) * rect.Scale;
+        var hold = a.Count > 3 ? ScriptValue.Number(a[3], "S") : 0;
+        if (hold < 0) throw new ScriptError($"a drag is held for 0 seconds or more, not {a[3]}");
+        var world = context.World;
+        var dt = 1f / context.Host.FramesPerSecond;
+        var from = rect.Rect.Center;
+        void Step(Vector2 at, bool held)
+        {
+            world.Input.SetPointer(at, held);
+            world.Step(dt);
+        }
+        Step(from, true);
+        for (var i = 1; i <= DragSteps; i++) Step(from + by * i / DragSteps, true);
+        for (var i = 0; i < Math.Ceiling(hold * context.Host.FramesPerSecond); i++) Step(from + by, true);
+        Step(from + by, false);
     }
 }

@@ -26,7 +26,7 @@ internal static class ExpectCommands
     public static void Position(ScriptContext context, IReadOnlyList<ScriptWord> a)
     {
         var o = ObjectDesignator.Resolve(context, a[0]);
-        var expected = SceneCommands.Point(a, 1);
+        var expected = SceneCommands.Point(a, 1, float.MaxValue);
         var tolerance = a.Count == 5 ? MemberCommands.Tolerance(a[4]) : PositionTolerance;
         var actual = o.Transform.Position;
         if (Math.Abs(actual.X - expected.X) > tolerance || Math.Abs(actual.Y - expected.Y) > tolerance || Math.Abs(actual.Z - expected.Z) > tolerance)

@@ -12,6 +12,17 @@ internal static class SceneCommands
     /// <summary>A load that has not made its scene active after this many frames is stuck.</summary>
     private const int MaxLoadFrames = 10;
 
+    /// <summary>The longest wait one line may ask for: a day of game time, far beyond any test and short of running for ever.</summary>
+    private const int MaxWaitSeconds = 86_400;
+
+    /// <summary>How far from the origin, along each axis, a script may place an object: far beyond the city, well inside float precision.</summary>
+    private const double MaxDistance = 100_000;
+
+    /// <summary>The fastest a script may set a body moving, in m/s along each axis; the physics stays finite well past it.</summary>
+    private const double MaxSpeed = 1_000;
+
+    private const double MaxYaw = 360;
+
     public static void Load(ScriptContext context, IReadOnlyList<ScriptWord> a) => LoadScene(context, a[0].Text);
 
     /// <summary>Loads as the game does (asynchronously) and returns once the scene is active and its first frame ran.</summary>
@@ -46,15 +57,7 @@ internal static class SceneCommands
         context.RunFrames(n);
     }
 
-    /// <summary>S seconds at the host's frame rate, rounded up; counted in decimal so 0.1 s at 60 fps is exactly 6 frames.</summary>
-    public static void Seconds(ScriptContext context, IReadOnlyList<ScriptWord> a)
-    {
-        if (a[0].Quoted || !decimal.TryParse(a[0].Text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds))
-            throw new ScriptError($"the seconds must be a number of 0 or more, not {a[0]}");
-        var frames = Math.Ceiling(seconds * context.Host.FramesPerSecond);
-        if (frames > int.MaxValue) throw new ScriptError($"{a[0].Text} seconds is too long a wait");
-        context.RunFrames((int)frames);
-    }
+    public static void Seconds(ScriptContext context, IReadOnlyList<ScriptWord> a) => context.RunFrames(WaitFrames(context, a[0]));
 
     /// <summary>
     /// Runs frames until the object's active-in-hierarchy flag reads as given, for at most S seconds at
@@ -64,12 +67,19 @@ internal static class SceneCommands
     {
         var o = ObjectDesignator.Resolve(context, a[0]);
         var wanted = ScriptValue.Flag(a[1], "the active flag");
-        var seconds = ScriptValue.Number(a[2], "the seconds");
-        if (!(seconds >= 0)) throw new ScriptError($"the seconds must be a number of 0 or more, not {a[2]}");
-        var frames = (long)Math.Ceiling(seconds * context.Host.FramesPerSecond);
-        for (long i = 0; i < frames && o.ActiveInHierarchy != wanted; i++) context.RunFrames(1);
+        var frames = WaitFrames(context, a[2]);
+        for (var i = 0; i < frames && o.ActiveInHierarchy != wanted; i++) context.RunFrames(1);
         HeldValue.ExpectFlag(a[1], o.ActiveInHierarchy);
         context.Held();
+    }
+
+    /// <summary>S seconds at the host's frame rate, rounded up; counted in decimal so 0.1 s at 60 fps is exactly 6 frames.</summary>
+    private static int WaitFrames(ScriptContext context, ScriptWord word)
+    {
+        if (word.Quoted || !decimal.TryParse(word.Text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds))
+            throw new ScriptError($"the seconds must be a number of 0 or more, not {word}");
+        if (seconds > MaxWaitSeconds) throw new ScriptError($"{word.Text} seconds is too long a wait; one line waits at most {MaxWaitSeconds} seconds");
+        return (int)Math.Ceiling(seconds * context.Host.FramesPerSecond);
     }
 
     public static void Activate(ScriptContext context, IReadOnlyList<ScriptWord> a)
@@ -90,8 +100,8 @@ internal static class SceneCommands
                 position = ObjectDesignator.Resolve(context, a[1]).Transform.Position;
                 break;
             case 4 or 5:
-                position = Point(a, 1);
-                if (a.Count == 5) rotation = Angles.FromEuler(0, (float)ScriptValue.Number(a[4], "the yaw"), 0);
+                position = Point(a, 1, MaxDistance);
+                if (a.Count == 5) rotation = Angles.FromEuler(0, (float)ScriptValue.Number(a[4], "the yaw", -MaxYaw, MaxYaw), 0);
                 break;
             default:
                 throw new ScriptError("place takes OBJECT X Y Z [YAW] or OBJECT OBJECT2");
@@ -108,18 +118,27 @@ internal static class SceneCommands
     {
         var o = ObjectDesignator.Resolve(context, a[0]);
         var body = o.Get<RigidBody>() ?? throw new ScriptError($"{o.Path} has no rigid body");
-        body.Velocity = Point(a, 1);
+        body.Velocity = Point(a, 1, MaxSpeed);
     }
 
-    public static Vector3 Point(IReadOnlyList<ScriptWord> a, int first) => new(
-        (float)ScriptValue.Number(a[first], "X"),
-        (float)ScriptValue.Number(a[first + 1], "Y"),
-        (float)ScriptValue.Number(a[first + 2], "Z"));
+    /// <summary>Three numbers from the words at <paramref name="first"/>, each within ±<paramref name="bound"/>.</summary>
+    public static Vector3 Point(IReadOnlyList<ScriptWord> a, int first, double bound) => new(
+        (float)ScriptValue.Number(a[first], "X", -bound, bound),
+        (float)ScriptValue.Number(a[first + 1], "Y", -bound, bound),
+        (float)ScriptValue.Number(a[first + 2], "Z", -bound, bound));
 
     public static void Screenshot(ScriptContext context, IReadOnlyList<ScriptWord> a)
     {
         if (!context.Host.CanScreenshot) throw new ScriptError("screenshot needs the window; this run is headless");
-        context.Host.SaveScreenshot(a[0].Text);
+        if (ScreenshotFile.Problem(a[0].Text) is { } problem) throw new ScriptError($"screenshot {a[0]}: {problem}");
+        try
+        {
+            context.Host.SaveScreenshot(a[0].Text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptError($"screenshot {a[0]}: {e.Message}");
+        }
     }
 
     public static void Dump(ScriptContext context, IReadOnlyList<ScriptWord> a) => WorldDump.Write(context.World, context.Output);

@@ -25,6 +25,18 @@ internal static class ScriptValue
         throw new ScriptError($"{what} must be a number, not {word}");
     }
 
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>; anything else (an overflow to infinity included) cannot run.</summary>
+    public static double Number(ScriptWord word, string what, double min, double max)
+    {
+        var value = Number(word, what);
+        if (value < min || value > max)
+            throw new ScriptError($"{what} goes from {min.ToString(Invariant)} to {max.ToString(Invariant)}, not {word}");
+        return value;
+    }
+
+    /// <summary>A number a float holds without turning into infinity.</summary>
+    public static float Float(ScriptWord word, string what) => (float)Number(word, what, -float.MaxValue, float.MaxValue);
+
     public static bool TryNumber(ScriptWord word, out double value)
     {
         value = 0;
@@ -98,7 +110,7 @@ internal static class ScriptValue
             }
             throw new ScriptError($"{what} must be a whole number, not {word}");
         }
-        if (type == typeof(float)) return (float)Number(word, what);
+        if (type == typeof(float)) return Float(word, what);
         if (type == typeof(double)) return Number(word, what);
         if (type == typeof(decimal)) return (decimal)Number(word, what);
         if (type == typeof(Vector2))
@@ -126,7 +138,7 @@ internal static class ScriptValue
 
     private static double[] Vector(ScriptWord word, int count, string what)
     {
-        if (TryNumbers(word, out var v) && v.Length == count) return v;
+        if (TryNumbers(word, out var v) && v.Length == count && v.All(n => Math.Abs(n) <= float.MaxValue)) return v;
         throw new ScriptError($"{what} must be {count} comma-separated numbers, not {word}");
     }
 

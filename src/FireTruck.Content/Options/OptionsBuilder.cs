@@ -1,0 +1,122 @@
+using System.Numerics;
+using FireTruck.Content.Ui;
+using FireTruck.Engine.Audio;
+using FireTruck.Engine.Input;
+using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
+
+namespace FireTruck.Content.Options;
+
+/// <summary>
+/// Builds the options screen on a canvas of its own just above <paramref name="layer"/>'s others, so it
+/// opens over the pause screen it is reached from: a card with the page tabs, a column of row
+/// slots, a note line and the back button. Closed until opened.
+/// </summary>
+public static class OptionsBuilder
+{
+    private const int SlotCount = 9;
+    private const float CardWidth = 1560, CardHeight = 940, RowWidth = 1440, RowHeight = 58, RowStep = 64;
+    private const float BarWidth = 400;
+
+    /// <summary>Sample clips by volume control, with the channel each is heard on.</summary>
+    private static readonly (string Clip, SoundChannel Channel)[] SampleClips =
+    [
+        ("purchase", SoundChannel.Effects), ("music", SoundChannel.Music), ("checkpoint", SoundChannel.Effects),
+        ("siren", SoundChannel.Sirens), ("radio", SoundChannel.Radio),
+    ];
+
+    /// <summary>The pages' keys, shown on their tabs; they work only while the screen is on top.</summary>
+    private static readonly Key[] TabKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+
+    public static OptionsScreen Build(Scene scene, UiLayer layerOfScreen, OptionsHooks hooks)
+    {
+        var canvas = UiKit.Canvas(scene, "CanvasOptions", layerOfScreen, 5);
+        canvas.Get<Canvas>()!.IgnoresInterfaceScale = true;
+        var layer = UiKit.Layer(canvas, "OptionsScreen");
+        var root = layer.Object;
+        root.SetActive(false);
+        var screen = root.Add<OptionsScreen>();
+        layer.Cancel = screen.Escape;
+        screen.Layer = layer;
+        screen.Hooks = hooks;
+
+        UiKit.Cover(root, "Shade", Palette.Shade);
+        // Lifted a little, so the banner advert along the bottom of the screen leaves the back button free.
+        var card = UiKit.Panel(root, "Panel", Anchors.Center, new Vector2(0, 40), new Vector2(CardWidth, CardHeight), Palette.Panel.WithAlpha(0.95f), pivot: Anchors.Center).Object;
+        UiKit.Text(card, "Title", "OPTIONS", Anchors.Top, new Vector2(0, -24), new Vector2(800, 90), 64, pivot: Anchors.Top);
+
+        var names = new[] { "SOUND", "CONTROLS", "ON-SCREEN", "STEERING", "DISPLAY", "LANGUAGE" };
+        var tabs = new Image[names.Length];
+        const float tabWidth = 232, tabGap = 8;
+        var first = -(names.Length - 1) * (tabWidth + tabGap) / 2;
+        for (var i = 0; i < names.Length; i++)
+        {
+            var page = i;
+            var tab = UiKit.Button(card, "Tab" + i, names[i], Anchors.Top, new Vector2(first + i * (tabWidth + tabGap), -128), new Vector2(tabWidth, 76),
+                Palette.Panel, TabKeys[i], () => screen.ShowPage(page), fontSize: 28, pivot: Anchors.Top);
+            tabs[i] = tab.Object.Get<Image>()!;
+        }
+        screen.Tabs = tabs;
+
+        var list = UiKit.Group(card, "Rows");
+        var slots = new OptionSlot[SlotCount];
+        for (var i = 0; i < SlotCount; i++) slots[i] = Slot(list, i, screen);
+        screen.Slots = slots;
+        screen.More = UiKit.Text(card, "More", "", Anchors.Top, new Vector2(0, -230 - SlotCount * RowStep + 4), new Vector2(RowWidth, 34), 24,
+            new Rgba(0.85f, 0.88f, 0.95f), pivot: Anchors.Top);
+        screen.BarWidth = BarWidth;
+
+        screen.Note = UiKit.Text(card, "Note", "", Anchors.Bottom, new Vector2(-130, 30), new Vector2(1200, 60), 28, new Rgba(0.85f, 0.88f, 0.95f), TextAlign.Left, pivot: Anchors.Bottom);
+        UiKit.Button(card, "Back", "BACK", Anchors.BottomRight, new Vector2(-40, 24), new Vector2(220, 76), Palette.Blue, Key.Escape, screen.Escape, fontSize: 32);
+
+        var samples = new AudioSource[SampleClips.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var source = root.CreateChild("Sample" + i).Add<AudioSource>();
+            source.Clip = SampleClips[i].Clip;
+            source.Channel = SampleClips[i].Channel;
+            source.IgnoresListenerVolume = true;
+            samples[i] = source;
+        }
+        screen.Samples = samples;
+        root.Add<HelpSheet>().Lines =
+        [
+            new HelpLine("{Up} {Down}", "choose a row (the top row holds the pages)"),
+            new HelpLine("{Left} {Right}", "change the value, or the page"),
+            new HelpLine("{Enter}", "act: choose a new key, confirm a swap"),
+            new HelpLine("{Tab}", "next page"),
+            new HelpLine("{Escape}", "back"),
+            new HelpLine("Pad", "d-pad, A acts, B goes back"),
+        ];
+        return screen;
+    }
+
+    private static OptionSlot Slot(SceneObject list, int index, OptionsScreen screen)
+    {
+        var y = -230 - index * RowStep;
+        var back = UiKit.Panel(list, "Row" + index, Anchors.Top, new Vector2(0, y), new Vector2(RowWidth, RowHeight), new Rgba(1, 1, 1, 0.06f), pivot: Anchors.Top);
+        var o = back.Object;
+        var label = UiKit.Text(o, "Label", "", Anchors.Left, new Vector2(30, 0), new Vector2(640, RowHeight), 32, align: TextAlign.Left);
+        var bar = UiKit.Panel(o, "Bar", Anchors.Left, new Vector2(690, 0), new Vector2(BarWidth, 18), new Rgba(1, 1, 1, 0.18f)).Object;
+        bar.Get<Image>()!.BlocksPointer = false;
+        var fill = UiKit.Panel(bar, "Fill", Anchors.Left, Vector2.Zero, new Vector2(BarWidth, 18), Palette.Orange);
+        fill.BlocksPointer = false;
+        var value = UiKit.Text(o, "Value", "", Anchors.Right, new Vector2(-170, 0), new Vector2(560, RowHeight), 32, align: TextAlign.Right);
+        var minus = Step(o, "Minus", "◀", -90);
+        var plus = Step(o, "Plus", "▶", -16);
+        var pointer = o.Add<OptionSlotPointer>();
+        (pointer.Screen, pointer.Slot, pointer.Bar, pointer.Minus, pointer.Plus) =
+            (screen, index, bar.Get<UiRect>(), minus.Get<UiRect>(), plus.Get<UiRect>());
+        return new OptionSlot(o, back, label, value, bar, fill.Object.Get<UiRect>()!, minus, plus);
+    }
+
+    /// <summary>A ◀ or ▶ on a row; the row's pointer handler works it.</summary>
+    private static SceneObject Step(SceneObject row, string name, string caption, float x)
+    {
+        var image = UiKit.Panel(row, name, Anchors.Right, new Vector2(x, 0), new Vector2(64, 50), Palette.Panel);
+        image.BlocksPointer = false;
+        UiKit.Caption(image.Object, caption, 30);
+        return image.Object;
+    }
+}

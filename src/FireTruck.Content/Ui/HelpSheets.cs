@@ -1,0 +1,62 @@
+using FireTruck.Game.I18n;
+
+namespace FireTruck.Content.Ui;
+
+/// <summary>
+/// The F1 help of each view, as tables: the keys ({Name} shows the bound key) and what they do.
+/// Each view's keys here are the shortcuts its own buttons carry, so help and buttons agree.
+/// </summary>
+public static class HelpSheets
+{
+    private static readonly HelpPhrase Mouse = new("Mouse", new("press the on-screen buttons", "ekrandaki düğmelere bas"));
+    private static readonly HelpPhrase Badge = new("Key in a button's corner", new("presses that button", "o düğmeye basar"));
+
+    public static readonly HelpPhrase[] Driving =
+    {
+        new("{W} / {Up}", new("throttle", "gaz")),
+        new("{S} / {Down}", new("brake, reverse when stopped", "fren, dururken geri vites")),
+        new("{A} {D} / {Left} {Right}", new("steer", "direksiyon")),
+        new("{Space}", new("handbrake", "el freni")),
+        new("{V}", new("water view: aim the cannon", "su görünümü: su topuyla nişan al")),
+        new("{C}", new("outside or cabin camera", "dış veya kabin kamerası")),
+        new("{H} {B} {N}", new("headlights, beacon lamps", "farlar, tepe lambaları")),
+        new("{T} {Y} {U}", new("sirens, horn", "sirenler, korna")),
+        new("{Q} {E} {O}", new("turn signals, radio", "sinyaller, radyo")),
+        new("{Escape}", new("pause", "duraklat")),
+        new("Gamepad", new("triggers drive, left stick steers, A handbrake", "tetikler sürer, sol çubuk döndürür, A el freni")),
+        Mouse,
+        Badge,
+    };
+
+    public static readonly HelpPhrase[] WaterView =
+    {
+        new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon", "su topuyla nişan al")),
+        new("{F}", new("hold to spray", "püskürtmek için basılı tut")),
+        new("{V}", new("back to driving", "sürüşe dön")),
+        new("{Escape}", new("pause", "duraklat")),
+        Mouse,
+    };
+
+    public static readonly HelpPhrase[] Pause =
+    {
+        new("{Enter} / {Escape}", new("continue", "devam et")),
+        new("{R}", new("retry", "tekrar dene")),
+        new("{G}", new("garage (asks first)", "garaj (önce sorar)")),
+        new("{X} {M}", new("sounds, music on or off", "sesler, müzik açık veya kapalı")),
+    };
+
+    public static readonly HelpPhrase[] Garage =
+    {
+        new("{Left} {Right}", new("previous or next truck", "önceki veya sonraki araç")),
+        new("{Space}", new("play", "oyna")),
+        new("{F} {C} {H}", new("free drive, checkpoint run, chase", "serbest sürüş, kontrol noktası, takip")),
+        new("{B}", new("buy the shown truck", "gösterilen aracı al")),
+        new("{W}", new("customise the wheels (0 to 6 choose)", "tekerlekleri değiştir (0-6 seçer)")),
+        new("{M}", new("training missions", "eğitim görevleri")),
+        new("{L}", new("language", "dil")),
+        new("{R} {G} {N}", new("rate us, more games, next advert", "puan ver, daha fazla oyun, sonraki reklam")),
+        new("{Q}", new("quit (asks first)", "çık (önce sorar)")),
+        new("{Enter} / {Escape}", new("in a dialog: confirm or close", "pencerede: onayla veya kapat")),
+        Mouse,
+    };
+}
