@@ -31,6 +31,7 @@ public class SceneGatherBench
     {
         public bool IsEmpty { get; } = empty;
         public Bounds Bounds { get; } = bounds;
+        public bool Refill(GeometryBuffer geometry) => false;
         public void Dispose() { }
     }
 

@@ -90,6 +90,7 @@ public static class CityBuilder
     private static void SolidBuilding(SceneObject o, Vector3 size)
     {
         o.Tag = BuildingTag;
+        if (o.Get<Model>() is { } model) (model.SolidCenter, model.SolidSize) = (new Vector3(0, size.Y / 2, 0), size);
         Prefab.BoxCollider(o, size, new Vector3(0, size.Y / 2, 0), CollisionLayer.Building);
     }
 

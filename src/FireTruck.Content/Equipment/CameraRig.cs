@@ -43,7 +43,7 @@ public static class CameraRig
             package.ThirdPersonDistance = PackageDistance;
             package.ThirdPersonHeight = PackageHeight;
             // The package sets its distance and height per truck; the chase camera, the one in use, views from there.
-            follow.distanceSource = package;
+            follow.DistanceSource = package;
             // Both would place the camera every frame.
             package.Enabled = false;
         }

@@ -9,6 +9,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
 
@@ -26,7 +27,8 @@ public static class FinishBuilder
 {
     private static readonly Rgba Beacon = new(0.25f, 1f, 0.45f, 0.35f);
 
-    public static (LastLeg Leg, FinishNew Finish, FinishTexts Texts) Build(Scene scene, CityLayout city, SceneObject screens, SceneObject messages, SceneObject distancePanel, Genel? genel)
+    public static (LastLeg Leg, FinishNew Finish, FinishTexts Texts) Build(Scene scene, CityLayout city, SceneObject screens, SceneObject messages, SceneObject distancePanel, Genel? genel,
+        BannerAdsNew? banner = null, Reklam? interstitial = null)
     {
         var root = scene.CreateObject("Finish");
 
@@ -44,9 +46,9 @@ public static class FinishBuilder
         finish.Loading = genel?.Loading;
         bay.SetActive(false);
 
-        var back = UiKit.Panel(messages, "BackStation", Anchors.Top, new Vector2(0, -260), new Vector2(1100, 96), Palette.Green.WithAlpha(0.9f), pivot: Anchors.Top);
+        var back = UiKit.Panel(messages, "BackStation", Anchors.Bottom, FoldingMessage.FullOffset, FoldingMessage.FullSize, Palette.Green.WithAlpha(0.9f), pivot: Anchors.Top);
         back.BlocksPointer = false;
-        var backText = UiKit.Caption(back.Object, "Great! Go back the station now.", 44);
+        var backText = UiKit.Caption(back.Object, "Great! Go back the station now.", FoldingMessage.FullFontSize);
         back.Object.Add<FoldingMessage>().Text = backText;
         back.Object.SetActive(false);
 
@@ -55,16 +57,24 @@ public static class FinishBuilder
         ribbon.Object.SetActive(false);
         finish.TargetEkran = ribbon.Object;
 
-        var texts = Screen(screens, finish, genel) with { BackStation = backText };
+        var texts = Screen(screens, finish, genel, banner, interstitial) with { BackStation = backText };
         var language = root.Add<LanguageOyun>();
         (language.text1, language.text2, language.text3) = (texts.Title, texts.ElapsedCaption, texts.RewardCaption);
         (language.text4, language.text5, language.text6) = (texts.Garage, texts.Continue, texts.BackStation);
         return (new LastLeg(home, back.Object, bay, distancePanel), finish, texts);
     }
 
-    private static FinishTexts Screen(SceneObject screens, FinishNew finish, Genel? genel)
+    /// <summary>
+    /// The finish screen. It is a break between missions, so it shows the banner again, and its
+    /// Continue brings the full-screen advert when one is due before the next mission loads.
+    /// </summary>
+    private static FinishTexts Screen(SceneObject screens, FinishNew finish, Genel? genel, BannerAdsNew? banner, Reklam? interstitial)
     {
         var screen = UiKit.Layer(screens, "FinishScreen").Object;
+        screen.Add<BannerOnScreen>().Banner = banner;
+        var advertBreak = screen.Add<InterstitialBreak>();
+        advertBreak.Adverts = interstitial;
+        advertBreak.Finish = finish;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var panel = UiKit.Panel(screen, "Panel", Anchors.Center, new Vector2(0, -50), new Vector2(1000, 620), Palette.Panel.WithAlpha(0.97f), pivot: Anchors.Center).Object;
         var title = UiKit.Text(panel, "Title", "SUCCESS", Anchors.Top, new Vector2(0, -30), new Vector2(940, 130), 104, Palette.Yellow, pivot: Anchors.Top);
@@ -82,7 +92,7 @@ public static class FinishBuilder
 
         var size = new Vector2(400, 120);
         var garage = UiKit.Button(panel, "Garage", "Garage", Anchors.Bottom, new Vector2(-230, 50), size, Palette.Blue, Key.G, () => genel?.Garage(), pivot: Anchors.Bottom, fontSize: 46);
-        var next = UiKit.Button(panel, "Continue", "Continue", Anchors.Bottom, new Vector2(230, 50), size, Palette.Green, Key.Enter, finish.Continue, pivot: Anchors.Bottom, fontSize: 46);
+        var next = UiKit.Button(panel, "Continue", "Continue", Anchors.Bottom, new Vector2(230, 50), size, Palette.Green, Key.Enter, advertBreak.Continue, pivot: Anchors.Bottom, fontSize: 46);
 
         screen.SetActive(false);
         finish.finishScreen = screen;

@@ -76,7 +76,7 @@ public static class TruckCannonBuilder
         var cannonCamera = controls.Add<SuAtCamera>();
         cannonCamera.waterCam = cameraObject;
 
-        GuideArrow(truck, guideTarget).Add<HiddenInView>().View = cameraObject;
+        Arrow(truck, GuideArrowName, guideTarget, new Rgba(1f, 0.85f, 0.1f));
         return new TruckCannon(truck, turret, jet, cannonCamera, counter);
     }
 
@@ -110,16 +110,18 @@ public static class TruckCannonBuilder
     }
 
     /// <summary>
-    /// A yellow arrow floating above the cab that points at the mission's next goal, low enough that
-    /// the chase camera sees it in the open sky under the speed readout, not behind it.
+    /// An arrow floating above the cab that points at <paramref name="target"/> (the mission's next
+    /// goal, the next gate, the culprit), low enough that the chase camera sees it in the open sky
+    /// under the speed readout, not behind it. It hides in the water view, whose camera looks out
+    /// from just under it.
     /// </summary>
-    private static SceneObject GuideArrow(SceneObject truck, SceneObject guideTarget)
+    public static SceneObject Arrow(SceneObject truck, string name, SceneObject target, Rgba colour)
     {
-        var arrow = Prefab.Node(truck.Scene, GuideArrowName, truck, new Vector3(0, 5.2f, 1.2f));
-        arrow.Add<TargetArrow>().target = guideTarget;
-        var colour = new Rgba(1f, 0.85f, 0.1f);
+        var arrow = Prefab.Node(truck.Scene, name, truck, new Vector3(0, 5.2f, 1.2f));
+        arrow.Add<TargetArrow>().target = target;
         Prefab.Shape(arrow, "Head", MeshShape.Cone, new Vector3(0, 0, 0.7f), new Vector3(1.3f, 1.2f, 1.3f), colour, new Vector3(90, 0, 0), unlit: true);
         Prefab.Box(arrow, "Shaft", new Vector3(0, 0, -0.5f), new Vector3(0.45f, 0.3f, 1.4f), colour, unlit: true);
+        arrow.Add<HiddenInView>().View = truck.FindChild("SuAt/Camera");
         return arrow;
     }
 }

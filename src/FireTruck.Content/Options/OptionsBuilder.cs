@@ -16,7 +16,7 @@ namespace FireTruck.Content.Options;
 public static class OptionsBuilder
 {
     private const int SlotCount = 9;
-    private const float CardWidth = 1560, CardHeight = 960, RowWidth = 1440, RowHeight = 60, RowStep = 66;
+    private const float CardWidth = 1560, CardHeight = 940, RowWidth = 1440, RowHeight = 58, RowStep = 64;
     private const float BarWidth = 400;
 
     /// <summary>Sample clips by volume control, with the channel each is heard on.</summary>
@@ -42,7 +42,8 @@ public static class OptionsBuilder
         screen.Hooks = hooks;
 
         UiKit.Cover(root, "Shade", Palette.Shade);
-        var card = UiKit.Panel(root, "Panel", Anchors.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight), Palette.Panel.WithAlpha(0.95f), pivot: Anchors.Center).Object;
+        // Lifted a little, so the banner advert along the bottom of the screen leaves the back button free.
+        var card = UiKit.Panel(root, "Panel", Anchors.Center, new Vector2(0, 40), new Vector2(CardWidth, CardHeight), Palette.Panel.WithAlpha(0.95f), pivot: Anchors.Center).Object;
         UiKit.Text(card, "Title", "OPTIONS", Anchors.Top, new Vector2(0, -24), new Vector2(800, 90), 64, pivot: Anchors.Top);
 
         var names = new[] { "SOUND", "CONTROLS", "ON-SCREEN", "STEERING", "DISPLAY", "LANGUAGE" };
@@ -66,8 +67,8 @@ public static class OptionsBuilder
             new Rgba(0.85f, 0.88f, 0.95f), pivot: Anchors.Top);
         screen.BarWidth = BarWidth;
 
-        screen.Note = UiKit.Text(card, "Note", "", Anchors.Bottom, new Vector2(-130, 40), new Vector2(1200, 60), 28, new Rgba(0.85f, 0.88f, 0.95f), TextAlign.Left, pivot: Anchors.Bottom);
-        UiKit.Button(card, "Back", "BACK", Anchors.BottomRight, new Vector2(-40, 30), new Vector2(220, 80), Palette.Blue, Key.Escape, screen.Escape, fontSize: 32);
+        screen.Note = UiKit.Text(card, "Note", "", Anchors.Bottom, new Vector2(-130, 30), new Vector2(1200, 60), 28, new Rgba(0.85f, 0.88f, 0.95f), TextAlign.Left, pivot: Anchors.Bottom);
+        UiKit.Button(card, "Back", "BACK", Anchors.BottomRight, new Vector2(-40, 24), new Vector2(220, 76), Palette.Blue, Key.Escape, screen.Escape, fontSize: 32);
 
         var samples = new AudioSource[SampleClips.Length];
         for (var i = 0; i < samples.Length; i++)

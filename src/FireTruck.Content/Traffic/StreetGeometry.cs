@@ -31,6 +31,12 @@ public sealed class StreetGeometry
     /// <summary>How far street lamps and light poles stand in from the kerb.</summary>
     public float LampSetBack => 0.6f;
 
+    /// <summary>A car pulling over for the truck keeps this much road between its side and the kerb.</summary>
+    private const float KerbGap = 0.15f;
+
+    /// <summary>How far a car of this width can pull over from the middle of its lane towards the kerb.</summary>
+    public float PullOverRoom(float carWidth) => City.StreetWidth / 2 - City.LaneOffset - carWidth / 2 - KerbGap;
+
     /// <summary>The direction a right turn leads to (clockwise seen from above).</summary>
     public static Vector3 RightOf(Vector3 d) => new(d.Z, 0, -d.X);
 

@@ -6,18 +6,29 @@ namespace FireTruck.Content.Ui;
 
 /// <summary>
 /// A message that shows large for a few seconds of game time each time it appears, then folds into
-/// a compact line that covers no control. The default line lies under the play scene's speed
-/// readout, between the distance panel on the left and the equipment buttons on the right. Its
-/// label shrinks with it.
+/// a compact line that covers no control. A message hangs from the top of the screen by its top
+/// edge. Shown large it sits low in the middle, between the steering buttons and the pedals and
+/// above the banner advert, where it hides neither the truck nor the arrow over it; folded it lies
+/// under the speed readout, between the distance panel and the equipment buttons. Its label
+/// shrinks with it.
 /// </summary>
 public sealed class FoldingMessage : Component
 {
+    /// <summary>Where a message is first shown, from the bottom centre of the screen (pivot at its top).</summary>
+    public static readonly Vector2 FullOffset = new(0, 280);
+    public static readonly Vector2 FullSize = new(920, 130);
+    public const float FullFontSize = 42;
+
     public float FullSeconds { get; set; } = 4f;
+
+    /// <summary>The compact line, from the top centre of the screen.</summary>
+    public Vector2 CompactAnchor { get; set; } = new(0.5f, 1f);
     public Vector2 CompactOffset { get; set; } = new(0, -150);
     public Vector2 CompactSize { get; set; } = new(820, 52);
     public float CompactFontSize { get; set; } = 28;
     public Label? Text { get; set; }
 
+    private Vector2 _fullAnchor;
     private Vector2 _fullOffset;
     private Vector2 _fullSize;
     private float _fullFontSize;
@@ -33,6 +44,7 @@ public sealed class FoldingMessage : Component
         if (rect is null) return;
         if (!_measured)
         {
+            _fullAnchor = rect.Anchor;
             _fullOffset = rect.Offset;
             _fullSize = rect.Size;
             _fullFontSize = Text?.FontSize ?? 0;
@@ -52,6 +64,7 @@ public sealed class FoldingMessage : Component
     private void Apply(UiRect rect, bool folded)
     {
         Folded = folded;
+        rect.Anchor = folded ? CompactAnchor : _fullAnchor;
         rect.Offset = folded ? CompactOffset : _fullOffset;
         rect.Size = folded ? CompactSize : _fullSize;
         if (Text is not null) Text.FontSize = folded ? CompactFontSize : _fullFontSize;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 
@@ -21,6 +22,20 @@ public sealed class Model : Component
     /// <summary>Drawn blended by its alpha (glass, light cones); otherwise alpha is ignored.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>
+    /// A box in the object's own frame (centre and full size) that the model fills without gaps, such
+    /// as a building's walls and roof: the window need not draw what it hides. Zero size: it hides nothing.
+    /// </summary>
+    public Vector3 SolidCenter { get; set; }
+    public Vector3 SolidSize { get; set; }
+
     /// <summary>The mesh for <see cref="MeshShape.Custom"/>; shared between models that use the same data.</summary>
     public MeshData? Mesh { get; set; }
+
+    /// <summary>Where the model stands in its scene's list of live models; -1 while not live.</summary>
+    internal int SceneSlot = -1;
+
+    protected override void OnEnabled() => Object.Scene.AddModel(this);
+
+    protected override void OnDisabled() => Object.Scene.RemoveModel(this);
 }

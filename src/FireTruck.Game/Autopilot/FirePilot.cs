@@ -192,8 +192,15 @@ public sealed class FirePilot : IAutopilot
         if (_reverse > 0)
         {
             _reverse -= dt;
+            // Traffic gives way to a push, so backing off stops short of what stands behind rather
+            // than shoving it up the kerb and following it there.
+            if (_reverse <= 0 || BlockedBehind(world, truck))
+            {
+                _reverse = 0;
+                Replan(truck);
+                return;
+            }
             Apply(world, new DriveCommand(0, 1, -_lastSteer));
-            if (_reverse <= 0) Replan(truck);
             return;
         }
 
@@ -514,6 +521,25 @@ public sealed class FirePilot : IAutopilot
             if (leftOnly && offset >= 0) continue;
             var direction = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
             if (world.Physics.RayCast(front + right * (side * offset), direction, reach, Obstacles, out _, truck.Body, hitTriggers: true)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A car, a pedestrian or a building just behind the rear bumper, seen by three rays straight back.</summary>
+    private static bool BlockedBehind(World world, PilotTruck truck)
+    {
+        var t = truck.Truck.Transform;
+        var forward = Flat(t.Forward);
+        if (forward.LengthSquared() < 1e-4f) return false;
+        forward = Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        var rear = t.Position + forward * (truck.Vehicle.RearAxle - 1.6f) + new Vector3(0, 1f, 0);
+        var speed = truck.Vehicle.ForwardSpeed;
+        var reach = 1.5f + speed * speed / 6f;
+        var side = truck.Vehicle.HalfTrack + 0.3f;
+        for (var offset = -1; offset <= 1; offset++)
+        {
+            if (world.Physics.RayCast(rear + right * (side * offset), -forward, reach, Obstacles | CollisionLayer.Building, out _, truck.Body, hitTriggers: true)) return true;
         }
         return false;
     }

@@ -44,7 +44,7 @@ public sealed class SmoothFollow : Component
     /// follow takes when it starts, so each truck is seen from its own distance; unset keeps
     /// <see cref="distance"/> and <see cref="height"/> as the scene set them.
     /// </summary>
-    public PackageCamera? distanceSource;
+    public PackageCamera? DistanceSource { get; set; }
 
     private readonly ChaseViewClearance _clearance = new();
 
@@ -69,11 +69,11 @@ public sealed class SmoothFollow : Component
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
         if (TruckPaths.IsSlot(slot)) target = World.Find(TruckPaths.Truck(slot));
         currentCamera = Object.Get<Engine.Rendering.Camera>();
-        if (distanceSource is not null)
+        if (DistanceSource is not null)
         {
-            distance = distanceSource.ThirdPersonDistance;
+            distance = DistanceSource.ThirdPersonDistance;
             // The package measures its height from the truck; this follow from the look point above it.
-            height = distanceSource.ThirdPersonHeight - offset.Y;
+            height = DistanceSource.ThirdPersonHeight - offset.Y;
         }
         yield return Wait.EndOfFrame;
         if (target.IsPresent()) carRigidBody = target!.Get<RigidBody>();

@@ -9,6 +9,13 @@ namespace FireTruck.Game.Traffic;
 /// while an obstacle or an active stop zone overlaps it. The car is placed by setting its pose;
 /// physics only reports overlaps.
 /// </summary>
+/// <remarks>
+/// Near the fire truck the car also gives way and can be shoved. Both act on top of the route:
+/// pulling over is an offset of the body from its place in the lane, taken off before each drive
+/// step and put back after it; a shove moves the car itself, which then slides to rest and drives
+/// on from there to its waypoint. A car the truck never comes near has neither, and drives by its
+/// route and obstacles alone.
+/// </remarks>
 public sealed class Waypoints : Component
 {
     /// <summary>Braking rate in m/s².</summary>
@@ -19,6 +26,16 @@ public sealed class Waypoints : Component
 
     /// <summary>ArabaHareketEt sends the car off at this cruising speed, not at the initial one.</summary>
     private const float ResumedSpeed = 8f;
+
+    /// <summary>A car pulling over for the truck slows to this speed, at this rate in m/s².</summary>
+    private const float PullOverSpeed = 3f;
+    private const float PullOverBraking = 6f;
+
+    /// <summary>How fast a car pulling over moves across its lane, in m/s.</summary>
+    private const float KerbRate = 1.5f;
+
+    /// <summary>A shoved car's tyres skid it to rest at this rate in m/s².</summary>
+    private const float SkidRate = 7f;
 
     public bool hiz;
     public SceneObject?[] waypoints = [];
@@ -40,6 +57,50 @@ public sealed class Waypoints : Component
 
     /// <summary>The obstacle whose stay report made the standing request, while one did.</summary>
     private Collider? _obstacle;
+
+    /// <summary>The body's offset from its place in the lane, as the last frame left it.</summary>
+    private Vector3 _kerbOffset;
+
+    private Vector3 _slide;
+
+    /// <summary>Where the car hears a truck calling for the road; scenes without one leave it unset.</summary>
+    public EmergencyCall? Emergency { get; set; }
+
+    /// <summary>What the car does about a calling truck, as this frame judged it.</summary>
+    public GiveWayAction GivingWay { get; private set; }
+
+    /// <summary>How far the car stands pulled over towards the kerb, in metres.</summary>
+    public float KerbShift { get; private set; }
+
+    /// <summary>How far the car may pull over from the middle of its lane before it nears the kerb, in metres.</summary>
+    public float KerbRoom { get; set; } = 2f;
+
+    /// <summary>Speed at which the car is sliding from a shove, in m/s.</summary>
+    public float SlideSpeed => _slide.Length();
+
+    /// <summary>The car's velocity over the ground: its driving along its heading and its slide.</summary>
+    public Vector3 GroundVelocity
+    {
+        get
+        {
+            var forward = Transform.Forward;
+            forward.Y = 0;
+            return (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * speed : Vector3.Zero) + _slide;
+        }
+    }
+
+    /// <summary>
+    /// Pushes the car over the ground by <paramref name="displacement"/> at once and adds
+    /// <paramref name="velocity"/> to its slide; it skids to rest and drives on along its route.
+    /// </summary>
+    public void Shove(Vector3 displacement, Vector3 velocity)
+    {
+        displacement.Y = 0;
+        velocity.Y = 0;
+        Transform.Position += displacement;
+        _slide += velocity;
+        SkipPassedWaypoint();
+    }
 
     /// <summary>Stops the car at once; it stays stopped.</summary>
     public void ArabayiDurdur()
@@ -65,6 +126,8 @@ public sealed class Waypoints : Component
     protected override void OnFrame()
     {
         var dt = World.Clock.FrameTime;
+        if (_kerbOffset != Vector3.Zero) Transform.Position -= _kerbOffset;
+        GivingWay = Judge();
         if (hiz)
         {
             speed -= Braking * dt;
@@ -72,11 +135,64 @@ public sealed class Waypoints : Component
         }
         else if (speed >= maxSpeed) speed = maxSpeed;
         else speed += hizArtis * dt;
+        GiveWaySpeed(dt);
 
         ReleaseVanishedObstacle();
-        if (!RouteStep.Drive(Transform, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt)) return;
+        var driven = RouteStep.Drive(Transform, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
+        Skid(dt);
+        PullOver(dt);
+        if (!driven) return;
         // Copied last, so a request made by this frame's trigger reports brakes from the next frame on.
         hiz = hizEvet;
+    }
+
+    private GiveWayAction Judge() =>
+        Emergency is { } call && call.TryGetCaller(out var truck, out var heading)
+            ? GiveWay.Judge(Transform.Position, Transform.Forward, speed, truck, heading)
+            : GiveWayAction.None;
+
+    private void GiveWaySpeed(float dt)
+    {
+        if (GivingWay == GiveWayAction.PullOver && speed > PullOverSpeed) speed = MathF.Max(PullOverSpeed, speed - PullOverBraking * dt);
+        else if (GivingWay == GiveWayAction.Hold) speed = MathF.Max(0, speed - Braking * dt);
+    }
+
+    /// <summary>Eases the body towards the kerb while pulling over and back into the lane after.</summary>
+    private void PullOver(float dt)
+    {
+        var wanted = GivingWay == GiveWayAction.PullOver ? MathF.Max(0, KerbRoom) : 0f;
+        KerbShift = KerbShift < wanted ? MathF.Min(wanted, KerbShift + KerbRate * dt) : MathF.Max(wanted, KerbShift - KerbRate * dt);
+        if (KerbShift == 0)
+        {
+            _kerbOffset = Vector3.Zero;
+            return;
+        }
+        var right = Transform.Right;
+        right.Y = 0;
+        _kerbOffset = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) * KerbShift : Vector3.Zero;
+        Transform.Position += _kerbOffset;
+    }
+
+    private void Skid(float dt)
+    {
+        if (_slide == Vector3.Zero) return;
+        Transform.Position += _slide * dt;
+        var was = _slide.Length();
+        var left = was - SkidRate * dt;
+        _slide = left > 0 ? _slide * (left / was) : Vector3.Zero;
+        SkipPassedWaypoint();
+    }
+
+    /// <summary>A car shoved past its waypoint would turn back for it; it heads for the next one instead.</summary>
+    private void SkipPassedWaypoint()
+    {
+        var count = waypoints.Length;
+        if (count < 2 || current < 0 || current >= count) return;
+        var from = waypoints[(current + count - 1) % count];
+        var to = waypoints[current];
+        if (!from.IsPresent() || !to.IsPresent()) return;
+        var segment = to!.Transform.Position - from!.Transform.Position;
+        if (Vector3.Dot(segment, to.Transform.Position - Transform.Position) < 0) current = (current + 1) % count;
     }
 
     protected override void OnPhysicsStep()

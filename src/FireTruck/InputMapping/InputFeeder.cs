@@ -24,13 +24,36 @@ internal sealed class InputFeeder
     /// <summary>Editing keys that repeat while held in a text field.</summary>
     private static readonly Key[] Repeating = { Key.Backspace, Key.Delete, Key.Left, Key.Right };
 
-    public InputFeeder(KeyMap keys) => _keys = keys;
+    /// <summary>
+    /// Pad buttons that work a screen or dialog as its keys do (d-pad for the arrows, A for Enter,
+    /// B for Esc) while one is open; Start is Esc everywhere, so it pauses and goes back.
+    /// </summary>
+    private static readonly (Key Key, GamepadButton Button, bool MenusOnly)[] PadKeys =
+    [
+        (Key.Up, GamepadButton.LeftFaceUp, true), (Key.Down, GamepadButton.LeftFaceDown, true),
+        (Key.Left, GamepadButton.LeftFaceLeft, true), (Key.Right, GamepadButton.LeftFaceRight, true),
+        (Key.Enter, GamepadButton.RightFaceDown, true), (Key.Escape, GamepadButton.RightFaceRight, true),
+        (Key.Escape, GamepadButton.MiddleRight, false),
+    ];
+
+    private readonly Func<Key, bool> _padDown;
+    private bool _padConnected;
+    private bool _padInMenu;
+
+    public InputFeeder(KeyMap keys)
+    {
+        _keys = keys;
+        _padDown = PadHolds;
+    }
 
     public void Feed(World world, int screenHeight, bool blocked)
     {
         var input = world.Input;
         var typing = !blocked && world.Ui.Focused is not null;
-        FeedKeys(input, KeyboardDown, blocked);
+        _padConnected = !blocked && Raylib.IsGamepadAvailable(Pad);
+        _padInMenu = !world.Ui.PlayHasKeyboard;
+        FeedKeys(input, KeyboardDown, blocked, _padDown);
+        input.SetWheel(blocked ? 0f : Raylib.GetMouseWheelMove());
         input.SetPressedKeyboardKey(blocked ? "" : KeyMap.Name((KeyboardKey)Raylib.GetKeyPressed()));
         if (typing)
         {
@@ -72,17 +95,27 @@ internal sealed class InputFeeder
     }
 
     /// <summary>Holds each game key while the keyboard key bound to it (now) is down.</summary>
-    public void FeedKeys(InputState input, Func<KeyboardKey, bool> isDown, bool blocked = false)
+    public void FeedKeys(InputState input, Func<KeyboardKey, bool> isDown, bool blocked = false, Func<Key, bool>? alsoDown = null)
     {
         for (var i = 0; i < GameKeys.Length; i++)
         {
             var keyboard = _keys.KeyboardOf(GameKeys[i]);
-            var down = keyboard != KeyboardKey.Null && isDown(keyboard);
+            var down = (keyboard != KeyboardKey.Null && isDown(keyboard)) || (alsoDown?.Invoke(GameKeys[i]) ?? false);
             // A key held when a block began or ended (Esc closing the help) counts only once let go,
             // so the press that closed the cover never reaches the game under it.
             _heldThroughBlock[i] = down && (blocked || _heldThroughBlock[i]);
             input.SetKey(GameKeys[i], !blocked && down && !_heldThroughBlock[i]);
         }
+    }
+
+    private bool PadHolds(Key key)
+    {
+        if (!_padConnected) return false;
+        foreach (var (padKey, button, menusOnly) in PadKeys)
+        {
+            if (padKey == key && (_padInMenu || !menusOnly) && Raylib.IsGamepadButtonDown(Pad, button)) return true;
+        }
+        return false;
     }
 
     /// <summary>The keyboard's driving channel from the held game keys, so rebound keys drive as their game keys do.</summary>

@@ -27,6 +27,7 @@ internal sealed class InterfaceRenderer
     private int _screenHeight;
     private Vector2 _pointer;
     private double _time;
+    private Modal? _top;
 
     public InterfaceRenderer(FontSet fonts, IconPainter icons, KeyMap keys)
     {
@@ -41,6 +42,7 @@ internal sealed class InterfaceRenderer
         _screenHeight = world.Platform.ScreenHeight;
         _pointer = world.Input.PointerPosition;
         _time = world.Clock.RealTime;
+        _top = world.Ui.Top;
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++) Visit(canvases[i].Object, Look.Plain, insideButton: false);
     }
@@ -63,7 +65,9 @@ internal sealed class InterfaceRenderer
         if (o.Get<TextInput>() is { } field) DrawField(field, shown, look, scale * look.Scale);
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], look, insideButton);
-        if (button is { Shortcut: not Key.None }) DrawShortcut(button.Shortcut, shown, look);
+        // A keyboard-only button (no element of its own) gives its parent a second key and shows no
+        // badge; a button under the topmost open layer shows none either, as its key does nothing.
+        if (button is { Shortcut: not Key.None } && element is not null && (_top is null || _top.Contains(o))) DrawShortcut(button.Shortcut, shown, look);
     }
 
     private Look ButtonLook(Button button, ScreenRect rect)

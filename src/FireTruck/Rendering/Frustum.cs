@@ -18,6 +18,13 @@ internal struct Bounds
         IsEmpty = false;
     }
 
+    public void Add(in Bounds other)
+    {
+        if (other.IsEmpty) return;
+        Add(other.Min);
+        Add(other.Max);
+    }
+
     public readonly Vector3 Center => (Min + Max) / 2;
 }
 

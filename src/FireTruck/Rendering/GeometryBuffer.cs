@@ -49,7 +49,13 @@ internal sealed class GeometryBuffer
     /// <paramref name="color"/> (times the shape's own vertex colours, if any). A mirroring transform
     /// reverses the winding so the outside still faces out. Returns false, adding nothing, when full.
     /// </summary>
-    public bool Append(ShapeMesh shape, in Matrix4x4 world, Rgba color, bool unlit)
+    public bool Append(ShapeMesh shape, in Matrix4x4 world, Rgba color, bool unlit) => Append(shape, world, color, unlit, 0f);
+
+    /// <summary>
+    /// As <see cref="Append(ShapeMesh, in Matrix4x4, Rgba, bool)"/>, leaving out the triangles whose
+    /// placed area is below <paramref name="smallestArea"/> square metres.
+    /// </summary>
+    public bool Append(ShapeMesh shape, in Matrix4x4 world, Rgba color, bool unlit, float smallestArea)
     {
         if (!Fits(shape.VertexCount, shape.Indices.Length)) return false;
         Matrix4x4.Invert(world, out var inverse);
@@ -63,33 +69,36 @@ internal sealed class GeometryBuffer
         for (var i = 0; i < positions.Length; i++)
         {
             var p = Vector3.Transform(positions[i], world);
-            bounds.Add(p);
             var n = unlit ? Vector3.Zero : Vector3.TransformNormal(normals[i], normalMatrix);
             var length = n.Length();
             n = length > 1e-8f ? n / length : Vector3.Zero;
             var c = colors is null ? color : Multiply(colors[i], color);
             WriteVertex(baseVertex + i, p, n, c);
         }
-        VertexCount += positions.Length;
-        Bounds = bounds;
 
         var indices = shape.Indices;
+        var twiceSmallest = smallestArea * 2;
+        var kept = 0;
         for (var t = 0; t < indices.Length; t += 3)
         {
-            Indices[IndexCount++] = (ushort)(baseVertex + indices[t]);
-            if (mirrored)
-            {
-                Indices[IndexCount++] = (ushort)(baseVertex + indices[t + 2]);
-                Indices[IndexCount++] = (ushort)(baseVertex + indices[t + 1]);
-            }
-            else
-            {
-                Indices[IndexCount++] = (ushort)(baseVertex + indices[t + 1]);
-                Indices[IndexCount++] = (ushort)(baseVertex + indices[t + 2]);
-            }
+            int a = baseVertex + indices[t], b = baseVertex + indices[t + 1], c = baseVertex + indices[t + 2];
+            if (twiceSmallest > 0 && Vector3.Cross(PositionAt(b) - PositionAt(a), PositionAt(c) - PositionAt(a)).Length() < twiceSmallest) continue;
+            if (mirrored) (b, c) = (c, b);
+            Indices[IndexCount++] = (ushort)a;
+            Indices[IndexCount++] = (ushort)b;
+            Indices[IndexCount++] = (ushort)c;
+            bounds.Add(PositionAt(a));
+            bounds.Add(PositionAt(b));
+            bounds.Add(PositionAt(c));
+            kept++;
         }
+        // A shape left out whole gives its vertices back; otherwise the few unused ones stay, undrawn.
+        if (kept > 0) VertexCount += positions.Length;
+        Bounds = bounds;
         return true;
     }
+
+    private Vector3 PositionAt(int v) => new(Positions[v * 3], Positions[v * 3 + 1], Positions[v * 3 + 2]);
 
     /// <summary>Adds one vertex as it is (already in world space); returns its index, or -1 when full.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Rgba color)

@@ -53,6 +53,13 @@ internal sealed unsafe class GpuMesh : IChunkMesh
     public Bounds Bounds { get; private set; } = Bounds.Empty;
     public bool IsEmpty => _triangles == 0;
 
+    public bool Refill(GeometryBuffer geometry)
+    {
+        if (geometry.VertexCount > VertexCapacity || geometry.IndexCount > IndexCapacity) return false;
+        Upload(geometry);
+        return true;
+    }
+
     /// <summary>Replaces the streamed contents with what <paramref name="geometry"/> holds.</summary>
     public void Upload(GeometryBuffer geometry)
     {

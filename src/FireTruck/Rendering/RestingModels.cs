@@ -21,6 +21,9 @@ internal sealed class RestingModels
 
     private readonly Dictionary<Model, State> _states = new(ReferenceEqualityComparer.Instance);
     private readonly List<Model> _forget = new();
+
+    /// <summary>States of forgotten models, reused for new ones, so traffic coming and going allocates nothing.</summary>
+    private readonly Stack<State> _spare = new();
     private Scene? _scene;
     private int _frame;
 
@@ -33,6 +36,7 @@ internal sealed class RestingModels
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;
+            foreach (var state in _states.Values) _spare.Push(state);
             _states.Clear();
         }
         _frame++;
@@ -44,7 +48,8 @@ internal sealed class RestingModels
             var world = model.Transform.LocalToWorld;
             if (!_states.TryGetValue(model, out var state))
             {
-                state = new State { World = world, Color = model.Color, Unlit = model.Unlit };
+                state = _spare.TryPop(out var spare) ? spare : new State();
+                state.Reset(world, model.Color, model.Unlit);
                 _states[model] = state;
             }
             else if (state.World != world || state.Color != model.Color || state.Unlit != model.Unlit)
@@ -77,7 +82,10 @@ internal sealed class RestingModels
         {
             if (_frame - state.LastSeen > ForgetAfterFrames) _forget.Add(model);
         }
-        foreach (var model in _forget) _states.Remove(model);
+        foreach (var model in _forget)
+        {
+            if (_states.Remove(model, out var state)) _spare.Push(state);
+        }
     }
 
     private sealed class State
@@ -88,5 +96,15 @@ internal sealed class RestingModels
         public int Still;
         public int Wakes;
         public int LastSeen;
+
+        public void Reset(in Matrix4x4 world, Rgba color, bool unlit)
+        {
+            World = world;
+            Color = color;
+            Unlit = unlit;
+            Still = 0;
+            Wakes = 0;
+            LastSeen = 0;
+        }
     }
 }

@@ -20,12 +20,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Custom meshes above this many vertices keep their own GPU copy instead of being re-streamed every frame.</summary>
     private const int LargeMeshVertices = 2048;
 
-    /// <summary>Small scenery (lamps, signs, benches) further than this is not drawn; at that size it is a few pixels.</summary>
-    private const float DetailDistance = 180f;
-
-    /// <summary>Beyond this, scenery draws from the far chunks, buildings as plain boxes; fog has already washed out their windows.</summary>
-    private const float FarDistance = 240f;
-
     private readonly ShapeSource _shapes = new();
     private readonly SceneCollector _collector = new();
     private readonly LitShader _lit = new();
@@ -35,28 +29,32 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky = new();
     private readonly ParticleRenderer _particles = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<ChunkView> _chunks = new();
     private readonly List<Model> _large = new();
     private readonly RestingModels _resting = new();
     private readonly List<Model> _restingModels = new();
     private readonly List<Model> _movingModels = new();
     private readonly List<Matrix4x4> _movingPlaces = new();
     private readonly List<Model> _bakeable = new();
-    private readonly List<Frustum> _views = new();
+    private readonly List<(Frustum Frustum, OcclusionBuffer Hidden)> _views = new();
+    private readonly List<OcclusionBuffer> _hidden = new();
     private readonly Dictionary<ShapeMesh, GpuMesh> _largeMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<(float Distance, Model Model)> _sorted = new();
-    private readonly FarthestFirst _farthestFirst = new();
+    // Sorting by a kept delegate: List.Sort with a comparer object makes a new delegate every call.
+    private readonly Comparison<(float Distance, Model Model)> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly List<(float Distance, GpuMesh Mesh)> _nearFirst = new();
-    private readonly NearestFirst _byDistance = new();
+    private readonly Comparison<(float Distance, GpuMesh Mesh)> _byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly GeometryBuffer _scratch = new();
     private FireTruck.Engine.Scenes.Scene? _scene;
     private float _fog;
-    private float _detailDistance = DetailDistance;
+    private float _detailDistance = ViewDistances.Default.Detail;
 
     public SceneRenderer()
     {
         _static = new StaticGeometry(_shapes, geometry => new GpuMesh(geometry));
     }
+
+    /// <summary>How far detail and the full forms of scenery are drawn, and how far the fog may reach; settings may change it between frames.</summary>
+    public ViewDistances Distances { get; set; } = ViewDistances.Default;
 
     /// <summary>Draw calls of the last frame's 3D view.</summary>
     public int DrawCalls { get; private set; }
@@ -83,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         // The player's view distance stretches or shortens the scene's fog; detail reaches as far as chosen.
         var options = world.Settings.Options;
         _fog = world.Render.FogDistance * options.ViewDistance / 100f;
-        _detailDistance = DetailDistance * DetailReach(options.Detail);
+        _detailDistance = Distances.Detail * DetailReach(options.Detail);
         FindViews(framebufferWidth, framebufferHeight);
         GatherMoving();
         GatherTransparent();
@@ -97,7 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableScissorTest();
         for (var i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(world, _cameras[i], i == 0, framebufferWidth, framebufferHeight);
+            DrawCamera(world, _cameras[i], i, framebufferWidth, framebufferHeight);
         }
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
@@ -109,19 +107,30 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    /// <summary>The view volumes of the cameras that draw scenery this frame, for skipping models none of them sees.</summary>
+    /// <summary>
+    /// The view volumes of the cameras that draw scenery this frame, and for each what the solid
+    /// scenery hides from it (kept by camera), for skipping models none of them sees.
+    /// </summary>
     private void FindViews(int fbWidth, int fbHeight)
     {
         _views.Clear();
-        foreach (var camera in _cameras)
+        var solids = _static.Solids;
+        for (var c = 0; c < _cameras.Count; c++)
         {
-            if (camera.FarClip <= 0) continue;
+            var camera = _cameras[c];
+            if (c == _hidden.Count) _hidden.Add(new OcclusionBuffer());
             var v = camera.Viewport;
             var w = MathF.Max(1f, v.Z * fbWidth);
             var h = MathF.Max(1f, v.W * fbHeight);
-            var near = Math.Clamp(camera.NearClip, 0.01f, camera.FarClip * 0.5f);
+            var near = Math.Clamp(camera.NearClip, 0.01f, MathF.Max(camera.FarClip, 0.02f) * 0.5f);
             var view = ViewMath.View(camera.Transform.Position, camera.Transform.Rotation);
-            _views.Add(new Frustum(view * ViewMath.Perspective(camera.FieldOfView, w / h, near, SeenUpTo(camera, _fog))));
+            var viewProjection = view * ViewMath.Perspective(camera.FieldOfView, w / h, near, camera.FarClip > 0 ? SeenUpTo(camera, _fog) : near * 2);
+            var frustum = new Frustum(viewProjection);
+            var hidden = _hidden[c];
+            hidden.Begin(viewProjection, w / h);
+            if (camera.FarClip <= 0) continue;
+            _views.Add((frustum, hidden));
+            for (var i = 0; i < solids.Count; i++) hidden.AddSolid(solids[i].World);
         }
     }
 
@@ -168,9 +177,10 @@ internal sealed class SceneRenderer : IDisposable
         var stretch = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         var radius = part.SphereRadius * stretch;
-        foreach (var view in _views)
+        var box = new Bounds { Min = center - new Vector3(radius), Max = center + new Vector3(radius) };
+        foreach (var (frustum, hidden) in _views)
         {
-            if (view.Intersects(center, radius)) return true;
+            if (frustum.Intersects(center, radius) && !hidden.Hides(box)) return true;
         }
         return false;
     }
@@ -192,8 +202,9 @@ internal sealed class SceneRenderer : IDisposable
         _transparent.Upload();
     }
 
-    private void DrawCamera(World world, Camera camera, bool first, int fbWidth, int fbHeight)
+    private void DrawCamera(World world, Camera camera, int index, int fbWidth, int fbHeight)
     {
+        var first = index == 0;
         var v = camera.Viewport;
         var x = (int)MathF.Round(Math.Clamp(v.X, 0f, 1f) * fbWidth);
         var y = (int)MathF.Round(Math.Clamp(v.Y, 0f, 1f) * fbHeight);
@@ -232,7 +243,7 @@ internal sealed class SceneRenderer : IDisposable
         // The mirrored view turns outward faces clockwise on screen, which OpenGL calls back faces.
         Rlgl.SetCullFace(0);
         Rlgl.DisableColorBlend();
-        DrawCalls += DrawStatic(frustum, position);
+        DrawCalls += DrawStatic(frustum, _hidden[index], position);
         DrawCalls += _opaque.Draw(_lit.Material, frustum);
         DrawCalls += DrawLarge(frustum);
         Rlgl.EnableColorBlend();
@@ -254,17 +265,22 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    private int DrawStatic(in Frustum frustum, Vector3 eye)
+    private int DrawStatic(in Frustum frustum, OcclusionBuffer hidden, Vector3 eye)
     {
-        _static.VisibleChunks(_chunks);
+        var chunks = _static.Views;
+        var detailSquared = _detailDistance * _detailDistance;
+        var farSquared = Distances.FullForm * Distances.FullForm;
+        var detailFarSquared = Distances.DetailFullForm * Distances.DetailFullForm;
         _nearFirst.Clear();
-        foreach (var (mesh, far, detail) in _chunks)
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var (mesh, far, detail) = chunks[i];
             var bounds = mesh.Bounds;
             var distance = DistanceSquared(bounds, eye);
-            if (detail && distance > _detailDistance * _detailDistance) continue;
-            if (!frustum.Intersects(bounds)) continue;
-            _nearFirst.Add((distance, (GpuMesh)(distance > FarDistance * FarDistance ? far : mesh)));
+            if (detail && distance > detailSquared) continue;
+            if (!frustum.Intersects(bounds) || hidden.Hides(bounds)) continue;
+            var isFar = distance > (detail ? detailFarSquared : farSquared);
+            _nearFirst.Add((distance, (GpuMesh)(isFar ? far : mesh)));
         }
         // Near chunks first, so the depth test spares the hidden pixels of those behind them.
         _nearFirst.Sort(_byDistance);
@@ -287,7 +303,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var part in _shapes.Parts(model))
             {
                 var mesh = LargeMesh(part);
-                if (!frustum.Intersects(Transform(mesh.Bounds, world))) continue;
+                if (!frustum.Intersects(StaticGeometry.TransformBounds(mesh.Bounds, world))) continue;
                 calls += mesh.Draw(_lit.Material, ViewMath.ForRaylib(world));
             }
         }
@@ -304,17 +320,6 @@ internal sealed class SceneRenderer : IDisposable
         mesh = new GpuMesh(_scratch);
         _largeMeshes[part] = mesh;
         return mesh;
-    }
-
-    private static Bounds Transform(in Bounds local, in Matrix4x4 world)
-    {
-        var result = Bounds.Empty;
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
-            result.Add(Vector3.Transform(corner, world));
-        }
-        return result;
     }
 
     private static void ClearDepthOnly()
@@ -339,15 +344,5 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Dispose();
         _particles.Dispose();
         _lit.Dispose();
-    }
-
-    private sealed class NearestFirst : IComparer<(float Distance, GpuMesh Mesh)>
-    {
-        public int Compare((float Distance, GpuMesh Mesh) a, (float Distance, GpuMesh Mesh) b) => a.Distance.CompareTo(b.Distance);
-    }
-
-    private sealed class FarthestFirst : IComparer<(float Distance, Model Model)>
-    {
-        public int Compare((float Distance, Model Model) a, (float Distance, Model Model) b) => b.Distance.CompareTo(a.Distance);
     }
 }

@@ -7,17 +7,19 @@ namespace FireTruck.Rendering;
 /// The primitive shapes, each of unit size centred on the origin and scaled by the object's transform:
 /// a 1×1×1 box; a cylinder, sphere and cone of diameter 1 and height 1 along Y (the cone's tip up);
 /// a 1×1 plane in XZ facing up; a wedge (ramp) whose slope rises from the bottom front edge (−Z) to
-/// the top back edge (+Z). Facets are flat, so each face shades in one tone.
+/// the top back edge (+Z). Facets are flat, so each face shades in one tone. Round shapes have
+/// <c>segments</c> facets around; a coarse library (fewer facets) gives the forms seen from afar.
 /// </summary>
 internal sealed class ShapeLibrary
 {
-    private const int Segments = 16;
-    private const int SphereBands = 8;
-
+    private readonly int _segments;
+    private readonly int _sphereBands;
     private readonly ShapeMesh[] _shapes;
 
-    public ShapeLibrary()
+    public ShapeLibrary(int segments = 16, int sphereBands = 8)
     {
+        _segments = segments;
+        _sphereBands = sphereBands;
         _shapes = new ShapeMesh[(int)MeshShape.Custom];
         _shapes[(int)MeshShape.Box] = Box();
         _shapes[(int)MeshShape.Cylinder] = Cylinder();
@@ -47,10 +49,10 @@ internal sealed class ShapeLibrary
         return b.Build();
     }
 
-    private static ShapeMesh Cylinder()
+    private ShapeMesh Cylinder()
     {
         var b = new ShapeBuilder();
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < _segments; i++)
         {
             var (p0, p1, mid) = Ring(i);
             var bottom = new Vector3(0, -0.5f, 0);
@@ -62,12 +64,12 @@ internal sealed class ShapeLibrary
         return b.Build();
     }
 
-    private static ShapeMesh Cone()
+    private ShapeMesh Cone()
     {
         var b = new ShapeBuilder();
         var apex = new Vector3(0, 0.5f, 0);
         var bottom = new Vector3(0, -0.5f, 0);
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < _segments; i++)
         {
             var (p0, p1, _) = Ring(i);
             p0 += bottom;
@@ -80,24 +82,24 @@ internal sealed class ShapeLibrary
         return b.Build();
     }
 
-    private static ShapeMesh Sphere()
+    private ShapeMesh Sphere()
     {
         var b = new ShapeBuilder();
-        for (var band = 0; band < SphereBands; band++)
+        for (var band = 0; band < _sphereBands; band++)
         {
-            var lat0 = -MathF.PI / 2 + MathF.PI * band / SphereBands;
-            var lat1 = -MathF.PI / 2 + MathF.PI * (band + 1) / SphereBands;
-            for (var i = 0; i < Segments; i++)
+            var lat0 = -MathF.PI / 2 + MathF.PI * band / _sphereBands;
+            var lat1 = -MathF.PI / 2 + MathF.PI * (band + 1) / _sphereBands;
+            for (var i = 0; i < _segments; i++)
             {
-                var lon0 = 2 * MathF.PI * i / Segments;
-                var lon1 = 2 * MathF.PI * (i + 1) / Segments;
+                var lon0 = 2 * MathF.PI * i / _segments;
+                var lon1 = 2 * MathF.PI * (i + 1) / _segments;
                 var a = OnSphere(lat0, lon0);
                 var c = OnSphere(lat1, lon1);
                 var bb = OnSphere(lat0, lon1);
                 var d = OnSphere(lat1, lon0);
                 var n = Vector3.Normalize(OnSphere((lat0 + lat1) / 2, (lon0 + lon1) / 2));
                 if (band == 0) b.Triangle(a, c, d, n);
-                else if (band == SphereBands - 1) b.Triangle(a, bb, c, n);
+                else if (band == _sphereBands - 1) b.Triangle(a, bb, c, n);
                 else b.Quad(a, bb, c, d, n);
             }
         }
@@ -125,10 +127,10 @@ internal sealed class ShapeLibrary
         return b.Build();
     }
 
-    private static (Vector3 P0, Vector3 P1, Vector3 MidNormal) Ring(int i)
+    private (Vector3 P0, Vector3 P1, Vector3 MidNormal) Ring(int i)
     {
-        var a0 = 2 * MathF.PI * i / Segments;
-        var a1 = 2 * MathF.PI * (i + 1) / Segments;
+        var a0 = 2 * MathF.PI * i / _segments;
+        var a1 = 2 * MathF.PI * (i + 1) / _segments;
         var am = (a0 + a1) / 2;
         return (new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * 0.5f,
                 new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * 0.5f,

@@ -12,12 +12,22 @@ internal sealed class ShapeSource
     private readonly ShapeLibrary _library = new();
     private readonly Dictionary<MeshData, Converted> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly ShapeMesh[][] _primitives;
+    private readonly Dictionary<ShapeMesh, ShapeMesh> _coarse = new(ReferenceEqualityComparer.Instance);
 
     public ShapeSource()
     {
+        var coarse = new ShapeLibrary(segments: 6, sphereBands: 4);
         _primitives = new ShapeMesh[(int)MeshShape.Custom][];
-        for (var i = 0; i < _primitives.Length; i++) _primitives[i] = new[] { _library.Get((MeshShape)i)! };
+        for (var i = 0; i < _primitives.Length; i++)
+        {
+            var fine = _library.Get((MeshShape)i)!;
+            _primitives[i] = new[] { fine };
+            _coarse[fine] = coarse.Get((MeshShape)i)!;
+        }
     }
+
+    /// <summary>The form of a primitive with fewer facets, for seeing from afar; null for custom meshes.</summary>
+    public ShapeMesh? Coarse(ShapeMesh part) => _coarse.GetValueOrDefault(part);
 
     /// <summary>The 1×1×1 box centred on the origin.</summary>
     public ShapeMesh UnitBox => _primitives[(int)MeshShape.Box][0];

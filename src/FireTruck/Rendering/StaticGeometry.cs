@@ -8,10 +8,11 @@ namespace FireTruck.Rendering;
 /// <summary>
 /// Static (and resting) models merged into a few large meshes, so the city draws in few calls. When
 /// a scene loads, the models handed in on its first drawn frame are grouped by ground cell and baked
-/// into chunks of world-space vertices (colours in the vertices). A chunk is baked again when one
-/// of its models is hidden, shown or repainted; a baked model is placed where it stands at its
-/// chunk's last bake. Models that turn up later are drawn like moving ones until they have stayed
-/// for a moment, then they are baked into chunks of their own.
+/// into chunks of world-space vertices (colours in the vertices); a model wider than a cell (the
+/// streets, the pavements) is cut along the cells, so each piece is culled with its neighbours. A
+/// chunk is baked again when one of its models is hidden, shown or repainted; a baked model is placed
+/// where it stands at its chunk's last bake. Models that turn up later are drawn like moving ones
+/// until they have stayed for a moment, then they are baked into chunks of their own.
 /// </summary>
 internal sealed class StaticGeometry : IDisposable
 {
@@ -22,8 +23,12 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>Models smaller than this (radius in metres: lamps, signs, benches) go into detail chunks, which draw only up close.</summary>
     public const float DetailRadius = 3f;
 
-    /// <summary>Shapes with more vertices than this stand in as boxes in the far version of a chunk.</summary>
+    /// <summary>Custom shapes with more vertices than this stand in as boxes in the far version of a chunk.</summary>
     private const int ProxyAbove = 48;
+
+    /// <summary>Triangles smaller than this (square metres: lane dashes, stripes) are left out of the far version of big scenery; they would be under a pixel.</summary>
+    private const float FarSmallestTriangle = 1f;
+
     private const int FramesBeforeBakingLateModels = 30;
 
     private readonly ShapeSource _shapes;
@@ -31,11 +36,14 @@ internal sealed class StaticGeometry : IDisposable
     private readonly GeometryBuffer _scratch = new(GeometryBuffer.MaxVertices, GeometryBuffer.MaxVertices * 6);
     private readonly Dictionary<Model, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Chunk> _chunks = new();
+    private readonly List<ChunkView> _views = new();
+    private readonly List<SolidBox> _solids = new();
     private readonly List<Model> _strays = new();
     private readonly List<Entry> _repainted = new();
     private Scene? _scene;
     private int _frame;
     private int _strayFrames;
+    private bool _changed;
 
     public StaticGeometry(ShapeSource shapes, Func<GeometryBuffer, IChunkMesh> upload)
     {
@@ -48,14 +56,31 @@ internal sealed class StaticGeometry : IDisposable
 
     public int ChunkCount => _chunks.Count;
 
+    /// <summary>The chunk meshes to draw, empty ones left out; kept from bake to bake, not gathered each frame.</summary>
+    public IReadOnlyList<ChunkView> Views
+    {
+        get
+        {
+            Refresh();
+            return _views;
+        }
+    }
+
+    /// <summary>The solid boxes of the baked models shown now, in world space: what may hide other scenery.</summary>
+    public IReadOnlyList<SolidBox> Solids
+    {
+        get
+        {
+            Refresh();
+            return _solids;
+        }
+    }
+
     /// <summary>The chunk meshes to draw this frame, empty ones left out.</summary>
     public void VisibleChunks(List<ChunkView> into)
     {
         into.Clear();
-        foreach (var c in _chunks)
-        {
-            if (c.Mesh is { IsEmpty: false } mesh) into.Add(new ChunkView(mesh, c.Far ?? mesh, c.IsDetail));
-        }
+        into.AddRange(Views);
     }
 
     /// <summary>Brings the chunks up to date with the static models visible this frame.</summary>
@@ -106,43 +131,67 @@ internal sealed class StaticGeometry : IDisposable
 
     private void Bake(List<Model> models)
     {
-        var cells = new Dictionary<(int, int, bool), List<Entry>>();
+        _changed = true;
+        var cells = new Dictionary<(int, int, bool), List<(Entry Entry, int Part)>>();
         foreach (var model in models)
         {
-            var entry = new Entry(model) { LastSeen = _frame, Color = model.Color, Unlit = model.Unlit };
+            var world = model.Transform.LocalToWorld;
+            var detail = WorldRadius(model, world) < DetailRadius;
+            var cell = detail ? DetailCellSize : CellSize;
+            var entry = new Entry(model, PartsByCell(model, world, cell)) { LastSeen = _frame, Color = model.Color, Unlit = model.Unlit };
             _entries[model] = entry;
             var p = model.Transform.Position;
-            var detail = WorldRadius(model) < DetailRadius;
-            var cell = detail ? DetailCellSize : CellSize;
-            var key = ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell), detail);
-            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Entry>();
-            list.Add(entry);
+            var home = (Cell(p.X, cell), Cell(p.Z, cell));
+            for (var i = 0; i < entry.Parts.Length; i++)
+            {
+                var (x, z) = entry.Cells is { } own ? own[i] : home;
+                var key = (x, z, detail);
+                if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<(Entry, int)>();
+                list.Add((entry, i));
+            }
         }
         foreach (var (key, list) in cells)
         {
             var chunk = new Chunk { IsDetail = key.Item3 };
-            foreach (var entry in list)
+            foreach (var (entry, p) in list)
             {
-                var parts = _shapes.Parts(entry.Model);
-                var world = entry.Model.Transform.LocalToWorld;
-                for (var p = 0; p < parts.Length; p++)
+                var part = entry.Parts[p];
+                if (!_scratch.Fits(part.VertexCount, part.Indices.Length))
                 {
-                    if (!_scratch.Fits(parts[p].VertexCount, parts[p].Indices.Length))
-                    {
-                        Close(chunk);
-                        chunk = new Chunk { IsDetail = key.Item3 };
-                    }
-                    chunk.AddPart(entry, p);
-                    _scratch.Append(parts[p], world, entry.Model.Color, entry.Model.Unlit);
+                    Close(chunk);
+                    chunk = new Chunk { IsDetail = key.Item3 };
                 }
+                chunk.AddPart(entry, p);
+                _scratch.Append(part, entry.World, entry.Model.Color, entry.Model.Unlit);
             }
             Close(chunk);
         }
     }
 
-    private float WorldRadius(Model model)
+    private static int Cell(float coordinate, float cell) => (int)MathF.Floor(coordinate / cell);
+
+    /// <summary>The model's parts; one wider than a cell is cut along the cells, each piece with its cell.</summary>
+    private (ShapeMesh[] Parts, (int X, int Z)[]? Cells) PartsByCell(Model model, in Matrix4x4 world, float cell)
     {
-        var world = model.Transform.LocalToWorld;
+        var parts = _shapes.Parts(model);
+        var bounds = Bounds.Empty;
+        foreach (var part in parts) bounds.Add(TransformBounds(part.LocalBounds, world));
+        if (bounds.IsEmpty || (bounds.Max.X - bounds.Min.X <= cell && bounds.Max.Z - bounds.Min.Z <= cell)) return (parts, null);
+        var pieces = new List<ShapeMesh>();
+        var cells = new List<(int, int)>();
+        foreach (var part in parts)
+        {
+            foreach (var (x, z, piece) in CellCutter.Cut(part, world, cell))
+            {
+                pieces.Add(piece);
+                cells.Add((x, z));
+            }
+        }
+        return (pieces.ToArray(), cells.ToArray());
+    }
+
+    private float WorldRadius(Model model, in Matrix4x4 world)
+    {
         var stretch = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         var radius = 0f;
@@ -162,57 +211,98 @@ internal sealed class StaticGeometry : IDisposable
     }
 
     /// <summary>
-    /// The chunk as seen from afar: every detailed shape (a building with its windows) replaced by
-    /// its bounding box in its average colour. Detail chunks have none; they are not drawn far away.
+    /// The chunk as seen from afar: round primitives with fewer facets, every detailed custom shape
+    /// (a building with its windows) replaced by its bounding box in its average colour, and in big
+    /// scenery triangles too small to show left out.
     /// </summary>
     private void BakeFar(Chunk chunk)
     {
-        chunk.Far?.Dispose();
-        chunk.Far = null;
-        if (chunk.IsDetail) return;
         _scratch.Clear();
         foreach (var piece in chunk.Members)
         {
             if (!piece.Built) continue;
-            var model = piece.Entry.Model;
-            var parts = _shapes.Parts(model);
-            var world = model.Transform.LocalToWorld;
-            for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount && p < parts.Length; p++)
+            var entry = piece.Entry;
+            var model = entry.Model;
+            for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount; p++)
             {
-                var part = parts[p];
-                if (part.VertexCount <= ProxyAbove) _scratch.Append(part, world, model.Color, model.Unlit);
+                var part = entry.Parts[p];
+                if (_shapes.Coarse(part) is { } coarse) _scratch.Append(coarse, entry.World, model.Color, model.Unlit);
+                else if (part.VertexCount <= ProxyAbove) _scratch.Append(part, entry.World, model.Color, model.Unlit, chunk.IsDetail ? 0f : FarSmallestTriangle);
                 else
                 {
                     var box = part.LocalBounds;
-                    var proxy = Matrix4x4.CreateScale(Vector3.Max(box.Max - box.Min, new Vector3(0.01f))) * Matrix4x4.CreateTranslation(box.Center) * world;
+                    var proxy = Matrix4x4.CreateScale(Vector3.Max(box.Max - box.Min, new Vector3(0.01f))) * Matrix4x4.CreateTranslation(box.Center) * entry.World;
                     var c = part.AverageColor;
                     _scratch.Append(_shapes.UnitBox, proxy, new Rgba(c.R * model.Color.R, c.G * model.Color.G, c.B * model.Color.B, model.Color.A), model.Unlit);
                 }
             }
         }
-        chunk.Far = _upload(_scratch);
+        chunk.Far = Refilled(chunk.Far);
     }
 
     private void Rebake(Chunk chunk)
     {
+        _changed = true;
         _scratch.Clear();
         for (var i = 0; i < chunk.Members.Count; i++)
         {
             var piece = chunk.Members[i];
-            var visible = piece.Entry.LastSeen == _frame;
+            var entry = piece.Entry;
+            var visible = entry.LastSeen == _frame;
             piece.Built = visible;
             if (!visible) continue;
-            var parts = _shapes.Parts(piece.Entry.Model);
-            var world = piece.Entry.Model.Transform.LocalToWorld;
-            for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount && p < parts.Length; p++)
+            entry.World = entry.Model.Transform.LocalToWorld;
+            for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount; p++)
             {
-                _scratch.Append(parts[p], world, piece.Entry.Model.Color, piece.Entry.Model.Unlit);
+                _scratch.Append(entry.Parts[p], entry.World, entry.Model.Color, entry.Model.Unlit);
             }
         }
-        chunk.Mesh?.Dispose();
-        chunk.Mesh = _upload(_scratch);
+        chunk.Mesh = Refilled(chunk.Mesh);
         BakeFar(chunk);
         _scratch.Clear();
+    }
+
+    /// <summary>The scratch geometry in <paramref name="old"/> when it has room (nothing allocated), else in a new mesh.</summary>
+    private IChunkMesh Refilled(IChunkMesh? old)
+    {
+        if (old is not null && old.Refill(_scratch)) return old;
+        old?.Dispose();
+        return _upload(_scratch);
+    }
+
+    /// <summary>Gathers the chunk views and solid boxes again after a bake changed them.</summary>
+    private void Refresh()
+    {
+        if (!_changed) return;
+        _changed = false;
+        _views.Clear();
+        foreach (var c in _chunks)
+        {
+            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.Far ?? mesh, c.IsDetail));
+        }
+        _solids.Clear();
+        foreach (var c in _chunks)
+        {
+            foreach (var piece in c.Members)
+            {
+                var model = piece.Entry.Model;
+                // A model cut into several pieces is listed once, with its first piece.
+                if (!piece.Built || piece.FirstPart != 0 || model.SolidSize == Vector3.Zero) continue;
+                _solids.Add(new SolidBox(Matrix4x4.CreateScale(model.SolidSize) * Matrix4x4.CreateTranslation(model.SolidCenter) * piece.Entry.World));
+            }
+        }
+    }
+
+    internal static Bounds TransformBounds(in Bounds local, in Matrix4x4 world)
+    {
+        var result = Bounds.Empty;
+        if (local.IsEmpty) return result;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
+            result.Add(Vector3.Transform(corner, world));
+        }
+        return result;
     }
 
     private void Reset()
@@ -226,13 +316,24 @@ internal sealed class StaticGeometry : IDisposable
         _entries.Clear();
         _strays.Clear();
         _strayFrames = 0;
+        _changed = true;
     }
 
     public void Dispose() => Reset();
 
-    private sealed class Entry(Model model)
+    private sealed class Entry(Model model, (ShapeMesh[] Parts, (int X, int Z)[]? Cells) parts)
     {
         public Model Model { get; } = model;
+
+        /// <summary>What the chunks hold of the model: its parts, or the pieces of them cut along the cells.</summary>
+        public ShapeMesh[] Parts { get; } = parts.Parts;
+
+        /// <summary>The cell of each piece when the model was cut; null when it lies in the cell of its position.</summary>
+        public (int X, int Z)[]? Cells { get; } = parts.Cells;
+
+        /// <summary>Where the model stood at its last bake.</summary>
+        public Matrix4x4 World = model.Transform.LocalToWorld;
+
         public int LastSeen;
 
         /// <summary>The paint the model was baked with; a change rebakes its chunk.</summary>
@@ -260,12 +361,12 @@ internal sealed class StaticGeometry : IDisposable
 
         public IChunkMesh? Mesh;
 
-        /// <summary>The far version of <see cref="Mesh"/>; null for detail chunks.</summary>
+        /// <summary>The far version of <see cref="Mesh"/>.</summary>
         public IChunkMesh? Far;
 
         public void AddPart(Entry entry, int part)
         {
-            if (Members.Count > 0 && Members[^1].Entry == entry) Members[^1].PartCount++;
+            if (Members.Count > 0 && Members[^1].Entry == entry && Members[^1].FirstPart + Members[^1].PartCount == part) Members[^1].PartCount++;
             else Members.Add(new Piece(entry, part));
         }
 
@@ -284,9 +385,15 @@ internal sealed class StaticGeometry : IDisposable
 /// <summary>A chunk to draw; detail chunks hold only small models and may be skipped far away.</summary>
 internal readonly record struct ChunkView(IChunkMesh Mesh, IChunkMesh Far, bool IsDetail);
 
+/// <summary>A solid box in world space: the unit cube centred on the origin placed by <see cref="World"/>.</summary>
+internal readonly record struct SolidBox(Matrix4x4 World);
+
 /// <summary>A baked chunk on the GPU (or a stand-in in tests).</summary>
 internal interface IChunkMesh : IDisposable
 {
     bool IsEmpty { get; }
     Bounds Bounds { get; }
+
+    /// <summary>Takes new contents in place when they fit the room it was made with; false (unchanged) when not.</summary>
+    bool Refill(GeometryBuffer geometry);
 }

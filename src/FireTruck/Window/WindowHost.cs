@@ -38,9 +38,6 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly string _screenshots;
 
-    /// <summary>A private empty folder that raylib takes as its own working folder; see <see cref="OpenWindow"/>.</summary>
-    private readonly string _libraryFolder;
-
     private DisplayMode _mode;
 
     /// <summary>The window's size when it is not full screen.</summary>
@@ -67,12 +64,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var start = world.Settings.Options;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (start.Msaa ? ConfigFlags.Msaa4xHint : 0) | (start.VSync ? ConfigFlags.VSyncHint : 0));
-        _libraryFolder = OpenWindow(_mode);
-        if (!Raylib.IsWindowReady())
-        {
-            Directory.Delete(_libraryFolder);
-            throw new StartupFailure(DisplayCheck.WindowFailed);
-        }
+        OpenWindow(_mode);
+        if (!Raylib.IsWindowReady()) throw new StartupFailure(DisplayCheck.WindowFailed);
         Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
         // Esc pauses the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -99,6 +92,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
         if (options.StatsBaseline) TimeEmptyFrames();
+        // Everything is loaded; what raylib would still warn about is its own F12 copy failing, as it should (see OpenWindow).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     }
 
     /// <summary>Empty frames timed in the same window and run as the game's, the yardstick for its frame times.</summary>
@@ -144,8 +139,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         UpdateScreenSize();
 
         var interstitial = AdvertPainter.ShownInterstitial(World);
-        if (interstitial is not null && Raylib.IsMouseButtonPressed(MouseButton.Left)
-            && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdvertPainter.CloseButton(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())))
+        // Closed by its close button or, keyboard first, by Esc; the game sees neither press.
+        if (interstitial is not null && (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Left)
+            && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdvertPainter.CloseButton(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))))
         {
             interstitial.Close();
         }
@@ -187,10 +183,10 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     /// <summary>
     /// Opens the window, at no more than the default size until the monitor's size is known. raylib's
     /// own F12 capture cannot be switched off and writes into the folder that was current when the
-    /// window opened, so the window is opened from a private empty folder, removed with the window:
-    /// one press leaves one file, the game's own.
+    /// window opened, so the window is opened from a private empty folder that is removed at once:
+    /// raylib's copy then has nowhere to go, and one press leaves one file, the game's own.
     /// </summary>
-    private static string OpenWindow(DisplayMode mode)
+    private static void OpenWindow(DisplayMode mode)
     {
         var folder = Directory.CreateTempSubdirectory("firetruck-raylib-").FullName;
         var working = Environment.CurrentDirectory;
@@ -202,8 +198,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         finally
         {
             Environment.CurrentDirectory = working;
+            Directory.Delete(folder);
         }
-        return folder;
     }
 
     /// <summary>F12: a new file in the screenshot folder; a failure is a line in the log, never the end of the game.</summary>
@@ -339,13 +335,5 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _fonts.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
-        try
-        {
-            Directory.Delete(_libraryFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left in the temp folder, which the system cleans.
-        }
     }
 }

@@ -29,12 +29,25 @@ public class BadCommandLineTests
     [InlineData("cannot read the script", "--headless", "--script", "{temp}/no-such-script.txt")]
     [InlineData("--screenshot needs a file path", "--screenshot")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "shot.png")]
+    [InlineData("--screenshot {temp}/shot.jpg: the file name must end in .png", "--fresh", "--screenshot", "{temp}/shot.jpg")]
+    [InlineData("--screenshot {temp}: the file name must end in .png", "--fresh", "--screenshot", "{temp}")]
+    [InlineData("--screenshot {temp}/folder.png: is a folder", "--fresh", "--screenshot", "{temp}/folder.png")]
+    [InlineData("--screenshot /proc/shot.png: cannot be written", "--fresh", "--screenshot", "/proc/shot.png")]
+    [InlineData("--screenshot {temp}/blocked/shot.png: cannot be written", "--fresh", "--screenshot", "{temp}/blocked/shot.png")]
+    [InlineData("--autoplay and --script cannot be used together", "--headless", "--autoplay", "--script", "{temp}/s.txt")]
+    [InlineData("--autoplay and --script cannot be used together", "--script", "-", "--autoplay")]
+    [InlineData("--windowed needs a width (320 or more) and a height (240 or more) in pixels, each at most 16384", "--windowed", "16385", "720")]
+    [InlineData("--windowed needs a width", "--windowed", "1280", "2147483647")]
+    [InlineData("--prefs /dev/null is not a regular file", "--headless", "--prefs", "/dev/null")]
     public void A_wrong_word_is_named_and_exits_2(string message, params string[] args)
     {
         using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.File("folder.png"));
+        // A file where a folder should be: no user, not even root, can write beneath it.
+        File.WriteAllText(temp.File("blocked"), "");
         var (code, _, errors) = ChildGame.Run(args.Select(a => a.Replace("{temp}", temp.Path)).ToArray());
         Assert.True(code == 2, $"exit {code}: {errors}");
-        Assert.Contains(message, errors);
+        Assert.Contains(message.Replace("{temp}", temp.Path), errors);
         Assert.DoesNotContain("Unhandled exception", errors);
     }
 

@@ -52,6 +52,11 @@ public class PrefsFileTests
         { "too big a number", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coin\": 99999999999}}") },
         { "a string for a number", Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\"coin\": \"5\"}}") },
         { "huge", new byte[5 * 1024 * 1024] },
+        { "escaped lone high surrogate", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"name\": \"\\ud800\"}}") },
+        { "escaped lone low surrogate", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"name\": \"a\\udc00b\"}}") },
+        { "invalid UTF-8 in a value", [.. Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"name\": \""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {\""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\": 1}}")] },
+        { "overlong UTF-8", [.. Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"name\": \""), 0xC0, 0xAF, .. Encoding.UTF8.GetBytes("\"}}")] },
     };
 
     [Theory]

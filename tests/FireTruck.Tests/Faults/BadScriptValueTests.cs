@@ -57,6 +57,18 @@ public class BadScriptValueTests
     [InlineData("expect listener-volume loud", "must be a number")]
     [InlineData("expect log", "expect log takes 1 word")]
     [InlineData("dump all", "dump takes 0 words")]
+    [InlineData("seconds 86401", "86401 seconds is too long a wait; one line waits at most 86400 seconds")]
+    [InlineData("seconds 79228162514264337593543950335", "too long a wait")]
+    [InlineData("load Station\nuntil active Finish true 1e300", "the seconds must be a number of 0 or more, not 1e300")]
+    [InlineData("load Station\nuntil active Finish true 86401", "too long a wait")]
+    [InlineData("load Station\nuntil active Finish true -1", "the seconds must be a number of 0 or more")]
+    [InlineData("load Station\nplace Truck 1e39 0 0", "X goes from -100000 to 100000, not 1e39")]
+    [InlineData("load Station\nplace Finish 0 -2e5 0", "Y goes from -100000 to 100000")]
+    [InlineData("load Station\nplace Truck 0 0 0 1e9", "the yaw goes from -360 to 360")]
+    [InlineData("load Station\nvelocity Truck 1e6 0 0", "X goes from -1000 to 1000, not 1e6")]
+    [InlineData("load Station\nvelocity Truck 0 0 -1001", "Z goes from -1000 to 1000")]
+    [InlineData("load Station\nset Scoreboard.speed 1e39", "goes from")]
+    [InlineData("load Station\nexpect position Truck 1e39 0 0", "goes from")]
     public void A_wrong_value_cannot_run(string script, string message)
     {
         var code = ScriptScenes.Run(script, out _, out var errors);

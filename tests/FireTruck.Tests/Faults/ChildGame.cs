@@ -21,7 +21,10 @@ public sealed class ChildGame : IDisposable
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     /// <summary>Starts the game with <paramref name="args"/>; standard output and error are read by the caller.</summary>
-    public static ChildGame StartGame(params string[] args)
+    public static ChildGame StartGame(params string[] args) => StartGame(new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts the game with changes to its environment: a null value removes the variable.</summary>
+    public static ChildGame StartGame(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost)
         {
@@ -31,6 +34,11 @@ public sealed class ChildGame : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         info.ArgumentList.Add(GameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new ChildGame(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
@@ -39,9 +47,11 @@ public sealed class ChildGame : IDisposable
     public Process Process => _process;
 
     /// <summary>Runs the game to its end and returns its exit code, output and error text.</summary>
-    public static (int Code, string Output, string Errors) Run(params string[] args)
+    public static (int Code, string Output, string Errors) Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
+
+    public static (int Code, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        using var game = StartGame(args);
+        using var game = StartGame(environment, args);
         return game.WaitForExit();
     }
 

@@ -90,7 +90,13 @@ public class TrafficContentTests
             Assert.True(sensor.Center.Z > 0);
             var body = car.Object.FindChild("Body")!;
             Assert.Equal(TrafficTags.Car, body.Tag);
-            Assert.False(body.Get<BoxCollider>()!.IsTrigger);
+            // The body is a trigger, so physics never stops the truck dead against it; its bumper gives it weight.
+            Assert.True(body.Get<BoxCollider>()!.IsTrigger);
+            Assert.Equal(CollisionLayer.Traffic, body.Get<BoxCollider>()!.Layer);
+            var bumper = body.Get<CarBumper>()!;
+            Assert.Same(car, bumper.Driver);
+            Assert.InRange(bumper.Mass, 900f, 12000f);
+            Assert.NotNull(car.Emergency);
             Assert.All(new[] { car.teker1, car.teker2, car.teker3, car.teker4 }, w => Assert.NotNull(w));
             Assert.NotEmpty(car.waypoints);
             Assert.InRange(car.current, 0, car.waypoints.Length - 1);
@@ -168,6 +174,11 @@ public class TrafficContentTests
         var taxi = scene.FindIncludingInactive("Traffic/" + TrafficTags.TaxiName)!;
         Assert.NotNull(taxi.Get<Waypoints>());
         Assert.Same(taxi, All<BotCarEnable>(scene).Single().botCar1);
+        // Every car hears the one call, which the equipment panel's sirens and first beacon make.
+        var call = taxi.Get<Waypoints>()!.Emergency!;
+        Assert.NotNull(call.Panel);
+        Assert.Equal(TruckPaths.SlotCount, call.Trucks.Length);
+        Assert.All(All<Waypoints>(scene), c => Assert.Same(call, c.Emergency));
         var waker = scene.FindIncludingInactive("Traffic/BotCarEnable")!;
         Assert.Equal(TrafficTags.Waker, waker.Tag);
         var carriers = All<BotArabaEnable1>(scene);

@@ -8,14 +8,26 @@ namespace FireTruck.Tests.Window;
 
 public class StaticGeometryTests
 {
-    private sealed class FakeChunk(int vertices, Bounds bounds) : IChunkMesh
+    private sealed class FakeChunk(int vertices, Bounds bounds, bool refills) : IChunkMesh
     {
-        public int Vertices { get; } = vertices;
+        private readonly int _room = vertices;
+        public int Vertices { get; private set; } = vertices;
+        public int Refills { get; private set; }
         public bool Disposed { get; private set; }
         public bool IsEmpty => Vertices == 0;
-        public Bounds Bounds { get; } = bounds;
+        public Bounds Bounds { get; private set; } = bounds;
         public void Dispose() => Disposed = true;
+
+        public bool Refill(GeometryBuffer geometry)
+        {
+            if (!refills || geometry.VertexCount > _room) return false;
+            (Vertices, Bounds) = (geometry.VertexCount, geometry.Bounds);
+            Refills++;
+            return true;
+        }
     }
+
+    private bool _refills;
 
     private readonly List<FakeChunk> _uploads = new();
     private readonly StaticGeometry _geometry;
@@ -27,7 +39,7 @@ public class StaticGeometryTests
     {
         _geometry = new StaticGeometry(new ShapeSource(), buffer =>
         {
-            var chunk = new FakeChunk(buffer.VertexCount, buffer.Bounds);
+            var chunk = new FakeChunk(buffer.VertexCount, buffer.Bounds, _refills);
             _uploads.Add(chunk);
             return chunk;
         });
@@ -103,5 +115,58 @@ public class StaticGeometryTests
         for (var i = 0; i < 40; i++) _geometry.Update(_world.World.Scene, _houses);
         Assert.Empty(_geometry.Strays);
         Assert.Equal(3 * 24, LiveVertices());
+    }
+
+    [Fact]
+    public void Hiding_and_showing_a_model_again_refills_the_chunk_it_had_without_a_new_upload()
+    {
+        _refills = true;
+        _geometry.Update(_world.World.Scene, _houses);
+        var before = _uploads.Count;
+
+        _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
+        Assert.Equal(2 * 24, LiveVertices());
+        _geometry.Update(_world.World.Scene, _houses);
+
+        Assert.Equal(3 * 24, LiveVertices());
+        Assert.Equal(before, _uploads.Count);
+        Assert.DoesNotContain(_uploads, u => u.Disposed);
+        Assert.Contains(_uploads, u => u.Refills >= 2);
+    }
+
+    [Fact]
+    public void A_model_wider_than_a_cell_is_cut_so_each_piece_is_culled_with_its_cell()
+    {
+        // One mesh of five 20 m slabs, 100 m apart along X: one model, five cells.
+        var mesh = new MeshData();
+        for (var i = 0; i < 5; i++) mesh.AddBox(new Vector3(i * 100 + 10, 0, 10), new Vector3(20, 0.2f, 20), Rgba.White);
+        var world = EngineWorld.Loaded(scene =>
+        {
+            var road = scene.CreateObject("Road").Add<Model>();
+            road.IsStatic = true;
+            road.Shape = MeshShape.Custom;
+            road.Mesh = mesh;
+        });
+        var road = world.World.Scene.Roots[0].Get<Model>()!;
+
+        _geometry.Update(world.World.Scene, [road]);
+
+        _geometry.VisibleChunks(_views);
+        Assert.Equal(5, _views.Count);
+        Assert.All(_views, v => Assert.Equal(20f, v.Mesh.Bounds.Max.X - v.Mesh.Bounds.Min.X, 3));
+        Assert.Equal(5 * 24, LiveVertices());
+    }
+
+    [Fact]
+    public void Solid_boxes_are_listed_for_the_baked_models_shown_now()
+    {
+        _houses[1].SolidSize = new Vector3(1);
+        _geometry.Update(_world.World.Scene, _houses);
+        var solid = Assert.Single(_geometry.Solids);
+        Assert.Equal(new Vector3(500, 0, 0), solid.World.Translation);
+
+        _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
+
+        Assert.Empty(_geometry.Solids);
     }
 }

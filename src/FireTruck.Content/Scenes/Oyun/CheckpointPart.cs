@@ -9,6 +9,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
 
@@ -115,6 +116,7 @@ public static class CheckpointPart
         var size = new Vector2(360, 110);
         UiKit.Button(box.Object, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);
         UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom);
+        timeUpScreen.Add<BannerOnScreen>().Banner = context.Banner;
         timeUpScreen.SetActive(false);
         return timer;
     }

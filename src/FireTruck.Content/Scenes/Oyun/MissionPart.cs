@@ -7,6 +7,7 @@ using FireTruck.Engine.Ui;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
@@ -31,7 +32,8 @@ public static class MissionPart
         var fade = BlackFade.Build(scene);
         var waterHud = WaterViewBuilder.Build(scene, cannons, context.Genel is { } genel ? genel.Pause : null);
         var guidance = GuidanceBuilder.Build(context.HudCanvas!, cannons);
-        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, context.MessagesCanvas!, guidance.DistancePanel, context.Genel);
+        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, context.MessagesCanvas!, guidance.DistancePanel, context.Genel,
+            context.Banner, context.Interstitial);
         var guide = GuidanceBuilder.GuideTarget(scene, guidance, leg.TargetHome);
         var layers = new ViewLayers(fade, context.HudCanvas!, guidance.Layer, context.MainCamera!.Object, waterHud);
         for (var slot = 0; slot < context.Trucks.Length; slot++)
@@ -102,7 +104,7 @@ public static class MissionPart
         var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
         var title = UiKit.Caption(panel.Object, "Level", 96, Palette.Yellow, "LevelText2");
-        UiKit.Text(shown, "Hint", "Put out every fire, then drive back to the station", Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
+        Localised.Text(UiKit.Text(shown, "Hint", UiPhrases.MissionHint.English, Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom), UiPhrases.MissionHint);
         shown.SetActive(false);
 
         var intro = root.Add<LevelCamera>();
@@ -113,7 +115,25 @@ public static class MissionPart
         intro.levelText = shown;
         intro.levelText2 = title;
         intro.Cars = context.Cars;
+        intro.skipControl = SkipControl(scene, root, intro);
         root.SetActive(PlayModes.HasFireMission(scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
+    }
+
+    /// <summary>
+    /// A click anywhere or Space skips an intro seen before. It lies on the play layer, which the
+    /// intro leaves empty, so an open screen (the pause) still takes the click and the key first.
+    /// </summary>
+    private static SceneObject SkipControl(Scene scene, SceneObject root, LevelCamera intro)
+    {
+        var canvas = UiKit.Canvas(scene, "CanvasIntro", UiLayer.Play, 4, root);
+        var skip = UiKit.Cover(canvas, "Skip", Engine.Mathematics.Rgba.Clear);
+        skip.Object.Add<Button>().Shortcut = Engine.Input.Key.Space;
+        skip.Object.Get<Button>()!.Click.Add(intro.Skip);
+        var hint = UiKit.Panel(skip.Object, "Hint", Anchors.BottomRight, new Vector2(-40, 130), new Vector2(520, 64), Palette.Panel, pivot: Anchors.BottomRight);
+        hint.BlocksPointer = false;
+        Localised.Text(UiKit.Caption(hint.Object, UiPhrases.SkipIntro.English, 30), UiPhrases.SkipIntro);
+        skip.Object.SetActive(false);
+        return skip.Object;
     }
 
     /// <summary>

@@ -24,8 +24,10 @@ public static class OyunScene
         TrafficPart.Build(context);
         WeatherPart.Build(context);
         EquipmentPart.Build(context);
+        TrafficPart.HearSirens(context);
         CheckpointPart.Build(context);
         ChasePart.Build(context);
+        GoalPart.Build(context);
         MissionPart.BuildIntro(context);
     }
 }

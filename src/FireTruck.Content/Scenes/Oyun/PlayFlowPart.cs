@@ -66,6 +66,8 @@ public static class PlayFlowPart
         });
         var pause = BuildPauseScreen(screens, context.DialogsCanvas!, genel, options);
         var crash = BuildCrashScreen(screens, genel);
+        // A break between runs: the banner the crash hid shows again.
+        crash.Add<BannerOnScreen>().Banner = context.Banner;
         var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", UiLayer.Cover, 10);
         var loading = UiKit.Layer(loadingCanvas, "Loading").Object;
         UiKit.Cover(loading, "Backdrop", Rgba.Black);

@@ -4,6 +4,7 @@ using FireTruck.Content.Traffic;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Traffic;
+using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -12,6 +13,8 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// "Traffic". Cars and pedestrians live in one sleeping group per district; a district's zone wakes
 /// its group while the "BotCarEnable" collider, carried to a marker on the player's truck every
 /// 3 s, is inside it. Lights and lamps stay awake, so every light keeps in step with the others.
+/// Every car listens to one <see cref="EmergencyCall"/>, which hears the equipment panel's sirens
+/// and first beacon once <see cref="HearSirens"/> has joined it to the panel.
 /// </summary>
 public static class TrafficPart
 {
@@ -25,6 +28,8 @@ public static class TrafficPart
         var plan = context.Cache.Get(() => new TrafficPlan(city));
         var meshes = context.Cache.Get(() => new CarMeshes());
         var root = scene.CreateObject("Traffic");
+        var call = root.CreateChild(CallName).Add<EmergencyCall>();
+        call.Trucks = context.Trucks;
 
         var routes = root.CreateChild("Yollar");
         var groups = BuildDistricts(root, plan);
@@ -36,7 +41,8 @@ public static class TrafficPart
             foreach (var start in plan.Starts(route, offset))
             {
                 var design = CarDesign.Mix[cars % CarDesign.Mix.Length];
-                CarBuilder.Build(groups[route.District], "BotCar_" + cars, design, PaintOf(design, cars), meshes, points, start, design.CruiseVariation(cars));
+                var car = CarBuilder.Build(groups[route.District], "BotCar_" + cars, design, PaintOf(design, cars), meshes, points, start, design.CruiseVariation(cars), call);
+                car.KerbRoom = plan.Geometry.PullOverRoom(design.Width);
                 cars++;
             }
         }
@@ -52,7 +58,7 @@ public static class TrafficPart
             }
         }
 
-        BuildTaxi(root, routes, plan, meshes);
+        BuildTaxi(root, routes, plan, meshes, call);
         BuildWaker(root, context);
 
         var lights = root.CreateChild("Isiklar");
@@ -62,6 +68,19 @@ public static class TrafficPart
         var lit = WeatherChoice.IsDark(WeatherChoice.For(scene.World.Prefs));
         for (var k = 0; k < plan.Lamps.Count; k++) LampBuilder.Build(lamps, "SokakLambasi_" + k, plan.Lamps[k], lit);
     }
+
+    /// <summary>Joins the cars' call to the equipment panel, which is built after the traffic.</summary>
+    public static void HearSirens(OyunContext context)
+    {
+        var call = context.Scene.FindIncludingInactive("Traffic/" + CallName)?.Get<EmergencyCall>();
+        var panel = context.Scene.FindIncludingInactive(PanelPath)?.Get<AracGenel>();
+        if (call is not null) call.Panel = panel;
+    }
+
+    private const string CallName = "SirenCagrisi";
+
+    /// <summary>The object of the equipment panel that works the sirens and beacons.</summary>
+    private const string PanelPath = "AracGenel";
 
     private static Engine.Mathematics.Rgba PaintOf(CarDesign design, int number) => design.Kind switch
     {
@@ -103,11 +122,12 @@ public static class TrafficPart
     }
 
     /// <summary>The taxi, awake at the start, with the zone that wakes it and puts it to sleep where its loop leaves the zone.</summary>
-    private static void BuildTaxi(SceneObject root, SceneObject routes, TrafficPlan plan, CarMeshes meshes)
+    private static void BuildTaxi(SceneObject root, SceneObject routes, TrafficPlan plan, CarMeshes meshes, EmergencyCall call)
     {
         var points = Waypoints(routes, plan.TaxiRoute);
         var start = plan.Starts(plan.TaxiRoute, 0.3f).First();
-        var taxi = CarBuilder.Build(root, TrafficTags.TaxiName, CarDesign.Taxi, CarDesign.TaxiYellow, meshes, points, start, CarDesign.Taxi.CruiseSpeed);
+        var taxi = CarBuilder.Build(root, TrafficTags.TaxiName, CarDesign.Taxi, CarDesign.TaxiYellow, meshes, points, start, CarDesign.Taxi.CruiseSpeed, call);
+        taxi.KerbRoom = plan.Geometry.PullOverRoom(CarDesign.Taxi.Width);
         var zone = root.CreateChild("TaksiBolgesi");
         zone.Transform.LocalPosition = plan.TaxiZone.Center;
         // Whatever enters wakes the taxi, so this zone keeps looking for every layer.

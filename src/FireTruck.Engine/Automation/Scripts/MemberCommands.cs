@@ -8,11 +8,11 @@ internal static class MemberCommands
 {
     public static void Call(ScriptContext context, IReadOnlyList<ScriptWord> a)
     {
-        var component = MemberPath.Component(context, a[0], out var name);
+        var target = Target(context, a[0], out var name);
         var arguments = a.Count - 1;
-        var candidates = component.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
+        var candidates = target.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .Where(m => m.Name == name && !m.IsGenericMethodDefinition).ToList();
-        if (candidates.Count == 0) throw new ScriptError($"{component.GetType().Name} has no public method \"{name}\"");
+        if (candidates.Count == 0) throw new ScriptError($"{target.GetType().Name} has no public method \"{name}\"");
         var method = candidates.Find(m => m.GetParameters().Length == arguments)
             ?? throw new ScriptError($"{a[0].Text} takes {string.Join(" or ", candidates.Select(m => m.GetParameters().Length).Distinct().Order())} arguments, not {arguments}");
         var parameters = method.GetParameters();
@@ -23,12 +23,24 @@ internal static class MemberCommands
         }
         try
         {
-            method.Invoke(component, values);
+            method.Invoke(target, values);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
             ExceptionDispatchInfo.Capture(e.InnerException).Throw();
         }
+    }
+
+    /// <summary>What a call goes to: the component, or what a chain of its members holds, as in <c>Reklam.interstitial.Close</c>.</summary>
+    private static object Target(ScriptContext context, ScriptWord word, out string method)
+    {
+        var component = MemberPath.Component(context, word, out method);
+        var lastDot = method.LastIndexOf('.');
+        if (lastDot < 0) return component;
+        var holder = word with { Text = word.Text[..(word.Text.Length - method.Length + lastDot)] };
+        method = method[(lastDot + 1)..];
+        var slot = MemberPath.Resolve(context, holder, writable: false);
+        return slot.Get() ?? throw new ScriptError($"{slot.Display} is empty");
     }
 
     public static void Set(ScriptContext context, IReadOnlyList<ScriptWord> a)
