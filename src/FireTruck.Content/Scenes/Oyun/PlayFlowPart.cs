@@ -24,8 +24,6 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// </summary>
 public static class PlayFlowPart
 {
-    private const float MusicVolume = 0.3f;
-
     public static void Build(OyunContext context)
     {
         var scene = context.Scene;
@@ -50,7 +48,7 @@ public static class PlayFlowPart
         music.Clip = "music";
         music.Loop = true;
         music.Channel = SoundChannel.Music;
-        music.Volume = MusicVolume;
+        music.Volume = Genel.MusicVolume;
         music.PlayOnEnable = true;
 
         var hud = context.HudCanvas!;
