@@ -6,6 +6,8 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Options;
 
@@ -47,6 +49,10 @@ public sealed class OptionsScreen : Component
     private bool _unsaved;
     private bool _justOpened;
     private Key _capturing = Key.None;
+    private PadAction? _padCapturing;
+    private string _padConflict = "";
+    private string _padRefused = "";
+    private bool _builtWithPad;
     private bool _captureArmed;
     private string _conflictKeyboard = "";
     private double _sampleEnds;
@@ -59,8 +65,31 @@ public sealed class OptionsScreen : Component
 
     public OptionPage CurrentPage => Pages[_page];
 
-    /// <summary>Built at first use, once the scene has lent its hooks.</summary>
-    private OptionPage[] Pages => _pages.Length > 0 ? _pages : _pages = OptionPages.Build(World, Hooks, this);
+    /// <summary>Built at first use, once the scene has lent its hooks, and again when a pad comes or goes.</summary>
+    private OptionPage[] Pages
+    {
+        get
+        {
+            if (_pages.Length > 0 && _builtWithPad == World.Input.GamepadConnected) return _pages;
+            _builtWithPad = World.Input.GamepadConnected;
+            _pages = OptionPages.Build(World, Hooks, this);
+            _row = Math.Min(_row, _pages[_page].Rows.Count - 1);
+            _scroll = 0;
+            _dirty = true;
+            return _pages;
+        }
+    }
+
+    /// <summary>The language the screen shows ("dilSec"; anything but Turkish is English).</summary>
+    public int Language => World.Prefs.ReadInt(PrefKeys.DilSec) == Languages.Turkish ? Languages.Turkish : Languages.English;
+
+    internal string Say(Phrase phrase) => phrase.In(Language);
+
+    private string Say(Phrase phrase, params object[] values) => string.Format(phrase.In(Language), values);
+
+    private int _shownLanguage = -1;
+
+    private bool Waiting => _capturing != Key.None || _padCapturing is not null;
 
     protected override void OnEnabled()
     {
@@ -83,7 +112,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Back: a pending key choice is dropped first; otherwise the screen closes.</summary>
     public void Escape()
     {
-        if (_capturing != Key.None)
+        if (Waiting)
         {
             EndCapture();
             _dirty = true;
@@ -104,7 +133,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Chooses a row of the current page (−1 the tabs).</summary>
     public void Select(int row)
     {
-        if (_capturing != Key.None) return;
+        if (Waiting) return;
         _row = Math.Clamp(row, -1, CurrentPage.Rows.Count - 1);
         if (_row >= 0) _scroll = Math.Clamp(_scroll, _row - Slots.Length + 1, _row);
         _dirty = true;
@@ -113,7 +142,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Left (−1) or right (+1) on the chosen row, or on the tabs.</summary>
     public void Adjust(int direction)
     {
-        if (_capturing != Key.None) return;
+        if (Waiting) return;
         if (_row < 0) ShowPage(_page + direction);
         else CurrentPage.Rows[_row].Adjust(direction);
         _dirty = true;
@@ -125,6 +154,11 @@ public sealed class OptionsScreen : Component
         if (_capturing != Key.None)
         {
             if (_conflictKeyboard.Length > 0) Assign(_conflictKeyboard);
+            return;
+        }
+        if (_padCapturing is { } action)
+        {
+            if (_padConflict.Length > 0) AssignPad(action, _padConflict);
             return;
         }
         if (_row < 0) Select(0);
@@ -149,7 +183,7 @@ public sealed class OptionsScreen : Component
     public void ClickSlot(int slot)
     {
         var row = _scroll + slot;
-        if (row >= CurrentPage.Rows.Count || _capturing != Key.None) return;
+        if (row >= CurrentPage.Rows.Count || Waiting) return;
         Select(row);
         if (CurrentPage.Rows[row].Kind != OptionKind.Slider) Activate();
     }
@@ -172,8 +206,47 @@ public sealed class OptionsScreen : Component
         _dirty = true;
     }
 
+    /// <summary>The pad input pressed while a pad choice waits; scripts and tests press pad inputs through it.</summary>
+    public void PressPad(string input)
+    {
+        if (_padCapturing is not { } action || _padConflict.Length > 0 || PadBindings.Canonical(input) is not { } name) return;
+        _dirty = true;
+        var holder = World.Pads.HolderOf(name);
+        if (!World.Pads.CanBind(action, name))
+        {
+            _padRefused = name;
+            return;
+        }
+        _padRefused = "";
+        if (holder is null || holder == action) AssignPad(action, name);
+        else _padConflict = name;
+    }
+
+    internal void BeginPadCapture(PadAction action)
+    {
+        EndCapture();
+        _padCapturing = action;
+        _captureArmed = false;
+        _dirty = true;
+    }
+
+    internal string PadText(PadAction action)
+    {
+        if (action != _padCapturing) return PadBindings.Label(World.Pads.InputOf(action));
+        if (_padConflict.Length > 0) return Say(OptionTexts.IsOn, PadBindings.Label(_padConflict), Say(PadName(World.Pads.HolderOf(_padConflict)!.Value)));
+        return _padRefused.Length > 0 ? Say(OptionTexts.PadWrongKind, PadBindings.Label(_padRefused), PadKind(action)) : Say(OptionTexts.PressOnPad);
+    }
+
+    internal void PadsChanged()
+    {
+        World.Settings.Options.PadBindings = World.Pads.ToSettings();
+        Changed();
+        Save();
+    }
+
     internal void BeginCapture(Key key)
     {
+        EndCapture();
         _capturing = key;
         _captureArmed = false;
         _conflictKeyboard = "";
@@ -182,9 +255,9 @@ public sealed class OptionsScreen : Component
 
     internal string KeyText(Key key)
     {
-        if (key != _capturing) return World.Keys.Label(key) is { Length: > 0 } label ? label : "(none)";
-        if (_conflictKeyboard.Length == 0) return "press a key…";
-        return $"{KeyboardKeys.Label(_conflictKeyboard)} is on {GameKeyActions.ActionOf(World.Keys.HolderOf(_conflictKeyboard))}";
+        if (key != _capturing) return World.Keys.Label(key) is { Length: > 0 } label ? label : Say(OptionTexts.NoKey);
+        if (_conflictKeyboard.Length == 0) return Say(OptionTexts.PressAKey);
+        return Say(OptionTexts.IsOn, KeyboardKeys.Label(_conflictKeyboard), Say(GameKeyActions.ActionOf(World.Keys.HolderOf(_conflictKeyboard))));
     }
 
     internal void Changed()
@@ -213,6 +286,7 @@ public sealed class OptionsScreen : Component
 
     protected override void OnFrame()
     {
+        if (Language != _shownLanguage) _dirty = true;
         if (World.Clock.RealTime >= _sampleEnds)
         {
             foreach (var s in Samples)
@@ -228,12 +302,13 @@ public sealed class OptionsScreen : Component
     private void ReadKeys()
     {
         var input = World.Input;
-        if (_capturing != Key.None)
+        if (Waiting)
         {
             // The press that began the choice is not the new key.
             if (!_captureArmed) _captureArmed = true;
-            else if (_conflictKeyboard.Length > 0) { if (input.WentDown(Key.Enter)) Activate(); }
-            else if (input.PressedKeyboardKey is { Length: > 0 } pressed && pressed != "Escape") PressKey(pressed);
+            else if (_conflictKeyboard.Length > 0 || _padConflict.Length > 0) { if (input.WentDown(Key.Enter)) Activate(); }
+            else if (_capturing != Key.None && input.PressedKeyboardKey is { Length: > 0 } pressed && pressed != "Escape") PressKey(pressed);
+            else if (_padCapturing is not null && input.PressedPadInput is { Length: > 0 } pad) PressPad(pad);
             return;
         }
         if (input.WentDown(Key.Up)) Select(_row - 1);
@@ -253,10 +328,20 @@ public sealed class OptionsScreen : Component
         KeysChanged();
     }
 
+    private void AssignPad(PadAction action, string input)
+    {
+        EndCapture();
+        World.Pads.Bind(action, input);
+        PadsChanged();
+    }
+
     private void EndCapture()
     {
         _capturing = Key.None;
         _conflictKeyboard = "";
+        _padCapturing = null;
+        _padConflict = "";
+        _padRefused = "";
     }
 
     private void Save()
@@ -269,6 +354,7 @@ public sealed class OptionsScreen : Component
     private void Refresh()
     {
         _dirty = false;
+        _shownLanguage = Language;
         for (var i = 0; i < Tabs.Length; i++)
         {
             Tabs[i].Color = i == _page ? (_row < 0 ? Palette.Orange : Palette.Orange.WithAlpha(0.75f)) : Steel;
@@ -282,7 +368,7 @@ public sealed class OptionsScreen : Component
             if (index >= rows.Count) continue;
             var row = rows[index];
             slot.Back.Color = index == _row ? Palette.Orange.WithAlpha(0.45f) : new Rgba(1, 1, 1, 0.06f);
-            slot.Label.Text = row.Label;
+            slot.Label.Text = Say(row.Label);
             slot.Value.Text = row.Value();
             slot.Bar.SetActive(row.Fill is not null);
             if (row.Fill is { } fill) slot.Fill.Size = slot.Fill.Size with { X = BarWidth * Math.Clamp(fill(), 0f, 1f) };
@@ -294,22 +380,34 @@ public sealed class OptionsScreen : Component
         if (More is not null)
         {
             var below = rows.Count - _scroll - Slots.Length;
-            More.Text = _scroll > 0 || below > 0 ? $"{(_scroll > 0 ? "▲" : " ")}  rows {_scroll + 1}–{Math.Min(rows.Count, _scroll + Slots.Length)} of {rows.Count}  {(below > 0 ? "▼" : " ")}" : "";
+            More.Text = _scroll > 0 || below > 0
+                ? $"{(_scroll > 0 ? "▲" : " ")}  {Say(OptionTexts.MoreRows, _scroll + 1, Math.Min(rows.Count, _scroll + Slots.Length), rows.Count)}  {(below > 0 ? "▼" : " ")}"
+                : "";
         }
     }
 
     private string NoteText()
     {
+        if (_padCapturing is { } padAction)
+        {
+            return _padConflict.Length > 0
+                ? Say(OptionTexts.PadSwapHint)
+                : Say(OptionTexts.NewPadHint, PadKind(padAction), Say(PadName(padAction)), PadBindings.Label(World.Pads.InputOf(padAction)));
+        }
         if (_capturing != Key.None)
         {
             return _conflictKeyboard.Length > 0
-                ? $"Enter: swap the two keys · Esc: keep both as they are"
-                : $"Press the new key for {GameKeyActions.ActionOf(_capturing)} · Esc: keep {World.Keys.Label(_capturing)}";
+                ? Say(OptionTexts.SwapHint)
+                : Say(OptionTexts.NewKeyHint, Say(GameKeyActions.ActionOf(_capturing)), World.Keys.Label(_capturing));
         }
-        if (_row < 0) return "←/→ choose a page · ↓ or Enter: into the page · Esc: back";
-        var note = CurrentPage.Rows[_row].Note;
-        return note.Length > 0 ? note : "↑/↓ choose · ←/→ change · Enter: act · Esc: back";
+        if (_row < 0) return Say(OptionTexts.TabsHint);
+        var note = Say(CurrentPage.Rows[_row].Note);
+        return note.Length > 0 ? note : Say(OptionTexts.RowsHint);
     }
+
+    private static Phrase PadName(PadAction action) => OptionTexts.PadActions[(int)action];
+
+    private string PadKind(PadAction action) => Say(OptionTexts.PadKind(action));
 
     private static readonly Rgba Steel = new(0.24f, 0.27f, 0.34f);
 }
