@@ -157,7 +157,7 @@ public static class PlayFlowPart
         genel.butontext1 = UiKit.Caption(sound.Object, "Sounds: ON", 34, name: "butontext1");
         var music = UiKit.Button(panel, "Music", "", Anchors.Top, new Vector2(0, -680), size, Palette.PanelLight.WithAlpha(0.25f), Key.M, genel.Music, pivot: Anchors.Top);
         genel.butontext2 = UiKit.Caption(music.Object, "Music: ON", 34, name: "butontext2");
-        UiKit.Button(panel, "Options", "OPTIONS", Anchors.Top, new Vector2(0, -800), size, Palette.PanelLight.WithAlpha(0.25f), Key.P, options.Open, pivot: Anchors.Top);
+        Localised.Caption(UiKit.Button(panel, "Options", "OPTIONS", Anchors.Top, new Vector2(0, -800), size, Palette.PanelLight.WithAlpha(0.25f), Key.P, options.Open, pivot: Anchors.Top), UiPhrases.Options);
         pause.SetActive(false);
         return pause;
     }
