@@ -64,6 +64,7 @@ public sealed class World
         Audio = new AudioSystem(options.AudioOutput ?? new RecordingAudioOutput());
         Audio.FollowOptions(Settings.Options);
         Keys = new KeyBindings(Settings.KeyBindings, Log);
+        Pads = new PadBindings(Settings.Options.PadBindings, message => Log.Warn($"{GameSettings.FileName} Options.{message}"));
         Vehicles.MobileControlType = Settings.Options.Steering ?? Vehicles.MobileControlType;
         Platform = new Platform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
         Ads = new AdsSdk(Clock, Platform);
@@ -82,6 +83,9 @@ public sealed class World
 
     /// <summary>Which keyboard key presses each game key; the options screen changes it.</summary>
     public KeyBindings Keys { get; }
+
+    /// <summary>Which gamepad input works each driving action; the options screen changes it.</summary>
+    public PadBindings Pads { get; }
     public UiSystem Ui { get; } = new();
     public PhysicsWorld Physics { get; }
     public ParticleSystem Particles { get; } = new();

@@ -6,6 +6,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Equipment;
 
@@ -30,9 +31,9 @@ public static class ControlChoicePanel
 
         var panel = UiKit.Layer(choice, "KontrolPanel").Object;
         UiKit.Cover(panel, "Shade", Palette.Shade.WithAlpha(0.8f));
-        UiKit.Text(panel, "Title", "HOW DO YOU WANT TO STEER?", Anchors.Top, new Vector2(0, -90), new Vector2(1500, 120), 80, pivot: Anchors.Top);
-        UiKit.Text(panel, "Hint", "Keyboard and gamepad work with either.", Anchors.Top, new Vector2(0, -200), new Vector2(1400, 60), 36,
-            Palette.Text.WithAlpha(0.8f), pivot: Anchors.Top);
+        Localised.Text(UiKit.Text(panel, "Title", "HOW DO YOU WANT TO STEER?", Anchors.Top, new Vector2(0, -90), new Vector2(1500, 120), 80, pivot: Anchors.Top), UiPhrases.SteerQuestion);
+        Localised.Text(UiKit.Text(panel, "Hint", "Keyboard and gamepad work with either.", Anchors.Top, new Vector2(0, -200), new Vector2(1400, 60), 36,
+            Palette.Text.WithAlpha(0.8f), pivot: Anchors.Top), UiPhrases.SteerHint);
 
         var black = UiKit.Cover(choice, "SiyahEkran", Rgba.Black);
         black.Object.Add<ScreenReveal>();
@@ -48,19 +49,19 @@ public static class ControlChoicePanel
         kontrol.siyahEkran = black.Object;
         kontrol.click = click;
 
-        var wheel = Choice(panel, "DireksiyonSec", "STEERING WHEEL", new Vector2(-340, -60), Key.Digit1, kontrol.DireksiyonSec);
+        var wheel = Choice(panel, "DireksiyonSec", UiPhrases.SteeringWheel, new Vector2(-340, -60), Key.Digit1, kontrol.DireksiyonSec);
         Picture(wheel, "Wheel", "steering-wheel", Vector2.Zero, 320);
-        var arrows = Choice(panel, "ArrowSec", "ARROWS", new Vector2(340, -60), Key.Digit2, kontrol.ArrowSec);
+        var arrows = Choice(panel, "ArrowSec", UiPhrases.Arrows, new Vector2(340, -60), Key.Digit2, kontrol.ArrowSec);
         Picture(arrows, "Left", "arrow-left", new Vector2(-100, 0), 190);
         Picture(arrows, "Right", "arrow-right", new Vector2(100, 0), 190);
         return kontrol;
     }
 
-    private static SceneObject Choice(SceneObject panel, string name, string caption, Vector2 offset, Key key, Action onClick)
+    private static SceneObject Choice(SceneObject panel, string name, Phrase caption, Vector2 offset, Key key, Action onClick)
     {
         var button = UiKit.Button(panel, name, "", Anchors.Center, offset, ChoiceSize, Card, key, onClick, pivot: Anchors.Center);
         // Dark text on the light card reads cleanly without the usual outline.
-        UiKit.Text(button.Object, "Caption", caption, Anchors.Bottom, new Vector2(0, 40), new Vector2(560, 80), 48, Ink, pivot: Anchors.Bottom).Outline = false;
+        Localised.Text(UiKit.Text(button.Object, "Caption", caption.English, Anchors.Bottom, new Vector2(0, 40), new Vector2(560, 80), 48, Ink, pivot: Anchors.Bottom), caption).Outline = false;
         return button.Object;
     }
 

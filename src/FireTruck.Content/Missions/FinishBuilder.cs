@@ -53,7 +53,7 @@ public static class FinishBuilder
         back.Object.SetActive(false);
 
         var ribbon = UiKit.Panel(screens, "MissionComplete", Anchors.Top, new Vector2(0, -40), new Vector2(1000, 120), Palette.Orange, pivot: Anchors.Top);
-        UiKit.Caption(ribbon.Object, "MISSION COMPLETE", 70);
+        Localised.Text(UiKit.Caption(ribbon.Object, "MISSION COMPLETE", 70), UiPhrases.MissionComplete);
         ribbon.Object.SetActive(false);
         finish.TargetEkran = ribbon.Object;
 

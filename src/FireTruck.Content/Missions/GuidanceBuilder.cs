@@ -5,6 +5,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Fire;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Missions;
 
@@ -24,11 +25,11 @@ public static class GuidanceBuilder
     /// driving pad, the pedals, the water button and the equipment panel at the sides, and the
     /// speed readout above and the banner advert and the label below.
     /// </summary>
-    private static readonly Vector2 MarkerMargin = new(500, 260);
+    private static readonly Vector2 MarkerMargin = new(540, 260);
 
     /// <summary>The marker's distance label, just under the badge.</summary>
     public static Label MarkerDistance(Guidance guidance) =>
-        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(220, 40), 26, pivot: Anchors.Top);
+        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 26, pivot: Anchors.Top);
 
     public static Guidance Build(SceneObject hud, CannonControls cannons)
     {
@@ -51,6 +52,7 @@ public static class GuidanceBuilder
         var water = UiKit.Button(layer, "WaterButton", "WATER", Anchors.BottomRight, new Vector2(-60, 440), new Vector2(170, 120), Palette.Blue, Key.V,
             () => EnterWaterView(cannons), fontSize: 36);
         water.Object.Get<Image>()!.Icon = "water";
+        Localised.Caption(water, UiPhrases.Water);
 
         var hand = UiKit.Group(layer, "Hand");
         var pointer = UiKit.Panel(hand, "Pointer", Anchors.BottomRight, new Vector2(-250, 470), new Vector2(110, 110), Rgba.Clear, ImageShape.Circle);
@@ -59,7 +61,7 @@ public static class GuidanceBuilder
         pointer.BlocksPointer = false;
         var tip = UiKit.Panel(hand, "Tip", Anchors.BottomRight, new Vector2(-380, 470), new Vector2(560, 110), Palette.Panel);
         tip.BlocksPointer = false;
-        UiKit.Caption(tip.Object, "Press WATER (V) to aim the cannon", 32);
+        Localised.Text(UiKit.Caption(tip.Object, "Press WATER (V) to aim the cannon", 32), UiPhrases.WaterHint);
         hand.SetActive(false);
 
         return new Guidance(layer, panel.Object, hand, marker, distance, goal);
@@ -84,6 +86,10 @@ public static class GuidanceBuilder
         guide.Home = home;
         guide.DistanceText = guidance.Distance;
         guide.GoalText = guidance.Goal;
+        // The play scene is built at every visit, so the language stored then holds for the visit.
+        var language = scene.World.Prefs.ReadInt(FireTruck.Game.Progress.PrefKeys.DilSec);
+        guide.FireName = UiPhrases.FireGoal.In(language);
+        guide.HomeName = UiPhrases.HomeGoal.In(language);
         return guide;
     }
 }

@@ -57,6 +57,7 @@ public static class TruckCannonBuilder
         turret.canvas2 = layers.Guidance;
         turret.MainCam = layers.MainCamera;
         turret.canvas3 = layers.WaterHud;
+        turretObject.Add<CannonMouseAim>().WaterView = layers.WaterHud;
 
         var cameraObject = turretObject.FindChild("Camera")!;
         cameraObject.Transform.LocalPosition = new Vector3(0, 1.5f, -3f);

@@ -1,5 +1,6 @@
 using FireTruck.Engine;
 using FireTruck.Engine.Audio;
+using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
@@ -28,6 +29,7 @@ internal static class OptionPages
     private static readonly MobileControlType[] SteeringTypes = [MobileControlType.SteeringWheel, MobileControlType.TouchScreen];
     private static readonly DetailLevel[] Details = [DetailLevel.Low, DetailLevel.Medium, DetailLevel.High];
     private static readonly bool[] OffOn = [false, true];
+    private static readonly string[] PadActionNames = ["Throttle", "Brake / reverse", "Steer", "Handbrake", "Pause"];
     private static readonly int[] Languages = [1, 2];
 
     public static OptionPage[] Build(World world, OptionsHooks hooks, OptionsScreen screen) =>
@@ -75,6 +77,23 @@ internal static class OptionPages
             rows.Add(new OptionRow(OptionKind.KeyBinding, action, () => screen.KeyText(key), activate: () => screen.BeginCapture(key))
                 { Note = "Enter or a click, then the new key. A key that is taken is swapped only after you confirm." });
         }
+        if (world.Input.GamepadConnected)
+        {
+            foreach (var action in Enum.GetValues<PadAction>())
+            {
+                rows.Add(new OptionRow(OptionKind.KeyBinding, "Pad: " + PadActionNames[(int)action], () => screen.PadText(action), activate: () => screen.BeginPadCapture(action))
+                    { Note = $"Enter or a click, then {PadBindings.Takes(action)} on the pad. B goes back, so it cannot be chosen." });
+            }
+            rows.Add(new OptionRow(OptionKind.Action, "Reset pad to defaults", () => "", activate: () =>
+            {
+                world.Pads.ResetToDefaults();
+                screen.PadsChanged();
+            }));
+        }
+        var options = world.Settings.Options;
+        rows.Add(OptionRow.Percent("Mouse aim (water view)", PlayerOptions.MinMouseSensitivity, PlayerOptions.MaxMouseSensitivity, 25,
+            () => options.MouseSensitivity, v => { options.MouseSensitivity = v; screen.Changed(); })
+            with { Note = "In the water view, hold the right mouse button and move the mouse to aim. The wheel zooms the chase camera." });
         rows.Add(new OptionRow(OptionKind.Action, "Reset keys to defaults", () => "", activate: () =>
         {
             world.Keys.ResetToDefaults();

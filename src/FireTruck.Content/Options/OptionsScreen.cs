@@ -47,6 +47,10 @@ public sealed class OptionsScreen : Component
     private bool _unsaved;
     private bool _justOpened;
     private Key _capturing = Key.None;
+    private PadAction? _padCapturing;
+    private string _padConflict = "";
+    private string _padRefused = "";
+    private bool _builtWithPad;
     private bool _captureArmed;
     private string _conflictKeyboard = "";
     private double _sampleEnds;
@@ -59,8 +63,22 @@ public sealed class OptionsScreen : Component
 
     public OptionPage CurrentPage => Pages[_page];
 
-    /// <summary>Built at first use, once the scene has lent its hooks.</summary>
-    private OptionPage[] Pages => _pages.Length > 0 ? _pages : _pages = OptionPages.Build(World, Hooks, this);
+    /// <summary>Built at first use, once the scene has lent its hooks, and again when a pad comes or goes.</summary>
+    private OptionPage[] Pages
+    {
+        get
+        {
+            if (_pages.Length > 0 && _builtWithPad == World.Input.GamepadConnected) return _pages;
+            _builtWithPad = World.Input.GamepadConnected;
+            _pages = OptionPages.Build(World, Hooks, this);
+            _row = Math.Min(_row, _pages[_page].Rows.Count - 1);
+            _scroll = 0;
+            _dirty = true;
+            return _pages;
+        }
+    }
+
+    private bool Waiting => _capturing != Key.None || _padCapturing is not null;
 
     protected override void OnEnabled()
     {
@@ -83,7 +101,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Back: a pending key choice is dropped first; otherwise the screen closes.</summary>
     public void Escape()
     {
-        if (_capturing != Key.None)
+        if (Waiting)
         {
             EndCapture();
             _dirty = true;
@@ -104,7 +122,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Chooses a row of the current page (−1 the tabs).</summary>
     public void Select(int row)
     {
-        if (_capturing != Key.None) return;
+        if (Waiting) return;
         _row = Math.Clamp(row, -1, CurrentPage.Rows.Count - 1);
         if (_row >= 0) _scroll = Math.Clamp(_scroll, _row - Slots.Length + 1, _row);
         _dirty = true;
@@ -113,7 +131,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Left (−1) or right (+1) on the chosen row, or on the tabs.</summary>
     public void Adjust(int direction)
     {
-        if (_capturing != Key.None) return;
+        if (Waiting) return;
         if (_row < 0) ShowPage(_page + direction);
         else CurrentPage.Rows[_row].Adjust(direction);
         _dirty = true;
@@ -125,6 +143,11 @@ public sealed class OptionsScreen : Component
         if (_capturing != Key.None)
         {
             if (_conflictKeyboard.Length > 0) Assign(_conflictKeyboard);
+            return;
+        }
+        if (_padCapturing is { } action)
+        {
+            if (_padConflict.Length > 0) AssignPad(action, _padConflict);
             return;
         }
         if (_row < 0) Select(0);
@@ -149,7 +172,7 @@ public sealed class OptionsScreen : Component
     public void ClickSlot(int slot)
     {
         var row = _scroll + slot;
-        if (row >= CurrentPage.Rows.Count || _capturing != Key.None) return;
+        if (row >= CurrentPage.Rows.Count || Waiting) return;
         Select(row);
         if (CurrentPage.Rows[row].Kind != OptionKind.Slider) Activate();
     }
@@ -172,8 +195,47 @@ public sealed class OptionsScreen : Component
         _dirty = true;
     }
 
+    /// <summary>The pad input pressed while a pad choice waits; scripts and tests press pad inputs through it.</summary>
+    public void PressPad(string input)
+    {
+        if (_padCapturing is not { } action || _padConflict.Length > 0 || PadBindings.Canonical(input) is not { } name) return;
+        _dirty = true;
+        var holder = World.Pads.HolderOf(name);
+        if (!World.Pads.CanBind(action, name))
+        {
+            _padRefused = name;
+            return;
+        }
+        _padRefused = "";
+        if (holder is null || holder == action) AssignPad(action, name);
+        else _padConflict = name;
+    }
+
+    internal void BeginPadCapture(PadAction action)
+    {
+        EndCapture();
+        _padCapturing = action;
+        _captureArmed = false;
+        _dirty = true;
+    }
+
+    internal string PadText(PadAction action)
+    {
+        if (action != _padCapturing) return PadBindings.Label(World.Pads.InputOf(action));
+        if (_padConflict.Length > 0) return $"{PadBindings.Label(_padConflict)} is on {World.Pads.HolderOf(_padConflict)}";
+        return _padRefused.Length > 0 ? $"{PadBindings.Label(_padRefused)}? {PadBindings.Takes(action)}, please" : "press on the pad…";
+    }
+
+    internal void PadsChanged()
+    {
+        World.Settings.Options.PadBindings = World.Pads.ToSettings();
+        Changed();
+        Save();
+    }
+
     internal void BeginCapture(Key key)
     {
+        EndCapture();
         _capturing = key;
         _captureArmed = false;
         _conflictKeyboard = "";
@@ -228,12 +290,13 @@ public sealed class OptionsScreen : Component
     private void ReadKeys()
     {
         var input = World.Input;
-        if (_capturing != Key.None)
+        if (Waiting)
         {
             // The press that began the choice is not the new key.
             if (!_captureArmed) _captureArmed = true;
-            else if (_conflictKeyboard.Length > 0) { if (input.WentDown(Key.Enter)) Activate(); }
-            else if (input.PressedKeyboardKey is { Length: > 0 } pressed && pressed != "Escape") PressKey(pressed);
+            else if (_conflictKeyboard.Length > 0 || _padConflict.Length > 0) { if (input.WentDown(Key.Enter)) Activate(); }
+            else if (_capturing != Key.None && input.PressedKeyboardKey is { Length: > 0 } pressed && pressed != "Escape") PressKey(pressed);
+            else if (_padCapturing is not null && input.PressedPadInput is { Length: > 0 } pad) PressPad(pad);
             return;
         }
         if (input.WentDown(Key.Up)) Select(_row - 1);
@@ -253,10 +316,20 @@ public sealed class OptionsScreen : Component
         KeysChanged();
     }
 
+    private void AssignPad(PadAction action, string input)
+    {
+        EndCapture();
+        World.Pads.Bind(action, input);
+        PadsChanged();
+    }
+
     private void EndCapture()
     {
         _capturing = Key.None;
         _conflictKeyboard = "";
+        _padCapturing = null;
+        _padConflict = "";
+        _padRefused = "";
     }
 
     private void Save()
@@ -300,6 +373,12 @@ public sealed class OptionsScreen : Component
 
     private string NoteText()
     {
+        if (_padCapturing is { } padAction)
+        {
+            return _padConflict.Length > 0
+                ? "Enter (A): swap the two · Esc (B): keep both as they are"
+                : $"Press {PadBindings.Takes(padAction)} on the pad for {padAction} · Esc (B): keep {PadBindings.Label(World.Pads.InputOf(padAction))}";
+        }
         if (_capturing != Key.None)
         {
             return _conflictKeyboard.Length > 0

@@ -6,11 +6,11 @@ namespace FireTruck.Content.Ui;
 
 /// <summary>
 /// A message that shows large for a few seconds of game time each time it appears, then folds into
-/// a compact line that covers no control. A message hangs from the top of the screen by its top
-/// edge. Shown large it sits low in the middle, between the steering buttons and the pedals and
-/// above the banner advert, where it hides neither the truck nor the arrow over it; folded it lies
-/// under the speed readout, between the distance panel and the equipment buttons. Its label
-/// shrinks with it.
+/// a compact line that covers no control; a screen or dialog that opens folds it at once. The
+/// message is placed by its top edge. Shown large it sits low in the middle, between the steering
+/// buttons and the pedals and above the banner advert, where it hides neither the truck nor the
+/// arrow over it; folded it lies under the speed readout, between the distance panel and the
+/// equipment buttons. Its label shrinks with it.
 /// </summary>
 public sealed class FoldingMessage : Component
 {
@@ -58,7 +58,8 @@ public sealed class FoldingMessage : Component
     {
         if (Folded) return;
         _shown += World.Clock.FrameTime;
-        if (_shown >= FullSeconds && Object.Get<UiRect>() is { } rect) Apply(rect, folded: true);
+        // A screen or dialog that opens folds the message at once, so it never lies over their buttons.
+        if ((_shown >= FullSeconds || World.Ui.Top is not null) && Object.Get<UiRect>() is { } rect) Apply(rect, folded: true);
     }
 
     private void Apply(UiRect rect, bool folded)

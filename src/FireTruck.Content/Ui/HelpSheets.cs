@@ -23,6 +23,7 @@ public static class HelpSheets
         new("{T} {Y} {U}", new("sirens, horn", "sirenler, korna")),
         new("{Q} {E} {O}", new("turn signals, radio", "sinyaller, radyo")),
         new("{Escape}", new("pause", "duraklat")),
+        new("Mouse wheel", new("chase camera nearer or farther", "takip kamerası yakın veya uzak")),
         new("Gamepad", new("triggers drive, left stick steers, A handbrake", "tetikler sürer, sol çubuk döndürür, A el freni")),
         Mouse,
         Badge,
@@ -32,6 +33,7 @@ public static class HelpSheets
     {
         new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon", "su topuyla nişan al")),
         new("{F}", new("hold to spray", "püskürtmek için basılı tut")),
+        new("Right mouse button", new("hold and move the mouse to aim", "basılı tutup fareyle nişan al")),
         new("{V}", new("back to driving", "sürüşe dön")),
         new("{Escape}", new("pause", "duraklat")),
         Mouse,
@@ -43,6 +45,7 @@ public static class HelpSheets
         new("{R}", new("retry", "tekrar dene")),
         new("{G}", new("garage (asks first)", "garaj (önce sorar)")),
         new("{X} {M}", new("sounds, music on or off", "sesler, müzik açık veya kapalı")),
+        new("{P}", new("options", "ayarlar")),
     };
 
     public static readonly HelpPhrase[] Garage =
@@ -54,6 +57,7 @@ public static class HelpSheets
         new("{W}", new("customise the wheels (0 to 6 choose)", "tekerlekleri değiştir (0-6 seçer)")),
         new("{M}", new("training missions", "eğitim görevleri")),
         new("{L}", new("language", "dil")),
+        new("{P}", new("options", "ayarlar")),
         new("{R} {G} {N}", new("rate us, more games, next advert", "puan ver, daha fazla oyun, sonraki reklam")),
         new("{Q}", new("quit (asks first)", "çık (önce sorar)")),
         new("{Enter} / {Escape}", new("in a dialog: confirm or close", "pencerede: onayla veya kapat")),

@@ -49,6 +49,14 @@ public sealed class InputState
 
     public void SetPressedKeyboardKey(string name) => PressedKeyboardKey = name;
 
+    /// <summary>Whether a gamepad is connected; the options offer its bindings then.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The pad input (a <see cref="PadBindings"/> name) pressed or pushed this frame; empty when none was.</summary>
+    public string PressedPadInput { get; private set; } = "";
+
+    public void SetPressedPadInput(string name) => PressedPadInput = name;
+
     /// <summary>Mouse wheel steps turned this frame; positive away from the player.</summary>
     public float Wheel { get; private set; }
 
@@ -58,6 +66,11 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerHeld { get; private set; }
+
+    /// <summary>The mouse's right button: held, it aims the water cannon with the mouse.</summary>
+    public bool AimHeld { get; private set; }
+
+    public void SetAimHeld(bool held) => AimHeld = held;
 
     public void SetPointer(Vector2 position, bool held)
     {
@@ -73,6 +86,7 @@ public sealed class InputState
         _typed.Clear();
         PressedKeyboardKey = "";
         Wheel = 0f;
+        PressedPadInput = "";
     }
 }
 

@@ -31,4 +31,11 @@ public sealed class Model : Component
 
     /// <summary>The mesh for <see cref="MeshShape.Custom"/>; shared between models that use the same data.</summary>
     public MeshData? Mesh { get; set; }
+
+    /// <summary>Where the model stands in its scene's list of live models; -1 while not live.</summary>
+    internal int SceneSlot = -1;
+
+    protected override void OnEnabled() => Object.Scene.AddModel(this);
+
+    protected override void OnDisabled() => Object.Scene.RemoveModel(this);
 }

@@ -1,3 +1,5 @@
+using FireTruck.Engine.Rendering;
+
 namespace FireTruck.Engine.Scenes;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _unlinkQueue = new();
+    private readonly List<Model> _models = new();
 
     internal Scene(World world, string name, int index)
     {
@@ -23,6 +26,26 @@ public sealed class Scene
     public int Index { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>The models on live objects, in no fixed order: what a renderer draws, kept as objects activate and deactivate.</summary>
+    public IReadOnlyList<Model> Models => _models;
+
+    internal void AddModel(Model model)
+    {
+        model.SceneSlot = _models.Count;
+        _models.Add(model);
+    }
+
+    internal void RemoveModel(Model model)
+    {
+        var slot = model.SceneSlot;
+        if ((uint)slot >= (uint)_models.Count || !ReferenceEquals(_models[slot], model)) return;
+        var last = _models[^1];
+        _models[slot] = last;
+        last.SceneSlot = slot;
+        _models.RemoveAt(_models.Count - 1);
+        model.SceneSlot = -1;
+    }
     public bool IsLive { get; private set; }
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);

@@ -64,6 +64,9 @@ public sealed class PlayerOptions
     /// <summary>How fast the mouse turns the water cannon, in percent.</summary>
     public int MouseSensitivity { get; set; } = 100;
 
+    /// <summary>Gamepad inputs by driving action name ("Throttle": "A"); an action left out keeps its own input.</summary>
+    public Dictionary<string, string> PadBindings { get; set; } = new();
+
     /// <summary>Reads the "Options" object of a settings file; a missing object gives the defaults.</summary>
     public static PlayerOptions Read(JsonElement? element, Action<string> warn)
     {
@@ -90,6 +93,7 @@ public sealed class PlayerOptions
         options.Detail = reader.Choice("Detail", DetailLevel.High);
         options.InterfaceScale = reader.Int("InterfaceScale", MinInterfaceScale, MaxInterfaceScale, 100);
         options.MouseSensitivity = reader.Int("MouseSensitivity", MinMouseSensitivity, MaxMouseSensitivity, 100);
+        options.PadBindings = reader.Texts("PadBindings");
         return options;
     }
 
@@ -110,7 +114,15 @@ public sealed class PlayerOptions
             ["Detail"] = Detail.ToString(),
             ["InterfaceScale"] = InterfaceScale,
             ["MouseSensitivity"] = MouseSensitivity,
+            ["PadBindings"] = PadBindingsJson(),
         };
+    }
+
+    private JsonObject PadBindingsJson()
+    {
+        var pads = new JsonObject();
+        foreach (var (action, input) in PadBindings.OrderBy(p => p.Key, StringComparer.Ordinal)) pads[action] = input;
+        return pads;
     }
 
     /// <summary>Reads named values of one object, each falling back to its default with one warning.</summary>
@@ -126,6 +138,24 @@ public sealed class PlayerOptions
             if (v.ValueKind == JsonValueKind.Object) return v;
             Warn(name, v, "an object of volumes", "the default volumes");
             return null;
+        }
+
+        /// <summary>An object of texts by name; a value that is not a text is left out with one warning.</summary>
+        public Dictionary<string, string> Texts(string name)
+        {
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (Find(name) is not { } v) return texts;
+            if (v.ValueKind != JsonValueKind.Object)
+            {
+                Warn(name, v, "an object of names", "none");
+                return texts;
+            }
+            foreach (var p in v.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.String) texts[p.Name] = p.Value.GetString()!;
+                else if (p.Value.ValueKind != JsonValueKind.Null) warn($"Options.{prefix}{name}.{p.Name} is {p.Value.GetRawText()}, not a name; it is left out.");
+            }
+            return texts;
         }
 
         public int Int(string name, int min, int max, int fallback)

@@ -38,6 +38,8 @@ public static class UiPhrases
     public static readonly Phrase SkipIntro = new("Space or click: skip the intro", "Boşluk veya tıkla: girişi geç");
     public static readonly Phrase MissionComplete = new("MISSION COMPLETE", "GÖREV TAMAM");
     public static readonly Phrase Time = new("TIME", "SÜRE");
+    public static readonly Phrase FireGoal = new("FIRE", "YANGIN");
+    public static readonly Phrase HomeGoal = new("STATION", "İSTASYON");
 
     // Checkpoint run and chase.
     public static readonly Phrase CheckpointStart = new("Drive through every gate before the clock runs out", "Süre bitmeden bütün kapılardan geç");
@@ -62,4 +64,14 @@ public static class UiPhrases
     public static readonly Phrase More = new("MORE", "DAHA");
     public static readonly Phrase Checkpoint = new("CHECKPOINT", "KONTROL NOKTASI");
     public static readonly Phrase Chase = new("CHASE", "TAKİP");
+
+    // Kill missions and their menu.
+    public static readonly Phrase TrainingMissions = new("TRAINING MISSIONS", "EĞİTİM GÖREVLERİ");
+    public static readonly Phrase TrainingHint = new("Knock down the training targets with your truck or its water jet", "Eğitim hedeflerini aracınla veya su topuyla devir");
+    public static readonly Phrase MissionCoins = new("MISSION COINS", "GÖREV ALTINLARI");
+    public static readonly Phrase Start = new("START", "BAŞLA");
+    public static readonly Phrase Menu = new("MENU", "MENÜ");
+    public static readonly Phrase Options = new("OPTIONS", "AYARLAR");
+    public static readonly Phrase KillMissionComplete = new("MISSION COMPLETE!", "GÖREV TAMAM!");
+    public static readonly Phrase Get = new("GET", "AL");
 }

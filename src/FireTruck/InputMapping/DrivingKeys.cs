@@ -14,9 +14,10 @@ internal static class DrivingKeys
 }
 
 /// <summary>
-/// Gamepad driving: right trigger throttle, left trigger brake, left stick steering (with a dead
-/// zone), the bottom face button the handbrake. Triggers report −1 at rest on most pads, but 0
-/// until first touched on some, so a trigger counts only once it has reported something else.
+/// Gamepad driving from the inputs the pad bindings name (by default right trigger throttle, left
+/// trigger brake, left stick steering with a dead zone, A the handbrake); a button bound to the
+/// throttle or brake reads as a trigger fully pulled or at rest. Triggers report −1 at rest on most
+/// pads, but 0 until first touched on some, so a trigger counts only once it has reported something else.
 /// </summary>
 internal sealed class GamepadDriving
 {

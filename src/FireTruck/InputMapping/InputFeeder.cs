@@ -14,7 +14,7 @@ namespace FireTruck.InputMapping;
 /// </summary>
 internal sealed class InputFeeder
 {
-    private const int Pad = 0;
+    private const int Pad = PadMap.Pad;
     private readonly GamepadDriving _gamepad = new();
     private static readonly Key[] GameKeys = KeyMap.GameKeys.ToArray();
     private static readonly Func<KeyboardKey, bool> KeyboardDown = key => Raylib.IsKeyDown(key);
@@ -26,17 +26,18 @@ internal sealed class InputFeeder
 
     /// <summary>
     /// Pad buttons that work a screen or dialog as its keys do (d-pad for the arrows, A for Enter,
-    /// B for Esc) while one is open; Start is Esc everywhere, so it pauses and goes back.
+    /// B for Esc) while one is open; the pause binding (Start) is Esc everywhere, so it pauses and goes back.
     /// </summary>
-    private static readonly (Key Key, GamepadButton Button, bool MenusOnly)[] PadKeys =
+    private static readonly (Key Key, GamepadButton Button)[] PadKeys =
     [
-        (Key.Up, GamepadButton.LeftFaceUp, true), (Key.Down, GamepadButton.LeftFaceDown, true),
-        (Key.Left, GamepadButton.LeftFaceLeft, true), (Key.Right, GamepadButton.LeftFaceRight, true),
-        (Key.Enter, GamepadButton.RightFaceDown, true), (Key.Escape, GamepadButton.RightFaceRight, true),
-        (Key.Escape, GamepadButton.MiddleRight, false),
+        (Key.Up, GamepadButton.LeftFaceUp), (Key.Down, GamepadButton.LeftFaceDown),
+        (Key.Left, GamepadButton.LeftFaceLeft), (Key.Right, GamepadButton.LeftFaceRight),
+        (Key.Enter, GamepadButton.RightFaceDown), (Key.Escape, GamepadButton.RightFaceRight),
     ];
 
     private readonly Func<Key, bool> _padDown;
+    private readonly PadMap _padMap = new();
+    private PadBindings? _pads;
     private bool _padConnected;
     private bool _padInMenu;
 
@@ -50,8 +51,11 @@ internal sealed class InputFeeder
     {
         var input = world.Input;
         var typing = !blocked && world.Ui.Focused is not null;
-        _padConnected = !blocked && Raylib.IsGamepadAvailable(Pad);
+        input.GamepadConnected = Raylib.IsGamepadAvailable(Pad);
+        _padConnected = !blocked && input.GamepadConnected;
         _padInMenu = !world.Ui.PlayHasKeyboard;
+        _pads = world.Pads;
+        input.SetPressedPadInput(_padConnected ? _padMap.Pressed() : "");
         FeedKeys(input, KeyboardDown, blocked, _padDown);
         input.SetWheel(blocked ? 0f : Raylib.GetMouseWheelMove());
         input.SetPressedKeyboardKey(blocked ? "" : KeyMap.Name((KeyboardKey)Raylib.GetKeyPressed()));
@@ -68,6 +72,7 @@ internal sealed class InputFeeder
         }
         var mouse = Raylib.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), !blocked && Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetAimHeld(!blocked && Raylib.IsMouseButtonDown(MouseButton.Right));
 
         var driving = input.Driving;
         if (blocked || !world.Ui.PlayHasKeyboard)
@@ -80,11 +85,12 @@ internal sealed class InputFeeder
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
+            var pads = world.Pads;
             var pad = _gamepad.From(
-                Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger),
-                Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger),
-                Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
-                Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown));
+                PadMap.Raw(pads.InputOf(PadAction.Throttle)),
+                PadMap.Raw(pads.InputOf(PadAction.Brake)),
+                PadMap.Raw(pads.InputOf(PadAction.Steer)),
+                PadMap.Held(pads, PadAction.Handbrake));
             driving.Set(DrivingChannel.Gamepad, pad.Throttle, pad.Brake, pad.Steer, pad.Handbrake);
         }
         else
@@ -111,9 +117,11 @@ internal sealed class InputFeeder
     private bool PadHolds(Key key)
     {
         if (!_padConnected) return false;
-        foreach (var (padKey, button, menusOnly) in PadKeys)
+        if (key == Key.Escape && _pads is not null && PadMap.Held(_pads, PadAction.Pause)) return true;
+        if (!_padInMenu) return false;
+        foreach (var (padKey, button) in PadKeys)
         {
-            if (padKey == key && (_padInMenu || !menusOnly) && Raylib.IsGamepadButtonDown(Pad, button)) return true;
+            if (padKey == key && Raylib.IsGamepadButtonDown(Pad, button)) return true;
         }
         return false;
     }

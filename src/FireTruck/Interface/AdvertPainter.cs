@@ -17,7 +17,7 @@ internal sealed class AdvertPainter
     private const string BannerText = "More games from the makers of FIRE TRUCK";
     private const string InterstitialBadge = "HOUSE ADVERT";
     private const string InterstitialTitle = "More games from the makers of FIRE TRUCK";
-    private const string InterstitialText = "An advert for our own titles. Close it to carry on playing.";
+    private const string InterstitialText = "An advert for our own titles. Close it (Esc) to carry on playing.";
 
     private static readonly string[] Decoration = { "siren", "fire", "water", "steering-wheel" };
 

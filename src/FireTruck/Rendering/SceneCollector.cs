@@ -6,12 +6,17 @@ using FireTruck.Engine.Ui;
 namespace FireTruck.Rendering;
 
 /// <summary>
-/// Finds what the 3D view draws this frame: enabled models and particle emitters on active objects,
-/// sorted into moving, static and transparent models. Interface layers (canvases) are left to the
-/// interface painter. The lists are reused from frame to frame.
+/// Finds what the 3D view draws this frame: the enabled models among the scene's live ones (kept
+/// by the scene as objects activate, so nothing walks the hierarchy), sorted into moving, static and
+/// transparent models, and the scene's live particle emitters. Models on an interface layer (a canvas on their
+/// object or above it) are left to the interface painter. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class SceneCollector
 {
+    /// <summary>Whether each model or emitter seen so far lies under a canvas; worked out once per component and scene.</summary>
+    private readonly Dictionary<Component, bool> _onCanvas = new(ReferenceEqualityComparer.Instance);
+    private Scene? _scene;
+
     public List<Model> Moving { get; } = new();
     public List<Model> Static { get; } = new();
     public List<Model> Transparent { get; } = new();
@@ -19,35 +24,38 @@ internal sealed class SceneCollector
 
     public void Collect(Scene scene)
     {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _onCanvas.Clear();
+        }
         Moving.Clear();
         Static.Clear();
         Transparent.Clear();
         Emitters.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
+        var models = scene.Models;
+        for (var i = 0; i < models.Count; i++)
+        {
+            var model = models[i];
+            if (!model.Enabled || OnCanvas(model)) continue;
+            if (model.Transparent) Transparent.Add(model);
+            else if (model.IsStatic) Static.Add(model);
+            else Moving.Add(model);
+        }
+        var emitters = scene.World.Particles.Emitters;
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            var emitter = emitters[i];
+            if (ReferenceEquals(emitter.Object.Scene, scene) && !OnCanvas(emitter)) Emitters.Add(emitter);
+        }
     }
 
-    private void Visit(SceneObject o)
+    private bool OnCanvas(Component component)
     {
-        if (!o.ActiveSelf) return;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Canvas:
-                    return;
-                case Model { Enabled: true } model:
-                    if (model.Transparent) Transparent.Add(model);
-                    else if (model.IsStatic) Static.Add(model);
-                    else Moving.Add(model);
-                    break;
-                case ParticleEmitter emitter:
-                    Emitters.Add(emitter);
-                    break;
-            }
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i]);
+        if (_onCanvas.TryGetValue(component, out var on)) return on;
+        on = false;
+        for (var o = component.Object; o is not null && !on; o = o.Parent) on = o.Get<Canvas>() is not null;
+        _onCanvas[component] = on;
+        return on;
     }
 }

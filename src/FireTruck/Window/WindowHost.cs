@@ -139,8 +139,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         UpdateScreenSize();
 
         var interstitial = AdvertPainter.ShownInterstitial(World);
-        if (interstitial is not null && Raylib.IsMouseButtonPressed(MouseButton.Left)
-            && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdvertPainter.CloseButton(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())))
+        // Closed by its close button or, keyboard first, by Esc; the game sees neither press.
+        if (interstitial is not null && (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Left)
+            && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), AdvertPainter.CloseButton(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))))
         {
             interstitial.Close();
         }

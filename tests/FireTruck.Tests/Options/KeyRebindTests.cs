@@ -57,3 +57,46 @@ public class KeyRebindTests
         Assert.Equal(held == KeyboardKey.W, world.Input.IsHeld(Key.I));
     }
 }
+
+public class PadRebindTests
+{
+    [Theory]
+    [InlineData(PadAction.Throttle, "X", true, "X", null)]
+    [InlineData(PadAction.Steer, "A", false, "LeftStickX", null)]
+    [InlineData(PadAction.Steer, "rightstickx", true, "RightStickX", null)]
+    [InlineData(PadAction.Handbrake, "Start", true, "Start", "A")]
+    [InlineData(PadAction.Handbrake, "RightTrigger", false, "A", null)]
+    [InlineData(PadAction.Throttle, "A", false, "RightTrigger", null)]
+    public void A_pad_input_binds_swaps_or_is_refused(PadAction action, string input, bool taken, string now, string? pauseNow)
+    {
+        var pads = new PadBindings();
+
+        Assert.Equal(taken, pads.CanBind(action, PadBindings.Canonical(input)!));
+        pads.Bind(action, PadBindings.Canonical(input)!);
+
+        Assert.Equal(now, pads.InputOf(action));
+        if (pauseNow is not null) Assert.Equal(pauseNow, pads.InputOf(PadAction.Pause));
+        var reread = new PadBindings(pads.ToSettings(), _ => Assert.Fail("no warning expected"));
+        Assert.Equal(pads.ToSettings(), reread.ToSettings());
+    }
+
+    [Fact]
+    public void Bad_pad_entries_are_left_out_with_one_warning_each()
+    {
+        var warnings = new List<string>();
+        var pads = new PadBindings(new Dictionary<string, string>
+        {
+            ["Fly"] = "A", ["Steer"] = "B", ["Brake"] = "RightTrigger", ["Pause"] = "Y", ["Handbrake"] = "Y",
+        }, warnings.Add);
+
+        Assert.Equal(3, warnings.Count);
+        Assert.Equal(("Y", "A"), (pads.InputOf(PadAction.Pause), pads.InputOf(PadAction.Handbrake)));
+        Assert.Equal(("RightTrigger", "LeftTrigger", "LeftStickX"), (pads.InputOf(PadAction.Brake), pads.InputOf(PadAction.Throttle), pads.InputOf(PadAction.Steer)));
+    }
+
+    [Fact]
+    public void Every_pad_input_name_is_one_the_window_reads()
+    {
+        Assert.Equal(PadBindings.Inputs.Select(i => i.Name), PadMap.Names);
+    }
+}

@@ -137,6 +137,35 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.True(_world.Scene.FindIncludingInactive("CanvasUI/Gas")!.ActiveSelf);
     }
 
+    [Fact]
+    public void With_a_pad_connected_its_bindings_show_and_a_taken_button_swaps_after_the_confirm()
+    {
+        _screen.ShowPage(1);
+        Assert.DoesNotContain(_screen.CurrentPage.Rows, r => r.Label.StartsWith("Pad:"));
+        _world.Input.GamepadConnected = true;
+        var handbrake = _screen.CurrentPage.Rows.ToList().FindIndex(r => r.Label == "Pad: Handbrake");
+        Assert.True(handbrake > 0);
+
+        _screen.Select(handbrake);
+        Press(Key.Enter);
+        PressPad("RightTrigger");
+        Assert.Equal("A", _world.Pads.InputOf(PadAction.Handbrake));
+        PressPad("Start");
+        Assert.Equal("A", _world.Pads.InputOf(PadAction.Handbrake));
+        Press(Key.Enter);
+
+        Assert.Equal(("Start", "A"), (_world.Pads.InputOf(PadAction.Handbrake), _world.Pads.InputOf(PadAction.Pause)));
+        var saved = GameSettings.Load(_folder.File(GameSettings.FileName), new DiagnosticLog()).Options.PadBindings;
+        Assert.Equal("Start", saved["Handbrake"]);
+    }
+
+    private void PressPad(string input)
+    {
+        _world.Input.SetPressedPadInput(input);
+        Frames(1);
+        Frames(1);
+    }
+
     private OptionSlot Row(int slot) => _screen.Slots[slot];
 
     private void Press(Key key)

@@ -6,6 +6,7 @@ using FireTruck.Engine.Ui;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
 using Xunit.Abstractions;
@@ -69,7 +70,8 @@ public class MissionSoakTests(ITestOutputHelper output)
             Assert.Equal(expectedCoin, world.Prefs.ReadInt(PrefKeys.Coin));
             Assert.Equal(ExpectedLevelsAfter(mission), world.Prefs.ReadInt(PrefKeys.Levels));
             Assert.Same(scene, world.Scene);
-            Press<FinishNew>(world, nameof(FinishNew.Continue));
+            Press<InterstitialBreak>(world, nameof(InterstitialBreak.Continue));
+            CloseTheFullScreenAdvertIfDue(world, mission);
         }
 
         WaitForLoad(world, SceneNames.Oyun);
@@ -85,6 +87,16 @@ public class MissionSoakTests(ITestOutputHelper output)
 
     /// <summary>Missions 0..23 advance the index by one; mission 24 runs with the key deleted, so its finish stores 1.</summary>
     private static int ExpectedLevelsAfter(int mission) => mission < Missions - 1 ? mission + 1 : 1;
+
+    /// <summary>Every third finished mission Continue shows the full-screen advert first; the player closes it and the next mission loads.</summary>
+    private static void CloseTheFullScreenAdvertIfDue(World world, int mission)
+    {
+        world.Step(FrameTime);
+        var shown = world.Ads.Interstitials.Where(a => a.IsShowing).ToList();
+        var due = ExpectedLevelsAfter(mission) % InterstitialBreak.MissionsPerAdvert == 0;
+        Assert.True(due == (shown.Count == 1), $"mission {mission}: {shown.Count} full-screen adverts shown, {(due ? "one" : "none")} expected");
+        foreach (var advert in shown) advert.Close();
+    }
 
     /// <summary>Clicks the active button bound to <paramref name="handler"/> of a <typeparamref name="T"/>, as the player would.</summary>
     private static void Press<T>(World world, string handler)

@@ -5,6 +5,7 @@ using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Ads;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Scenes.Garage;
 
@@ -45,7 +46,7 @@ internal static class PromoPanel
         context.AdsOwn = ads;
 
         var card = GarageUi.CardPanel(context.Hud, "Promo", Anchors.TopRight, new Vector2(-28, -150), new Vector2(380, 430)).Object;
-        UiKit.Text(card, "Header", "MORE GAMES", Anchors.Top, new Vector2(0, -10), new Vector2(360, 44), 28, GarageUi.Muted);
+        Localised.Text(UiKit.Text(card, "Header", "MORE GAMES", Anchors.Top, new Vector2(0, -10), new Vector2(360, 44), 28, GarageUi.Muted), UiPhrases.MoreGames);
 
         var panels = new SceneObject[Panels.Length];
         for (var p = 0; p < Panels.Length; p++)
@@ -69,7 +70,7 @@ internal static class PromoPanel
         var carousel = promotion.Add<PromoCarousel>();
         carousel.Panels = panels;
 
-        UiKit.Button(card, "MoreButton", "MORE", Anchors.BottomLeft, new Vector2(12, 12), new Vector2(170, 58), GarageUi.Steel, Key.None, ads.AdsMoreGames, "", 26);
+        Localised.Caption(UiKit.Button(card, "MoreButton", "MORE", Anchors.BottomLeft, new Vector2(12, 12), new Vector2(170, 58), GarageUi.Steel, Key.None, ads.AdsMoreGames, "", 26), UiPhrases.More);
         var next = UiKit.Button(card, "NextAdButton", "", Anchors.BottomRight, new Vector2(-12, 12), new Vector2(170, 58), new Rgba(0.95f, 0.5f, 0.08f), Key.N, ads.NextAd, "arrow-right", 36);
         next.Click.Add(carousel.Show);
     }
@@ -90,7 +91,7 @@ internal static class PromoPanel
         var nameBar = Piece(art, "NameBar", new Vector2(0, -size.Y / 2 + 40), new Vector2(size.X - 16, 64), new Rgba(0, 0, 0, 0.45f), ImageShape.Rounded);
         UiKit.Caption(nameBar, tile.Title, narrow ? 24 : 34);
         var get = Piece(art, "Get", new Vector2(size.X / 2 - 44, size.Y / 2 - 26), new Vector2(72, 34), GarageUi.Green, ImageShape.Rounded);
-        UiKit.Caption(get, "GET", 22);
+        Localised.Text(UiKit.Caption(get, "GET", 22), UiPhrases.Get);
     }
 
     private static Rgba Shade(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);

@@ -14,6 +14,7 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Scenes.Gorevler;
 
@@ -179,17 +180,17 @@ public static class GorevlerScene
         UiKit.Cover(pause, "Shade", Palette.Shade);
         // A card behind the title and buttons, as the play scene's pause screen has; the buttons stay direct children.
         UiKit.Panel(pause, "Panel", Anchors.Center, new(0, 0), new(640, 760), Palette.Panel).BlocksPointer = false;
-        UiKit.Text(pause, "Title", "PAUSED", Anchors.Center, new(0, 220), new(800, 120), 90);
+        Localised.Text(UiKit.Text(pause, "Title", "PAUSED", Anchors.Center, new(0, 220), new(800, 120), 90), UiPhrases.Paused);
         void Continue()
         {
             scene.World.Clock.TimeScale = 1;
             pause.SetActive(false);
         }
         pauseLayer.Cancel = Continue;
-        UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, Continue);
-        UiKit.Button(pause, "MainMenu", "MENU", Anchors.Center, new(0, -100), new(480, 110), Palette.Orange, Key.M, selector.MainMenu);
+        Localised.Caption(UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, Continue), UiPhrases.Continue);
+        Localised.Caption(UiKit.Button(pause, "MainMenu", "MENU", Anchors.Center, new(0, -100), new(480, 110), Palette.Orange, Key.M, selector.MainMenu), UiPhrases.Menu);
         var options = OptionsBuilder.Build(scene, UiLayer.Screens, new OptionsHooks());
-        UiKit.Button(pause, "Options", "OPTIONS", Anchors.Center, new(0, -240), new(480, 110), Palette.Blue, Key.P, options.Open);
+        Localised.Caption(UiKit.Button(pause, "Options", "OPTIONS", Anchors.Center, new(0, -240), new(480, 110), Palette.Blue, Key.P, options.Open), UiPhrases.Options);
         UiKit.Button(hud, "PauseButton", "", Anchors.TopRight, new(-30, -30), new(110, 110), Palette.Panel, Key.Escape, () =>
         {
             scene.World.Clock.TimeScale = 0;
@@ -199,7 +200,7 @@ public static class GorevlerScene
         var loading = UiKit.Layer(screens, "Loading").Object;
         loading.SetActive(false);
         UiKit.Cover(loading, "Black", Rgba.Black);
-        UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new(800, 100), 64);
+        Localised.Text(UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new(800, 100), 64), UiPhrases.Loading);
         selector.loading = loading;
     }
 
@@ -220,7 +221,7 @@ public static class GorevlerScene
         progress.Object.SetParent(hud);
         progress.Object.SetActive(false);
         level.Add<ShowWhileActive>().Shown = progress.Object;
-        var banner = UiKit.Text(hud, "Complete" + n, "MISSION COMPLETE!", Anchors.Center, new(0, 150), new(1200, 140), 96, Palette.Yellow);
+        var banner = Localised.Text(UiKit.Text(hud, "Complete" + n, "MISSION COMPLETE!", Anchors.Center, new(0, 150), new(1200, 140), 96, Palette.Yellow), UiPhrases.KillMissionComplete);
         banner.Object.SetActive(false);
         goal.CompleteBanner = banner.Object;
 

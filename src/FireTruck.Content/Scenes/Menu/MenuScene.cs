@@ -5,6 +5,7 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Scenes.Menu;
 
@@ -17,8 +18,8 @@ public static class MenuScene
         var canvas = UiKit.Canvas(scene, "Canvas", UiLayer.Play);
         UiKit.Cover(canvas, "Background", new Rgba(0.12f, 0.05f, 0.04f));
         UiKit.Panel(canvas, "Stripe", Anchors.Top, new(0, -40), new(1920, 220), Palette.DarkRed, ImageShape.Rectangle);
-        UiKit.Text(canvas, "Title", "TRAINING MISSIONS", Anchors.Top, new(0, -70), new(1600, 140), 96, Palette.Yellow);
-        UiKit.Text(canvas, "Subtitle", "Knock down the training targets with your truck or its water jet", Anchors.Top, new(0, -190), new(1600, 60), 36);
+        Localised.Text(UiKit.Text(canvas, "Title", "TRAINING MISSIONS", Anchors.Top, new(0, -70), new(1600, 140), 96, Palette.Yellow), UiPhrases.TrainingMissions);
+        Localised.Text(UiKit.Text(canvas, "Subtitle", "Knock down the training targets with your truck or its water jet", Anchors.Top, new(0, -190), new(1600, 60), 36), UiPhrases.TrainingHint);
 
         // The big balance: the coin beside the number, the caption under both.
         var coins = UiKit.Panel(canvas, "CoinPanel", Anchors.Center, new(0, 110), new(620, 170), Palette.Panel);
@@ -26,7 +27,7 @@ public static class MenuScene
         var bigCoin = UiKit.Panel(coins.Object, "CoinIcon", Anchors.Left, new(40, 15), new(84, 84), Palette.Yellow, ImageShape.Circle, pivot: Anchors.Left);
         bigCoin.Icon = "coin";
         fps.coin = UiKit.Text(coins.Object, "Coin", "0", Anchors.Left, new(150, 15), new(430, 100), 80, Palette.Yellow, TextAlign.Left, pivot: Anchors.Left);
-        UiKit.Text(coins.Object, "Caption", "MISSION COINS", Anchors.Bottom, new(0, 12), new(560, 40), 28, pivot: Anchors.Bottom);
+        Localised.Text(UiKit.Text(coins.Object, "Caption", "MISSION COINS", Anchors.Bottom, new(0, 12), new(560, 40), 28, pivot: Anchors.Bottom), UiPhrases.MissionCoins);
 
         // The small balance under the banner's right end.
         var small = UiKit.Panel(canvas, "CoinBadge", Anchors.TopRight, new(-40, -290), new(300, 84), Palette.Panel, pivot: Anchors.TopRight);
@@ -34,9 +35,9 @@ public static class MenuScene
         smallCoin.Icon = "coin";
         fps.coin2 = UiKit.Text(small.Object, "Coin2", "0", Anchors.Left, new(86, 0), new(200, 70), 44, Palette.Yellow, TextAlign.Left, pivot: Anchors.Left);
 
-        UiKit.Button(canvas, "Start", "START", Anchors.Center, new(0, -110), new(520, 140), Palette.Orange, Key.Enter,
-            () => scene.World.Scenes.Load(SceneNames.Gorevler), fontSize: 56);
-        UiKit.Button(canvas, "Garage", "GARAGE", Anchors.Center, new(0, -280), new(520, 110), Palette.Blue, Key.Escape,
-            () => scene.World.Scenes.LoadAsync(SceneNames.Garage), fontSize: 44);
+        Localised.Caption(UiKit.Button(canvas, "Start", "START", Anchors.Center, new(0, -110), new(520, 140), Palette.Orange, Key.Enter,
+            () => scene.World.Scenes.Load(SceneNames.Gorevler), fontSize: 56), UiPhrases.Start);
+        Localised.Caption(UiKit.Button(canvas, "Garage", "GARAGE", Anchors.Center, new(0, -280), new(520, 110), Palette.Blue, Key.Escape,
+            () => scene.World.Scenes.LoadAsync(SceneNames.Garage), fontSize: 44), UiPhrases.Garage);
     }
 }

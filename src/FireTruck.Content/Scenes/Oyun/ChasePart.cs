@@ -10,6 +10,7 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -67,15 +68,15 @@ public static class ChasePart
         var screen = UiKit.Layer(context.ScreensCanvas!, "ChaseSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
-        UiKit.Text(box.Object, "Title", "CULPRIT CAUGHT!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);
-        UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40);
+        Localised.Text(UiKit.Text(box.Object, "Title", "CULPRIT CAUGHT!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top), UiPhrases.CulpritCaught);
+        Localised.Text(UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40), UiPhrases.Reward);
         var coin = UiKit.Panel(box.Object, "CoinIcon", Anchors.Center, new Vector2(-190, -10), new Vector2(70, 70), Palette.Yellow, FireTruck.Engine.Ui.ImageShape.Circle);
         coin.Icon = "coin";
         reward = UiKit.Text(box.Object, "Reward", "0", Anchors.Center, new Vector2(30, -10), new Vector2(380, 100), 80, Palette.Yellow);
         var genel = context.Genel;
         var size = new Vector2(380, 110);
-        UiKit.Button(box.Object, "NextStage", "NEXT CHASE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);
-        UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom);
+        Localised.Caption(UiKit.Button(box.Object, "NextStage", "NEXT CHASE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom), UiPhrases.NextChase);
+        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
         screen.SetActive(false);
         return screen;
     }

@@ -12,6 +12,7 @@ using FireTruck.Engine.Ui;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -101,7 +102,7 @@ public static class CheckpointPart
         var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(-325, -30), new Vector2(260, 110), Palette.Panel, pivot: Anchors.Top);
         var timer = panel.Object.Add<Timeleft>();
         timer.own = panel.Object;
-        UiKit.Text(panel.Object, "Caption", "TIME", Anchors.Left, new Vector2(18, 0), new Vector2(90, 40), 28, align: TextAlign.Left, pivot: Anchors.Left);
+        Localised.Text(UiKit.Text(panel.Object, "Caption", "TIME", Anchors.Left, new Vector2(18, 0), new Vector2(90, 40), 28, align: TextAlign.Left, pivot: Anchors.Left), UiPhrases.Time);
         timer.text = UiKit.Text(panel.Object, "TimeText", "", Anchors.Right, new Vector2(-18, 0), new Vector2(150, 100), 72, Palette.Yellow, TextAlign.Right, pivot: Anchors.Right);
         var sound = panel.Object.Add<AudioSource>();
         sound.Clip = "fail";
@@ -114,8 +115,8 @@ public static class CheckpointPart
         timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -60), new Vector2(820, 160), 110, Palette.Red, pivot: Anchors.Top);
         var genel = context.Genel;
         var size = new Vector2(360, 110);
-        UiKit.Button(box.Object, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);
-        UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom);
+        Localised.Caption(UiKit.Button(box.Object, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel is null ? null : genel.Retry, pivot: Anchors.Bottom), UiPhrases.Retry);
+        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
         timeUpScreen.Add<BannerOnScreen>().Banner = context.Banner;
         timeUpScreen.SetActive(false);
         return timer;
@@ -127,15 +128,15 @@ public static class CheckpointPart
         var screen = UiKit.Layer(screens, "CheckpointSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
-        UiKit.Text(box.Object, "Title", "COURSE COMPLETE!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top);
-        UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40);
+        Localised.Text(UiKit.Text(box.Object, "Title", "COURSE COMPLETE!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top), UiPhrases.CourseComplete);
+        Localised.Text(UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40), UiPhrases.Reward);
         var coin = UiKit.Panel(box.Object, "CoinIcon", Anchors.Center, new Vector2(-170, -10), new Vector2(70, 70), Palette.Yellow, ImageShape.Circle);
         coin.Icon = "coin";
         rewardLabel = UiKit.Text(box.Object, "coinText", "0", Anchors.Center, new Vector2(30, -10), new Vector2(360, 100), 80, Palette.Yellow);
         var genel = context.Genel;
         var size = new Vector2(380, 110);
-        UiKit.Button(box.Object, "NextStage", "NEXT STAGE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom);
-        UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom);
+        Localised.Caption(UiKit.Button(box.Object, "NextStage", "NEXT STAGE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom), UiPhrases.NextStage);
+        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
         screen.SetActive(false);
         return screen;
     }

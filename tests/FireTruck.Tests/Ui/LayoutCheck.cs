@@ -1,0 +1,82 @@
+using FireTruck.Engine;
+using FireTruck.Engine.Scenes;
+using FireTruck.Engine.Ui;
+
+namespace FireTruck.Tests.Ui;
+
+/// <summary>
+/// What the player can reach on the screen as it stands: the buttons and text fields the topmost
+/// open layer lets through, and whether any of them overlap, leave the screen, or lie under an
+/// active message while a screen is open.
+/// </summary>
+public static class LayoutCheck
+{
+    public static List<string> Faults(World world)
+    {
+        var faults = new List<string>();
+        var w = world.Platform.ScreenWidth;
+        var h = world.Platform.ScreenHeight;
+        var top = world.Ui.Top;
+        var controls = new List<(SceneObject Object, ScreenRect Rect)>();
+        var messages = new List<(SceneObject Object, ScreenRect Rect)>();
+        foreach (var canvas in world.Ui.Canvases)
+        {
+            if (!canvas.Object.ActiveInHierarchy) continue;
+            foreach (var o in Subtree(canvas.Object))
+            {
+                if (!o.ActiveInHierarchy || o.Get<UiRect>() is not { } element) continue;
+                var rect = element.Rect;
+                if (canvas.SortOrder == (int)UiLayer.Messages && Shows(o)) messages.Add((o, rect));
+                if (o.Get<Button>() is null && o.Get<TextInput>() is null) continue;
+                if (top is not null && !top.Contains(o)) continue;
+                // A button over the whole screen is a backdrop (a click anywhere dismisses or skips), not a control.
+                if (rect.Width >= w - 1 && rect.Height >= h - 1) continue;
+                controls.Add((o, rect));
+            }
+        }
+        for (var i = 0; i < controls.Count; i++)
+        {
+            var (o, r) = controls[i];
+            if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > w + 0.5f || r.Y + r.Height > h + 0.5f) faults.Add($"{o.Path} leaves the screen");
+            for (var j = i + 1; j < controls.Count; j++)
+            {
+                if (Nested(o, controls[j].Object)) continue;
+                if (Overlap(r, controls[j].Rect)) faults.Add($"{o.Path} overlaps {controls[j].Object.Path}");
+            }
+        }
+        if (top is not null)
+        {
+            foreach (var (m, mr) in messages)
+            {
+                foreach (var (c, cr) in controls)
+                {
+                    if (Overlap(mr, cr)) faults.Add($"message {m.Path} lies over {c.Path} of the open {top.Object.Path}");
+                }
+            }
+        }
+        return faults;
+    }
+
+    private static bool Shows(SceneObject o) =>
+        o.Get<Image>() is { Color.A: > 0 } || o.Get<Label>() is { Text.Length: > 0 };
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 0.5f &&
+        MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 0.5f;
+
+    private static bool Nested(SceneObject a, SceneObject b)
+    {
+        for (var x = a.Parent; x is not null; x = x.Parent) if (x == b) return true;
+        for (var x = b.Parent; x is not null; x = x.Parent) if (x == a) return true;
+        return false;
+    }
+
+    private static IEnumerable<SceneObject> Subtree(SceneObject root)
+    {
+        yield return root;
+        foreach (var child in root.Children)
+        {
+            foreach (var o in Subtree(child)) yield return o;
+        }
+    }
+}

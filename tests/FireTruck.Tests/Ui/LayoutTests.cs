@@ -1,0 +1,168 @@
+using FireTruck.Content;
+using FireTruck.Engine;
+using FireTruck.Engine.Storage;
+using FireTruck.Engine.Ui;
+using FireTruck.Game.Flow;
+using FireTruck.Game.Progress;
+
+namespace FireTruck.Tests.Ui;
+
+/// <summary>
+/// Every screen state of every scene, at the two common window sizes: the controls the player can
+/// reach never overlap and stay on the screen, and no message lies over an open screen's buttons.
+/// </summary>
+public class LayoutTests
+{
+    private const float FrameTime = 1f / 60f;
+
+    /// <summary>Each state: the store before the scene opens, the scene, and what is done to reach the state.</summary>
+    private static readonly Dictionary<string, (Action<PrefsStore> Prefs, string Scene, Action<World> Reach)> States = new()
+    {
+        ["garage name dialog"] = (_ => { }, "Garage", _ => { }),
+        ["garage"] = (Named, "Garage", _ => { }),
+        ["garage locked truck"] = (Named, "Garage", w => Press(w, "Canvas/nextImg")),
+        ["garage not enough coins"] = (Named, "Garage", w => { Press(w, "Canvas/nextImg"); Press(w, "Canvas/PlayBar/BuyButton"); }),
+        ["garage wheels"] = (Named, "Garage", w => Press(w, "Canvas/CustomizeButton")),
+        ["garage quit question"] = (Named, "Garage", w => Press(w, "Canvas/TopBar/ExitButton")),
+        ["garage loading"] = (Named, "Garage", w => Show(w, "ModalCanvas/Loading")),
+        ["steering question"] = (p => Mode(p, PlayModes.FreeDrive, chosen: false), "Oyun", _ => { }),
+        ["mission intro"] = (p => { Mode(p, 0); p.WriteInt(PrefKeys.IntroSeen, 1); }, "Oyun", w => Run(w, 2)),
+        ["driving"] = (p => Mode(p, 0), "Oyun", w => Run(w, 10)),
+        ["driving back"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); }),
+        ["driving back folded"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Run(w, 5); }),
+        ["water view"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Run(w, 1); }),
+        ["water view message"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Show(w, "CanvasMessages/BackStation"); }),
+        ["pause"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Press(w, "CanvasUI/PauseButton"); }),
+        ["water view pause"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Press(w, "CanvasWater/PauseButton"); }),
+        ["garage question"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/PauseButton"); Press(w, "CanvasScreens/PauseScreen/Panel/Garage"); }),
+        ["crash"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FailMenu"); }),
+        ["finish"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FinishScreen"); Show(w, "CanvasScreens/MissionComplete"); }),
+        ["free drive"] = (p => Mode(p, PlayModes.FreeDrive), "Oyun", w => Run(w, 1)),
+        ["checkpoint run"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => Run(w, 1)),
+        ["checkpoint time up"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/TimeUp"); }),
+        ["checkpoint success"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/CheckpointSuccess"); }),
+        ["chase"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => Run(w, 1)),
+        ["chase caught"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/ChaseSuccess"); }),
+        ["chase time up"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/TimeUp"); }),
+        ["intro scene"] = (_ => { }, "Giris", w => Run(w, 1)),
+        ["kill missions menu"] = (_ => { }, "Menu", w => Run(w, 1)),
+        ["kill mission"] = (p => p.WriteInt(PrefKeys.KontrollerFirst, 1), "Gorevler", w => Run(w, 2)),
+        ["kill mission pause"] = (p => p.WriteInt(PrefKeys.KontrollerFirst, 1), "Gorevler", w => { Run(w, 2); Press(w, "CanvasUI/PauseButton"); }),
+    };
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var state in States.Keys)
+        {
+            data.Add(state, 1280, 720);
+            data.Add(state, 1920, 1080);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Reachable_controls_never_overlap_and_no_message_covers_an_open_screen(string state, int width, int height)
+    {
+        var (prefs, scene, reach) = States[state];
+        var store = new PrefsStore();
+        prefs(store);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        world.Platform.ScreenWidth = width;
+        world.Platform.ScreenHeight = height;
+        world.Scenes.LoadImmediately(scene);
+        world.Step(FrameTime);
+        reach(world);
+        world.Step(FrameTime);
+        Assert.Empty(LayoutCheck.Faults(world));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_marker_pinned_to_any_edge_stays_clear_of_every_control_and_panel(int width, int height)
+    {
+        var store = new PrefsStore();
+        Mode(store, 0);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        (world.Platform.ScreenWidth, world.Platform.ScreenHeight) = (width, height);
+        world.Scenes.LoadImmediately("Oyun");
+        world.Step(FrameTime);
+        Run(world, 10);
+        var marker = world.Scene.FindIncludingInactive("CanvasUI/Guidance/Marker")!.Get<UiRect>()!;
+        var shown = new[] { "CanvasUI/Guidance/Marker/Badge", "CanvasUI/Guidance/Marker/Meter" }
+            .Select(p => world.Scene.FindIncludingInactive(p)!.Get<UiRect>()!).ToArray();
+        var hud = world.Scene.FindIncludingInactive("CanvasUI")!;
+        var others = Descendants(hud).Where(o => o.ActiveInHierarchy && o.Get<Image>() is { Color.A: > 0 } && !o.Path.Contains("/Marker")).ToList();
+        foreach (var x in new[] { -5000f, width / 2f, 5000f })
+        {
+            foreach (var y in new[] { -5000f, height / 2f, 5000f })
+            {
+                foreach (var behind in new[] { false, true })
+                {
+                    marker.ScreenPosition = FireTruck.Game.Fire.MissionWaypoint.Pin(new(x, y), behind, marker.Rect, width, height);
+                    foreach (var part in shown)
+                    {
+                        var r = part.Rect;
+                        Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"{part.Object.Name} leaves the screen at {x},{y}");
+                        foreach (var o in others)
+                        {
+                            var q = o.Get<UiRect>()!.Rect;
+                            var overlaps = MathF.Min(r.X + r.Width, q.X + q.Width) > MathF.Max(r.X, q.X) && MathF.Min(r.Y + r.Height, q.Y + q.Height) > MathF.Max(r.Y, q.Y);
+                            Assert.False(overlaps, $"{part.Object.Name} at {x},{y} behind={behind} lies on {o.Path}");
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void The_check_finds_an_overlap_and_a_message_over_a_screen()
+    {
+        var store = new PrefsStore();
+        Mode(store, 0);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        world.Scenes.LoadImmediately("Oyun");
+        world.Step(FrameTime);
+        Run(world, 10);
+        var water = world.Scene.FindIncludingInactive("CanvasUI/Guidance/WaterButton")!.Get<UiRect>()!;
+        water.ScreenPosition = world.Scene.FindIncludingInactive("CanvasUI/Gas")!.Get<UiRect>()!.Rect.Center;
+        Assert.Contains(LayoutCheck.Faults(world), f => f.Contains("WaterButton") && f.Contains("overlaps"));
+
+        var message = world.Scene.FindIncludingInactive("CanvasMessages/BackStation")!;
+        message.SetActive(true);
+        world.Scene.FindIncludingInactive("CanvasScreens/PauseScreen")!.SetActive(true);
+        message.Get<UiRect>()!.ScreenPosition = world.Scene.FindIncludingInactive("CanvasScreens/PauseScreen/Panel/Continue")!.Get<UiRect>()!.Rect.Center;
+        Assert.Contains(LayoutCheck.Faults(world), f => f.StartsWith("message") && f.Contains("Continue"));
+    }
+
+    private static IEnumerable<FireTruck.Engine.Scenes.SceneObject> Descendants(FireTruck.Engine.Scenes.SceneObject o) =>
+        o.Children.SelectMany(c => Descendants(c).Prepend(c));
+
+    private static void Named(PrefsStore p) => p.WriteInt(PrefKeys.IlkDefaSaveField, 1);
+
+    private static void Mode(PrefsStore p, int mode, bool chosen = true)
+    {
+        p.WriteInt(PrefKeys.StartGO, mode);
+        if (chosen) p.WriteInt(PrefKeys.KontrollerFirst, 1);
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (var i = 0; i < seconds * 60; i++) world.Step(FrameTime);
+    }
+
+    private static void Show(World world, string path)
+    {
+        world.Scene.FindIncludingInactive(path)!.SetActive(true);
+        world.Step(FrameTime);
+    }
+
+    private static void Press(World world, string path)
+    {
+        world.Ui.Click(world.Scene.FindIncludingInactive(path)!.Get<Button>()!);
+        world.Step(FrameTime);
+    }
+}
