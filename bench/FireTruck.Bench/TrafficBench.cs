@@ -20,7 +20,7 @@ public class TrafficBench
 
     private World _world = null!;
 
-    [Params(100, 1_000, 10_000)]
+    [Params(100, 1_000, 10_000, 20_000)]
     public int Agents { get; set; }
 
     [GlobalSetup]

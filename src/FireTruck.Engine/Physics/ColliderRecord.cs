@@ -16,6 +16,7 @@ internal sealed class ColliderRecord
     public ColliderRecord(Collider collider, int serial, int slot)
     {
         Collider = collider;
+        Object = collider.Object;
         Transform = collider.Object.Transform;
         Serial = serial;
         Slot = slot;
@@ -48,7 +49,9 @@ internal sealed class ColliderRecord
 
     public Collider Collider { get; }
 
-    /// <summary>The transform of the collider's object, read each step unless its stamp says it did not change.</summary>
+    /// <summary>The collider's object and its transform, kept here so a step reads them without going through the collider.</summary>
+    public SceneObject Object { get; }
+
     public Transform Transform { get; }
 
     /// <summary>Unique per registration, so overlap state never outlives a deactivation.</summary>
@@ -60,6 +63,9 @@ internal sealed class ColliderRecord
     public bool Alive = true;
     public bool IsTrigger;
     public ConvexShape Shape;
+
+    /// <summary>Centre of the shape in its object's frame, as the collider had it when the shape was made.</summary>
+    public Vector3 LocalCenter;
 
     /// <summary>World centre and rotation of the shape.</summary>
     public Vector3 Center;

@@ -154,8 +154,8 @@ internal sealed class ColliderTable
     private static bool SameOwner(ColliderRecord a, ColliderRecord b)
     {
         if (a.Body is not null || b.Body is not null) return a.Body == b.Body;
-        var oa = a.Collider.Object;
-        var ob = b.Collider.Object;
+        var oa = a.Object;
+        var ob = b.Object;
         return IsAncestorOrSelf(oa, ob) || IsAncestorOrSelf(ob, oa);
     }
 

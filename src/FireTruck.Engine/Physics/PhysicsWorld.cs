@@ -250,6 +250,7 @@ public sealed class PhysicsWorld
     {
         var collider = record.Collider;
         record.IsTrigger = collider.IsTrigger;
+        record.LocalCenter = collider.Center;
         record.Shape = collider.ShapeAt(pose.Scale);
         record.LastPose = pose;
         record.Place(pose.TransformPoint(collider.Center), pose.Rotation);
@@ -448,7 +449,7 @@ public sealed class PhysicsWorld
             if (_colliders.At(slot) is not { Owner: null } c) continue;
             var unmoved = !c.LookAgain && !c.Transform.ChangedSince(since);
             c.LookAgain = false;
-            var pose = unmoved ? c.LastPose : Pose.Of(c.Collider.Object);
+            var pose = unmoved ? c.LastPose : Pose.Of(c.Object);
             if (pose == c.LastPose)
             {
                 if (c.StaticBody is { MotionType: MotionType.Kinematic } && c.DriveVelocity + c.DriveAngularVelocity != Vector3.Zero) Halt(c);
@@ -460,7 +461,7 @@ public sealed class PhysicsWorld
                 continue;
             }
             c.LastPose = pose;
-            c.Place(pose.TransformPoint(c.Collider.Center), pose.Rotation);
+            c.Place(pose.TransformPoint(c.LocalCenter), pose.Rotation);
             _colliders.Moved(c);
             if (c.StaticBody is { } body)
             {

@@ -17,20 +17,20 @@ internal static class Reports
 {
     public static void Trigger(ColliderRecord self, Collider other, TriggerPhase phase)
     {
-        Trigger(self.Collider.Object, other, phase);
+        Trigger(self.Object, other, phase);
         if (OwnerObject(self) is { } owner) Trigger(owner, other, phase);
     }
 
     public static void Collision(ColliderRecord self, in Collision collision)
     {
-        Collided(self.Collider.Object, collision);
+        Collided(self.Object, collision);
         if (OwnerObject(self) is { } owner) Collided(owner, collision);
     }
 
     private static SceneObject? OwnerObject(ColliderRecord self)
     {
         var body = self.Owner?.Body;
-        return body is not null && body.Object != self.Collider.Object ? body.Object : null;
+        return body is not null && body.Object != self.Object ? body.Object : null;
     }
 
     private static void Trigger(SceneObject target, Collider other, TriggerPhase phase)

@@ -210,6 +210,8 @@ internal sealed class SpatialHashGrid
             var prev = _nodePrev[node];
             var next = _nodeNext[node];
             if (prev != -1) _nodeNext[prev] = next;
+            // An emptied cell leaves the table, which so stays the size of the occupied area.
+            else if (next == -1) _heads.Remove(_nodeCell[node]);
             else _heads[_nodeCell[node]] = next;
             if (next != -1) _nodePrev[next] = prev;
             var nextOfItem = _nodeNextOfItem[node];

@@ -35,7 +35,8 @@ public sealed class Transform
     /// </summary>
     public bool ChangedSince(long mark)
     {
-        for (var o = _owner; o is not null; o = o.Parent)
+        if (ChangeStamp >= mark) return true;
+        for (var o = _owner.Parent; o is not null; o = o.Parent)
         {
             if (o.Transform.ChangeStamp >= mark) return true;
         }

@@ -487,8 +487,11 @@ public sealed class FirePilot : IAutopilot
     private static Collider? FindHit(SceneObject o, string tag)
     {
         if (o.Tag == tag && o.Get<Collider>() is { } own) return own;
-        foreach (var child in o.Children)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveInHierarchy) continue;
             if (FindHit(child, tag) is { } found) return found;
         }
