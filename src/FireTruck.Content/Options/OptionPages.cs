@@ -116,7 +116,10 @@ internal static class OptionPages
                 OnScreenControls.Shown => "Always shown",
                 OnScreenControls.Hidden => "Hidden",
                 _ => "Automatic",
-            }),
+            }) with
+            {
+                Note = "Automatic: shown once the mouse presses in the driving view, hidden once keys or a pad drive. The cabin's pedals and wheel always show what you do.",
+            },
         ];
     }
 
@@ -126,7 +129,8 @@ internal static class OptionPages
         {
             SteeringChoice.Answer(world, v);
             screen.Changed();
-        }, v => v == MobileControlType.SteeringWheel ? "Steering wheel" : "Arrows"),
+        }, v => v == MobileControlType.SteeringWheel ? "Steering wheel" : "Arrows")
+            with { Note = "Your answer to the first drive's question: an on-screen wheel, or two arrow buttons. Keys and pads steer either way." },
     ];
 
     private static List<OptionRow> DisplayRows(World world, OptionsScreen screen)
@@ -166,7 +170,7 @@ internal static class OptionPages
             if (hooks.LanguageChange is { } change) change();
             else world.Prefs.WriteInt(PrefKeys.DilSec, v);
             screen.Changed();
-        }, v => v == 1 ? "Türkçe" : "English") with { Note = "The garage changes at once; the play scene at its next start." },
+        }, v => v == 1 ? "Türkçe" : "English") with { Note = "The game's texts change at once; the end-of-mission texts at the next mission." },
     ];
 
     private static string OnOff(bool on) => on ? "On" : "Off";

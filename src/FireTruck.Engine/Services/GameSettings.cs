@@ -49,6 +49,10 @@ public sealed class GameSettings
     [JsonIgnore]
     public bool FileWasUnreadable { get; internal set; }
 
+    /// <summary>True once this run kept the file as the player left it (settings.json.bak) before first replacing it.</summary>
+    [JsonIgnore]
+    public bool BackedUp { get; internal set; }
+
     public string StorePage(string name) => StorePages.TryGetValue(name, out var page) ? page : "";
 
     public static Dictionary<string, string> DefaultStorePages()

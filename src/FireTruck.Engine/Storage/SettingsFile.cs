@@ -9,7 +9,9 @@ namespace FireTruck.Engine.Storage;
 /// Writes the player's options back into settings.json, durably as the save is written. Only the
 /// values the options screen owns are replaced (window, key bindings, "Options"); whatever else the
 /// file holds (store pages, advert units, names this build does not know) stays. A file that could
-/// not be read is first kept aside under a new name, so a hand edit gone wrong is never lost.
+/// not be read is first kept aside under a new name, so a hand edit gone wrong is never lost; a file
+/// that was read is copied to settings.json.bak before the first write of a run, so values this
+/// build could not use (and replaced with their defaults) are still there to mend.
 /// </summary>
 public static class SettingsFile
 {
@@ -48,7 +50,12 @@ public static class SettingsFile
         try
         {
             var node = JsonNode.Parse(text, null, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (node is JsonObject root && !settings.FileWasUnreadable) return root;
+            if (node is JsonObject root && !settings.FileWasUnreadable)
+            {
+                if (!settings.BackedUp) DurableFile.Write(path + ".bak", Encoding.UTF8.GetBytes(text));
+                settings.BackedUp = true;
+                return root;
+            }
         }
         catch (JsonException)
         {

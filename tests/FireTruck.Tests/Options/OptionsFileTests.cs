@@ -35,6 +35,10 @@ public class OptionsFileTests
         Assert.Equal("https://store.example/ft", again.StorePage("ThisGame"));
         Assert.Equal("[1,2]", JsonNode.Parse(File.ReadAllText(path))!["Unknown"]!.ToJsonString());
         Assert.False(File.Exists(path + ".tmp"));
+        Assert.Contains("\"Unknown\": [1, 2]", File.ReadAllText(path + ".bak"));
+        settings.Options.SetVolume(VolumeControl.Radio, 50);
+        Assert.True(SettingsFile.Save(settings, log));
+        Assert.Contains("\"Unknown\": [1, 2]", File.ReadAllText(path + ".bak"));
     }
 
     /// <summary>Each bad value gives one warning and its default; the good values beside it apply.</summary>
