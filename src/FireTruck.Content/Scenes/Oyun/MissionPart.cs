@@ -58,7 +58,7 @@ public static class MissionPart
 
         BuildLevelText(context);
         var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
-        roads.Graph = context.Cache.Get(() => new RoadGraph(context.City.Lanes.Select(l => new RoadLane(l.From, l.To, l.Start, l.End)).ToArray()));
+        roads.Graph = context.Cache.Get(() => new RoadGraph(context.City.Lanes));
         context.MissionAreas = areas;
         context.BlackFade = fade;
     }

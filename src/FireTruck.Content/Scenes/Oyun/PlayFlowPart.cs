@@ -24,8 +24,6 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// </summary>
 public static class PlayFlowPart
 {
-    private const float MusicVolume = 0.3f;
-
     public static void Build(OyunContext context)
     {
         var scene = context.Scene;
@@ -50,7 +48,7 @@ public static class PlayFlowPart
         music.Clip = "music";
         music.Loop = true;
         music.Channel = SoundChannel.Music;
-        music.Volume = MusicVolume;
+        music.Volume = Genel.MusicVolume;
         music.PlayOnEnable = true;
 
         var hud = context.HudCanvas!;
@@ -150,7 +148,7 @@ public static class PlayFlowPart
         genel.butontext1 = UiKit.Caption(sound.Object, "Sounds: ON", 34, name: "butontext1");
         var music = UiKit.Button(panel, "Music", "", Anchors.Top, new Vector2(0, -680), size, Palette.PanelLight.WithAlpha(0.25f), Key.M, genel.Music, pivot: Anchors.Top);
         genel.butontext2 = UiKit.Caption(music.Object, "Music: ON", 34, name: "butontext2");
-        UiKit.Button(panel, "Options", "OPTIONS", Anchors.Top, new Vector2(0, -800), size, Palette.PanelLight.WithAlpha(0.25f), Key.P, options.Open, pivot: Anchors.Top);
+        Localised.Caption(UiKit.Button(panel, "Options", "OPTIONS", Anchors.Top, new Vector2(0, -800), size, Palette.PanelLight.WithAlpha(0.25f), Key.P, options.Open, pivot: Anchors.Top), UiPhrases.Options);
         pause.SetActive(false);
         return pause;
     }
