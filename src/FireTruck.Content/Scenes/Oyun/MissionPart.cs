@@ -129,7 +129,7 @@ public static class MissionPart
         var skip = UiKit.Cover(canvas, "Skip", Engine.Mathematics.Rgba.Clear);
         skip.Object.Add<Button>().Shortcut = Engine.Input.Key.Space;
         skip.Object.Get<Button>()!.Click.Add(intro.Skip);
-        var hint = UiKit.Panel(skip.Object, "Hint", Anchors.BottomRight, new Vector2(-40, 130), new Vector2(520, 64), Palette.Panel, pivot: Anchors.BottomRight);
+        var hint = UiKit.Panel(skip.Object, "Hint", Anchors.TopRight, new Vector2(-40, -40), new Vector2(560, 64), Palette.Panel, pivot: Anchors.TopRight);
         hint.BlocksPointer = false;
         Localised.Text(UiKit.Caption(hint.Object, UiPhrases.SkipIntro.English, 30), UiPhrases.SkipIntro);
         skip.Object.SetActive(false);
