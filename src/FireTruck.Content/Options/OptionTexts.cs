@@ -8,6 +8,18 @@ public static class OptionTexts
 {
     public static readonly Phrase Back = new("BACK", "GERİ");
 
+    /// <summary>The F1 help of the options screen.</summary>
+    public static readonly HelpPhrase[] Help =
+    [
+        new("{Up} {Down}", new("choose a row (the top row holds the pages)", "satır seç (en üst satır sayfalardır)")),
+        new("{Left} {Right}", new("change the value, or the page", "değeri veya sayfayı değiştir")),
+        new("{Enter}", new("act: choose a new key, confirm a swap", "uygula: yeni tuş seç, değişimi onayla")),
+        new("{Tab} / {Digit1}–{Digit6}", new("next page / a page", "sonraki sayfa / bir sayfa")),
+        new("{Escape}", new("back", "geri")),
+        new("Pad", new("d-pad chooses, A acts, B goes back", "yön tuşları seçer, A uygular, B geri döner")),
+        new("Mouse", new("click a row, ◀ ▶ step, drag a bar", "satıra tıkla, ◀ ▶ adım, çubuğu sürükle")),
+    ];
+
     public static readonly Phrase[] Tabs =
     [
         new("SOUND", "SES"), new("CONTROLS", "KONTROLLER"), new("ON-SCREEN", "EKRAN"),

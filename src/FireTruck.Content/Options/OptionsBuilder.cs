@@ -83,15 +83,7 @@ public static class OptionsBuilder
             samples[i] = source;
         }
         screen.Samples = samples;
-        root.Add<HelpSheet>().Lines =
-        [
-            new HelpLine("{Up} {Down}", "choose a row (the top row holds the pages)"),
-            new HelpLine("{Left} {Right}", "change the value, or the page"),
-            new HelpLine("{Enter}", "act: choose a new key, confirm a swap"),
-            new HelpLine("{Tab}", "next page"),
-            new HelpLine("{Escape}", "back"),
-            new HelpLine("Pad", "d-pad, A acts, B goes back"),
-        ];
+        Localised.Help(root, OptionTexts.Help);
         return screen;
     }
 
