@@ -5,6 +5,7 @@ using FireTruck.Content.Scenes.Menu;
 using FireTruck.Content.Scenes.Oyun;
 using FireTruck.Engine;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Ads;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Progress;
 
@@ -27,6 +28,7 @@ public static class FireTruckGame
     {
         var cache = new ContentCache();
         var world = new World(CreateCatalog(cache), options) { Autopilot = new FirePilot() };
+        world.Ads.Adverts = HouseAdverts.All;
         return world;
     }
 }

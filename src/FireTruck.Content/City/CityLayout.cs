@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Content.City;
 
@@ -7,21 +8,6 @@ public readonly record struct Junction(int I, int J, Vector3 Position);
 
 /// <summary>A street between two neighbouring junctions (indices into <see cref="CityLayout.Junctions"/>).</summary>
 public readonly record struct Street(int From, int To);
-
-/// <summary>
-/// One direction of a street: the right-hand lane from the stop line before junction <see cref="From"/>'s
-/// crossing to the stop line before junction <see cref="To"/>'s crossing.
-/// </summary>
-public readonly record struct Lane(int Id, int From, int To, Vector3 Start, Vector3 End)
-{
-    public Vector3 Direction => Vector3.Normalize(End - Start);
-    public float Length => Vector3.Distance(Start, End);
-
-    /// <summary>Heading in degrees (0 north, 90 east), the yaw of something driving the lane.</summary>
-    public float Yaw => MathF.Atan2(End.X - Start.X, End.Z - Start.Z) * 180f / MathF.PI;
-
-    public Vector3 PointAt(float t) => Vector3.Lerp(Start, End, t);
-}
 
 /// <summary>A zebra crossing over the street from junction <see cref="Junction"/> towards <see cref="Toward"/>, just outside the junction.</summary>
 public readonly record struct Crossing(int Junction, int Toward, Vector3 Center, Vector3 Along);
@@ -90,7 +76,7 @@ public sealed class CityLayout
     /// <summary>The barriers round the city that keep the truck in: north, south, west and east.</summary>
     public IReadOnlyList<Area> EdgeWalls { get; }
 
-    public IReadOnlyList<Lane> Lanes { get; }
+    public IReadOnlyList<RoadLane> Lanes { get; }
     public IReadOnlyList<Crossing> Crossings { get; }
 
     /// <summary>Blocks with no buildings: open squares with trees and benches.</summary>
@@ -191,20 +177,8 @@ public sealed class CityLayout
         return -1;
     }
 
-    /// <summary>The lane whose centre line passes nearest to a point.</summary>
-    public int NearestLane(Vector3 p)
-    {
-        var best = -1;
-        var bestDistance = float.MaxValue;
-        foreach (var lane in Lanes)
-        {
-            var ab = lane.End - lane.Start;
-            var t = Math.Clamp(Vector3.Dot(p - lane.Start, ab) / ab.LengthSquared(), 0f, 1f);
-            var d = Vector3.DistanceSquared(p, lane.Start + ab * t);
-            if (d < bestDistance) (best, bestDistance) = (lane.Id, d);
-        }
-        return best;
-    }
+    /// <summary>The lane whose centre line passes nearest to a point, seen from above.</summary>
+    public int NearestLane(Vector3 p) => RoadLane.Nearest(Lanes, p);
 
     /// <summary>The buildings standing in block (i, j).</summary>
     public IEnumerable<BuildingLot> BuildingsInBlock(int i, int j)
@@ -327,9 +301,9 @@ public sealed class CityLayout
         };
     }
 
-    private (List<Lane>, Dictionary<(int, int), int>, List<int>[]) BuildLanes()
+    private (List<RoadLane>, Dictionary<(int, int), int>, List<int>[]) BuildLanes()
     {
-        var lanes = new List<Lane>();
+        var lanes = new List<RoadLane>();
         var ids = new Dictionary<(int, int), int>();
         var leaving = new List<int>[Junctions.Count];
         for (var k = 0; k < leaving.Length; k++) leaving[k] = new List<int>();
@@ -341,7 +315,7 @@ public sealed class CityLayout
                 var b = Junctions[to].Position;
                 var d = Vector3.Normalize(b - a);
                 var right = new Vector3(d.Z, 0, -d.X) * LaneOffset;
-                var lane = new Lane(lanes.Count, from, to, a + d * StopLineDistance + right, b - d * StopLineDistance + right);
+                var lane = new RoadLane(lanes.Count, from, to, a + d * StopLineDistance + right, b - d * StopLineDistance + right);
                 ids[(from, to)] = lane.Id;
                 leaving[from].Add(lane.Id);
                 lanes.Add(lane);

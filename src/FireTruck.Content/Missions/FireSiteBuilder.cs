@@ -18,10 +18,11 @@ public static class FireSiteBuilder
     /// <summary>How far the hit volume reaches beyond the building's walls and roof.</summary>
     private const float HitMargin = 1.5f;
 
-    private static readonly Rgba FlameCore = new(1f, 0.86f, 0.32f, 0.95f);
-    private static readonly Rgba FlameTip = new(0.95f, 0.22f, 0.03f, 0f);
-    private static readonly Rgba SmokeStart = new(0.28f, 0.28f, 0.3f, 0.75f);
-    private static readonly Rgba SmokeEnd = new(0.55f, 0.55f, 0.58f, 0f);
+    /// <summary>The flames and the smoke of a site, side by side; both are as wide as the flames.</summary>
+    private static readonly EmitterLook Flames = new(Rate: 70, MaxParticles: 240, Lifetime: 1.1f, StartSpeed: 2.6f, SpreadAngle: 22, GravityScale: -0.35f,
+        Drag: 0.4f, StartSize: 1.9f, EndSize: 0.5f, StartColor: new(1f, 0.86f, 0.32f, 0.95f), EndColor: new(0.95f, 0.22f, 0.03f, 0f), Additive: true);
+    private static readonly EmitterLook Smoke = new(Rate: 14, MaxParticles: 120, Lifetime: 7f, StartSpeed: 2.4f, SpreadAngle: 14, GravityScale: -0.12f,
+        Drag: 0.15f, StartSize: 2.5f, EndSize: 9f, StartColor: new(0.28f, 0.28f, 0.3f, 0.75f), EndColor: new(0.55f, 0.55f, 0.58f, 0f), Additive: false);
     private static readonly Rgba Soot = new(0.12f, 0.1f, 0.09f);
 
     /// <summary>Builds site <paramref name="site"/> (0 for site 1) of a mission under its mission object.</summary>
@@ -38,12 +39,12 @@ public static class FireSiteBuilder
         var flames = Prefab.Node(mission.Scene, "Flames", root, outward * 0.8f + new Vector3(0, fireHeight - 1.5f, 0));
         flames.Tag = tags.Flames;
         flames.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        Flames(flames.Add<ParticleEmitter>(), flameWidth, seed);
+        Flames.Apply(flames.Add<ParticleEmitter>(), flameWidth / 2, seed);
 
         var smoke = Prefab.Node(mission.Scene, "Smoke", root, outward * 1.5f + new Vector3(0, fireHeight + 1f, 0));
         smoke.Tag = tags.Smoke;
         smoke.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        Smoke(smoke.Add<ParticleEmitter>(), flameWidth, seed + 1);
+        Smoke.Apply(smoke.Add<ParticleEmitter>(), flameWidth / 2, seed + 1);
         BurningWindows(smoke, root, plan, fireHeight, seed);
 
         // Soot above the fire stays on the wall until the site is removed.
@@ -55,41 +56,6 @@ public static class FireSiteBuilder
         var size = new Vector3(plan.Lot.Footprint.X + 2 * HitMargin, plan.Lot.Height + HitMargin, plan.Lot.Footprint.Y + 2 * HitMargin);
         Prefab.BoxCollider(hit, size, new Vector3(0, size.Y / 2, 0), CollisionLayer.FireTarget, trigger: true);
         return root;
-    }
-
-    private static void Flames(ParticleEmitter e, float width, int seed)
-    {
-        e.Emission.RateOverTime = 70;
-        e.MaxParticles = 240;
-        e.Lifetime = 1.1f;
-        e.StartSpeed = 2.6f;
-        e.SpreadAngle = 22;
-        e.EmitRadius = width / 2;
-        e.GravityScale = -0.35f;
-        e.Drag = 0.4f;
-        e.StartSize = 1.9f;
-        e.EndSize = 0.5f;
-        e.StartColor = FlameCore;
-        e.EndColor = FlameTip;
-        e.Additive = true;
-        e.Seed = seed;
-    }
-
-    private static void Smoke(ParticleEmitter e, float width, int seed)
-    {
-        e.Emission.RateOverTime = 14;
-        e.MaxParticles = 120;
-        e.Lifetime = 7f;
-        e.StartSpeed = 2.4f;
-        e.SpreadAngle = 14;
-        e.EmitRadius = width / 2;
-        e.GravityScale = -0.12f;
-        e.Drag = 0.15f;
-        e.StartSize = 2.5f;
-        e.EndSize = 9f;
-        e.StartColor = SmokeStart;
-        e.EndColor = SmokeEnd;
-        e.Seed = seed;
     }
 
     /// <summary>Two rows of glowing windows around the fire; they sit below the smoke object and go dark with it.</summary>

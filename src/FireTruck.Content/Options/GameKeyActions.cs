@@ -1,4 +1,5 @@
 using FireTruck.Engine.Input;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Options;
 
@@ -8,28 +9,48 @@ namespace FireTruck.Content.Options;
 /// </summary>
 public static class GameKeyActions
 {
-    public static readonly (Key Key, string Action)[] Rows =
+    public static readonly (Key Key, Phrase Action)[] Rows =
     [
-        (Key.W, "Throttle"), (Key.Up, "Throttle (second key)"),
-        (Key.S, "Brake / reverse"), (Key.Down, "Brake / reverse (second key)"),
-        (Key.A, "Steer left"), (Key.Left, "Steer left (second key)"),
-        (Key.D, "Steer right"), (Key.Right, "Steer right (second key)"),
-        (Key.Space, "Handbrake"),
-        (Key.V, "Water view / drive"), (Key.I, "Aim up"), (Key.K, "Aim down"), (Key.J, "Aim left"), (Key.L, "Aim right"),
-        (Key.F, "Spray"),
-        (Key.H, "Headlights"), (Key.B, "Beacons 1"), (Key.N, "Beacons 2"), (Key.T, "Siren 1"), (Key.Y, "Siren 2"),
-        (Key.U, "Horn"), (Key.Q, "Left signal"), (Key.E, "Right signal"), (Key.O, "Radio"),
-        (Key.C, "Camera"), (Key.Escape, "Pause"), (Key.X, "Sound on/off"), (Key.M, "Music on/off"),
-        (Key.F1, "Help"), (Key.F12, "Screenshot"), (Key.F11, "Full screen"),
+        (Key.W, new("Throttle", "Gaz")),
+        (Key.Up, new("Throttle (second key)", "Gaz (ikinci tuş)")),
+        (Key.S, new("Brake / reverse", "Fren / geri")),
+        (Key.Down, new("Brake / reverse (second key)", "Fren / geri (ikinci tuş)")),
+        (Key.A, new("Steer left", "Sola dön")),
+        (Key.Left, new("Steer left (second key)", "Sola dön (ikinci tuş)")),
+        (Key.D, new("Steer right", "Sağa dön")),
+        (Key.Right, new("Steer right (second key)", "Sağa dön (ikinci tuş)")),
+        (Key.Space, new("Handbrake", "El freni")),
+        (Key.V, new("Water view / drive", "Su görünümü / sürüş")),
+        (Key.I, new("Aim up", "Yukarı nişan")),
+        (Key.K, new("Aim down", "Aşağı nişan")),
+        (Key.J, new("Aim left", "Sola nişan")),
+        (Key.L, new("Aim right", "Sağa nişan")),
+        (Key.F, new("Spray", "Püskürt")),
+        (Key.H, new("Headlights", "Farlar")),
+        (Key.B, new("Beacons 1", "Tepe lambaları 1")),
+        (Key.N, new("Beacons 2", "Tepe lambaları 2")),
+        (Key.T, new("Siren 1", "Siren 1")),
+        (Key.Y, new("Siren 2", "Siren 2")),
+        (Key.U, new("Horn", "Korna")),
+        (Key.Q, new("Left signal", "Sol sinyal")),
+        (Key.E, new("Right signal", "Sağ sinyal")),
+        (Key.O, new("Radio", "Radyo")),
+        (Key.C, new("Camera", "Kamera")),
+        (Key.Escape, new("Pause", "Duraklat")),
+        (Key.X, new("Sound on/off", "Ses açık/kapalı")),
+        (Key.M, new("Music on/off", "Müzik açık/kapalı")),
+        (Key.F1, new("Help", "Yardım")),
+        (Key.F12, new("Screenshot", "Ekran görüntüsü")),
+        (Key.F11, new("Full screen", "Tam ekran")),
     ];
 
     /// <summary>What the game key does, or its own name for a key not in the list.</summary>
-    public static string ActionOf(Key key)
+    public static Phrase ActionOf(Key key)
     {
         foreach (var (k, action) in Rows)
         {
             if (k == key) return action;
         }
-        return "the " + key + " key";
+        return new Phrase($"the {key} key", $"{key} tuşu");
     }
 }

@@ -4,6 +4,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Options;
@@ -15,10 +16,10 @@ namespace FireTruck.Content.Options;
 /// </summary>
 internal static class OptionPages
 {
-    private static readonly (VolumeControl Control, string Label)[] Volumes =
+    private static readonly (VolumeControl Control, Phrase Label)[] Volumes =
     [
-        (VolumeControl.Master, "Master volume"), (VolumeControl.Music, "Music"), (VolumeControl.Effects, "Effects"),
-        (VolumeControl.Sirens, "Sirens and horn"), (VolumeControl.Radio, "Radio"),
+        (VolumeControl.Master, OptionTexts.MasterVolume), (VolumeControl.Music, OptionTexts.Music), (VolumeControl.Effects, OptionTexts.Effects),
+        (VolumeControl.Sirens, OptionTexts.Sirens), (VolumeControl.Radio, OptionTexts.Radio),
     ];
 
     /// <summary>Window sizes offered, those that fit the monitor.</summary>
@@ -29,17 +30,16 @@ internal static class OptionPages
     private static readonly MobileControlType[] SteeringTypes = [MobileControlType.SteeringWheel, MobileControlType.TouchScreen];
     private static readonly DetailLevel[] Details = [DetailLevel.Low, DetailLevel.Medium, DetailLevel.High];
     private static readonly bool[] OffOn = [false, true];
-    private static readonly string[] PadActionNames = ["Throttle", "Brake / reverse", "Steer", "Handbrake", "Pause"];
     private static readonly int[] Languages = [1, 2];
 
     public static OptionPage[] Build(World world, OptionsHooks hooks, OptionsScreen screen) =>
     [
-        new("SOUND", SoundRows(world, hooks, screen)),
-        new("CONTROLS", ControlRows(world, screen)),
-        new("ON-SCREEN", OnScreenRows(world, screen)),
-        new("STEERING", SteeringRows(world, screen)),
-        new("DISPLAY", DisplayRows(world, screen)),
-        new("LANGUAGE", LanguageRows(world, hooks, screen)),
+        new(OptionTexts.Tabs[0], SoundRows(world, hooks, screen)),
+        new(OptionTexts.Tabs[1], ControlRows(world, screen)),
+        new(OptionTexts.Tabs[2], OnScreenRows(world, screen)),
+        new(OptionTexts.Tabs[3], SteeringRows(world, screen)),
+        new(OptionTexts.Tabs[4], DisplayRows(world, screen)),
+        new(OptionTexts.Tabs[5], LanguageRows(world, hooks, screen)),
     ];
 
     private static List<OptionRow> SoundRows(World world, OptionsHooks hooks, OptionsScreen screen)
@@ -58,13 +58,13 @@ internal static class OptionPages
         }
         if (hooks.SoundToggle is { } sound)
         {
-            rows.Add(new OptionRow(OptionKind.Action, "Sound toggle", hooks.SoundCaption ?? (() => ""), activate: sound)
-                { Note = "The pause screen's switch: off silences everything, whatever the sliders say." });
+            rows.Add(new OptionRow(OptionKind.Action, OptionTexts.SoundToggle, hooks.SoundCaption ?? (() => ""), activate: sound)
+                { Note = OptionTexts.SoundToggleNote });
         }
         if (hooks.MusicToggle is { } music)
         {
-            rows.Add(new OptionRow(OptionKind.Action, "Music toggle", hooks.MusicCaption ?? (() => ""), activate: music)
-                { Note = "The pause screen's switch: off silences the music, whatever its slider says." });
+            rows.Add(new OptionRow(OptionKind.Action, OptionTexts.MusicToggle, hooks.MusicCaption ?? (() => ""), activate: music)
+                { Note = OptionTexts.MusicToggleNote });
         }
         return rows;
     }
@@ -75,26 +75,29 @@ internal static class OptionPages
         foreach (var (key, action) in GameKeyActions.Rows)
         {
             rows.Add(new OptionRow(OptionKind.KeyBinding, action, () => screen.KeyText(key), activate: () => screen.BeginCapture(key))
-                { Note = "Enter or a click, then the new key. A key that is taken is swapped only after you confirm." });
+                { Note = OptionTexts.KeyNote });
         }
         if (world.Input.GamepadConnected)
         {
             foreach (var action in Enum.GetValues<PadAction>())
             {
-                rows.Add(new OptionRow(OptionKind.KeyBinding, "Pad: " + PadActionNames[(int)action], () => screen.PadText(action), activate: () => screen.BeginPadCapture(action))
-                    { Note = $"Enter or a click, then {PadBindings.Takes(action)} on the pad. B goes back, so it cannot be chosen." });
+                var name = OptionTexts.PadActions[(int)action];
+                var kind = OptionTexts.PadKind(action);
+                rows.Add(new OptionRow(OptionKind.KeyBinding, new Phrase(OptionTexts.PadPrefix.English + name.English, OptionTexts.PadPrefix.Turkish + name.Turkish),
+                    () => screen.PadText(action), activate: () => screen.BeginPadCapture(action))
+                    { Note = new Phrase(string.Format(OptionTexts.PadNote.English, kind.English), string.Format(OptionTexts.PadNote.Turkish, kind.Turkish)) });
             }
-            rows.Add(new OptionRow(OptionKind.Action, "Reset pad to defaults", () => "", activate: () =>
+            rows.Add(new OptionRow(OptionKind.Action, OptionTexts.ResetPad, () => "", activate: () =>
             {
                 world.Pads.ResetToDefaults();
                 screen.PadsChanged();
             }));
         }
         var options = world.Settings.Options;
-        rows.Add(OptionRow.Percent("Mouse aim (water view)", PlayerOptions.MinMouseSensitivity, PlayerOptions.MaxMouseSensitivity, 25,
+        rows.Add(OptionRow.Percent(OptionTexts.MouseAim, PlayerOptions.MinMouseSensitivity, PlayerOptions.MaxMouseSensitivity, 25,
             () => options.MouseSensitivity, v => { options.MouseSensitivity = v; screen.Changed(); })
-            with { Note = "In the water view, hold the right mouse button and move the mouse to aim. The wheel zooms the chase camera." });
-        rows.Add(new OptionRow(OptionKind.Action, "Reset keys to defaults", () => "", activate: () =>
+            with { Note = OptionTexts.MouseAimNote });
+        rows.Add(new OptionRow(OptionKind.Action, OptionTexts.ResetKeys, () => "", activate: () =>
         {
             world.Keys.ResetToDefaults();
             screen.KeysChanged();
@@ -107,30 +110,27 @@ internal static class OptionPages
         var options = world.Settings.Options;
         return
         [
-            OptionRow.Choice("Wheel, arrows and pedals", OnScreenModes, () => options.OnScreenControls, v =>
+            OptionRow.Choice(OptionTexts.OnScreen, OnScreenModes, () => options.OnScreenControls, v =>
             {
                 options.OnScreenControls = v;
                 screen.Changed();
-            }, v => v switch
+            }, v => screen.Say(v switch
             {
-                OnScreenControls.Shown => "Always shown",
-                OnScreenControls.Hidden => "Hidden",
-                _ => "Automatic",
-            }) with
-            {
-                Note = "Automatic: shown once the mouse presses in the driving view, hidden once keys or a pad drive. The cabin's pedals and wheel always show what you do.",
-            },
+                OnScreenControls.Shown => OptionTexts.AlwaysShown,
+                OnScreenControls.Hidden => OptionTexts.Hidden,
+                _ => OptionTexts.Automatic,
+            })) with { Note = OptionTexts.OnScreenNote },
         ];
     }
 
     private static List<OptionRow> SteeringRows(World world, OptionsScreen screen) =>
     [
-        OptionRow.Choice("Steering control", SteeringTypes, () => world.Vehicles.MobileControlType, v =>
+        OptionRow.Choice(OptionTexts.Steering, SteeringTypes, () => world.Vehicles.MobileControlType, v =>
         {
             SteeringChoice.Answer(world, v);
             screen.Changed();
-        }, v => v == MobileControlType.SteeringWheel ? "Steering wheel" : "Arrows")
-            with { Note = "Your answer to the first drive's question: an on-screen wheel, or two arrow buttons. Keys and pads steer either way." },
+        }, v => screen.Say(v == MobileControlType.SteeringWheel ? OptionTexts.SteeringWheel : OptionTexts.Arrows))
+            with { Note = OptionTexts.SteeringNote },
     ];
 
     private static List<OptionRow> DisplayRows(World world, OptionsScreen screen)
@@ -142,36 +142,36 @@ internal static class OptionPages
         if (sizes.Length == 0) sizes = [WindowSizes[0]];
         return
         [
-            OptionRow.Choice("Full screen", OffOn, () => settings.FullScreen, v => { settings.FullScreen = v; screen.Changed(); }, OnOff),
-            OptionRow.Choice("Window size", sizes, () => (settings.WindowWidth, settings.WindowHeight), v =>
+            OptionRow.Choice(OptionTexts.FullScreen, OffOn, () => settings.FullScreen, v => { settings.FullScreen = v; screen.Changed(); }, v => OnOff(screen, v)),
+            OptionRow.Choice(OptionTexts.WindowSize, sizes, () => (settings.WindowWidth, settings.WindowHeight), v =>
             {
                 (settings.WindowWidth, settings.WindowHeight) = v;
                 screen.Changed();
             }, v => $"{v.Item1} × {v.Item2}"),
-            OptionRow.Choice("Frame-rate cap", PlayerOptions.FrameRateCaps, () => options.FrameRateCap, v => { options.FrameRateCap = v; screen.Changed(); },
-                v => v == 0 ? "None" : v + " fps"),
-            OptionRow.Choice("Vsync", OffOn, () => options.VSync, v => { options.VSync = v; screen.Changed(); }, OnOff)
-                with { Note = "Applies at the next start." },
-            OptionRow.Choice("Anti-aliasing", OffOn, () => options.Msaa, v => { options.Msaa = v; screen.Changed(); }, v => v ? "4× MSAA" : "Off")
-                with { Note = "Applies at the next start." },
-            OptionRow.Percent("View distance", PlayerOptions.MinViewDistance, PlayerOptions.MaxViewDistance, 10, () => options.ViewDistance,
-                v => { options.ViewDistance = v; screen.Changed(); }) with { Note = "How far the city shows before the fog." },
-            OptionRow.Choice("Detail", Details, () => options.Detail, v => { options.Detail = v; screen.Changed(); }, v => v.ToString())
-                with { Note = "How far small things (lamps, signs, trees) are drawn." },
-            OptionRow.Percent("Interface scale", PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, 5, () => options.InterfaceScale,
+            OptionRow.Choice(OptionTexts.FrameRateCap, PlayerOptions.FrameRateCaps, () => options.FrameRateCap, v => { options.FrameRateCap = v; screen.Changed(); },
+                v => v == 0 ? screen.Say(OptionTexts.NoCap) : v + " fps"),
+            OptionRow.Choice(OptionTexts.VSync, OffOn, () => options.VSync, v => { options.VSync = v; screen.Changed(); }, v => OnOff(screen, v))
+                with { Note = OptionTexts.NextStart },
+            OptionRow.Choice(OptionTexts.AntiAliasing, OffOn, () => options.Msaa, v => { options.Msaa = v; screen.Changed(); }, v => v ? "4× MSAA" : screen.Say(OptionTexts.Off))
+                with { Note = OptionTexts.NextStart },
+            OptionRow.Percent(OptionTexts.ViewDistance, PlayerOptions.MinViewDistance, PlayerOptions.MaxViewDistance, 10, () => options.ViewDistance,
+                v => { options.ViewDistance = v; screen.Changed(); }) with { Note = OptionTexts.ViewDistanceNote },
+            OptionRow.Choice(OptionTexts.Detail, Details, () => options.Detail, v => { options.Detail = v; screen.Changed(); }, v => screen.Say(OptionTexts.DetailLevels[(int)v]))
+                with { Note = OptionTexts.DetailNote },
+            OptionRow.Percent(OptionTexts.InterfaceScale, PlayerOptions.MinInterfaceScale, PlayerOptions.MaxInterfaceScale, 5, () => options.InterfaceScale,
                 v => { options.InterfaceScale = v; screen.Changed(); }),
         ];
     }
 
     private static List<OptionRow> LanguageRows(World world, OptionsHooks hooks, OptionsScreen screen) =>
     [
-        OptionRow.Choice("Language", Languages, () => world.Prefs.ReadInt(PrefKeys.DilSec) == 1 ? 1 : 2, v =>
+        OptionRow.Choice(OptionTexts.Language, Languages, () => world.Prefs.ReadInt(PrefKeys.DilSec) == 1 ? 1 : 2, v =>
         {
             if (hooks.LanguageChange is { } change) change();
             else world.Prefs.WriteInt(PrefKeys.DilSec, v);
             screen.Changed();
-        }, v => v == 1 ? "Türkçe" : "English") with { Note = "The game's texts change at once; the end-of-mission texts at the next mission." },
+        }, v => v == 1 ? "Türkçe" : "English") with { Note = OptionTexts.LanguageNote },
     ];
 
-    private static string OnOff(bool on) => on ? "On" : "Off";
+    private static string OnOff(OptionsScreen screen, bool on) => screen.Say(on ? OptionTexts.On : OptionTexts.Off);
 }

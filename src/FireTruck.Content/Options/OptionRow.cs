@@ -1,3 +1,5 @@
+using FireTruck.Game.I18n;
+
 namespace FireTruck.Content.Options;
 
 /// <summary>How a row of the options screen is worked.</summary>
@@ -22,7 +24,7 @@ public enum OptionKind
 /// </summary>
 public sealed record OptionRow
 {
-    public OptionRow(OptionKind kind, string label, Func<string> value, Action<int>? adjust = null, Action? activate = null, Func<float>? fill = null)
+    public OptionRow(OptionKind kind, Phrase label, Func<string> value, Action<int>? adjust = null, Action? activate = null, Func<float>? fill = null)
     {
         Kind = kind;
         Label = label;
@@ -33,7 +35,7 @@ public sealed record OptionRow
     }
 
     public OptionKind Kind { get; }
-    public string Label { get; }
+    public Phrase Label { get; }
     public Func<string> Value { get; }
 
     /// <summary>Left (−1) or right (+1).</summary>
@@ -49,9 +51,9 @@ public sealed record OptionRow
     public Action<float>? Slide { get; init; }
 
     /// <summary>A note shown under the rows while this row is chosen (what it does, when it applies).</summary>
-    public string Note { get; init; } = "";
+    public Phrase Note { get; init; } = new("", "");
 
-    public static OptionRow Choice<T>(string label, IReadOnlyList<T> values, Func<T> get, Action<T> set, Func<T, string> name)
+    public static OptionRow Choice<T>(Phrase label, IReadOnlyList<T> values, Func<T> get, Action<T> set, Func<T, string> name)
     {
         return new OptionRow(OptionKind.Choice, label, () => name(get()), step =>
         {
@@ -60,7 +62,7 @@ public sealed record OptionRow
         });
     }
 
-    public static OptionRow Percent(string label, int min, int max, int step, Func<int> get, Action<int> set) =>
+    public static OptionRow Percent(Phrase label, int min, int max, int step, Func<int> get, Action<int> set) =>
         new(OptionKind.Slider, label, () => get() + " %", direction => set(Math.Clamp(get() + direction * step, min, max)),
             activate: () => { }, fill: () => (get() - min) / (float)(max - min))
         {

@@ -5,6 +5,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Options;
 
@@ -44,17 +45,18 @@ public static class OptionsBuilder
         UiKit.Cover(root, "Shade", Palette.Shade);
         // Lifted a little, so the banner advert along the bottom of the screen leaves the back button free.
         var card = UiKit.Panel(root, "Panel", Anchors.Center, new Vector2(0, 40), new Vector2(CardWidth, CardHeight), Palette.Panel.WithAlpha(0.95f), pivot: Anchors.Center).Object;
-        UiKit.Text(card, "Title", "OPTIONS", Anchors.Top, new Vector2(0, -24), new Vector2(800, 90), 64, pivot: Anchors.Top);
+        Localised.Text(UiKit.Text(card, "Title", "OPTIONS", Anchors.Top, new Vector2(0, -24), new Vector2(800, 90), 64, pivot: Anchors.Top), UiPhrases.Options);
 
-        var names = new[] { "SOUND", "CONTROLS", "ON-SCREEN", "STEERING", "DISPLAY", "LANGUAGE" };
+        var names = OptionTexts.Tabs;
         var tabs = new Image[names.Length];
         const float tabWidth = 232, tabGap = 8;
         var first = -(names.Length - 1) * (tabWidth + tabGap) / 2;
         for (var i = 0; i < names.Length; i++)
         {
             var page = i;
-            var tab = UiKit.Button(card, "Tab" + i, names[i], Anchors.Top, new Vector2(first + i * (tabWidth + tabGap), -128), new Vector2(tabWidth, 76),
+            var tab = UiKit.Button(card, "Tab" + i, names[i].English, Anchors.Top, new Vector2(first + i * (tabWidth + tabGap), -128), new Vector2(tabWidth, 76),
                 Palette.Panel, TabKeys[i], () => screen.ShowPage(page), fontSize: 28, pivot: Anchors.Top);
+            Localised.Caption(tab, names[i]);
             tabs[i] = tab.Object.Get<Image>()!;
         }
         screen.Tabs = tabs;
@@ -68,7 +70,8 @@ public static class OptionsBuilder
         screen.BarWidth = BarWidth;
 
         screen.Note = UiKit.Text(card, "Note", "", Anchors.Bottom, new Vector2(-130, 30), new Vector2(1200, 60), 28, new Rgba(0.85f, 0.88f, 0.95f), TextAlign.Left, pivot: Anchors.Bottom);
-        UiKit.Button(card, "Back", "BACK", Anchors.BottomRight, new Vector2(-40, 24), new Vector2(220, 76), Palette.Blue, Key.Escape, screen.Escape, fontSize: 32);
+        var back = UiKit.Button(card, "Back", "BACK", Anchors.BottomRight, new Vector2(-40, 24), new Vector2(220, 76), Palette.Blue, Key.Escape, screen.Escape, fontSize: 32);
+        Localised.Caption(back, OptionTexts.Back);
 
         var samples = new AudioSource[SampleClips.Length];
         for (var i = 0; i < samples.Length; i++)
@@ -80,15 +83,7 @@ public static class OptionsBuilder
             samples[i] = source;
         }
         screen.Samples = samples;
-        root.Add<HelpSheet>().Lines =
-        [
-            new HelpLine("{Up} {Down}", "choose a row (the top row holds the pages)"),
-            new HelpLine("{Left} {Right}", "change the value, or the page"),
-            new HelpLine("{Enter}", "act: choose a new key, confirm a swap"),
-            new HelpLine("{Tab}", "next page"),
-            new HelpLine("{Escape}", "back"),
-            new HelpLine("Pad", "d-pad, A acts, B goes back"),
-        ];
+        Localised.Help(root, OptionTexts.Help);
         return screen;
     }
 

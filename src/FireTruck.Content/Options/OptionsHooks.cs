@@ -19,4 +19,4 @@ public sealed record OptionsHooks
 }
 
 /// <summary>A tab of the options screen and its rows.</summary>
-public sealed record OptionPage(string Name, IReadOnlyList<OptionRow> Rows);
+public sealed record OptionPage(FireTruck.Game.I18n.Phrase Name, IReadOnlyList<OptionRow> Rows);

@@ -6,6 +6,8 @@ using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Options;
 
@@ -77,6 +79,15 @@ public sealed class OptionsScreen : Component
             return _pages;
         }
     }
+
+    /// <summary>The language the screen shows ("dilSec"; anything but Turkish is English).</summary>
+    public int Language => World.Prefs.ReadInt(PrefKeys.DilSec) == Languages.Turkish ? Languages.Turkish : Languages.English;
+
+    internal string Say(Phrase phrase) => phrase.In(Language);
+
+    private string Say(Phrase phrase, params object[] values) => string.Format(phrase.In(Language), values);
+
+    private int _shownLanguage = -1;
 
     private bool Waiting => _capturing != Key.None || _padCapturing is not null;
 
@@ -222,8 +233,8 @@ public sealed class OptionsScreen : Component
     internal string PadText(PadAction action)
     {
         if (action != _padCapturing) return PadBindings.Label(World.Pads.InputOf(action));
-        if (_padConflict.Length > 0) return $"{PadBindings.Label(_padConflict)} is on {World.Pads.HolderOf(_padConflict)}";
-        return _padRefused.Length > 0 ? $"{PadBindings.Label(_padRefused)}? {PadBindings.Takes(action)}, please" : "press on the pad…";
+        if (_padConflict.Length > 0) return Say(OptionTexts.IsOn, PadBindings.Label(_padConflict), Say(PadName(World.Pads.HolderOf(_padConflict)!.Value)));
+        return _padRefused.Length > 0 ? Say(OptionTexts.PadWrongKind, PadBindings.Label(_padRefused), PadKind(action)) : Say(OptionTexts.PressOnPad);
     }
 
     internal void PadsChanged()
@@ -244,9 +255,9 @@ public sealed class OptionsScreen : Component
 
     internal string KeyText(Key key)
     {
-        if (key != _capturing) return World.Keys.Label(key) is { Length: > 0 } label ? label : "(none)";
-        if (_conflictKeyboard.Length == 0) return "press a key…";
-        return $"{KeyboardKeys.Label(_conflictKeyboard)} is on {GameKeyActions.ActionOf(World.Keys.HolderOf(_conflictKeyboard))}";
+        if (key != _capturing) return World.Keys.Label(key) is { Length: > 0 } label ? label : Say(OptionTexts.NoKey);
+        if (_conflictKeyboard.Length == 0) return Say(OptionTexts.PressAKey);
+        return Say(OptionTexts.IsOn, KeyboardKeys.Label(_conflictKeyboard), Say(GameKeyActions.ActionOf(World.Keys.HolderOf(_conflictKeyboard))));
     }
 
     internal void Changed()
@@ -275,6 +286,7 @@ public sealed class OptionsScreen : Component
 
     protected override void OnFrame()
     {
+        if (Language != _shownLanguage) _dirty = true;
         if (World.Clock.RealTime >= _sampleEnds)
         {
             foreach (var s in Samples)
@@ -342,6 +354,7 @@ public sealed class OptionsScreen : Component
     private void Refresh()
     {
         _dirty = false;
+        _shownLanguage = Language;
         for (var i = 0; i < Tabs.Length; i++)
         {
             Tabs[i].Color = i == _page ? (_row < 0 ? Palette.Orange : Palette.Orange.WithAlpha(0.75f)) : Steel;
@@ -355,7 +368,7 @@ public sealed class OptionsScreen : Component
             if (index >= rows.Count) continue;
             var row = rows[index];
             slot.Back.Color = index == _row ? Palette.Orange.WithAlpha(0.45f) : new Rgba(1, 1, 1, 0.06f);
-            slot.Label.Text = row.Label;
+            slot.Label.Text = Say(row.Label);
             slot.Value.Text = row.Value();
             slot.Bar.SetActive(row.Fill is not null);
             if (row.Fill is { } fill) slot.Fill.Size = slot.Fill.Size with { X = BarWidth * Math.Clamp(fill(), 0f, 1f) };
@@ -367,7 +380,9 @@ public sealed class OptionsScreen : Component
         if (More is not null)
         {
             var below = rows.Count - _scroll - Slots.Length;
-            More.Text = _scroll > 0 || below > 0 ? $"{(_scroll > 0 ? "▲" : " ")}  rows {_scroll + 1}–{Math.Min(rows.Count, _scroll + Slots.Length)} of {rows.Count}  {(below > 0 ? "▼" : " ")}" : "";
+            More.Text = _scroll > 0 || below > 0
+                ? $"{(_scroll > 0 ? "▲" : " ")}  {Say(OptionTexts.MoreRows, _scroll + 1, Math.Min(rows.Count, _scroll + Slots.Length), rows.Count)}  {(below > 0 ? "▼" : " ")}"
+                : "";
         }
     }
 
@@ -376,19 +391,23 @@ public sealed class OptionsScreen : Component
         if (_padCapturing is { } padAction)
         {
             return _padConflict.Length > 0
-                ? "Enter (A): swap the two · Esc (B): keep both as they are"
-                : $"Press {PadBindings.Takes(padAction)} on the pad for {padAction} · Esc (B): keep {PadBindings.Label(World.Pads.InputOf(padAction))}";
+                ? Say(OptionTexts.PadSwapHint)
+                : Say(OptionTexts.NewPadHint, PadKind(padAction), Say(PadName(padAction)), PadBindings.Label(World.Pads.InputOf(padAction)));
         }
         if (_capturing != Key.None)
         {
             return _conflictKeyboard.Length > 0
-                ? $"Enter: swap the two keys · Esc: keep both as they are"
-                : $"Press the new key for {GameKeyActions.ActionOf(_capturing)} · Esc: keep {World.Keys.Label(_capturing)}";
+                ? Say(OptionTexts.SwapHint)
+                : Say(OptionTexts.NewKeyHint, Say(GameKeyActions.ActionOf(_capturing)), World.Keys.Label(_capturing));
         }
-        if (_row < 0) return "←/→ choose a page · ↓ or Enter: into the page · Esc: back";
-        var note = CurrentPage.Rows[_row].Note;
-        return note.Length > 0 ? note : "↑/↓ choose · ←/→ change · Enter: act · Esc: back";
+        if (_row < 0) return Say(OptionTexts.TabsHint);
+        var note = Say(CurrentPage.Rows[_row].Note);
+        return note.Length > 0 ? note : Say(OptionTexts.RowsHint);
     }
+
+    private static Phrase PadName(PadAction action) => OptionTexts.PadActions[(int)action];
+
+    private string PadKind(PadAction action) => Say(OptionTexts.PadKind(action));
 
     private static readonly Rgba Steel = new(0.24f, 0.27f, 0.34f);
 }

@@ -6,6 +6,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Trucks;
 
@@ -35,7 +36,7 @@ public static class TruckFactory
     {
         var d = Design(slot);
         var truck = Prefab.Node(scene, "PoliceCar" + (slot + 1), parent, Vector3.Zero);
-        truck.Tag = "Player";
+        truck.Tag = TruckPaths.Tag;
 
         var body = truck.CreateChild("Body");
         BuildCommonBody(body, d);

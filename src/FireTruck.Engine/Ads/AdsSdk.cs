@@ -117,7 +117,8 @@ public sealed class InterstitialAd
 }
 
 /// <summary>
-/// The advert service: house adverts for the maker's own titles, served locally with no network.
+/// The advert service: house adverts for the maker's own titles, served locally with no network;
+/// the game hands it the titles (<see cref="Adverts"/>).
 /// A load completes <see cref="LoadDelay"/> seconds of real time after it was asked for, so the game
 /// sees the same not-yet-loaded window a served advert has; real time keeps running while the game is paused.
 /// </summary>
@@ -125,19 +126,6 @@ public sealed class AdsSdk
 {
     /// <summary>Seconds of real time between a load request and the advert being ready.</summary>
     public const float LoadDelay = 1.5f;
-
-    /// <summary>The titles the house adverts promote, shown in turn; store pages name entries of the settings.</summary>
-    private static readonly HouseAdvert[] Adverts =
-    {
-        new("Police Chase 3D", "Promoted1"),
-        new("Ambulance Rescue", "Promoted2"),
-        new("Tow Truck City", "Promoted3"),
-        new("Garbage Truck Driver", "Promoted4"),
-        new("School Bus Parking", "Promoted5"),
-        new("Taxi Rush", "Promoted6"),
-        new("Cargo Truck Hills", "Promoted7"),
-        new("Airport Fire Crew", "Promoted8"),
-    };
 
     private readonly GameClock _clock;
     private readonly Platform _platform;
@@ -150,6 +138,9 @@ public sealed class AdsSdk
         _clock = clock;
         _platform = platform;
     }
+
+    /// <summary>The adverts served in turn; with none, a loaded advert is the empty one.</summary>
+    public IReadOnlyList<HouseAdvert> Adverts { get; set; } = [];
 
     public IReadOnlyList<BannerView> Banners => _banners;
     public IReadOnlyList<InterstitialAd> Interstitials => _interstitials;
@@ -183,8 +174,9 @@ public sealed class AdsSdk
 
     internal HouseAdvert NextAdvert()
     {
-        var advert = Adverts[_nextAdvert];
-        _nextAdvert = (_nextAdvert + 1) % Adverts.Length;
+        if (Adverts.Count == 0) return default;
+        var advert = Adverts[_nextAdvert % Adverts.Count];
+        _nextAdvert = (_nextAdvert + 1) % Adverts.Count;
         return advert;
     }
 

@@ -92,11 +92,12 @@ public sealed class InputState
 
 /// <summary>
 /// The player's driving controls. Each source writes its own channel; the vehicle reads the
-/// combination, so keyboard, gamepad, on-screen pedals and scripts never fight over one value.
+/// combination, so keyboard, gamepad, on-screen pedals, scripts and the autopilot never fight over
+/// one value, whatever order they write in.
 /// </summary>
 public sealed class DrivingControls
 {
-    public const int ChannelCount = 4;
+    public static readonly int ChannelCount = Enum.GetValues<DrivingChannel>().Length;
 
     private readonly float[] _throttle = new float[ChannelCount];
     private readonly float[] _brake = new float[ChannelCount];
@@ -148,4 +149,4 @@ public sealed class DrivingControls
     }
 }
 
-public enum DrivingChannel { Keyboard, Gamepad, OnScreen, Script }
+public enum DrivingChannel { Keyboard, Gamepad, OnScreen, Script, Autopilot }

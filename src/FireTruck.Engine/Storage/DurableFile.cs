@@ -19,7 +19,7 @@ public static class DurableFile
             throw new IOException($"{path} is not a regular file, so it is not replaced");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+        var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.WriteThrough))
@@ -35,6 +35,44 @@ public static class DurableFile
             throw;
         }
         FlushFolder(folder);
+    }
+
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// Removes the temporary files a writer of <paramref name="path"/> left when it was killed mid-write:
+    /// those whose process (named in the file name) no longer runs. A live writer's file is never touched.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var full = Path.GetFullPath(path);
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(Path.GetDirectoryName(full)!, Path.GetFileName(full) + ".*-*" + TempSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var candidate in candidates)
+        {
+            var middle = Path.GetFileName(candidate)[(Path.GetFileName(full).Length + 1)..^TempSuffix.Length];
+            if (int.TryParse(middle.AsSpan(0, Math.Max(0, middle.IndexOf('-'))), out var pid) && !Running(pid)) TryDelete(candidate);
+        }
+    }
+
+    private static bool Running(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

@@ -62,6 +62,7 @@ public sealed class PrefsFile : IPrefsPersistence
     public static PrefsStore Open(string path, DiagnosticLog log, bool readOnly = false)
     {
         var file = new PrefsFile(ResolvedPath(path), log, readOnly);
+        if (!readOnly) DurableFile.RemoveLeftovers(file._path);
         return new PrefsStore(file.ReadOrQuarantine(), file);
     }
 

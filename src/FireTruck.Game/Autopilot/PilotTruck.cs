@@ -1,13 +1,20 @@
+using System.Numerics;
+using FireTruck.Engine.Particles;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Autopilot;
 
-/// <summary>The parts of the player's truck the autopilot works: the vehicle it drives, and the cannon's turret, jet switch, camera switch and hit counter.</summary>
+/// <summary>
+/// The parts of the player's truck the autopilot works, and the one place where it reaches them by
+/// their original names: the vehicle it drives, the cannon's turret, jet switch, camera switch and
+/// hit counter, and the finish those open.
+/// </summary>
 public sealed record PilotTruck(SceneObject Truck, RigidBody? Body, VehicleController Vehicle, SuFirlat Counter, KameraDondur Turret, SuAt Jet, SuAtCamera Camera)
 {
     /// <summary>The truck of the stored slot with everything the autopilot needs, or null while it is not active or lacks a part.</summary>
@@ -25,4 +32,34 @@ public sealed record PilotTruck(SceneObject Truck, RigidBody? Body, VehicleContr
         }
         return new PilotTruck(truck, truck.Get<RigidBody>(), vehicle, counter, turret, jet, camera);
     }
+
+    public Vector3 Position => Truck.Transform.Position;
+
+    /// <summary>True once the finish has frozen the truck: the mission is played.</summary>
+    public bool Finished => Body is { IsKinematic: true };
+
+    /// <summary>The finish trigger of the mission; inactive until every site is out.</summary>
+    public SceneObject? Finish => Counter.FinishCollider;
+
+    /// <summary>Presses the finish screen's continue button.</summary>
+    public void ContinueAfterFinish() => Finish?.Get<FinishNew>()?.Continue();
+
+    /// <summary>The jet's emitter, whose stream the aim allows for.</summary>
+    public ParticleEmitter? Stream => Jet.Water;
+
+    public void OpenWaterView()
+    {
+        Turret.WaterActive();
+        Camera.WaterCamYes();
+    }
+
+    public void CloseWaterView()
+    {
+        Turret.WaterActiveTers();
+        Camera.WaterCamNo();
+    }
+
+    public void StartSpray() => Jet.SuFirlatYes();
+
+    public void StopSpray() => Jet.SuFirlatNo();
 }

@@ -1,13 +1,7 @@
 using System.Numerics;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Game.Autopilot;
-
-/// <summary>One direction of a street: the lane from the stop line before junction <see cref="From"/> to the stop line before <see cref="To"/>.</summary>
-public readonly record struct RoadLane(int From, int To, Vector3 Start, Vector3 End)
-{
-    public Vector3 Direction => Vector3.Normalize(End - Start);
-    public float Length => Vector3.Distance(Start, End);
-}
 
 /// <summary>
 /// The city's streets as lanes joined at junctions, for planning drives. A drive goes from lane to
@@ -52,27 +46,10 @@ public sealed class RoadGraph
     /// The lane whose centre line passes nearest to <paramref name="point"/>; with a heading, only
     /// lanes running within 60 degrees of it count. -1 when none does.
     /// </summary>
-    public int NearestLane(Vector3 point, Vector3? heading = null)
-    {
-        var best = -1;
-        var bestDistance = float.MaxValue;
-        for (var id = 0; id < _lanes.Length; id++)
-        {
-            var lane = _lanes[id];
-            if (heading is { } h && Vector3.Dot(Flat(h), lane.Direction) < 0.5f) continue;
-            var d = Vector3.DistanceSquared(Flat(point), Flat(PointNearest(id, point)));
-            if (d < bestDistance) (best, bestDistance) = (id, d);
-        }
-        return best;
-    }
+    public int NearestLane(Vector3 point, Vector3? heading = null) => RoadLane.Nearest(_lanes, point, heading);
 
     /// <summary>The point of the lane's centre line nearest to <paramref name="point"/>.</summary>
-    public Vector3 PointNearest(int lane, Vector3 point, float margin = 0f)
-    {
-        var l = _lanes[lane];
-        var along = Math.Clamp(Vector3.Dot(Flat(point - l.Start), l.Direction), MathF.Min(margin, l.Length / 2), MathF.Max(l.Length - margin, l.Length / 2));
-        return l.Start + l.Direction * along;
-    }
+    public Vector3 PointNearest(int lane, Vector3 point, float margin = 0f) => _lanes[lane].PointNearest(point, margin);
 
     /// <summary>
     /// The cheapest chain of lanes that leads from the end of <paramref name="from"/> into <paramref name="to"/>,
@@ -121,5 +98,4 @@ public sealed class RoadGraph
 
     private float Turn(int a, int b) => Vector3.Dot(_lanes[a].Direction, _lanes[b].Direction) > 0.9f ? 0f : TurnPenalty;
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -54,7 +54,7 @@ public sealed class Checkpoint : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Object.Tag != "Player") return;
+        if (other.Object.Tag != TruckPaths.Tag) return;
         if (!final)
         {
             kendi.SetActiveIfPresent(false);

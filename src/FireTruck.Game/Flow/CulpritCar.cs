@@ -105,7 +105,7 @@ public sealed class CulpritCar : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (Caught || other.Object.Tag != "Player") return;
+        if (Caught || other.Object.Tag != TruckPaths.Tag) return;
         Caught = true;
         Speed = 0;
         var stage = World.Prefs.ReadInt(PrefKeys.SucluCar);

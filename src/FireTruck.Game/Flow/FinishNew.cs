@@ -46,7 +46,7 @@ public sealed class FinishNew : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Object.Tag != "Player") return;
+        if (other.Object.Tag != TruckPaths.Tag) return;
         if (rb.IsPresent()) rb!.IsKinematic = true;
         finishScreen.SetActiveIfPresent(true);
         TargetEkran.SetActiveIfPresent(true);

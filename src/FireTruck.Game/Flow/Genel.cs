@@ -3,6 +3,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
+using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
@@ -14,12 +15,11 @@ namespace FireTruck.Game.Flow;
 /// </summary>
 public sealed class Genel : Component
 {
-    private const float MetresPerSecondToMph = 2.23694f;
-
     /// <summary>Free drive sees less far: the far clip plane of the main camera in that mode.</summary>
     private const float FreeDriveFarClip = 200f;
 
-    private const float MusicVolume = 0.3f;
+    /// <summary>The music's volume while it plays: where the scene starts it and where the music button restores it.</summary>
+    public const float MusicVolume = 0.3f;
 
     /// <summary>The six trucks by vehicle slot; <c>car1</c> (slot 0) .. <c>car6</c> name the same slots.</summary>
     public SceneObject?[] Trucks { get; } = new SceneObject?[TruckPaths.SlotCount];
@@ -87,7 +87,7 @@ public sealed class Genel : Component
     protected override void OnPhysicsStep()
     {
         if (!carRB.IsPresent()) return;
-        currentSpeed = carRB!.Velocity.Length() * MetresPerSecondToMph;
+        currentSpeed = carRB!.Velocity.Length() * VehicleController.MphPerMetrePerSecond;
         if (!SpeedText.IsPresent()) return;
         var shown = Math.Round((double)currentSpeed, MidpointRounding.AwayFromZero);
         if (shown == _shownSpeed) return;

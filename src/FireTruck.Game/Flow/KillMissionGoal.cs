@@ -2,6 +2,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 
@@ -63,7 +64,7 @@ public sealed class KillMissionGoal : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (_targets.Count == 0 && other.Object.Tag == "Player") Complete();
+        if (_targets.Count == 0 && other.Object.Tag == TruckPaths.Tag) Complete();
     }
 
     private void Complete()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 
@@ -22,7 +23,7 @@ public sealed class KillTarget : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Object.Tag == "Player") KnockDown();
+        if (other.Object.Tag == TruckPaths.Tag) KnockDown();
     }
 
     /// <summary>Counts one water hit, as reported by the jet (see <see cref="WaterOnTargets"/>).</summary>

@@ -1,9 +1,14 @@
+using FireTruck.Engine.Vehicle;
+
 namespace FireTruck.Game.Progress;
 
 /// <summary>Paths of the six trucks and their parts by vehicle slot: slot s is "Cars/test/PoliceCar" + (s + 1).</summary>
 public static class TruckPaths
 {
     public const int SlotCount = 6;
+
+    /// <summary>The tag of the player's truck, the one the vehicle package's camera looks for.</summary>
+    public const string Tag = PackageCamera.PlayerTag;
 
     public static bool IsSlot(int slot) => slot is >= 0 and < SlotCount;
 

@@ -1,10 +1,12 @@
+using FireTruck.Game.Progress;
+
 namespace FireTruck.Game.Traffic;
 
 /// <summary>Tags and the one object name that traffic, pedestrians, lights and zones compare.</summary>
 public static class TrafficTags
 {
     public const string Car = "BotCar";
-    public const string Player = "Player";
+    public const string Player = TruckPaths.Tag;
     public const string Oyuncu = "Oyuncu";
     public const string Human = "Human";
     public const string Stop = "TrafikDur";

@@ -44,7 +44,11 @@ internal sealed class InterfaceRenderer
         _time = world.Clock.RealTime;
         _top = world.Ui.Top;
         var canvases = world.Ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++) Visit(canvases[i].Object, Look.Plain, insideButton: false);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (HiddenUnderScreen(canvases[i])) continue;
+            Visit(canvases[i].Object, Look.Plain, insideButton: false);
+        }
     }
 
     private void Visit(SceneObject o, Look look, bool insideButton)
@@ -67,7 +71,8 @@ internal sealed class InterfaceRenderer
         for (var i = 0; i < children.Count; i++) Visit(children[i], look, insideButton);
         // A keyboard-only button (no element of its own) gives its parent a second key and shows no
         // badge; a button under the topmost open layer shows none either, as its key does nothing.
-        if (button is { Shortcut: not Key.None } && element is not null && (_top is null || _top.Contains(o))) DrawShortcut(button.Shortcut, shown, look);
+        // A backdrop over the whole screen names its key in its own text, not in the corner.
+        if (button is { Shortcut: not Key.None } && element is not null && (_top is null || _top.Contains(o)) && !Covers(rect)) DrawShortcut(button.Shortcut, shown, look);
     }
 
     private Look ButtonLook(Button button, ScreenRect rect)
@@ -181,6 +186,12 @@ internal sealed class InterfaceRenderer
         Raylib.DrawRectangleRounded(badge, 0.5f, 6, look.Tint(new Rgba(0, 0, 0, 0.55f)));
         _fonts.Draw(text, new Vector2(badge.X + height * 0.25f, badge.Y + (height - size) / 2), size, look.Tint(new Rgba(1, 1, 1, 0.92f)), true);
     }
+
+    /// <summary>Messages wait while a screen or dialog is open: they would only show through its shade.</summary>
+    private bool HiddenUnderScreen(Canvas canvas) =>
+        canvas.SortOrder >= (int)UiLayer.Messages && canvas.SortOrder < (int)UiLayer.Screens && _top is { Order: >= (int)UiLayer.Screens };
+
+    private bool Covers(ScreenRect r) => r.Width >= _screenWidth - 1 && r.Height >= _screenHeight - 1;
 
     private Rectangle ToScreen(ScreenRect r) => new(r.X, _screenHeight - (r.Y + r.Height), r.Width, r.Height);
 

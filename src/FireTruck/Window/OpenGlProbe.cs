@@ -59,7 +59,8 @@ internal static unsafe class OpenGlProbe
         {
             XSync(display, 0);
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
+            // The connection stays open until the process ends: closing it tears down Mesa's screen for
+            // this display while the window's own is being made, and under load that crashed the game.
         }
     }
 
@@ -91,7 +92,6 @@ internal static unsafe class OpenGlProbe
     private static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
     [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern int XDefaultScreen(IntPtr display);
     [DllImport(X11)] private static extern int XSync(IntPtr display, int discard);
     [DllImport(X11)] private static extern int XFree(IntPtr data);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FireTruck.Content;
 using FireTruck.Engine;
+using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Scenes;
 using FireTruck.Game.Autopilot;
@@ -73,5 +74,16 @@ public class FirePilotTests
         Assert.Equal((false, false, false, false), (turret.okRight, turret.okLeft, turret.okUp, turret.okDown));
         Assert.False(jet.Water!.IsPlaying);
         Assert.True(_world.Scene.FindIncludingInactive("Main Camera")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Its_pedals_are_its_own_so_a_gamepad_let_go_in_the_same_frame_changes_nothing()
+    {
+        var driving = _world.Input.Driving;
+        _pilot.Enabled = true;
+        Assert.True(RunUntil(() => driving.Throttle > 0 || driving.Brake > 0, 10));
+        var held = (driving.Throttle, driving.Brake, driving.Steer, driving.Handbrake);
+        foreach (var channel in new[] { DrivingChannel.Keyboard, DrivingChannel.Gamepad, DrivingChannel.OnScreen, DrivingChannel.Script }) driving.Release(channel);
+        Assert.Equal(held, (driving.Throttle, driving.Brake, driving.Steer, driving.Handbrake));
     }
 }

@@ -7,7 +7,7 @@ namespace FireTruck.Tests.Autopilot;
 public class RoadGraphTests
 {
     private static readonly CityLayout City = new();
-    private static readonly RoadGraph Graph = new(City.Lanes.Select(l => new RoadLane(l.From, l.To, l.Start, l.End)).ToArray());
+    private static readonly RoadGraph Graph = new(City.Lanes);
 
     [Fact]
     public void Every_lane_leads_on_without_turning_back_the_way_it_came()

@@ -51,6 +51,23 @@ public class SaveKillTests
         Assert.True(killedMidway == Rounds, $"only {killedMidway} of {Rounds} runs were killed while still writing");
     }
 
+    [Fact]
+    public void The_temporary_file_of_a_killed_write_is_removed_at_the_next_start_and_a_live_writers_kept()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("prefs.json");
+        // No process has an id this large; the test's own process is alive.
+        var dead = temp.File($"prefs.json.{int.MaxValue}-0123456789abcdef.tmp");
+        var live = temp.File($"prefs.json.{Environment.ProcessId}-0123456789abcdef.tmp");
+        File.WriteAllText(dead, "{\"version\": 1, \"ints\": {\"co");
+        File.WriteAllText(live, "{\"version\": 1");
+
+        PrefsFile.Open(save, new DiagnosticLog());
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(live));
+    }
+
     private static string Key(int round, int i) => $"r{round}w{i}";
 
     /// <summary>An integer and a string write per step, then the step's number on standard output.</summary>

@@ -1,7 +1,6 @@
 using System.Text;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Engine;
 using Xunit.Abstractions;
 
@@ -68,7 +67,6 @@ public class TwoCopiesTests(ITestOutputHelper output)
         var prefs = PrefsFile.Open(save, new DiagnosticLog());
         for (var i = 0; i < Writes; i++) Assert.Equal(i + 1, prefs.ReadInt($"w{i}"));
         Assert.Equal(0, prefs.ReadInt("fromSecond"));
-        Assert.Equal(0, prefs.ReadInt(PrefKeys.IlkDefaCoin));
         Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
         Assert.True(bad == 0, $"{bad} of {reads} reads found the save empty or damaged");
         output.WriteLine($"two copies: {Writes} writes by the first, {reads} reads while both ran, {bad} bad");

@@ -141,9 +141,9 @@ public sealed class OptionsScreenTests : IDisposable
     public void With_a_pad_connected_its_bindings_show_and_a_taken_button_swaps_after_the_confirm()
     {
         _screen.ShowPage(1);
-        Assert.DoesNotContain(_screen.CurrentPage.Rows, r => r.Label.StartsWith("Pad:"));
+        Assert.DoesNotContain(_screen.CurrentPage.Rows, r => r.Label.English.StartsWith("Pad:"));
         _world.Input.GamepadConnected = true;
-        var handbrake = _screen.CurrentPage.Rows.ToList().FindIndex(r => r.Label == "Pad: Handbrake");
+        var handbrake = _screen.CurrentPage.Rows.ToList().FindIndex(r => r.Label.English == "Pad: Handbrake");
         Assert.True(handbrake > 0);
 
         _screen.Select(handbrake);
@@ -157,6 +157,21 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.Equal(("Start", "A"), (_world.Pads.InputOf(PadAction.Handbrake), _world.Pads.InputOf(PadAction.Pause)));
         var saved = GameSettings.Load(_folder.File(GameSettings.FileName), new DiagnosticLog()).Options.PadBindings;
         Assert.Equal("Start", saved["Handbrake"]);
+    }
+
+    [Fact]
+    public void The_language_row_turns_the_screen_itself_to_turkish_at_once()
+    {
+        Assert.Equal("Master volume", Row(0).Label.Text);
+        _screen.ShowPage(5);
+        _screen.Select(0);
+        _screen.Adjust(-1);
+        _screen.ShowPage(0);
+        Frames(1);
+
+        Assert.Equal(1, _world.Prefs.ReadInt("dilSec"));
+        Assert.Equal("Genel ses", Row(0).Label.Text);
+        Assert.Equal("AYARLAR", _world.Find("CanvasOptions/OptionsScreen/Panel/Title")!.Get<FireTruck.Engine.Ui.Label>()!.Text);
     }
 
     private void PressPad(string input)

@@ -211,11 +211,11 @@ internal static class GarageHud
         }, "", 30);
         language.text6 = GarageUi.CaptionOf(missions);
         var options = OptionsBuilder.Build(context.Scene, UiLayer.Dialogs, new OptionsHooks { LanguageChange = language.languageChange });
-        UiKit.Button(context.Hud, "OptionsButton", "OPTIONS", Anchors.BottomLeft, new Vector2(28, 262), new Vector2(330, 96), GarageUi.Steel, Key.P, () =>
+        Localised.Caption(UiKit.Button(context.Hud, "OptionsButton", "OPTIONS", Anchors.BottomLeft, new Vector2(28, 262), new Vector2(330, 96), GarageUi.Steel, Key.P, () =>
         {
             click.Play();
             options.Open();
-        }, "", 30);
+        }, "", 30), UiPhrases.Options);
     }
 
     private static void BuildLockOverlay(GarageContext context)

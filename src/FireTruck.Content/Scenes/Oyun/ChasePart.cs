@@ -65,7 +65,7 @@ public static class ChasePart
 
     private static SceneObject BuildCaughtScreen(OyunContext context, out FireTruck.Engine.Ui.Label reward)
     {
-        var screen = UiKit.Layer(context.ScreensCanvas!, "ChaseSuccess").Object;
+        var screen = UiKit.Layer(context.ScreensCanvas, "ChaseSuccess").Object;
         UiKit.Cover(screen, "Shade", Palette.Shade);
         var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
         Localised.Text(UiKit.Text(box.Object, "Title", "CULPRIT CAUGHT!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top), UiPhrases.CulpritCaught);
@@ -75,8 +75,8 @@ public static class ChasePart
         reward = UiKit.Text(box.Object, "Reward", "0", Anchors.Center, new Vector2(30, -10), new Vector2(380, 100), 80, Palette.Yellow);
         var genel = context.Genel;
         var size = new Vector2(380, 110);
-        Localised.Caption(UiKit.Button(box.Object, "NextStage", "NEXT CHASE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom), UiPhrases.NextChase);
-        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
+        Localised.Caption(UiKit.Button(box.Object, "NextStage", "NEXT CHASE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel.Retry, pivot: Anchors.Bottom), UiPhrases.NextChase);
+        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
         screen.SetActive(false);
         return screen;
     }

@@ -22,7 +22,7 @@ public static class MissionPart
     /// <summary>Degrees the level intro's camera swings round the mission's fire area.</summary>
     private const float IntroSweep = 50f;
 
-    public static void Build(OyunContext context)
+    public static BuiltMissions Build(OyunContext context)
     {
         var scene = context.Scene;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
@@ -30,12 +30,12 @@ public static class MissionPart
 
         var cannons = new CannonControls();
         var fade = BlackFade.Build(scene);
-        var waterHud = WaterViewBuilder.Build(scene, cannons, context.Genel is { } genel ? genel.Pause : null);
-        var guidance = GuidanceBuilder.Build(context.HudCanvas!, cannons);
-        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, context.MessagesCanvas!, guidance.DistancePanel, context.Genel,
+        var waterHud = WaterViewBuilder.Build(scene, cannons, context.Genel.Pause);
+        var guidance = GuidanceBuilder.Build(context.HudCanvas, cannons);
+        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas, context.MessagesCanvas, guidance.DistancePanel, context.Genel,
             context.Banner, context.Interstitial);
         var guide = GuidanceBuilder.GuideTarget(scene, guidance, leg.TargetHome);
-        var layers = new ViewLayers(fade, context.HudCanvas!, guidance.Layer, context.MainCamera!.Object, waterHud);
+        var layers = new ViewLayers(fade, context.HudCanvas, guidance.Layer, context.MainCamera.Object, waterHud);
         for (var slot = 0; slot < context.Trucks.Length; slot++)
         {
             cannons.Add(TruckCannonBuilder.Build(context.Trucks[slot], slot, leg, layers, context.Banner, guide.Object));
@@ -58,9 +58,8 @@ public static class MissionPart
 
         BuildLevelText(context);
         var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
-        roads.Graph = context.Cache.Get(() => new RoadGraph(context.City.Lanes.Select(l => new RoadLane(l.From, l.To, l.Start, l.End)).ToArray()));
-        context.MissionAreas = areas;
-        context.BlackFade = fade;
+        roads.Graph = context.Cache.Get(() => new RoadGraph(context.City.Lanes));
+        return new BuiltMissions(areas, fade);
     }
 
     /// <summary>
@@ -69,7 +68,7 @@ public static class MissionPart
     /// that play fire missions, whatever the stored index: past the last mission it still runs and
     /// titles the index it has a title for. The timed modes and free drive start at once.
     /// </summary>
-    public static void BuildIntro(OyunContext context)
+    public static void BuildIntro(OyunContext context, BuiltMissions missions)
     {
         var scene = context.Scene;
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
@@ -83,12 +82,12 @@ public static class MissionPart
         var flight = cam.Add<IntroFlight>();
         flight.Seconds = LevelCamera.IntroSeconds;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
-        if (mission >= 0 && mission < context.MissionAreas.Length && mission < plans.Count)
+        if (mission >= 0 && mission < missions.Areas.Length && mission < plans.Count)
         {
             // The flight sweeps over the street the truck stops in, where no tower stands between
             // the camera and the fire: it starts behind the stop, a little to one side, and swings
             // across the street's line, high enough to look down at the burning face.
-            var area = context.MissionAreas[mission];
+            var area = missions.Areas[mission];
             flight.Area = area;
             flight.Radius = 55f;
             flight.StartHeight = 70f;
@@ -110,7 +109,7 @@ public static class MissionPart
         var intro = root.Add<LevelCamera>();
         intro.mainCam = context.MainCamera;
         intro.canvasUI = context.HudCanvas;
-        intro.blackScreen = context.BlackFade;
+        intro.blackScreen = missions.BlackFade;
         intro.levelCam = cam;
         intro.levelText = shown;
         intro.levelText2 = title;
@@ -129,7 +128,7 @@ public static class MissionPart
         var skip = UiKit.Cover(canvas, "Skip", Engine.Mathematics.Rgba.Clear);
         skip.Object.Add<Button>().Shortcut = Engine.Input.Key.Space;
         skip.Object.Get<Button>()!.Click.Add(intro.Skip);
-        var hint = UiKit.Panel(skip.Object, "Hint", Anchors.BottomRight, new Vector2(-40, 130), new Vector2(520, 64), Palette.Panel, pivot: Anchors.BottomRight);
+        var hint = UiKit.Panel(skip.Object, "Hint", Anchors.TopRight, new Vector2(-40, -40), new Vector2(560, 64), Palette.Panel, pivot: Anchors.TopRight);
         hint.BlocksPointer = false;
         Localised.Text(UiKit.Caption(hint.Object, UiPhrases.SkipIntro.English, 30), UiPhrases.SkipIntro);
         skip.Object.SetActive(false);
@@ -179,7 +178,7 @@ public static class MissionPart
     /// <summary>The stage title of the checkpoint run and the chase, under the speed readout; it hides itself in the other modes.</summary>
     private static void BuildLevelText(OyunContext context)
     {
-        var panel = UiKit.Panel(context.HudCanvas!, "LevelText", Anchors.TopLeft, new Vector2(180, -40), new Vector2(300, 90), Palette.Panel);
+        var panel = UiKit.Panel(context.HudCanvas, "LevelText", Anchors.TopLeft, new Vector2(180, -40), new Vector2(300, 90), Palette.Panel);
         panel.BlocksPointer = false;
         var text = panel.Object.Add<LevelText>();
         text.own = panel.Object;
