@@ -82,7 +82,10 @@ public static class MissionPart
         var flight = cam.Add<IntroFlight>();
         flight.Seconds = LevelCamera.IntroSeconds;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
-        if (mission >= 0 && mission < missions.Areas.Length && mission < plans.Count)
+        var hasFires = mission >= 0 && mission < missions.Areas.Length && mission < plans.Count;
+        // An index past the missions has no fire to show: the flight circles the station instead.
+        flight.Area = Prefab.Node(scene, "StationView", root, context.City.StationBay);
+        if (hasFires)
         {
             // The flight sweeps over the street the truck stops in, where no tower stands between
             // the camera and the fire: it starts behind the stop, a little to one side, and swings
@@ -103,7 +106,10 @@ public static class MissionPart
         var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
         var title = UiKit.Caption(panel.Object, "Level", 96, Palette.Yellow, "LevelText2");
-        Localised.Text(UiKit.Text(shown, "Hint", UiPhrases.MissionHint.English, Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom), UiPhrases.MissionHint);
+        var hint = UiKit.Text(shown, "Hint", UiPhrases.MissionHint.English, Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
+        Localised.Text(hint, UiPhrases.MissionHint);
+        // No fires burn past the last mission, so no hint tells the player to put them out.
+        hint.Object.SetActive(hasFires);
         shown.SetActive(false);
 
         var intro = root.Add<LevelCamera>();
