@@ -122,22 +122,6 @@ public static class CheckpointPart
         return timer;
     }
 
-    private static SceneObject BuildSuccessScreen(OyunContext context, out Label rewardLabel)
-    {
-        var screens = context.ScreensCanvas;
-        var screen = UiKit.Layer(screens, "CheckpointSuccess").Object;
-        UiKit.Cover(screen, "Shade", Palette.Shade);
-        var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
-        Localised.Text(UiKit.Text(box.Object, "Title", "COURSE COMPLETE!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top), UiPhrases.CourseComplete);
-        Localised.Text(UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40), UiPhrases.Reward);
-        var coin = UiKit.Panel(box.Object, "CoinIcon", Anchors.Center, new Vector2(-170, -10), new Vector2(70, 70), Palette.Yellow, ImageShape.Circle);
-        coin.Icon = "coin";
-        rewardLabel = UiKit.Text(box.Object, "coinText", "0", Anchors.Center, new Vector2(30, -10), new Vector2(360, 100), 80, Palette.Yellow);
-        var genel = context.Genel;
-        var size = new Vector2(380, 110);
-        Localised.Caption(UiKit.Button(box.Object, "NextStage", "NEXT STAGE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel.Retry, pivot: Anchors.Bottom), UiPhrases.NextStage);
-        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
-        screen.SetActive(false);
-        return screen;
-    }
+    private static SceneObject BuildSuccessScreen(OyunContext context, out Label rewardLabel) =>
+        RewardScreen.Build(context, new("CheckpointSuccess", "COURSE COMPLETE!", UiPhrases.CourseComplete, "coinText", 360, -170, "NEXT STAGE", UiPhrases.NextStage), out rewardLabel);
 }
