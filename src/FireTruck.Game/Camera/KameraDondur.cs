@@ -44,33 +44,24 @@ public sealed class KameraDondur : Component
     public void okFalse() => rotateSpeedModifier = 0.025f;
 
     /// <summary>To the water view: the driving layers and the main camera hide, the water layer shows.</summary>
-    public void WaterActive()
-    {
-        if (blackScreen is null) return;
-        blackScreen.Play();
-        if (!canvas1.IsPresent()) return;
-        canvas1!.SetActive(false);
-        if (!canvas2.IsPresent()) return;
-        canvas2!.SetActive(false);
-        if (!MainCam.IsPresent()) return;
-        MainCam!.SetActive(false);
-        if (!canvas3.IsPresent()) return;
-        canvas3!.SetActive(true);
-    }
+    public void WaterActive() => SwitchView(water: true);
 
     /// <summary>Back to the driving view.</summary>
-    public void WaterActiveTers()
+    public void WaterActiveTers() => SwitchView(water: false);
+
+    /// <summary>Each step runs only when the references before it are set, as the scene's own switch did.</summary>
+    private void SwitchView(bool water)
     {
         if (blackScreen is null) return;
         blackScreen.Play();
         if (!canvas1.IsPresent()) return;
-        canvas1!.SetActive(true);
+        canvas1!.SetActive(!water);
         if (!canvas2.IsPresent()) return;
-        canvas2!.SetActive(true);
+        canvas2!.SetActive(!water);
         if (!MainCam.IsPresent()) return;
-        MainCam!.SetActive(true);
+        MainCam!.SetActive(!water);
         if (!canvas3.IsPresent()) return;
-        canvas3!.SetActive(false);
+        canvas3!.SetActive(water);
     }
 
     protected override void OnFrame()

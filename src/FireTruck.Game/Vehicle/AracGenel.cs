@@ -92,56 +92,26 @@ public sealed class AracGenel : Component
 
     public void SinyalSolON()
     {
-        if (buton1Press)
-        {
-            sinyalSes?.Play();
-            buton1Press = false;
-            Paint(resim1, OnColor);
-            SinyalSol.SetActiveIfPresent(true);
-        }
-        else
-        {
-            sinyalSes?.Stop();
-            buton1Press = true;
-            Paint(resim1, OffColor);
-            SinyalSol.SetActiveIfPresent(false);
-        }
-        if (!buton2Press) RightSignalOff();
+        buton1Press = Signal(buton1Press, sinyalSes, resim1, SinyalSol);
+        if (!buton2Press) buton2Press = Signal(false, sinyalSes2, resim2, SinyalSag);
     }
 
     public void SinyalSagON()
     {
-        if (buton2Press)
-        {
-            sinyalSes2?.Play();
-            buton2Press = false;
-            Paint(resim2, OnColor);
-            SinyalSag.SetActiveIfPresent(true);
-        }
-        else
-        {
-            sinyalSes2?.Stop();
-            buton2Press = true;
-            Paint(resim2, OffColor);
-            SinyalSag.SetActiveIfPresent(false);
-        }
-        if (!buton1Press) LeftSignalOff();
+        buton2Press = Signal(buton2Press, sinyalSes2, resim2, SinyalSag);
+        if (!buton1Press) buton1Press = Signal(false, sinyalSes, resim1, SinyalSol);
     }
 
-    private void LeftSignalOff()
+    /// <summary>
+    /// One turn signal's button: a signal that is off (<paramref name="off"/> true) starts ticking and
+    /// blinking, one that is on stops; returns the new "off" flag.
+    /// </summary>
+    private static bool Signal(bool off, AudioSource? tick, Image? picture, SceneObject? lamp)
     {
-        sinyalSes?.Stop();
-        buton1Press = true;
-        Paint(resim1, OffColor);
-        SinyalSol.SetActiveIfPresent(false);
-    }
-
-    private void RightSignalOff()
-    {
-        sinyalSes2?.Stop();
-        buton2Press = true;
-        Paint(resim2, OffColor);
-        SinyalSag.SetActiveIfPresent(false);
+        PlayOrStop(tick, off);
+        Paint(picture, off ? OnColor : OffColor);
+        lamp.SetActiveIfPresent(off);
+        return !off;
     }
 
     /// <summary>The common toggle: image, then flag, then effect; returns the new flag.</summary>

@@ -95,6 +95,16 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         return 1;
     }
 
+    /// <summary>Draws <paramref name="count"/> copies placed by <paramref name="raylibTransforms"/> in one call; returns the draw calls made.</summary>
+    public int DrawInstanced(Material material, Matrix4x4[] raylibTransforms, int count)
+    {
+        if (_triangles == 0 || count <= 0) return 0;
+        var used = _mesh;
+        used.TriangleCount = _triangles;
+        fixed (Matrix4x4* transforms = raylibTransforms) Raylib.DrawMeshInstanced(used, material, transforms, count);
+        return 1;
+    }
+
     public void Dispose()
     {
         if (_disposed) return;

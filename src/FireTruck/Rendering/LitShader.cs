@@ -9,7 +9,8 @@ namespace FireTruck.Rendering;
 /// The scene's one lighting shader: ambient light plus one sun, shaded per vertex (faces are flat,
 /// so per-vertex equals per-face), and distance fog per pixel. A vertex with a zero normal is
 /// unlit and shows its colour at full strength. Written for GLSL 330, with a GLSL 100/120 form for
-/// older contexts.
+/// older contexts. The instanced form (GLSL 330 only) places each copy by its own matrix, handed
+/// in as the per-instance attribute <c>instanceTransform</c>; see <see cref="CanInstance"/>.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -67,6 +68,19 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The vertex shader placing each instance by its matrix (rotation and axis scales keep face
+    /// normals right). Its depth is pulled a hair towards the eye: overlays laid flush on merged
+    /// scenery (glowing windows) were drawn over it by identical arithmetic, which the matrix on
+    /// the GPU no longer repeats exactly.
+    /// </summary>
+    private static string Instanced(string source) => source
+        .Replace("uniform mat4 matModel;\n", "in mat4 instanceTransform;\n")
+        .Replace("uniform mat4 matNormal;\n", "")
+        .Replace("mat3(matNormal) * vertexNormal", "mat3(instanceTransform) * vertexNormal")
+        .Replace("worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;", "vec4 placed = instanceTransform * vec4(vertexPosition, 1.0);\n    worldPosition = placed.xyz;")
+        .Replace("gl_Position = mvp * vec4(vertexPosition, 1.0);", "gl_Position = mvp * placed;\n    gl_Position.z -= 2e-6 * gl_Position.w;");
+
     private static string Legacy(string source, string version, bool fragment)
     {
         var text = source.Replace("#version 330", version + (version.Contains("100") ? "\nprecision mediump float;" : ""));
@@ -86,15 +100,22 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly int _sunDirection, _sunColor, _ambient, _cameraPosition, _fogColor, _fogStart, _fogEnd, _unlit, _atFarPlane;
 
-    public LitShader()
+    /// <summary>Whether the context runs the instanced form (GLSL 330).</summary>
+    public static bool CanInstance => Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+
+    public LitShader(bool instanced = false)
     {
+        if (instanced && !CanInstance) throw new InvalidOperationException("instanced drawing needs an OpenGL 3.3 context");
         var (vs, fs) = Rlgl.GetVersion() switch
         {
+            _ when instanced => (Instanced(Vertex330), Fragment330),
             GlVersion.OpenGl33 or GlVersion.OpenGl43 => (Vertex330, Fragment330),
             GlVersion.OpenGlEs20 => (Legacy(Vertex330, "#version 100", false), Legacy(Fragment330, "#version 100", true)),
             _ => (Legacy(Vertex330, "#version 120", false), Legacy(Fragment330, "#version 120", true)),
         };
         Shader = Raylib.LoadShaderFromMemory(vs, fs);
+        // raylib hands instance matrices to the attribute at the model-matrix slot of the shader.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");

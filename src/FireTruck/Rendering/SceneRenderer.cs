@@ -23,6 +23,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShapeSource _shapes = new();
     private readonly SceneCollector _collector = new();
     private readonly LitShader _lit = new();
+
+    /// <summary>Draws the moving parts by instancing; null where the context cannot, and they are streamed instead.</summary>
+    private readonly LitShader? _instancedLit;
+    private readonly InstanceBatches _batches = new();
     private readonly StaticGeometry _static;
     private readonly GeometryStream _opaque = new();
     private readonly GeometryStream _transparent = new();
@@ -37,7 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Model> _bakeable = new();
     private readonly List<(Frustum Frustum, OcclusionBuffer Hidden)> _views = new();
     private readonly List<OcclusionBuffer> _hidden = new();
-    private readonly Dictionary<ShapeMesh, GpuMesh> _largeMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ShapeMesh, GpuMesh> _partMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<(float Distance, Model Model)> _sorted = new();
     // Sorting by a kept delegate: List.Sort with a comparer object makes a new delegate every call.
     private readonly Comparison<(float Distance, Model Model)> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -51,6 +55,12 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _static = new StaticGeometry(_shapes, geometry => new GpuMesh(geometry));
+        if (LitShader.CanInstance && _lit.IsValid)
+        {
+            var instanced = new LitShader(instanced: true);
+            if (instanced.IsValid) _instancedLit = instanced;
+            else instanced.Dispose();
+        }
     }
 
     /// <summary>How far detail and the full forms of scenery are drawn, and how far the fog may reach; settings may change it between frames.</summary>
@@ -69,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;
-            ForgetLargeMeshes();
+            ForgetPartMeshes();
         }
         _collector.Collect(scene);
         _resting.Sort(scene, _collector.Moving, _restingModels, _movingModels, _movingPlaces);
@@ -86,6 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         GatherMoving();
         GatherTransparent();
         _lit.SetLighting(world.Render);
+        _instancedLit?.SetLighting(world.Render);
 
         Rlgl.DrawRenderBatchActive();
         // The interface drawn afterwards needs the 2D matrices back; raylib's matrix stack is shared
@@ -148,6 +159,7 @@ internal sealed class SceneRenderer : IDisposable
     private void GatherMoving()
     {
         _opaque.Begin();
+        _batches.Begin();
         _large.Clear();
         for (var i = 0; i < _movingModels.Count; i++) AppendMoving(_movingModels[i], _movingPlaces[i]);
         var strays = _static.Strays;
@@ -166,7 +178,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var part in parts)
         {
-            if (InSomeView(part, world)) _opaque.Append(part, world, model.Color, model.Unlit);
+            if (!InSomeView(part, world)) continue;
+            if (_instancedLit is null) _opaque.Append(part, world, model.Color, model.Unlit);
+            else _batches.Add(part, world, model.Color, model.Unlit);
         }
     }
 
@@ -236,6 +250,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(ViewMath.ForRaylib(projection));
         Rlgl.SetMatrixModelView(ViewMath.ForRaylib(view));
         _lit.SetCamera(position, fog > 0 ? MathF.Min(fog, far) : 0f);
+        _instancedLit?.SetCamera(position, fog > 0 ? MathF.Min(fog, far) : 0f);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -245,6 +260,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         DrawCalls += DrawStatic(frustum, _hidden[index], position);
         DrawCalls += _opaque.Draw(_lit.Material, frustum);
+        DrawCalls += DrawInstanced(frustum);
         DrawCalls += DrawLarge(frustum);
         Rlgl.EnableColorBlend();
         if (first)
@@ -292,6 +308,27 @@ internal sealed class SceneRenderer : IDisposable
     private static float DistanceSquared(in Bounds box, Vector3 p) =>
         Vector3.DistanceSquared(Vector3.Clamp(p, box.Min, box.Max), p);
 
+    private int DrawInstanced(in Frustum frustum)
+    {
+        if (_instancedLit is not { } shader || _batches.BatchCount == 0) return 0;
+        var calls = 0;
+        var batches = _batches.Used;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!frustum.Intersects(batch.Bounds)) continue;
+            shader.SetTint(batch.Color);
+            shader.SetUnlit(batch.Unlit);
+            // A mirroring matrix turns the faces over, so the other side is culled.
+            if (batch.Mirrored) Rlgl.SetCullFace(1);
+            calls += PartMesh(batch.Part).DrawInstanced(shader.Material, batch.Places, batch.Count);
+            if (batch.Mirrored) Rlgl.SetCullFace(0);
+        }
+        shader.SetTint(Rgba.White);
+        shader.SetUnlit(false);
+        return calls;
+    }
+
     private int DrawLarge(in Frustum frustum)
     {
         var calls = 0;
@@ -302,7 +339,7 @@ internal sealed class SceneRenderer : IDisposable
             _lit.SetUnlit(model.Unlit);
             foreach (var part in _shapes.Parts(model))
             {
-                var mesh = LargeMesh(part);
+                var mesh = PartMesh(part);
                 if (!frustum.Intersects(StaticGeometry.TransformBounds(mesh.Bounds, world))) continue;
                 calls += mesh.Draw(_lit.Material, ViewMath.ForRaylib(world));
             }
@@ -312,13 +349,14 @@ internal sealed class SceneRenderer : IDisposable
         return calls;
     }
 
-    private GpuMesh LargeMesh(ShapeMesh part)
+    /// <summary>The part's own GPU copy in its own frame, made on first use and kept for the scene.</summary>
+    private GpuMesh PartMesh(ShapeMesh part)
     {
-        if (_largeMeshes.TryGetValue(part, out var mesh)) return mesh;
+        if (_partMeshes.TryGetValue(part, out var mesh)) return mesh;
         _scratch.Clear();
         _scratch.Append(part, Matrix4x4.Identity, Rgba.White, false);
         mesh = new GpuMesh(_scratch);
-        _largeMeshes[part] = mesh;
+        _partMeshes[part] = mesh;
         return mesh;
     }
 
@@ -329,20 +367,22 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void ForgetLargeMeshes()
+    private void ForgetPartMeshes()
     {
-        foreach (var mesh in _largeMeshes.Values) mesh.Dispose();
-        _largeMeshes.Clear();
+        foreach (var mesh in _partMeshes.Values) mesh.Dispose();
+        _partMeshes.Clear();
+        _batches.Clear();
     }
 
     public void Dispose()
     {
-        ForgetLargeMeshes();
+        ForgetPartMeshes();
         _static.Dispose();
         _opaque.Dispose();
         _transparent.Dispose();
         _sky.Dispose();
         _particles.Dispose();
         _lit.Dispose();
+        _instancedLit?.Dispose();
     }
 }

@@ -63,21 +63,6 @@ public static class ChasePart
         Prefab.Shape(car, "MarkerStem", MeshShape.Cylinder, new Vector3(0, 6.6f, 0), new Vector3(0.9f, 1.8f, 0.9f), marker, unlit: true);
     }
 
-    private static SceneObject BuildCaughtScreen(OyunContext context, out FireTruck.Engine.Ui.Label reward)
-    {
-        var screen = UiKit.Layer(context.ScreensCanvas!, "ChaseSuccess").Object;
-        UiKit.Cover(screen, "Shade", Palette.Shade);
-        var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
-        Localised.Text(UiKit.Text(box.Object, "Title", "CULPRIT CAUGHT!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top), UiPhrases.CulpritCaught);
-        Localised.Text(UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40), UiPhrases.Reward);
-        var coin = UiKit.Panel(box.Object, "CoinIcon", Anchors.Center, new Vector2(-190, -10), new Vector2(70, 70), Palette.Yellow, FireTruck.Engine.Ui.ImageShape.Circle);
-        coin.Icon = "coin";
-        reward = UiKit.Text(box.Object, "Reward", "0", Anchors.Center, new Vector2(30, -10), new Vector2(380, 100), 80, Palette.Yellow);
-        var genel = context.Genel;
-        var size = new Vector2(380, 110);
-        Localised.Caption(UiKit.Button(box.Object, "NextStage", "NEXT CHASE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom), UiPhrases.NextChase);
-        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
-        screen.SetActive(false);
-        return screen;
-    }
+    private static SceneObject BuildCaughtScreen(OyunContext context, out FireTruck.Engine.Ui.Label reward) =>
+        RewardScreen.Build(context, new("ChaseSuccess", "CULPRIT CAUGHT!", UiPhrases.CulpritCaught, "Reward", 380, -190, "NEXT CHASE", UiPhrases.NextChase), out reward);
 }

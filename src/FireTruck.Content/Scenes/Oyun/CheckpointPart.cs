@@ -33,7 +33,7 @@ public static class CheckpointPart
         var stage = world.Prefs.ReadInt(PrefKeys.Checkpoint);
         var limit = TimeLimits.Checkpoint(stage) ?? TimeLimits.Default;
         var course = CheckpointCourse.Plan(context.City, stage, limit);
-        var parent = context.LevelsMenu ?? scene.CreateObject("LevelsMenu");
+        var parent = context.LevelsMenu;
 
         var success = BuildSuccessScreen(context, out var rewardLabel);
         var timer = BuildTimer(context, out var timeUpScreen);
@@ -96,7 +96,7 @@ public static class CheckpointPart
 
     private static Timeleft BuildTimer(OyunContext context, out SceneObject timeUpScreen)
     {
-        var hud = context.HudCanvas!;
+        var hud = context.HudCanvas;
         // Left of the speed readout, in the gap up to the stage title: the right of the top bar
         // belongs to the equipment buttons.
         var panel = UiKit.Panel(hud, "Timer", Anchors.Top, new Vector2(-325, -30), new Vector2(260, 110), Palette.Panel, pivot: Anchors.Top);
@@ -108,36 +108,20 @@ public static class CheckpointPart
         sound.Clip = "fail";
         timer.ses = sound;
 
-        var screens = context.ScreensCanvas!;
+        var screens = context.ScreensCanvas;
         timeUpScreen = UiKit.Layer(screens, "TimeUp").Object;
         UiKit.Cover(timeUpScreen, "Shade", Palette.Shade);
         var box = UiKit.Panel(timeUpScreen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(900, 460), Palette.Panel);
         timer.failYazi = UiKit.Text(box.Object, "failYazi", "Time's Up", Anchors.Top, new Vector2(0, -60), new Vector2(820, 160), 110, Palette.Red, pivot: Anchors.Top);
         var genel = context.Genel;
         var size = new Vector2(360, 110);
-        Localised.Caption(UiKit.Button(box.Object, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel is null ? null : genel.Retry, pivot: Anchors.Bottom), UiPhrases.Retry);
-        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
+        Localised.Caption(UiKit.Button(box.Object, "Retry", "RETRY", Anchors.Bottom, new Vector2(-200, 60), size, Palette.Orange, Key.R, genel.Retry, pivot: Anchors.Bottom), UiPhrases.Retry);
+        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(200, 60), size, Palette.Blue, Key.G, genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
         timeUpScreen.Add<BannerOnScreen>().Banner = context.Banner;
         timeUpScreen.SetActive(false);
         return timer;
     }
 
-    private static SceneObject BuildSuccessScreen(OyunContext context, out Label rewardLabel)
-    {
-        var screens = context.ScreensCanvas!;
-        var screen = UiKit.Layer(screens, "CheckpointSuccess").Object;
-        UiKit.Cover(screen, "Shade", Palette.Shade);
-        var box = UiKit.Panel(screen, "Panel", Anchors.Center, Vector2.Zero, new Vector2(980, 620), Palette.Panel);
-        Localised.Text(UiKit.Text(box.Object, "Title", "COURSE COMPLETE!", Anchors.Top, new Vector2(0, -50), new Vector2(900, 130), 90, Palette.Yellow, pivot: Anchors.Top), UiPhrases.CourseComplete);
-        Localised.Text(UiKit.Text(box.Object, "RewardCaption", "Reward", Anchors.Center, new Vector2(0, 70), new Vector2(600, 60), 40), UiPhrases.Reward);
-        var coin = UiKit.Panel(box.Object, "CoinIcon", Anchors.Center, new Vector2(-170, -10), new Vector2(70, 70), Palette.Yellow, ImageShape.Circle);
-        coin.Icon = "coin";
-        rewardLabel = UiKit.Text(box.Object, "coinText", "0", Anchors.Center, new Vector2(30, -10), new Vector2(360, 100), 80, Palette.Yellow);
-        var genel = context.Genel;
-        var size = new Vector2(380, 110);
-        Localised.Caption(UiKit.Button(box.Object, "NextStage", "NEXT STAGE", Anchors.Bottom, new Vector2(-210, 60), size, Palette.Green, Key.Enter, genel is null ? null : genel.Retry, pivot: Anchors.Bottom), UiPhrases.NextStage);
-        Localised.Caption(UiKit.Button(box.Object, "Garage", "GARAGE", Anchors.Bottom, new Vector2(210, 60), size, Palette.Blue, Key.G, genel is null ? null : genel.Garage, pivot: Anchors.Bottom), UiPhrases.Garage);
-        screen.SetActive(false);
-        return screen;
-    }
+    private static SceneObject BuildSuccessScreen(OyunContext context, out Label rewardLabel) =>
+        RewardScreen.Build(context, new("CheckpointSuccess", "COURSE COMPLETE!", UiPhrases.CourseComplete, "coinText", 360, -170, "NEXT STAGE", UiPhrases.NextStage), out rewardLabel);
 }

@@ -2,18 +2,19 @@ using System.Numerics;
 using FireTruck.Content.City;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
+using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
 /// <summary>Builds the city (streets, buildings, station) of the play scene under a clear day sky.</summary>
 public static class CityPart
 {
-    public static void Build(OyunContext context)
+    public static (CityLayout City, CityObjects Objects) Build(Scene scene, ContentCache cache)
     {
-        var meshes = context.Cache.Get(() => new CityMeshes(new CityLayout()));
-        context.City = meshes.Layout;
-        context.CityObjects = CityBuilder.Build(context.Scene, meshes);
-        ClearDay(context.Scene.World.Render);
+        var meshes = cache.Get(() => new CityMeshes(new CityLayout()));
+        var objects = CityBuilder.Build(scene, meshes);
+        ClearDay(scene.World.Render);
+        return (meshes.Layout, objects);
     }
 
     /// <summary>The weather starts from this; rain and dusk change it while the scene runs.</summary>

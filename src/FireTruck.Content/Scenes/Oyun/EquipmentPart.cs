@@ -29,8 +29,8 @@ public static class EquipmentPart
             foreach (var lamp in FrenLamps) truck.FindChild("Lights/" + lamp)?.SetActive(true);
         }
 
-        var hud = context.HudCanvas!;
-        var cameras = CameraRig.Build(scene, context.MainCamera!, context.Cars!.FindChild("test")!, context.Trucks);
+        var hud = context.HudCanvas;
+        var cameras = CameraRig.Build(scene, context.MainCamera, context.Cars.FindChild("test")!, context.Trucks);
         var arac = EquipmentPanel.Build(scene, hud, cameras);
         // The headlights start on, as the scene leaves their object active for the lookup.
         arac.Light = true;
@@ -39,19 +39,19 @@ public static class EquipmentPart
         var feedback = scene.CreateObject("FrenSystem");
         var lamps = feedback.Add<FrenSystem>();
         SceneLamps(context, arac, lamps);
-        DrivingControlsHud.BindPedals(feedback, context.GasPedal, context.BrakePedal);
+        DrivingControlsHud.BindPedals(feedback, context.Pad.Gas, context.Pad.Brake);
         var driving = feedback.Add<DrivingFeedback>();
         driving.Lamps = lamps;
         driving.Wheel = cameras;
 
         var layout = scene.CreateObject("ControlLayout").Add<ControlLayout>();
         layout.SteeringWheel = DrivingControlsHud.SteeringWheel(hud);
-        layout.LeftArrow = context.SteerLeft?.Object;
-        layout.RightArrow = context.SteerRight?.Object;
-        layout.Gas = context.GasPedal?.Object;
-        layout.Brake = context.BrakePedal?.Object;
+        layout.LeftArrow = context.Pad.SteerLeft.Object;
+        layout.RightArrow = context.Pad.SteerRight.Object;
+        layout.Gas = context.Pad.Gas.Object;
+        layout.Brake = context.Pad.Brake.Object;
 
-        ControlChoicePanel.Build(scene, context.PauseButton?.Object);
+        ControlChoicePanel.Build(scene, context.PauseButton.Object);
     }
 
     private static readonly string[] FrenLamps = { "SolFren", "SagFren", "ReverseSol", "ReverseSag" };

@@ -45,7 +45,7 @@ public static class GoalPart
         }
 
         foreach (var truck in context.Trucks) TruckCannonBuilder.Arrow(truck, GoalArrowName, point, colour);
-        var message = UiKit.Panel(context.MessagesCanvas!, "GoalMessage", Anchors.Bottom, FoldingMessage.FullOffset, FoldingMessage.FullSize, Palette.Panel, pivot: Anchors.Top);
+        var message = UiKit.Panel(context.MessagesCanvas, "GoalMessage", Anchors.Bottom, FoldingMessage.FullOffset, FoldingMessage.FullSize, Palette.Panel, pivot: Anchors.Top);
         message.BlocksPointer = false;
         var text = Localised.Text(UiKit.Caption(message.Object, say.English, FoldingMessage.FullFontSize, Palette.Yellow), say);
         message.Object.Add<FoldingMessage>().Text = text;

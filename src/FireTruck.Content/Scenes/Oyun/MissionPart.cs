@@ -22,7 +22,7 @@ public static class MissionPart
     /// <summary>Degrees the level intro's camera swings round the mission's fire area.</summary>
     private const float IntroSweep = 50f;
 
-    public static void Build(OyunContext context)
+    public static BuiltMissions Build(OyunContext context)
     {
         var scene = context.Scene;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
@@ -30,12 +30,12 @@ public static class MissionPart
 
         var cannons = new CannonControls();
         var fade = BlackFade.Build(scene);
-        var waterHud = WaterViewBuilder.Build(scene, cannons, context.Genel is { } genel ? genel.Pause : null);
-        var guidance = GuidanceBuilder.Build(context.HudCanvas!, cannons);
-        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas!, context.MessagesCanvas!, guidance.DistancePanel, context.Genel,
+        var waterHud = WaterViewBuilder.Build(scene, cannons, context.Genel.Pause);
+        var guidance = GuidanceBuilder.Build(context.HudCanvas, cannons);
+        var (leg, _, _) = FinishBuilder.Build(scene, context.City, context.ScreensCanvas, context.MessagesCanvas, guidance.DistancePanel, context.Genel,
             context.Banner, context.Interstitial);
         var guide = GuidanceBuilder.GuideTarget(scene, guidance, leg.TargetHome);
-        var layers = new ViewLayers(fade, context.HudCanvas!, guidance.Layer, context.MainCamera!.Object, waterHud);
+        var layers = new ViewLayers(fade, context.HudCanvas, guidance.Layer, context.MainCamera.Object, waterHud);
         for (var slot = 0; slot < context.Trucks.Length; slot++)
         {
             cannons.Add(TruckCannonBuilder.Build(context.Trucks[slot], slot, leg, layers, context.Banner, guide.Object));
@@ -59,8 +59,7 @@ public static class MissionPart
         BuildLevelText(context);
         var roads = scene.CreateObject("RoadMap").Add<RoadMap>();
         roads.Graph = context.Cache.Get(() => new RoadGraph(context.City.Lanes));
-        context.MissionAreas = areas;
-        context.BlackFade = fade;
+        return new BuiltMissions(areas, fade);
     }
 
     /// <summary>
@@ -69,7 +68,7 @@ public static class MissionPart
     /// that play fire missions, whatever the stored index: past the last mission it still runs and
     /// titles the index it has a title for. The timed modes and free drive start at once.
     /// </summary>
-    public static void BuildIntro(OyunContext context)
+    public static void BuildIntro(OyunContext context, BuiltMissions missions)
     {
         var scene = context.Scene;
         var mission = scene.World.Prefs.ReadInt(PrefKeys.Levels);
@@ -83,12 +82,15 @@ public static class MissionPart
         var flight = cam.Add<IntroFlight>();
         flight.Seconds = LevelCamera.IntroSeconds;
         var plans = context.Cache.Get(() => MissionPlanner.Plan(context.City));
-        if (mission >= 0 && mission < context.MissionAreas.Length && mission < plans.Count)
+        var hasFires = mission >= 0 && mission < missions.Areas.Length && mission < plans.Count;
+        // An index past the missions has no fire to show: the flight circles the station instead.
+        flight.Area = Prefab.Node(scene, "StationView", root, context.City.StationBay);
+        if (hasFires)
         {
             // The flight sweeps over the street the truck stops in, where no tower stands between
             // the camera and the fire: it starts behind the stop, a little to one side, and swings
             // across the street's line, high enough to look down at the burning face.
-            var area = context.MissionAreas[mission];
+            var area = missions.Areas[mission];
             flight.Area = area;
             flight.Radius = 55f;
             flight.StartHeight = 70f;
@@ -104,13 +106,16 @@ public static class MissionPart
         var panel = UiKit.Panel(shown, "Title", Anchors.Top, new Vector2(0, -120), new Vector2(720, 170), Palette.Panel, pivot: Anchors.Top);
         panel.BlocksPointer = false;
         var title = UiKit.Caption(panel.Object, "Level", 96, Palette.Yellow, "LevelText2");
-        Localised.Text(UiKit.Text(shown, "Hint", UiPhrases.MissionHint.English, Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom), UiPhrases.MissionHint);
+        var hint = UiKit.Text(shown, "Hint", UiPhrases.MissionHint.English, Anchors.Bottom, new Vector2(0, 160), new Vector2(1400, 70), 42, pivot: Anchors.Bottom);
+        Localised.Text(hint, UiPhrases.MissionHint);
+        // No fires burn past the last mission, so no hint tells the player to put them out.
+        hint.Object.SetActive(hasFires);
         shown.SetActive(false);
 
         var intro = root.Add<LevelCamera>();
         intro.mainCam = context.MainCamera;
         intro.canvasUI = context.HudCanvas;
-        intro.blackScreen = context.BlackFade;
+        intro.blackScreen = missions.BlackFade;
         intro.levelCam = cam;
         intro.levelText = shown;
         intro.levelText2 = title;
@@ -179,7 +184,7 @@ public static class MissionPart
     /// <summary>The stage title of the checkpoint run and the chase, under the speed readout; it hides itself in the other modes.</summary>
     private static void BuildLevelText(OyunContext context)
     {
-        var panel = UiKit.Panel(context.HudCanvas!, "LevelText", Anchors.TopLeft, new Vector2(180, -40), new Vector2(300, 90), Palette.Panel);
+        var panel = UiKit.Panel(context.HudCanvas, "LevelText", Anchors.TopLeft, new Vector2(180, -40), new Vector2(300, 90), Palette.Panel);
         panel.BlocksPointer = false;
         var text = panel.Object.Add<LevelText>();
         text.own = panel.Object;

@@ -12,15 +12,15 @@ public static class OyunScene
 {
     public static void Build(Scene scene, ContentCache cache)
     {
-        var context = new OyunContext(scene, cache);
-        context.HudCanvas = UiKit.Canvas(scene, "CanvasUI", UiLayer.Play);
-        context.MessagesCanvas = UiKit.Canvas(scene, "CanvasMessages", UiLayer.Messages);
-        context.ScreensCanvas = UiKit.Canvas(scene, "CanvasScreens", UiLayer.Screens);
-        context.DialogsCanvas = UiKit.Canvas(scene, "CanvasDialogs", UiLayer.Dialogs);
-        CityPart.Build(context);
-        TruckPart.Build(context);
-        PlayFlowPart.Build(context);
-        MissionPart.Build(context);
+        var canvases = new OyunCanvases(
+            UiKit.Canvas(scene, "CanvasUI", UiLayer.Play),
+            UiKit.Canvas(scene, "CanvasMessages", UiLayer.Messages),
+            UiKit.Canvas(scene, "CanvasScreens", UiLayer.Screens),
+            UiKit.Canvas(scene, "CanvasDialogs", UiLayer.Dialogs));
+        var (city, cityObjects) = CityPart.Build(scene, cache);
+        var (cars, trucks) = TruckPart.Build(scene, city);
+        var context = PlayFlowPart.Build(new OyunSetting(scene, cache, canvases, city, cityObjects, cars, trucks));
+        var missions = MissionPart.Build(context);
         TrafficPart.Build(context);
         WeatherPart.Build(context);
         EquipmentPart.Build(context);
@@ -28,6 +28,6 @@ public static class OyunScene
         CheckpointPart.Build(context);
         ChasePart.Build(context);
         GoalPart.Build(context);
-        MissionPart.BuildIntro(context);
+        MissionPart.BuildIntro(context, missions);
     }
 }

@@ -24,23 +24,21 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// </summary>
 public static class PlayFlowPart
 {
-    public static void Build(OyunContext context)
+    public static OyunContext Build(OyunSetting setting)
     {
-        var scene = context.Scene;
+        var scene = setting.Scene;
         // Created before the camera and every later part, so the truck is active when they are created.
         var genelObject = scene.CreateObject("Genel");
         var genel = genelObject.Add<Genel>();
-        context.Genel = genel;
 
-        BuildCamera(context);
-        BuildMissions(context);
+        var camera = BuildCamera(setting);
+        var (levelsRoot, missions, levels) = BuildMissions(setting);
         var ads = scene.CreateObject("Ads");
-        context.Banner = ads.Add<BannerAdsNew>();
-        context.Interstitial = ads.Add<Reklam>();
+        var banner = ads.Add<BannerAdsNew>();
+        var interstitial = ads.Add<Reklam>();
 
         var levelsMenu = scene.CreateObject("LevelsMenu");
         levelsMenu.SetActive(false);
-        context.LevelsMenu = levelsMenu;
 
         var tick = genelObject.CreateChild("Tick").Add<AudioSource>();
         tick.Clip = "click";
@@ -51,8 +49,8 @@ public static class PlayFlowPart
         music.Volume = Genel.MusicVolume;
         music.PlayOnEnable = true;
 
-        var hud = context.HudCanvas!;
-        var screens = context.ScreensCanvas!;
+        var hud = setting.HudCanvas;
+        var screens = setting.ScreensCanvas;
         var options = OptionsBuilder.Build(scene, UiLayer.Screens, new OptionsHooks
         {
             SoundToggle = genel.Sound,
@@ -62,48 +60,61 @@ public static class PlayFlowPart
             MusicCaption = () => genel.butontext2?.Text ?? "",
             MusicMuted = () => genel.musicc,
         });
-        var pause = BuildPauseScreen(screens, context.DialogsCanvas!, genel, options);
+        var pause = BuildPauseScreen(screens, setting.DialogsCanvas, genel, options);
         var crash = BuildCrashScreen(screens, genel);
         // A break between runs: the banner the crash hid shows again.
-        crash.Add<BannerOnScreen>().Banner = context.Banner;
+        crash.Add<BannerOnScreen>().Banner = banner;
         var loadingCanvas = UiKit.Canvas(scene, "CanvasLoading", UiLayer.Cover, 10);
         var loading = UiKit.Layer(loadingCanvas, "Loading").Object;
         UiKit.Cover(loading, "Backdrop", Rgba.Black);
         Localised.Text(UiKit.Text(loading, "Text", "LOADING...", Anchors.Center, Vector2.Zero, new Vector2(900, 160), 90), UiPhrases.Loading);
         loading.SetActive(false);
 
-        context.Trucks.CopyTo(genel.Trucks, 0);
-        genel.MainCam = context.MainCamera;
+        setting.Trucks.CopyTo(genel.Trucks, 0);
+        genel.MainCam = camera;
         genel.LevelsMenu = levelsMenu;
         genel.pauseEkran = pause;
         genel.Loading = loading;
         genel.tick = tick;
         genel.muzikSes = music;
 
-        BuildHud(context, hud, genel, pause);
+        var (pauseButton, pad) = BuildHud(scene, hud, genel, pause);
 
-        foreach (var truck in context.Trucks)
+        foreach (var truck in setting.Trucks)
         {
             var crashHandler = truck.Add<ArabaCrash>();
             crashHandler.carRig = truck.Get<RigidBody>();
             crashHandler.failMenu = crash;
-            crashHandler.script = context.Banner;
+            crashHandler.script = banner;
         }
+        return new OyunContext(setting)
+        {
+            Genel = genel,
+            MainCamera = camera,
+            LevelsRoot = levelsRoot,
+            Missions = missions,
+            LevelsGenel = levels,
+            LevelsMenu = levelsMenu,
+            Banner = banner,
+            Interstitial = interstitial,
+            Pad = pad,
+            PauseButton = pauseButton,
+        };
     }
 
     /// <summary>The vehicle package's chase camera, set to each truck's size before it sets itself up.</summary>
-    private static void BuildCamera(OyunContext context)
+    private static Camera BuildCamera(OyunSetting setting)
     {
-        var o = context.Scene.CreateObject("Main Camera");
-        var rotation = Angles.FromEuler(0, context.City.TruckSpawnYaw, 0);
+        var o = setting.Scene.CreateObject("Main Camera");
+        var rotation = Angles.FromEuler(0, setting.City.TruckSpawnYaw, 0);
         o.Transform.Rotation = rotation;
-        o.Transform.Position = context.City.TruckSpawn + Vector3.Transform(new Vector3(0, 4f, -10f), rotation);
+        o.Transform.Position = setting.City.TruckSpawn + Vector3.Transform(new Vector3(0, 4f, -10f), rotation);
         var camera = o.Add<Camera>();
         camera.FieldOfView = 60;
         camera.FarClip = 1000;
         o.Add<PackageCameraDistance>();
         o.Add<PackageCamera>();
-        context.MainCamera = camera;
+        return camera;
     }
 
     /// <summary>
@@ -111,10 +122,10 @@ public static class PlayFlowPart
     /// activated at creation. In the modes without a fire mission the root stays inactive, so its
     /// rules never create and no mission burns.
     /// </summary>
-    private static void BuildMissions(OyunContext context)
+    private static (SceneObject Root, SceneObject[] Missions, LevelsGenel Levels) BuildMissions(OyunSetting setting)
     {
-        var root = context.Scene.CreateObject("Levels");
-        root.SetActive(PlayModes.HasFireMission(context.Scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
+        var root = setting.Scene.CreateObject("Levels");
+        root.SetActive(PlayModes.HasFireMission(setting.Scene.World.Prefs.ReadInt(PrefKeys.StartGO)));
         var missions = new SceneObject[StageCounts.Missions];
         for (var i = 0; i < missions.Length; i++)
         {
@@ -123,9 +134,7 @@ public static class PlayFlowPart
         }
         var levels = root.Add<LevelsGenel>();
         missions.CopyTo(levels.Missions, 0);
-        context.LevelsRoot = root;
-        context.Missions = missions;
-        context.LevelsGenel = levels;
+        return (root, missions, levels);
     }
 
     /// <summary>
@@ -171,7 +180,7 @@ public static class PlayFlowPart
     /// The driving interface: pause (Esc, which also continues), the speed readout, and the
     /// on-screen pedals and steering buttons. Controls stay clear of the banner at the bottom.
     /// </summary>
-    private static void BuildHud(OyunContext context, SceneObject hud, Genel genel, SceneObject pauseScreen)
+    private static (Button PauseButton, DrivingButtons Pad) BuildHud(Scene scene, SceneObject hud, Genel genel, SceneObject pauseScreen)
     {
         var pauseButton = UiKit.Button(hud, "PauseButton", "", Anchors.TopLeft, new Vector2(40, -40), new Vector2(110, 110), Palette.Panel, Key.Escape,
             () =>
@@ -180,16 +189,12 @@ public static class PlayFlowPart
                 else genel.Pause();
             },
             icon: "pause");
-        context.PauseButton = pauseButton;
 
         var speedo = UiKit.Panel(hud, "Speedometer", Anchors.Top, new Vector2(0, -30), new Vector2(340, 110), Palette.Panel, pivot: Anchors.Top).Object;
         genel.SpeedText = UiKit.Text(speedo, "SpeedText", "0 mph", Anchors.Center, Vector2.Zero, new Vector2(320, 100), 60);
 
         Localised.Help(hud, HelpSheets.Driving);
-        var pad = DrivingPad.Build(hud, context.Scene.World.Input.Driving);
-        context.GasPedal = pad.Gas;
-        context.BrakePedal = pad.Brake;
-        context.SteerLeft = pad.SteerLeft;
-        context.SteerRight = pad.SteerRight;
+        var pad = DrivingPad.Build(hud, scene.World.Input.Driving);
+        return (pauseButton, pad);
     }
 }

@@ -1,3 +1,4 @@
+using FireTruck.Content.City;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Scenes;
@@ -11,23 +12,21 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// </summary>
 public static class TruckPart
 {
-    public static void Build(OyunContext context)
+    public static (SceneObject Cars, SceneObject[] Trucks) Build(Scene scene, CityLayout city)
     {
-        var scene = context.Scene;
         var cars = scene.CreateObject("Cars");
         var test = cars.CreateChild("test");
         var trucks = new SceneObject[TruckPaths.SlotCount];
-        var rotation = Angles.FromEuler(0, context.City.TruckSpawnYaw, 0);
+        var rotation = Angles.FromEuler(0, city.TruckSpawnYaw, 0);
         for (var slot = 0; slot < trucks.Length; slot++)
         {
             var truck = TruckFactory.Build(scene, test, slot);
             WheelSets.Attach(truck);
-            truck.Transform.Position = context.City.TruckSpawn;
+            truck.Transform.Position = city.TruckSpawn;
             truck.Transform.Rotation = rotation;
             truck.SetActive(false);
             trucks[slot] = truck;
         }
-        context.Cars = cars;
-        context.Trucks = trucks;
+        return (cars, trucks);
     }
 }
