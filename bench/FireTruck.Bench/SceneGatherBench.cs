@@ -10,7 +10,7 @@ namespace FireTruck.Bench;
 /// <summary>
 /// The processor's share of drawing one frame of the play scene (free drive, traffic running):
 /// finding the models, telling resting from moving ones, keeping the merged scenery up to date and
-/// copying the moving models into the streamed buffer. The GPU's share is measured with
+/// gathering the moving models into instance batches by shape and paint. The GPU's share is measured with
 /// <c>firetruck --stats --uncapped</c>. Aim: about a millisecond and no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -23,7 +23,7 @@ public class SceneGatherBench
     private readonly List<Model> _moving = new();
     private readonly List<Matrix4x4> _places = new();
     private readonly List<Model> _bakeable = new();
-    private readonly GeometryBuffer _stream = new();
+    private readonly InstanceBatches _batches = new();
     private StaticGeometry _static = null!;
     private World _world = null!;
 
@@ -61,15 +61,12 @@ public class SceneGatherBench
         _bakeable.AddRange(_collector.Static);
         _bakeable.AddRange(_restingModels);
         _static.Update(scene, _bakeable);
-        _stream.Clear();
+        _batches.Begin();
         for (var i = 0; i < _moving.Count; i++)
         {
             var model = _moving[i];
-            foreach (var part in _shapes.Parts(model))
-            {
-                if (!_stream.Append(part, _places[i], model.Color, model.Unlit)) _stream.Clear();
-            }
+            foreach (var part in _shapes.Parts(model)) _batches.Add(part, _places[i], model.Color, model.Unlit);
         }
-        return _stream.VertexCount;
+        return _batches.BatchCount;
     }
 }

@@ -1,4 +1,5 @@
 using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Ui;
 
 namespace FireTruck.Engine.Rendering;
 
@@ -33,7 +34,15 @@ public sealed class Model : Component
     /// <summary>Where the model stands in its scene's list of live models; -1 while not live.</summary>
     internal int SceneSlot = -1;
 
-    protected override void OnEnabled() => Object.Scene.AddModel(this);
+    protected override void OnEnabled()
+    {
+        // A model on an interface layer (a canvas on its object or above) is the interface's to paint.
+        for (var o = Object; o is not null; o = o.Parent)
+        {
+            if (o.Get<Canvas>() is not null) return;
+        }
+        Object.Scene.AddModel(this);
+    }
 
     protected override void OnDisabled() => Object.Scene.RemoveModel(this);
 }

@@ -27,7 +27,11 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    /// <summary>The models on live objects, in no fixed order: what a renderer draws, kept as objects activate and deactivate.</summary>
+    /// <summary>
+    /// The models on live objects outside interface layers (canvases), in no fixed order: what a
+    /// renderer draws, kept as objects activate and deactivate. A canvas added above a live model
+    /// takes it out at its next activation.
+    /// </summary>
     public IReadOnlyList<Model> Models => _models;
 
     internal void AddModel(Model model)

@@ -7,13 +7,13 @@ namespace FireTruck.Rendering;
 
 /// <summary>
 /// Finds what the 3D view draws this frame: the enabled models among the scene's live ones (kept
-/// by the scene as objects activate, so nothing walks the hierarchy), sorted into moving, static and
-/// transparent models, and the scene's live particle emitters. Models on an interface layer (a canvas on their
-/// object or above it) are left to the interface painter. The lists are reused from frame to frame.
+/// by the scene as objects activate, so nothing walks the hierarchy; models on interface layers
+/// are not among them), sorted into moving, static and transparent models, and the scene's live
+/// particle emitters outside interface layers. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class SceneCollector
 {
-    /// <summary>Whether each model or emitter seen so far lies under a canvas; worked out once per component and scene.</summary>
+    /// <summary>Whether each emitter seen so far lies under a canvas; worked out once per emitter and scene.</summary>
     private readonly Dictionary<Component, bool> _onCanvas = new(ReferenceEqualityComparer.Instance);
     private Scene? _scene;
 
@@ -37,7 +37,7 @@ internal sealed class SceneCollector
         for (var i = 0; i < models.Count; i++)
         {
             var model = models[i];
-            if (!model.Enabled || OnCanvas(model)) continue;
+            if (!model.Enabled) continue;
             if (model.Transparent) Transparent.Add(model);
             else if (model.IsStatic) Static.Add(model);
             else Moving.Add(model);
