@@ -26,6 +26,12 @@ internal sealed class BodyRecord
     /// <summary>Set when <see cref="LastPose"/> may be older than the last step's look at the transforms.</summary>
     public bool LookAgain = true;
 
+    /// <summary>Set when the game placed the solver body; the next step writes its pose back even if it sleeps.</summary>
+    public bool Placed;
+
+    /// <summary>Whether the solver body was awake when the current step began.</summary>
+    public bool AwakeBeforeStep;
+
     /// <summary>A kinematic body given no velocity by its last drive: while its transform stays, it needs no drive.</summary>
     public bool AtRest;
 
