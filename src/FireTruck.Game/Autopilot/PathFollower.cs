@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace FireTruck.Game.Autopilot;
 
 /// <summary>What the driver does with the pedals and the wheel in one frame.</summary>

@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Engine;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Game.Autopilot;
 

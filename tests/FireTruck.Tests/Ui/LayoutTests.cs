@@ -1,9 +1,7 @@
 using FireTruck.Content;
-using FireTruck.Engine;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Ui;
 
