@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Physics;
 
 /// <summary>A rigid body component in the simulation: its solver body and the colliders it carries.</summary>
@@ -28,6 +25,12 @@ internal sealed class BodyRecord
 
     /// <summary>Set when <see cref="LastPose"/> may be older than the last step's look at the transforms.</summary>
     public bool LookAgain = true;
+
+    /// <summary>Set when the game placed the solver body; the next step writes its pose back even if it sleeps.</summary>
+    public bool Placed;
+
+    /// <summary>Whether the solver body was awake when the current step began.</summary>
+    public bool AwakeBeforeStep;
 
     /// <summary>A kinematic body given no velocity by its last drive: while its transform stays, it needs no drive.</summary>
     public bool AtRest;

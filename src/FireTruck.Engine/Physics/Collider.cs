@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Physics;
 
 /// <summary>What a collider is, for queries and for the water jet's hit tests.</summary>
@@ -46,9 +43,10 @@ public abstract class Collider : Component
     public CollisionLayer Layer { get; set; } = CollisionLayer.Default;
 
     /// <summary>
-    /// For a trigger, the layers it looks for: with a collider on none of them it forms no pair, so
-    /// neither side hears of the other. A zone that reacts to one kind of visitor says so here and
-    /// the still city around it costs nothing. Changing it while live tests the overlaps again.
+    /// For a trigger, the layers it looks for: it hears only of colliders on them. A solid collider on
+    /// none of them forms no pair with it, so neither hears of the other; another trigger that looks
+    /// for this one's layer still hears of it. A zone that reacts to one kind of visitor says so here
+    /// and the still city around it costs nothing. Changing it while live tests the overlaps again.
     /// </summary>
     public CollisionLayer TriggerLayers { get => _triggerLayers; set { _triggerLayers = value; ShapeChanged(); } }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
 using Jitter2.Collision;
 
 namespace FireTruck.Engine.Physics;
@@ -142,10 +140,9 @@ internal sealed class ColliderTable
         return true;
     }
 
-    /// <summary>Whether each side that is a trigger looks for the other's layer.</summary>
+    /// <summary>Whether a trigger of the two looks for the other's layer: only then do they form a pair.</summary>
     private static bool LookFor(ColliderRecord a, ColliderRecord b) =>
-        (!a.IsTrigger || (a.Collider.TriggerLayers & b.Collider.Layer) != 0) &&
-        (!b.IsTrigger || (b.Collider.TriggerLayers & a.Collider.Layer) != 0);
+        (a.IsTrigger && TriggerTracker.Hears(a, b)) || (b.IsTrigger && TriggerTracker.Hears(b, a));
 
     /// <summary>
     /// Colliders of one rigid body never meet. Without bodies, colliders on one object or on an

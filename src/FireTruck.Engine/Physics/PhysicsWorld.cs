@@ -1,5 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -214,6 +212,7 @@ public sealed class PhysicsWorld
             b.StepVelocity = b.Solver.Velocity.ToNumerics();
             b.StepAngularVelocity = b.Solver.AngularVelocity.ToNumerics();
             b.StepCenterOfMass = b.Solver.Position.ToNumerics();
+            b.AwakeBeforeStep = b.Solver.IsActive;
         }
         _solver.Step(dt, false);
         FollowSimulation();
@@ -399,6 +398,7 @@ public sealed class PhysicsWorld
         r.Solver.Orientation = pose.Rotation.ToJitter();
         r.LastPose = pose;
         r.LookAgain = true;
+        r.Placed = true;
     }
 
     private void PlaceColliders(BodyRecord r, Pose pose)
@@ -508,6 +508,9 @@ public sealed class PhysicsWorld
         {
             var b = _bodies[i];
             if (b.IsKinematic) continue;
+            // A body asleep through the whole step did not move, unless the game placed it since the last one.
+            if (!b.Placed && !b.AwakeBeforeStep && !b.Solver.IsActive) continue;
+            b.Placed = false;
             var rotation = b.Solver.Orientation.ToNumerics();
             var position = b.Solver.Position.ToNumerics() - Vector3.Transform(b.Body.CenterOfMass, rotation);
             if (position == b.LastPose.Position && rotation == b.LastPose.Rotation) continue;

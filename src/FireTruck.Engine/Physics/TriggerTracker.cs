@@ -5,7 +5,9 @@ namespace FireTruck.Engine.Physics;
 /// pair it finds overlapping; a new pair reports enter then stay, a known one stay, and a pair not
 /// touched any more reports leave. Pairs whose collider left the simulation are dropped without a
 /// report, so a collider that comes back reports enter again. Reports are queued and delivered
-/// after detection, so handlers may change the world freely.
+/// after detection, so handlers may change the world freely. Of two triggers, one that does not
+/// look for the other's layer is not told of it (the other, looking, is); who is told is settled
+/// when the pair forms, so a side told of the entry is told of the leave.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -26,7 +28,7 @@ internal sealed class TriggerTracker
             var pair = _pairs[i];
             if (!IsLive(pair) || pair.A.MovedAt == detection || pair.B.MovedAt == detection) continue;
             _pairs[i] = pair with { Seen = _step };
-            _reports.Add(new Report(pair.A, pair.B, pair.Key, TriggerPhase.Staying));
+            _reports.Add(new Report(pair.A, pair.B, pair.Key, pair.Told, TriggerPhase.Staying));
         }
     }
 
@@ -38,13 +40,14 @@ internal sealed class TriggerTracker
         {
             var pair = _pairs[i];
             _pairs[i] = pair with { Seen = _step };
-            _reports.Add(new Report(pair.A, pair.B, key, TriggerPhase.Staying));
+            _reports.Add(new Report(pair.A, pair.B, key, pair.Told, TriggerPhase.Staying));
             return;
         }
+        var told = (Hears(a, b) ? Sides.A : Sides.None) | (Hears(b, a) ? Sides.B : Sides.None);
         _index[key] = _pairs.Count;
-        _pairs.Add(new Pair(a, b, key, _step));
-        _reports.Add(new Report(a, b, key, TriggerPhase.Entered));
-        _reports.Add(new Report(a, b, key, TriggerPhase.Staying));
+        _pairs.Add(new Pair(a, b, key, _step, told));
+        _reports.Add(new Report(a, b, key, told, TriggerPhase.Entered));
+        _reports.Add(new Report(a, b, key, told, TriggerPhase.Staying));
     }
 
     /// <summary>Queues leave reports for pairs no longer overlapping and forgets pairs of removed colliders.</summary>
@@ -56,7 +59,7 @@ internal sealed class TriggerTracker
             if (IsLive(pair))
             {
                 if (pair.Seen == _step) continue;
-                _reports.Add(new Report(pair.A, pair.B, pair.Key, TriggerPhase.Left));
+                _reports.Add(new Report(pair.A, pair.B, pair.Key, pair.Told, TriggerPhase.Left));
             }
             RemoveAt(i);
         }
@@ -68,9 +71,9 @@ internal sealed class TriggerTracker
         {
             var r = _reports[i];
             if (!IsLive(r.A, r.B, r.Key)) continue;
-            Reports.Trigger(r.A, r.B.Collider, r.Phase);
+            if ((r.Told & Sides.A) != 0) Reports.Trigger(r.A, r.B.Collider, r.Phase);
             if (!IsLive(r.A, r.B, r.Key)) continue;
-            Reports.Trigger(r.B, r.A.Collider, r.Phase);
+            if ((r.Told & Sides.B) != 0) Reports.Trigger(r.B, r.A.Collider, r.Phase);
         }
         _reports.Clear();
     }
@@ -84,6 +87,10 @@ internal sealed class TriggerTracker
 
     private static long KeyOf(ColliderRecord a, ColliderRecord b) =>
         a.Serial < b.Serial ? ((long)a.Serial << 32) | (uint)b.Serial : ((long)b.Serial << 32) | (uint)a.Serial;
+
+    /// <summary>Whether <paramref name="self"/> is told of <paramref name="other"/>: a solid collider always, a trigger when it looks for the other's layer.</summary>
+    public static bool Hears(ColliderRecord self, ColliderRecord other) =>
+        !self.IsTrigger || (self.Collider.TriggerLayers & other.Collider.Layer) != 0;
 
     /// <summary>Both records are still in the registrations the pair was found between.</summary>
     private static bool IsLive(ColliderRecord a, ColliderRecord b, long key) => a.Alive && b.Alive && KeyOf(a, b) == key;
@@ -103,7 +110,11 @@ internal sealed class TriggerTracker
         _pairs.RemoveAt(last);
     }
 
-    private readonly record struct Pair(ColliderRecord A, ColliderRecord B, long Key, int Seen);
+    /// <summary>Which colliders of a pair are told of it.</summary>
+    [Flags]
+    private enum Sides : byte { None = 0, A = 1, B = 2 }
 
-    private readonly record struct Report(ColliderRecord A, ColliderRecord B, long Key, TriggerPhase Phase);
+    private readonly record struct Pair(ColliderRecord A, ColliderRecord B, long Key, int Seen, Sides Told);
+
+    private readonly record struct Report(ColliderRecord A, ColliderRecord B, long Key, Sides Told, TriggerPhase Phase);
 }

@@ -38,6 +38,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly string _screenshots;
 
+    /// <summary>Null for runs that chose to keep nothing (--fresh, scripts).</summary>
+    private readonly UnsavedNotice? _unsaved;
+
     private DisplayMode _mode;
 
     /// <summary>The window's size when it is not full screen.</summary>
@@ -88,6 +91,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var icons = new IconPainter();
         _interface = new InterfaceRenderer(_fonts, icons, _keys);
         _adverts = new AdvertPainter(_fonts, icons);
+        _unsaved = options.Fresh || options.ScriptPath is not null ? null : new UnsavedNotice(_fonts);
         _help = new HelpOverlay(_fonts, _keys);
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
@@ -231,6 +235,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _interface.Draw(World);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _unsaved?.Draw(World, _clock.Elapsed.TotalSeconds, Raylib.GetScreenWidth());
     }
 
     private void HandleWindowKeys()

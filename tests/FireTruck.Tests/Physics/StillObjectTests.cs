@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
 
 namespace FireTruck.Tests.Physics;
@@ -58,5 +57,23 @@ public class StillObjectTests
         s.Steps(1);
 
         Assert.Equal(new Vector3(7, 0, 0), crate.Transform.Position);
+    }
+
+    [Fact]
+    public void A_body_asleep_on_the_ground_moved_by_the_game_wakes_where_it_was_put()
+    {
+        var s = new PhysicsScene();
+        var ground = s.Object("Ground", new Vector3(0, -0.5f, 0));
+        s.Box(ground, new Vector3(100, 1, 100));
+        var crate = s.Crate("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        s.Steps(300);
+
+        crate.MoveTo(new Vector3(20, 3, 0), Quaternion.Identity);
+        s.Steps(1);
+        Assert.Equal(20, crate.Transform.Position.X, 3);
+        s.Steps(100);
+
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+        Assert.Equal(20, crate.Transform.Position.X, 1);
     }
 }

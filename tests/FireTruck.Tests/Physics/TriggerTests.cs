@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
 
 namespace FireTruck.Tests.Physics;
@@ -234,7 +233,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Two_zones_pair_only_when_each_looks_for_the_others_layer()
+    public void Of_two_zones_each_hears_of_the_other_only_when_it_looks_for_the_others_layer()
     {
         var s = new PhysicsScene();
         var stop = s.Object("Stop", Vector3.Zero);
@@ -242,14 +241,19 @@ public class TriggerTests
         var stopLog = stop.Add<PhysicsRecorder>();
         var district = s.Object("District", Vector3.Zero);
         s.Box(district, new Vector3(40, 2, 40), trigger: true, layer: CollisionLayer.Zone).TriggerLayers = CollisionLayer.Waker;
+        var districtLog = district.Add<PhysicsRecorder>();
+        var taxiZone = s.Object("TaxiZone", Vector3.Zero);
+        s.Box(taxiZone, new Vector3(30, 2, 30), trigger: true, layer: CollisionLayer.Zone);
+        var taxiLog = taxiZone.Add<PhysicsRecorder>();
         var sensor = s.Object("Sensor", new Vector3(0, 0, 0.5f));
         s.Box(sensor, new Vector3(2, 1.5f, 3), trigger: true, layer: CollisionLayer.Traffic);
-        var sensorLog = sensor.Add<PhysicsRecorder>();
 
         s.Steps(1);
 
         Assert.Equal(["enter Sensor", "stay Sensor"], stopLog.Events);
-        Assert.Equal(["enter Stop", "stay Stop"], sensorLog.Events);
+        Assert.Empty(districtLog.Events);
+        // A zone looking for every layer (the taxi's) hears of zones that look for none of its own.
+        Assert.Equal(["enter District", "enter Sensor", "enter Stop", "stay District", "stay Sensor", "stay Stop"], taxiLog.Events.Order(StringComparer.Ordinal));
     }
 
     [Fact]
