@@ -4,7 +4,6 @@ using FireTruck.Content.Scenes.Gorevler;
 using FireTruck.Content.Scenes.Menu;
 using FireTruck.Content.Scenes.Oyun;
 using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Progress;

@@ -6,7 +6,6 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Timing;

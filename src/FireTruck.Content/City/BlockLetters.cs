@@ -1,6 +1,4 @@
 using System.Collections.Frozen;
-using System.Numerics;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
 
 namespace FireTruck.Content.City;

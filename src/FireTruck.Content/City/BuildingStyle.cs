@@ -1,5 +1,3 @@
-using FireTruck.Engine.Mathematics;
-
 namespace FireTruck.Content.City;
 
 /// <summary>How a building looks: wall, trim and glass colours, and whether its walls are all glass.</summary>

@@ -1,5 +1,3 @@
-using FireTruck.Engine.Mathematics;
-
 namespace FireTruck.Content.City;
 
 /// <summary>The colours of the city's ground, streets and street furniture.</summary>

@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Content.Shapes;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Content.City;
 

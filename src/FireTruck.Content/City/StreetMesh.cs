@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine.Rendering;
 
 namespace FireTruck.Content.City;

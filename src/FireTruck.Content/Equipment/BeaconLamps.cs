@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Content.Equipment;

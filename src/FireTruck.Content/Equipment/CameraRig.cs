@@ -1,8 +1,6 @@
-using System.Numerics;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
 

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Vehicle;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Animation;
-using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Vehicle;
 

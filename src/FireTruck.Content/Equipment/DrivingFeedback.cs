@@ -1,4 +1,3 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Progress;

@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Vehicle;

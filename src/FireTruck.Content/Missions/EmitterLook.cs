@@ -1,4 +1,3 @@
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Particles;
 
 namespace FireTruck.Content.Missions;

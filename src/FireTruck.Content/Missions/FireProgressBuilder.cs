@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Content.Ui;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Fire;
 

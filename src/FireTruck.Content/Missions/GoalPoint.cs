@@ -1,4 +1,3 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
 
 namespace FireTruck.Content.Missions;

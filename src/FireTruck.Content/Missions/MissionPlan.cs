@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Content.City;
 
 namespace FireTruck.Content.Missions;

@@ -1,11 +1,8 @@
-using System.Numerics;
 using FireTruck.Content.Shapes;
 using FireTruck.Engine.Animation;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;

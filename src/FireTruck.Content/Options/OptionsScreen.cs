@@ -1,8 +1,6 @@
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;

@@ -1,8 +1,5 @@
-using System.Numerics;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Content.Shapes;
 

@@ -1,5 +1,3 @@
-using FireTruck.Engine.Mathematics;
-
 namespace FireTruck.Content.Traffic;
 
 public enum CarKind { Sedan, Compact, Van, Taxi, Bus }

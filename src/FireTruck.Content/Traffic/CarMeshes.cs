@@ -1,5 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
 
 namespace FireTruck.Content.Traffic;

@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Content.Traffic;
 

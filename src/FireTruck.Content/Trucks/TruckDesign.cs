@@ -1,5 +1,3 @@
-using FireTruck.Engine.Mathematics;
-
 namespace FireTruck.Content.Trucks;
 
 /// <summary>What sets a truck apart on top of the common cab, chassis and wheels.</summary>

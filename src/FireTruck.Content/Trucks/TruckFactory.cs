@@ -1,10 +1,7 @@
-using System.Numerics;
 using FireTruck.Content.Shapes;
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Progress;
 

@@ -1,5 +1,3 @@
-using FireTruck.Engine.Mathematics;
-
 namespace FireTruck.Content.Trucks;
 
 /// <summary>How one wheel set looks: a rim disc with a recessed centre, spokes and a cap, as fractions of the tyre's radius.</summary>

@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Garage;
 
 namespace FireTruck.Content.Trucks;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
 

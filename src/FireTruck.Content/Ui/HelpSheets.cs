@@ -54,7 +54,7 @@ public static class HelpSheets
         new("{Space}", new("play", "oyna")),
         new("{F} {C} {H}", new("free drive, checkpoint run, chase", "serbest sürüş, kontrol noktası, takip")),
         new("{B}", new("buy the shown truck", "gösterilen aracı al")),
-        new("{W}", new("customise the wheels (0 to 6 choose)", "tekerlekleri değiştir (0-6 seçer)")),
+        new("{W}, then {Digit0}..{Digit6}", new("customise the wheels, then choose a set", "tekerlekleri değiştir, sonra bir takım seç")),
         new("{M}", new("training missions", "eğitim görevleri")),
         new("{L}", new("language", "dil")),
         new("{P}", new("options", "ayarlar")),

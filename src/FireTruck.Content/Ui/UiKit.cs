@@ -1,7 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
 namespace FireTruck.Content.Ui;

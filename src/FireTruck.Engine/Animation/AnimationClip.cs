@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace FireTruck.Engine.Animation;
 
 /// <summary>What a track of a clip drives on its target object.</summary>

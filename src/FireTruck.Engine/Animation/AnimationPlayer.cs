@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
 namespace FireTruck.Engine.Animation;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Physics;
 
 /// <summary>A rigid body component in the simulation: its solver body and the colliders it carries.</summary>

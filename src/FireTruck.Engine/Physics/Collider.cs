@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Physics;
 
 /// <summary>What a collider is, for queries and for the water jet's hit tests.</summary>

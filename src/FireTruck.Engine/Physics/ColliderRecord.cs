@@ -1,5 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 
 namespace FireTruck.Engine.Physics;

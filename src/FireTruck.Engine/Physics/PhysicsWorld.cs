@@ -1,5 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;

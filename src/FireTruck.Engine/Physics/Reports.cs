@@ -1,5 +1,3 @@
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Physics;
 
 internal enum TriggerPhase : byte { Entered, Staying, Left }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
 
 namespace FireTruck.Engine.Rendering;

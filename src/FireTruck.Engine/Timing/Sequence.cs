@@ -1,5 +1,3 @@
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Timing;
 
 /// <summary>A running timed sequence: a C# iterator of waits owned by a component.</summary>

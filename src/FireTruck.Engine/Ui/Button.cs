@@ -1,5 +1,4 @@
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Ui;
 

@@ -1,5 +1,3 @@
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Ui;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace FireTruck.Engine.Ui;
 
 /// <summary>Implemented by components that follow the pointer while their interface element is dragged.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Ui;
 

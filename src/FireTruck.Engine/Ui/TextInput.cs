@@ -1,5 +1,4 @@
 using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Ui;
 

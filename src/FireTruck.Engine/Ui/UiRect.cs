@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Ui;
 
 /// <summary>An axis-aligned rectangle in screen pixels, measured from the bottom-left corner.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Vehicle;
 
 /// <summary>Runs on an object with a <see cref="PackageCamera"/> before the camera's own creation steps.</summary>

@@ -1,8 +1,6 @@
-using System.Numerics;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Vehicle;
 

@@ -1,6 +1,4 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Garage;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Ads;
 

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Ads;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Game.Ads;
 

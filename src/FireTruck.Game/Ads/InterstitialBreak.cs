@@ -1,8 +1,6 @@
 using FireTruck.Engine.Ads;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Ads;
 

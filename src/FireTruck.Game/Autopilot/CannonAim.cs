@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Game.Cameras;
 
 namespace FireTruck.Game.Autopilot;

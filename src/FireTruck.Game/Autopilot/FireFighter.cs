@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Engine;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Fire;
 
 namespace FireTruck.Game.Autopilot;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 

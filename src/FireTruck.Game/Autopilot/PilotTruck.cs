@@ -1,12 +1,9 @@
-using System.Numerics;
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Autopilot;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Game.Roads;
 
 namespace FireTruck.Game.Autopilot;

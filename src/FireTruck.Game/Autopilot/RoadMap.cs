@@ -1,5 +1,3 @@
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Game.Autopilot;
 
 /// <summary>Carries the city's road graph in the play scene, where the autopilot finds it.</summary>

@@ -1,8 +1,6 @@
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Indicator;
-using FireTruck.Engine.Scenes;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
 
 namespace FireTruck.Game.Cameras;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Animation;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Game.Cameras;
 

@@ -1,7 +1,5 @@
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
 

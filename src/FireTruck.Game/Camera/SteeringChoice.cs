@@ -1,7 +1,6 @@
 using FireTruck.Engine;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Cameras;
 

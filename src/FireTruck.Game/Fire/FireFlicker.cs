@@ -1,6 +1,5 @@
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Game.Fire;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Fire;
 

@@ -1,6 +1,5 @@
 using FireTruck.Engine;
 using FireTruck.Engine.Particles;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Game.Fire;
 

@@ -1,9 +1,7 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Fire;
 

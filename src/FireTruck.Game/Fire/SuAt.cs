@@ -1,6 +1,4 @@
 using FireTruck.Engine.Particles;
-using FireTruck.Engine.Scenes;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Fire;
 

@@ -1,6 +1,3 @@
-using FireTruck.Engine.Scenes;
-using FireTruck.Game.Progress;
-
 namespace FireTruck.Game.Fire;
 
 /// <summary>Shows and hides the camera on the current truck's cannon, found by the vehicle slot when this object starts.</summary>

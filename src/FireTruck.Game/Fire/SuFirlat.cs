@@ -1,5 +1,4 @@
 using FireTruck.Engine.Particles;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Game.Ads;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Game.Fire;
 
 /// <summary>Turns its object (the 3D arrow above the truck) so that its forward axis points at the target, world up kept up.</summary>

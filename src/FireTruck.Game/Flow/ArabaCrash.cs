@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Game.Ads;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 

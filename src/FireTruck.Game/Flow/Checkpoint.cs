@@ -1,8 +1,6 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 

@@ -1,10 +1,7 @@
-using System.Numerics;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 

@@ -1,9 +1,7 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 

@@ -1,5 +1,3 @@
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Game.Flow;
 
 /// <summary>Sets the target frame rate to 60 when its object is created.</summary>

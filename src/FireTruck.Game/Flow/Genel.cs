@@ -1,10 +1,8 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 
 namespace FireTruck.Game.Flow;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 

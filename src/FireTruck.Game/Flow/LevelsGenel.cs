@@ -1,6 +1,3 @@
-using FireTruck.Engine.Scenes;
-using FireTruck.Game.Progress;
-
 namespace FireTruck.Game.Flow;
 
 /// <summary>

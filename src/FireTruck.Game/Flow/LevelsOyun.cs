@@ -1,8 +1,5 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Flow;
 

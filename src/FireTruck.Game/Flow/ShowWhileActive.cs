@@ -1,5 +1,3 @@
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Game.Flow;
 
 /// <summary>Keeps an object elsewhere in the scene (an interface panel) shown exactly while this object is active.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Game.Garage;
 
 /// <summary>Slides its object along its own x axis at one unit per second of game time, for ever.</summary>

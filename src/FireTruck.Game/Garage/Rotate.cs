@@ -1,6 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Game.Garage;
 
 /// <summary>Spins its object about its own vertical axis at −100 degrees per second of game time.</summary>

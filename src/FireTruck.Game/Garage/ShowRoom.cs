@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Game.Garage;
 

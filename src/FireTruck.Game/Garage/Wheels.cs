@@ -1,6 +1,4 @@
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Scenes;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Game.Garage;
 

@@ -72,6 +72,8 @@ public static class UiPhrases
     public static readonly Phrase Start = new("START", "BAŞLA");
     public static readonly Phrase Menu = new("MENU", "MENÜ");
     public static readonly Phrase Options = new("OPTIONS", "AYARLAR");
+    public static readonly Phrase RingHint = new("Drive into the glowing ring ahead", "İlerideki parlayan halkaya gir");
+    public static readonly Phrase TargetsHint = new("Ram the targets ahead or hold SPRAY to hose them down", "İlerideki hedeflere çarp veya PÜSKÜRT'e basılı tutup su sık");
     public static readonly Phrase KillMissionComplete = new("MISSION COMPLETE!", "GÖREV TAMAM!");
     public static readonly Phrase Get = new("GET", "AL");
 }

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Game.Traffic;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Game.Traffic;

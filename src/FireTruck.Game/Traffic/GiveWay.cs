@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace FireTruck.Game.Traffic;
 
 /// <summary>What a traffic car does about a fire truck calling for the road.</summary>

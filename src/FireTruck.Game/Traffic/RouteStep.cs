@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Game.Traffic;
 

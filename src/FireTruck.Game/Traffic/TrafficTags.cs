@@ -1,5 +1,3 @@
-using FireTruck.Game.Progress;
-
 namespace FireTruck.Game.Traffic;
 
 /// <summary>Tags and the one object name that traffic, pedestrians, lights and zones compare.</summary>

@@ -1,6 +1,3 @@
-using FireTruck.Engine.Scenes;
-using FireTruck.Game.Progress;
-
 namespace FireTruck.Game.Vehicle;
 
 /// <summary>Brake lights while the brake control is held, and the reversing lights on and off.</summary>

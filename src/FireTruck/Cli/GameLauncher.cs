@@ -70,7 +70,7 @@ public static class GameLauncher
             if (options.Stats && host is IFrameStatsSource stats) output.WriteLine(stats.StatsSummary());
             return code;
         }
-        catch (Exception crash) when (crash is not StartupFailure)
+        catch (Exception crash)
         {
             var report = CrashReport.Write(Path.GetDirectoryName(SavePath(options))!, crash, world);
             errors.WriteLine(report is null

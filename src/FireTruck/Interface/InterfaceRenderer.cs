@@ -166,7 +166,7 @@ internal sealed class InterfaceRenderer
         _fonts.Draw(text, at, size, color, false);
         if (field.IsFocused && _time * 2 % 2 < 1.2)
         {
-            var x = at.X + _fonts.Width(field.Text, size, false) + 2;
+            var x = at.X + _fonts.Width(field.Text.AsSpan(0, field.Caret), size, false) + 2;
             Raylib.DrawRectangleRec(new Rectangle(x, at.Y + size * 0.08f, MathF.Max(2f, size * 0.07f), size * 0.9f), look.Tint(field.TextColor));
         }
     }

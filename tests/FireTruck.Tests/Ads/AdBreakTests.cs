@@ -1,8 +1,5 @@
-using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Ads;
 

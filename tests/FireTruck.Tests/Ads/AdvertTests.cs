@@ -1,6 +1,4 @@
-using FireTruck.Engine;
 using FireTruck.Engine.Ads;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Game.Ads;
 

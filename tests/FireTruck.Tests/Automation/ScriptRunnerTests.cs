@@ -1,4 +1,3 @@
-using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 
 namespace FireTruck.Tests.Automation;

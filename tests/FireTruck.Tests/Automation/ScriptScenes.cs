@@ -1,10 +1,8 @@
-using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 using FireTruck.Engine.Ui;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
 using FireTruck.Tests.Game;

@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Content;
-using FireTruck.Engine;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;

@@ -2,9 +2,7 @@ using FireTruck.Content.City;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Flow;
 
 namespace FireTruck.Tests.City;

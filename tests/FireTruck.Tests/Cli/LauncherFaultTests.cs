@@ -1,10 +1,8 @@
 using System.Text;
 using FireTruck.Cli;
-using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Engine;
 
 namespace FireTruck.Tests.Cli;

@@ -1,6 +1,3 @@
-using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Tests.Engine;
 
 /// <summary>A world over scenes the test builds itself, stepped at a fixed frame rate.</summary>

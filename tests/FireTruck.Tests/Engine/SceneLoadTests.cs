@@ -1,4 +1,3 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Timing;
 
 namespace FireTruck.Tests.Engine;

@@ -1,11 +1,8 @@
-using System.Numerics;
 using FireTruck.Content;
-using FireTruck.Engine;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Engine;
 
 namespace FireTruck.Tests.Faults;

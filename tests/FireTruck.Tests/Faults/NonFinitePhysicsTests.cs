@@ -1,11 +1,8 @@
-using System.Numerics;
 using FireTruck.Content;
-using FireTruck.Engine;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Faults;
 

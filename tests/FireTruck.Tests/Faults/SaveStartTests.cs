@@ -1,7 +1,6 @@
 using System.Text;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Engine;
 
 namespace FireTruck.Tests.Faults;

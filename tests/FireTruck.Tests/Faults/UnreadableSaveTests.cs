@@ -2,11 +2,12 @@ using System.Text;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Tests.Engine;
+using Xunit.Abstractions;
 
 namespace FireTruck.Tests.Faults;
 
 /// <summary>Saves with one bit flipped: every one is read or kept aside, and the store works.</summary>
-public class UnreadableSaveTests
+public class UnreadableSaveTests(ITestOutputHelper output)
 {
     /// <summary>A save as the game writes it after some play, Turkish text and all.</summary>
     private static byte[] RealSave()
@@ -29,6 +30,7 @@ public class UnreadableSaveTests
         using var temp = new TempFolder();
         var path = temp.File("prefs.json");
         var read = 0;
+        var readAsNewer = 0;
         var keptAside = 0;
 
         for (var i = 0; i < Flips; i++)
@@ -48,6 +50,7 @@ public class UnreadableSaveTests
                 Assert.Contains("newer version", Assert.Single(log.Lines));
                 File.Delete(newer);
                 log = new DiagnosticLog();
+                readAsNewer++;
             }
             if (asides.Length == 0)
             {
@@ -68,6 +71,7 @@ public class UnreadableSaveTests
             Assert.Equal(i, PrefsFile.Open(path, new DiagnosticLog()).ReadInt("after"));
         }
 
+        output.WriteLine($"{Flips} flips: {read} read ({readAsNewer} of them as a newer version's), {keptAside} kept aside");
         Assert.Equal(Flips, read + keptAside);
         Assert.True(keptAside > Flips / 4, $"only {keptAside} of {Flips} flips damaged the save: the flips miss the structure");
     }

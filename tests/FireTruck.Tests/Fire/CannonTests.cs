@@ -1,10 +1,7 @@
-using System.Numerics;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Particles;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Fire;

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Particles;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Fire;
 using FireTruck.Tests.Game;

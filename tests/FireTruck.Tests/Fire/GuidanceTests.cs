@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Fire;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Fire;

@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Flow;

@@ -1,12 +1,8 @@
-using System.Numerics;
-using FireTruck.Engine;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Flow;

@@ -1,7 +1,4 @@
-using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Flow;
 

@@ -1,6 +1,4 @@
 using FireTruck.Content;
-using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Tests.Flow;
 

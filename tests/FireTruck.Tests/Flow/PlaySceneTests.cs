@@ -1,13 +1,10 @@
-using System.Numerics;
 using FireTruck.Content.Equipment;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Flow;
 

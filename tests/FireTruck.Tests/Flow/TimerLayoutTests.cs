@@ -1,6 +1,4 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Flow;
 

@@ -1,4 +1,3 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Tests.Game;

@@ -1,10 +1,7 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Cameras;
-using FireTruck.Game.Progress;
 using EngineCamera = FireTruck.Engine.Rendering.Camera;
 
 namespace FireTruck.Tests.Game;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Cameras;
 using EngineCamera = FireTruck.Engine.Rendering.Camera;
 

@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Game;
 

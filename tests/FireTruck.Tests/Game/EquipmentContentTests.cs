@@ -1,7 +1,6 @@
 using FireTruck.Content.Sounds;
 using FireTruck.Engine.Rendering;
 using FireTruck.Game.Cameras;
-using FireTruck.Game.Progress;
 using FireTruck.Game.Vehicle;
 using FireTruck.Tests.Flow;
 

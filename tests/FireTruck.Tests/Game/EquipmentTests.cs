@@ -1,7 +1,5 @@
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Tests.Game;

@@ -1,6 +1,3 @@
-using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Tests.Game;
 
 /// <summary>A world with one scene built by the test, running at 60 frames per second.</summary>

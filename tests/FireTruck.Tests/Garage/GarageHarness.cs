@@ -1,7 +1,5 @@
 using FireTruck.Content;
-using FireTruck.Engine;
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;

@@ -1,5 +1,3 @@
-using FireTruck.Engine.Scenes;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Garage;

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Progress;
 using static FireTruck.Tests.Garage.GaragePaths;
 
 namespace FireTruck.Tests.Garage;

@@ -1,6 +1,5 @@
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using static FireTruck.Tests.Garage.GaragePaths;
 
 namespace FireTruck.Tests.Garage;

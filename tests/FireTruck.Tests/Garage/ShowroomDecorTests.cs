@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Garage;
 using FireTruck.Tests.Game;
 

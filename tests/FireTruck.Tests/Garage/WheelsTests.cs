@@ -1,9 +1,7 @@
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Garage;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Garage;

@@ -1,6 +1,5 @@
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.I18n;

@@ -1,7 +1,5 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 using FireTruck.Tests.Garage;
 

@@ -1,7 +1,6 @@
 using System.Reflection;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Flow;
 using FireTruck.Tests.Garage;
 

@@ -1,9 +1,6 @@
-using FireTruck.Engine;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Missions;

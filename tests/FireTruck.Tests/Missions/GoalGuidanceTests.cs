@@ -1,4 +1,3 @@
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Flow;
 
 namespace FireTruck.Tests.Missions;

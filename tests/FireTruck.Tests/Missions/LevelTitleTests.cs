@@ -1,11 +1,8 @@
-using System.Numerics;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Missions;

@@ -1,5 +1,4 @@
 using FireTruck.Game.Fire;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Flow;
 
 namespace FireTruck.Tests.Missions;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Content.City;
 using FireTruck.Content.Missions;
-using FireTruck.Game.Progress;
 using Xunit.Abstractions;
 
 namespace FireTruck.Tests.Missions;

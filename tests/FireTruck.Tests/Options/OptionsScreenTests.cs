@@ -1,7 +1,6 @@
 using FireTruck.Content;
 using FireTruck.Content.Equipment;
 using FireTruck.Content.Options;
-using FireTruck.Engine;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Particles;
-using FireTruck.Engine.Scenes;
 using FireTruck.Tests.Game;
 
 namespace FireTruck.Tests.Particles;

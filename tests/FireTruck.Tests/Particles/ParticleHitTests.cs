@@ -1,8 +1,5 @@
-using System.Numerics;
-using FireTruck.Engine;
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Tests.Particles;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine.Physics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

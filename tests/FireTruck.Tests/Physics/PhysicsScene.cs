@@ -1,7 +1,4 @@
-using System.Numerics;
-using FireTruck.Engine;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Tests.Physics;
 

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Storage;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Progress;
 

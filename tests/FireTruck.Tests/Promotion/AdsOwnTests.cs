@@ -1,8 +1,5 @@
-using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Services;
 using FireTruck.Game.Ads;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Garage;
 
 namespace FireTruck.Tests.Promotion;

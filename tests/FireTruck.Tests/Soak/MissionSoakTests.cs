@@ -1,14 +1,11 @@
 using System.Globalization;
 using FireTruck.Content;
-using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using Xunit.Abstractions;
 using GarageScreen = FireTruck.Game.Garage.Garage;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Traffic;
 using FireTruck.Game.Vehicle;
 

@@ -1,10 +1,7 @@
-using FireTruck.Engine;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Fire;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Traffic;
 

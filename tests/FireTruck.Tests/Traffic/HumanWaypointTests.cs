@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Game.Traffic;
 
 namespace FireTruck.Tests.Traffic;

@@ -1,12 +1,9 @@
-using System.Numerics;
 using FireTruck.Content;
 using FireTruck.Content.City;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Game.Traffic;
 
 namespace FireTruck.Tests.Traffic;

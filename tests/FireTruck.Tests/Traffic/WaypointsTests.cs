@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Traffic;
 
 namespace FireTruck.Tests.Traffic;

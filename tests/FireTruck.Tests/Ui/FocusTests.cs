@@ -1,7 +1,6 @@
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Garage;
 using static FireTruck.Tests.Garage.GaragePaths;
 

@@ -1,4 +1,3 @@
-using FireTruck.Engine;
 using FireTruck.Engine.Input;
 
 namespace FireTruck.Tests.Ui;

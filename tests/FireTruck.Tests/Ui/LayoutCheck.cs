@@ -1,5 +1,3 @@
-using FireTruck.Engine;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
 namespace FireTruck.Tests.Ui;

@@ -1,9 +1,7 @@
 using FireTruck.Content;
-using FireTruck.Engine;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Tests.Ui;
 
@@ -25,6 +23,8 @@ public class LayoutTests
         ["garage wheels"] = (Named, "Garage", w => Press(w, "Canvas/CustomizeButton")),
         ["garage quit question"] = (Named, "Garage", w => Press(w, "Canvas/TopBar/ExitButton")),
         ["garage loading"] = (Named, "Garage", w => Show(w, "ModalCanvas/Loading")),
+        ["garage options"] = (Named, "Garage", w => Press(w, "Canvas/OptionsButton")),
+        ["pause options"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/PauseButton"); Press(w, "CanvasScreens/PauseScreen/Panel/Options"); }),
         ["steering question"] = (p => Mode(p, PlayModes.FreeDrive, chosen: false), "Oyun", _ => { }),
         ["mission intro"] = (p => { Mode(p, 0); p.WriteInt(PrefKeys.IntroSeen, 1); }, "Oyun", w => Run(w, 2)),
         ["driving"] = (p => Mode(p, 0), "Oyun", w => Run(w, 10)),

@@ -1,6 +1,4 @@
-using System.Numerics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Tests.Game;
 

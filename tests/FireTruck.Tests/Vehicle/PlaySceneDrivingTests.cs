@@ -1,6 +1,5 @@
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Vehicle;
-using FireTruck.Game.Progress;
 using FireTruck.Tests.Flow;
 
 namespace FireTruck.Tests.Vehicle;

@@ -1,9 +1,6 @@
-using System.Numerics;
 using FireTruck.Content.Trucks;
-using FireTruck.Engine;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Vehicle;
 
 namespace FireTruck.Tests.Vehicle;

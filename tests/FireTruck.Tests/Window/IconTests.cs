@@ -1,6 +1,5 @@
 using FireTruck.Content;
 using FireTruck.Engine.Ui;
-using FireTruck.Game.Progress;
 using FireTruck.Interface;
 
 namespace FireTruck.Tests.Window;

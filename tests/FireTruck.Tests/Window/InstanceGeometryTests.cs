@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Rendering;

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Rendering;
 using FireTruck.Tests.Engine;

@@ -1,5 +1,4 @@
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;

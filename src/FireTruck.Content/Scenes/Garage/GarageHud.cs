@@ -1,10 +1,7 @@
-using System.Numerics;
 using FireTruck.Content.Scenes.Giris;
 using FireTruck.Content.Options;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Garage;
 using FireTruck.Game.I18n;

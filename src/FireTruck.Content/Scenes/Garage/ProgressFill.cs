@@ -1,5 +1,3 @@
-using System.Numerics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
 namespace FireTruck.Content.Scenes.Garage;

@@ -1,4 +1,3 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Garage;

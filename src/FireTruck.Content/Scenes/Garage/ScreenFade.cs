@@ -1,4 +1,3 @@
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
 namespace FireTruck.Content.Scenes.Garage;

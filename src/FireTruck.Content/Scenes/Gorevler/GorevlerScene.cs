@@ -74,8 +74,8 @@ public static class GorevlerScene
         var layout = scene.CreateObject("ControlLayout").Add<ControlLayout>();
         (layout.LeftArrow, layout.RightArrow, layout.Gas, layout.Brake) = (pad.SteerLeft.Object, pad.SteerRight.Object, pad.Gas.Object, pad.Brake.Object);
         var jet = BuildJet(truck);
-        UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40)
-            .OnPointerDown(jet.Play).OnPointerUp(jet.Stop);
+        Localised.Caption(UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40)
+            .OnPointerDown(jet.Play).OnPointerUp(jet.Stop), UiPhrases.Spray);
 
         var levels = scene.CreateObject("Levels");
         var missions = new SceneObject[LevelsOyun.Missions.Length];
@@ -215,8 +215,8 @@ public static class GorevlerScene
         goal.Progress = UiKit.Text(progress.Object, "Progress", "", Anchors.Center, Vector2.Zero, new(280, 80), 52, Palette.Yellow);
         // The goal counts targets only; a drive to the ring shows a fixed call instead.
         if (kills == 0) goal.Progress.Text = "GO!";
-        var hint = kills == 0 ? "Drive into the glowing ring ahead" : "Ram the targets ahead or hold SPRAY to hose them down";
-        UiKit.Text(progress.Object, "Hint", hint, Anchors.Bottom, new(0, -20), new(1200, 50), 34, pivot: Anchors.Top);
+        var hint = kills == 0 ? UiPhrases.RingHint : UiPhrases.TargetsHint;
+        Localised.Text(UiKit.Text(progress.Object, "Hint", hint.English, Anchors.Bottom, new(0, -20), new(1200, 50), 34, pivot: Anchors.Top), hint);
         // Interface parts of a mission live on the HUD canvas; the mission object keeps references only.
         progress.Object.SetParent(hud);
         progress.Object.SetActive(false);

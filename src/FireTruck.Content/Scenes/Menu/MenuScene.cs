@@ -1,7 +1,5 @@
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;

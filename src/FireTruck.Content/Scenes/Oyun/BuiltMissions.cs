@@ -1,5 +1,4 @@
 using FireTruck.Engine.Animation;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Content.Scenes.Oyun;
 

@@ -1,13 +1,10 @@
-using System.Numerics;
 using FireTruck.Content.Checkpoints;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Flow;
 using FireTruck.Game.Progress;
 using FireTruck.Game.I18n;

@@ -1,8 +1,5 @@
-using System.Numerics;
 using FireTruck.Content.City;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Content.Scenes.Oyun;
 

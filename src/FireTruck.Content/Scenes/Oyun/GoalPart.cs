@@ -1,7 +1,5 @@
-using System.Numerics;
 using FireTruck.Content.Missions;
 using FireTruck.Content.Ui;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
 

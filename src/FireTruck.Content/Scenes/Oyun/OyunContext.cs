@@ -1,5 +1,4 @@
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Ads;

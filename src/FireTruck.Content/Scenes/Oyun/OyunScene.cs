@@ -1,5 +1,4 @@
 using FireTruck.Content.Ui;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
 namespace FireTruck.Content.Scenes.Oyun;

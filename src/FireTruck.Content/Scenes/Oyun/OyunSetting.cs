@@ -1,5 +1,4 @@
 using FireTruck.Content.City;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Content.Scenes.Oyun;
 

@@ -1,13 +1,10 @@
-using System.Numerics;
 using FireTruck.Content.Missions;
 using FireTruck.Content.Options;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
-using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Ads;

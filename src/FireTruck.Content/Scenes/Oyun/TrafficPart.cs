@@ -1,8 +1,6 @@
-using System.Numerics;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Traffic;
 using FireTruck.Game.Vehicle;
 

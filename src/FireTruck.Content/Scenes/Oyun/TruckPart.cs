@@ -1,7 +1,5 @@
 using FireTruck.Content.City;
 using FireTruck.Content.Trucks;
-using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;

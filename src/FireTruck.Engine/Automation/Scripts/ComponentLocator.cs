@@ -1,5 +1,4 @@
 using System.Reflection;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Automation.Scripts;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 

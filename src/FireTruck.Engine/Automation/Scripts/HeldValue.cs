@@ -1,9 +1,7 @@
-using System.Numerics;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Particles;
 using FireTruck.Engine.Rendering;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 
 namespace FireTruck.Engine.Automation.Scripts;

@@ -1,5 +1,3 @@
-using FireTruck.Engine.Scenes;
-
 namespace FireTruck.Engine.Automation.Scripts;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Automation.Scripts;
 

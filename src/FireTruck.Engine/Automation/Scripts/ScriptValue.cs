@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using FireTruck.Engine.Mathematics;
-using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Engine.Automation.Scripts;
 

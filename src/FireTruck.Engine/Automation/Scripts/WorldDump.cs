@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Storage;
 
 namespace FireTruck.Engine.Automation.Scripts;

@@ -1,0 +1,3 @@
+// The namespaces most of the runtime uses.
+global using System.Numerics;
+global using FireTruck.Engine.Scenes;
