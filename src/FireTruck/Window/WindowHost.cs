@@ -105,15 +105,18 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     {
         const int BaselineFrames = 300;
         var last = _clock.Elapsed;
+        var lastCpu = Environment.CpuUsage.TotalTime;
         for (var i = 0; i <= BaselineFrames; i++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.EndDrawing();
             var end = _clock.Elapsed;
+            var cpu = Environment.CpuUsage.TotalTime;
             // The first swap waits for the window to map; it is no measure of a frame.
-            if (i > 0) Stats.RecordBaseline((end - last).TotalMilliseconds);
+            if (i > 0) Stats.RecordBaseline((end - last).TotalMilliseconds, (cpu - lastCpu).TotalMilliseconds);
             last = end;
+            lastCpu = cpu;
         }
     }
 
@@ -136,6 +139,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
             return;
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         HandleWindowKeys();
         FollowResolutionRequest();
         FollowDisplayOptions();
@@ -163,7 +167,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
         _lastFrameEnd = end;
         _firstFrame = false;
     }
