@@ -20,6 +20,10 @@ public sealed class PathFollower
     private const float Wheelbase = 4.9f;
     private const float MaxSteerAngle = 35f;
 
+    /// <summary>An aim more than 45° off the heading is sharp; the truck takes it at walking pace.</summary>
+    private const float SharpAim = 0.7f;
+    private const float SharpTurnSpeed = 3.5f;
+
     private readonly List<Vector3> _points = new();
     private int _segment;
 
@@ -72,6 +76,9 @@ public sealed class PathFollower
         var steer = ahead < 0 ? MathF.Sign(side) : Math.Clamp(angle / MaxSteerAngle * 1.3f, -1f, 1f);
 
         var target = MathF.Min(limit, SpeedFor(position, onPath, segment));
+        // An aim far off the heading (after backing off or passing a queue the path may lie behind)
+        // is reached on full lock: slowly, or the sweep carries the truck over the kerb.
+        if (ahead < SharpAim * distance) target = MathF.Min(target, SharpTurnSpeed);
         return Pedals(speed, target, steer);
     }
 

@@ -20,11 +20,18 @@ public sealed class RouteDriver
     private const float LeftTurnOvershoot = 7f;
     private const float BaySpeed = 4.5f;
 
-    /// <summary>Seconds stopped behind an obstacle before the truck backs off (the obstacle may be a car waiting for the truck itself).</summary>
+    /// <summary>Seconds stopped behind an obstacle before the truck pushes on (the obstacle may be a car waiting for the truck itself).</summary>
     private const float PatienceSeconds = 4f;
 
     private const float StuckSeconds = 3f;
     private const float ReverseSeconds = 3.5f;
+
+    /// <summary>
+    /// Seconds and speed of pushing on into traffic that holds the truck up: cars give way to a push,
+    /// so a car waiting for the truck or a queue that does not move is shoved aside at walking pace.
+    /// </summary>
+    private const float PushSeconds = 4f;
+    private const float PushSpeed = 2f;
 
     /// <summary>Seconds held up without getting going before the truck passes the queue in the oncoming lane.</summary>
     private const float QueuePatienceSeconds = 14f;
@@ -47,6 +54,7 @@ public sealed class RouteDriver
     private float _blocked;
     private float _stuck;
     private float _reverse;
+    private float _push;
     private float _lastSteer;
     private float _held;
     private bool _overtaking;
@@ -61,6 +69,7 @@ public sealed class RouteDriver
         _blocked = 0;
         _stuck = 0;
         _reverse = 0;
+        _push = 0;
         _lastSteer = 0;
         _held = 0;
         _overtaking = false;
@@ -107,7 +116,13 @@ public sealed class RouteDriver
         // Pulling out of a queue, the car just ahead is what the truck steers round: only the rays on
         // the side it pulls out to count until it is out.
         var pullingOut = _overtaking && Vector3.DistanceSquared(transform.Position, _overtakeFrom) < PullOutDistance * PullOutDistance;
-        if (ObstacleAhead(world, truck, speed, pullingOut))
+        if (_push > 0)
+        {
+            _push -= dt;
+            if (ObstacleAhead(world, truck, speed, false, CollisionLayer.Pedestrian)) _push = 0;
+            else command = PathFollower.Pedals(speed, PushSpeed, command.Steer);
+        }
+        else if (ObstacleAhead(world, truck, speed, pullingOut, Obstacles))
         {
             _blocked += dt;
             _held += dt;
@@ -121,15 +136,17 @@ public sealed class RouteDriver
             command = DriveCommand.Stop with { Steer = command.Steer };
             if (_blocked > PatienceSeconds)
             {
-                // A car that waits for the truck to get out of its way: back off and let it pass.
+                // A car that waits for the truck to get out of its way, or a queue: push on through
+                // it. People in the way walk on; the truck waits for them.
                 _blocked = 0;
-                _reverse = ReverseSeconds;
+                if (!ObstacleAhead(world, truck, speed, false, CollisionLayer.Pedestrian)) _push = PushSeconds;
             }
         }
         else
         {
-            _blocked = 0;
-            if (MathF.Abs(speed) > 3f) _held = 0;
+            // A car the rays lose and find again frame by frame still holds the truck up.
+            _blocked = MathF.Max(0, _blocked - dt);
+            if (MathF.Abs(speed) > 3f) _held = _blocked = 0;
         }
 
         _stuck = command.Throttle > 0.3f && MathF.Abs(speed) < 0.4f ? _stuck + dt : 0;
@@ -251,7 +268,7 @@ public sealed class RouteDriver
     /// bumper's middle and corners, turned with the front wheels, reaching a little past the stopping
     /// distance; the outer rays catch cars that cross the truck's path at a junction.
     /// </summary>
-    private static bool ObstacleAhead(World world, PilotTruck truck, float speed, bool leftOnly)
+    private static bool ObstacleAhead(World world, PilotTruck truck, float speed, bool leftOnly, CollisionLayer layers)
     {
         var t = truck.Truck.Transform;
         var forward = Flat(t.Forward);
@@ -268,7 +285,7 @@ public sealed class RouteDriver
         {
             if (leftOnly && offset >= 0) continue;
             var direction = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
-            if (world.Physics.RayCast(front + right * (side * offset), direction, reach, Obstacles, out _, truck.Body, hitTriggers: true)) return true;
+            if (world.Physics.RayCast(front + right * (side * offset), direction, reach, layers, out _, truck.Body, hitTriggers: true)) return true;
         }
         return false;
     }
