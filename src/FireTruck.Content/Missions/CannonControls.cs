@@ -45,4 +45,26 @@ public sealed class CannonControls
     {
         if (Active is { } c) act(c.Camera);
     }
+
+    /// <summary>The cabin camera switched off for the water view, to switch on again when it ends.</summary>
+    private Engine.Rendering.Camera? _heldCabin;
+
+    /// <summary>
+    /// The cannon camera draws over the cameras under it, clearing depth only, so a cabin camera
+    /// left on would show its roof through the cannon camera's sky. It is off while the water view is.
+    /// </summary>
+    public void HoldCabinCamera(bool held)
+    {
+        if (held)
+        {
+            if (Active?.Truck.FindChild("IcCamera")?.Get<Engine.Rendering.Camera>() is { Enabled: true } cabin)
+            {
+                cabin.Enabled = false;
+                _heldCabin = cabin;
+            }
+            return;
+        }
+        if (_heldCabin is not null) _heldCabin.Enabled = true;
+        _heldCabin = null;
+    }
 }

@@ -68,12 +68,14 @@ public static class GuidanceBuilder
     {
         cannons.Turret(t => t.WaterActive());
         cannons.Camera(c => c.WaterCamYes());
+        cannons.HoldCabinCamera(true);
     }
 
     public static void LeaveWaterView(CannonControls cannons)
     {
         cannons.Turret(t => t.WaterActiveTers());
         cannons.Camera(c => c.WaterCamNo());
+        cannons.HoldCabinCamera(false);
     }
 
     /// <summary>The object the marker and the arrows follow: the next fire site, then the station.</summary>

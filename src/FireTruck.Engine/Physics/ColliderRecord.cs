@@ -26,6 +26,7 @@ internal sealed class ColliderRecord
         Serial = serial;
         Slot = slot;
         Alive = true;
+        MovedAt = -1;
         IsTrigger = false;
         Shape = default;
         Center = Min = Max = default;
@@ -70,10 +71,7 @@ internal sealed class ColliderRecord
     public Quaternion Rotation = Quaternion.Identity;
     public Vector3 Min, Max;
 
-    /// <summary>
-    /// The detection before which the record last moved or changed; -1 before its first. Kept through a
-    /// renewal, so a record already listed as moved in this detection is not listed twice.
-    /// </summary>
+    /// <summary>The detection before which the record last moved or changed; -1 before its first.</summary>
     public int MovedAt = -1;
 
     /// <summary>Whether the record is in the broad phase of triggers.</summary>

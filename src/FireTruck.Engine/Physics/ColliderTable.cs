@@ -20,7 +20,8 @@ internal sealed class ColliderTable
     private readonly List<ColliderRecord?> _slots = new();
     private readonly Stack<int> _freeSlots = new();
     private readonly List<int> _candidates = new();
-    private readonly List<ColliderRecord> _moved = new();
+    /// <summary>Records moved or changed since the last detection, with the serial they were listed under.</summary>
+    private readonly List<(ColliderRecord Record, int Serial)> _moved = new();
     private int _serial;
 
     /// <summary>Detections run so far; a record moved since the last one carries this number.</summary>
@@ -61,7 +62,7 @@ internal sealed class ColliderTable
     {
         if (r.MovedAt == _detection) return;
         r.MovedAt = _detection;
-        _moved.Add(r);
+        _moved.Add((r, r.Serial));
     }
 
     /// <summary>The record's shape or trigger flag changed.</summary>
@@ -104,8 +105,9 @@ internal sealed class ColliderTable
         tracker.KeepStill(_detection);
         for (var m = 0; m < _moved.Count; m++)
         {
-            var moved = _moved[m];
-            if (!moved.Alive) continue;
+            var (moved, serial) = _moved[m];
+            // A record that left and came back within one detection is tested where it was listed last.
+            if (!moved.IsLive(serial)) continue;
             _candidates.Clear();
             (moved.IsTrigger ? _grid : _triggerGrid).Query(moved.Min, moved.Max, _candidates);
             for (var j = 0; j < _candidates.Count; j++)

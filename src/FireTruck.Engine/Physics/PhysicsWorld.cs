@@ -31,7 +31,8 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, ColliderRecord> _byShape = new();
     private readonly TriggerTracker _triggers = new();
     private readonly ContactReporter _contacts;
-    private readonly List<ColliderRecord> _unhomed = new();
+    /// <summary>Colliders waiting for a home, with the serial they were listed under.</summary>
+    private readonly List<(ColliderRecord Record, int Serial)> _unhomed = new();
     private readonly TransformClock _transforms;
 
     /// <summary>The transform clock's mark when the last step looked at the transforms.</summary>
@@ -96,7 +97,7 @@ public sealed class PhysicsWorld
         {
             ForgetSolverShape(c);
             c.Owner = null;
-            _unhomed.Add(c);
+            _unhomed.Add((c, c.Serial));
         }
         record.Colliders.Clear();
         _solver.Remove(record.Solver);
@@ -239,8 +240,8 @@ public sealed class PhysicsWorld
         if (_unhomed.Count == 0) return;
         for (var i = 0; i < _unhomed.Count; i++)
         {
-            var c = _unhomed[i];
-            if (c.Alive && c.Owner is null && c.StaticBody is null) Home(c, waitForBody: false);
+            var (c, serial) = _unhomed[i];
+            if (c.IsLive(serial) && c.Owner is null && c.StaticBody is null) Home(c, waitForBody: false);
         }
         _unhomed.Clear();
     }
@@ -270,7 +271,7 @@ public sealed class PhysicsWorld
         else if (record.Body is not null && waitForBody)
         {
             // The body is on this object but enters the simulation right after its colliders.
-            _unhomed.Add(record);
+            _unhomed.Add((record, record.Serial));
         }
         else
         {

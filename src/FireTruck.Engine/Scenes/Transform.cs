@@ -47,7 +47,7 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            if (value == _localPosition) return;
+            if (SameBits(value, _localPosition)) return;
             _localPosition = value;
             Touch();
         }
@@ -59,7 +59,7 @@ public sealed class Transform
         set
         {
             var q = Quaternion.Normalize(value);
-            if (q == _localRotation) return;
+            if (SameBits(q, _localRotation)) return;
             _localRotation = q;
             Touch();
         }
@@ -70,13 +70,22 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            if (value == _localScale) return;
+            if (SameBits(value, _localScale)) return;
             _localScale = value;
             Touch();
         }
     }
 
     internal void Touch() => ChangeStamp = _clock.Now;
+
+    // Bit for bit, so a value that differs only in the sign of a zero is still written as before.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     public Vector3 LocalEulerAngles
     {

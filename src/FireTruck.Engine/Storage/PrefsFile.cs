@@ -36,6 +36,8 @@ public sealed class PrefsFile : IPrefsPersistence
 
     public string Path => _path;
 
+    public bool SavesToFile => !_readOnly;
+
     /// <summary>The default save location: $XDG_DATA_HOME/firetruck or ~/.local/share/firetruck on Linux, %APPDATA%\firetruck on Windows.</summary>
     public static string DefaultPath()
     {

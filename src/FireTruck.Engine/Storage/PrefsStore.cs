@@ -21,6 +21,9 @@ public sealed class PrefsStore
         _persistence = persistence;
     }
 
+    /// <summary>False when writes stay in memory: a store without a file, or one whose file may not be replaced (another copy owns it, or it is no regular file).</summary>
+    public bool SavesToFile => _persistence?.SavesToFile == true;
+
     public int ReadInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
 
     public void WriteInt(string key, int value)
@@ -69,5 +72,7 @@ public sealed record PrefsSnapshot(IReadOnlyDictionary<string, int> Ints, IReadO
 
 internal interface IPrefsPersistence
 {
+    bool SavesToFile { get; }
+
     void Save(PrefsSnapshot snapshot);
 }

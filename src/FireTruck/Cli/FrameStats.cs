@@ -13,21 +13,33 @@ internal sealed class FrameStats
 {
     private readonly List<double> _milliseconds = new(1 << 20);
     private readonly List<long> _allocated = new(1 << 20);
+    private readonly List<double> _cpu = new(1 << 20);
     private readonly List<double> _baseline = new();
+    private double _baselineCpu;
 
     public int Frames => _milliseconds.Count;
 
     public int LastDrawCalls { get; private set; }
 
-    public void Record(double milliseconds, int drawCalls, long allocatedBytes = 0)
+    /// <summary>
+    /// Records a frame: its time, draw calls, bytes allocated and the processor time the whole
+    /// process spent on it (every thread, the software rasteriser's too), which a busy machine
+    /// stretches far less than the frame's time.
+    /// </summary>
+    public void Record(double milliseconds, int drawCalls, long allocatedBytes = 0, double cpuMilliseconds = 0)
     {
         _milliseconds.Add(milliseconds);
         _allocated.Add(allocatedBytes);
+        _cpu.Add(cpuMilliseconds);
         LastDrawCalls = drawCalls;
     }
 
-    /// <summary>Records the time of a frame that draws nothing but a cleared screen.</summary>
-    public void RecordBaseline(double milliseconds) => _baseline.Add(milliseconds);
+    /// <summary>Records the time (and processor time) of a frame that draws nothing but a cleared screen.</summary>
+    public void RecordBaseline(double milliseconds, double cpuMilliseconds = 0)
+    {
+        _baseline.Add(milliseconds);
+        _baselineCpu += cpuMilliseconds;
+    }
 
     /// <summary>The value at or below which <paramref name="fraction"/> of the frame times lie (nearest rank); 0 with no frames.</summary>
     public double Percentile(double fraction) => Percentile(_milliseconds, fraction);
@@ -42,23 +54,34 @@ internal sealed class FrameStats
         return (double)total / (_allocated.Count - from);
     }
 
+    /// <summary>Processor milliseconds per frame over the later half of the run.</summary>
+    public double SteadyCpuPerFrame()
+    {
+        var from = _cpu.Count / 2;
+        if (from >= _cpu.Count) return 0;
+        var total = 0.0;
+        for (var i = from; i < _cpu.Count; i++) total += _cpu[i];
+        return total / (_cpu.Count - from);
+    }
+
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"frames={Frames} median_ms={Percentile(0.5):0.00} p99_ms={Percentile(0.99):0.00} draw_calls={LastDrawCalls}");
 
     /// <summary>
-    /// <c>allocated_b_per_frame=A</c>, then with a baseline
-    /// <c>baseline_frames=N baseline_median_ms=X baseline_p99_ms=Y median_ratio=R p99_ratio=Q p99_over_median=S</c>.
+    /// <c>allocated_b_per_frame=A cpu_ms_per_frame=C</c>, then with a baseline
+    /// <c>baseline_frames=N baseline_median_ms=X baseline_p99_ms=Y median_ratio=R p99_ratio=Q p99_over_median=S baseline_cpu_ms_per_frame=B cpu_ratio=T</c>.
     /// </summary>
     public string Detail()
     {
-        var allocated = string.Create(CultureInfo.InvariantCulture, $"allocated_b_per_frame={SteadyAllocatedPerFrame():0.0}");
+        var allocated = string.Create(CultureInfo.InvariantCulture, $"allocated_b_per_frame={SteadyAllocatedPerFrame():0.0} cpu_ms_per_frame={SteadyCpuPerFrame():0.00}");
         if (_baseline.Count == 0) return allocated;
         var median = Percentile(0.5);
         var p99 = Percentile(0.99);
         var baseMedian = Percentile(_baseline, 0.5);
         var baseP99 = Percentile(_baseline, 0.99);
+        var baseCpu = _baselineCpu / _baseline.Count;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{allocated} baseline_frames={_baseline.Count} baseline_median_ms={baseMedian:0.00} baseline_p99_ms={baseP99:0.00} median_ratio={Ratio(median, baseMedian):0.00} p99_ratio={Ratio(p99, baseP99):0.00} p99_over_median={Ratio(p99, median):0.00}");
+            $"{allocated} baseline_frames={_baseline.Count} baseline_median_ms={baseMedian:0.00} baseline_p99_ms={baseP99:0.00} median_ratio={Ratio(median, baseMedian):0.00} p99_ratio={Ratio(p99, baseP99):0.00} p99_over_median={Ratio(p99, median):0.00} baseline_cpu_ms_per_frame={baseCpu:0.00} cpu_ratio={Ratio(SteadyCpuPerFrame(), baseCpu):0.00}");
     }
 
     private static double Ratio(double a, double b) => b > 0 ? a / b : 0;

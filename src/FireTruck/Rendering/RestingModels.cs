@@ -43,33 +43,45 @@ internal sealed class RestingModels
         resting.Clear();
         moving.Clear();
         placed.Clear();
+        // Transforms untouched since a model's last reading keep their world matrix: no need to work it out again.
+        var mark = scene.World.Transforms.Mark();
         foreach (var model in candidates)
         {
-            var world = model.Transform.LocalToWorld;
             if (!_states.TryGetValue(model, out var state))
             {
                 state = _spare.TryPop(out var spare) ? spare : new State();
-                state.Reset(world, model.Color, model.Unlit);
+                state.Reset(model.Transform.LocalToWorld, model.Color, model.Unlit);
+                state.ReadAt = mark;
                 _states[model] = state;
-            }
-            else if (state.World != world || state.Color != model.Color || state.Unlit != model.Unlit)
-            {
-                if (state.Still >= FramesToRest) state.Wakes++;
-                state.Still = 0;
-                state.World = world;
-                state.Color = model.Color;
-                state.Unlit = model.Unlit;
             }
             else
             {
-                state.Still++;
+                var moved = false;
+                if (model.Transform.ChangedSince(state.ReadAt))
+                {
+                    var world = model.Transform.LocalToWorld;
+                    state.ReadAt = mark;
+                    moved = world != state.World;
+                    state.World = world;
+                }
+                if (moved || state.Color != model.Color || state.Unlit != model.Unlit)
+                {
+                    if (state.Still >= FramesToRest) state.Wakes++;
+                    state.Still = 0;
+                    state.Color = model.Color;
+                    state.Unlit = model.Unlit;
+                }
+                else
+                {
+                    state.Still++;
+                }
             }
             state.LastSeen = _frame;
             if (state.Still >= FramesToRest && state.Wakes < WakesAllowed) resting.Add(model);
             else
             {
                 moving.Add(model);
-                placed.Add(world);
+                placed.Add(state.World);
             }
         }
         if (_frame % ForgetAfterFrames == 0) ForgetUnseen();
@@ -96,6 +108,9 @@ internal sealed class RestingModels
         public int Still;
         public int Wakes;
         public int LastSeen;
+
+        /// <summary>The transform clock's mark when <see cref="World"/> was last read.</summary>
+        public long ReadAt;
 
         public void Reset(in Matrix4x4 world, Rgba color, bool unlit)
         {

@@ -38,6 +38,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly string _screenshots;
 
+    /// <summary>Null for runs that chose to keep nothing (--fresh, scripts).</summary>
+    private readonly UnsavedNotice? _unsaved;
+
     private DisplayMode _mode;
 
     /// <summary>The window's size when it is not full screen.</summary>
@@ -88,6 +91,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var icons = new IconPainter();
         _interface = new InterfaceRenderer(_fonts, icons, _keys);
         _adverts = new AdvertPainter(_fonts, icons);
+        _unsaved = options.Fresh || options.ScriptPath is not null ? null : new UnsavedNotice(_fonts);
         _help = new HelpOverlay(_fonts, _keys);
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
@@ -101,15 +105,18 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     {
         const int BaselineFrames = 300;
         var last = _clock.Elapsed;
+        var lastCpu = Environment.CpuUsage.TotalTime;
         for (var i = 0; i <= BaselineFrames; i++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.EndDrawing();
             var end = _clock.Elapsed;
+            var cpu = Environment.CpuUsage.TotalTime;
             // The first swap waits for the window to map; it is no measure of a frame.
-            if (i > 0) Stats.RecordBaseline((end - last).TotalMilliseconds);
+            if (i > 0) Stats.RecordBaseline((end - last).TotalMilliseconds, (cpu - lastCpu).TotalMilliseconds);
             last = end;
+            lastCpu = cpu;
         }
     }
 
@@ -132,6 +139,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
             return;
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         HandleWindowKeys();
         FollowResolutionRequest();
         FollowDisplayOptions();
@@ -159,7 +167,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
         _lastFrameEnd = end;
         _firstFrame = false;
     }
@@ -227,6 +235,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _interface.Draw(World);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _unsaved?.Draw(World, _clock.Elapsed.TotalSeconds, Raylib.GetScreenWidth());
     }
 
     private void HandleWindowKeys()

@@ -22,7 +22,7 @@ public class PublishedGameTests(PublishedGame game) : IClassFixture<PublishedGam
         var shot = Path.Combine(game.Folder, "first-frames.png");
         string[] gameArgs = [game.Executable, "--fresh", "--screenshot", shot, "--frames", "30"];
         var (code, output) = GameProcess.XvfbRun is { } xvfb
-            ? PublishedGame.Run(xvfb, ["-a", "-s", "-screen 0 1920x1080x24", .. gameArgs], game.Folder)
+            ? PublishedGame.Run(xvfb, [.. GameProcess.XvfbWords("1920x1080x24"), .. gameArgs], game.Folder)
             : PublishedGame.Run(gameArgs[0], gameArgs[1..], game.Folder);
         Assert.True(code == 0, output);
         var png = File.ReadAllBytes(shot);

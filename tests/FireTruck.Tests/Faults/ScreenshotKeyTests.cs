@@ -57,7 +57,7 @@ public class ScreenshotKeyTests
     private static void Run(string work, string pictures, string log)
     {
         var start = new ProcessStartInfo(GameProcess.XvfbRun!) { UseShellExecute = false };
-        foreach (var word in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", Presses }) start.ArgumentList.Add(word);
+        foreach (var word in (string[])[.. GameProcess.XvfbWords("1280x720x24"), "bash", "-c", Presses]) start.ArgumentList.Add(word);
         start.Environment["WORK"] = work;
         start.Environment["GAME"] = Path.Combine(AppContext.BaseDirectory, "firetruck.dll");
         start.Environment["LOG"] = log;

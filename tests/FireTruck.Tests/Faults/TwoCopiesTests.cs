@@ -31,6 +31,21 @@ public class TwoCopiesTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Only_the_copy_that_owns_the_save_says_it_saves_to_it()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("prefs.json");
+
+        Assert.True(PrefsFile.Open(save, new DiagnosticLog()).SavesToFile);
+        var second = PrefsFile.Open(save, new DiagnosticLog(), readOnly: true);
+        second.WriteInt("coin", 5);
+
+        Assert.False(second.SavesToFile);
+        Assert.False(File.Exists(save));
+        Assert.False(new PrefsStore().SavesToFile);
+    }
+
+    [Fact]
     public async Task A_second_copy_plays_read_only_and_the_first_keeps_every_write()
     {
         using var temp = new TempFolder();

@@ -13,6 +13,14 @@ internal static class GameProcess
 
     public static bool CanOpenWindow => XvfbRun is not null || HasDisplay;
 
+    /// <summary>
+    /// The words that start xvfb-run on a free display. Each run starts its search for a free display
+    /// at a random number: runs started side by side from the same number race for the same display,
+    /// and the loser fails to open it.
+    /// </summary>
+    public static string[] XvfbWords(string screen) =>
+        ["-a", "-n", Random.Shared.Next(100, 20_000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 " + screen];
+
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs the game with <paramref name="arguments"/>; Xvfb gets a 1920×1080 screen so the default window fits.</summary>
@@ -23,7 +31,7 @@ internal static class GameProcess
         if (XvfbRun is { } xvfb)
         {
             start.FileName = xvfb;
-            foreach (var word in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game }) start.ArgumentList.Add(word);
+            foreach (var word in (string[])[.. XvfbWords("1920x1080x24"), "dotnet", game]) start.ArgumentList.Add(word);
         }
         else
         {

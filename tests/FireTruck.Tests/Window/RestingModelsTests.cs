@@ -78,4 +78,19 @@ public class RestingModelsTests
 
         Assert.False(Frame());
     }
+
+    [Fact]
+    public void A_model_carried_by_its_moving_parent_is_streamed_at_the_new_place()
+    {
+        var car = Scene.CreateObject("Car");
+        var wheel = Scene.CreateObject("Wheel", car).Add<Model>();
+        wheel.Transform.LocalPosition = new Vector3(0, 0, 1);
+        for (var i = 0; i < RestingModels.FramesToRest + 5; i++) _sorter.Sort(Scene, [wheel], _resting, _moving, _places);
+        Assert.Contains(wheel, _resting);
+
+        car.Transform.Position = new Vector3(10, 0, 0);
+        _sorter.Sort(Scene, [wheel], _resting, _moving, _places);
+
+        Assert.Equal(new Vector3(10, 0, 1), Assert.Single(_places).Translation);
+    }
 }
