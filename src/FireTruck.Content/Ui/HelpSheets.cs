@@ -48,6 +48,30 @@ public static class HelpSheets
         new("{P}", new("options", "ayarlar")),
     };
 
+    public static readonly HelpPhrase[] KillMission =
+    {
+        new("{W} / {Up}", new("throttle", "gaz")),
+        new("{S} / {Down}", new("brake, reverse when stopped", "fren, dururken geri vites")),
+        new("{A} {D} / {Left} {Right}", new("steer", "direksiyon")),
+        new("{Space}", new("spray the water jet (and the handbrake)", "su püskürt (el freni de)")),
+        new("{Escape}", new("pause", "duraklat")),
+        Mouse,
+    };
+
+    public static readonly HelpPhrase[] KillMissionPause =
+    {
+        new("{Enter} / {Escape}", new("continue", "devam et")),
+        new("{M}", new("training missions menu", "eğitim görevleri menüsü")),
+        new("{P}", new("options", "ayarlar")),
+    };
+
+    public static readonly HelpPhrase[] TrainingMenu =
+    {
+        new("{Enter}", new("start the training mission", "eğitim görevini başlat")),
+        new("{Escape}", new("back to the garage", "garaja dön")),
+        Mouse,
+    };
+
     public static readonly HelpPhrase[] Garage =
     {
         new("{Left} {Right}", new("previous or next truck", "önceki veya sonraki araç")),

@@ -1,6 +1,5 @@
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
-using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 
 namespace FireTruck.Game.Autopilot;
@@ -29,8 +28,8 @@ public sealed class FirePilot : IAutopilot
     private World? _world;
     private Scene? _scene;
     private RoadGraph? _graph;
+    private PilotScene? _parts;
     private PilotTruck? _truck;
-    private KontrolSec1? _controlChoice;
     private PilotPhase _phase;
     private int _site = -1;
     private float _finishedFor;
@@ -55,13 +54,12 @@ public sealed class FirePilot : IAutopilot
         {
             Forget();
             _scene = world.Scene;
-            _graph = world.Scene.FirstComponent<RoadMap>(includeInactive: true)?.Graph;
+            _parts = PilotScene.Of(world.Scene);
+            _graph = _parts.Graph;
             _driver.Reset(_graph);
-            _controlChoice = world.Scene.FirstComponent<KontrolSec1>(includeInactive: false);
         }
         if (_graph is null) return;
-        // A fresh install first asks how to steer and holds play until asked: choose the arrows.
-        if (_controlChoice is { obje1.ActiveInHierarchy: true } choice) choice.ArrowSec();
+        _parts?.AnswerSteeringQuestion();
         if (_truck is null || !_truck.Truck.ActiveInHierarchy)
         {
             _truck = PilotTruck.Find(world);
@@ -196,7 +194,7 @@ public sealed class FirePilot : IAutopilot
         LetGo();
         _truck = null;
         _graph = null;
-        _controlChoice = null;
+        _parts = null;
         _phase = PilotPhase.Choosing;
         _site = -1;
         _fighter.Reset();

@@ -12,7 +12,8 @@ public readonly record struct DriveCommand(float Throttle, float Brake, float St
 /// </summary>
 public sealed class PathFollower
 {
-    public const float CruiseSpeed = 11f;
+    /// <summary>Speed on the open street, m/s (about 50 km/h): quick enough that every mission ends in time with the traffic awake around the truck.</summary>
+    public const float CruiseSpeed = 14f;
 
     /// <summary>Braking the follower plans with, m/s², well under what the truck can do.</summary>
     private const float PlannedDeceleration = 2.2f;

@@ -21,7 +21,7 @@ public sealed class RouteDriver
     private const float BaySpeed = 4.5f;
 
     /// <summary>Seconds stopped behind an obstacle before the truck pushes on (the obstacle may be a car waiting for the truck itself).</summary>
-    private const float PatienceSeconds = 4f;
+    private const float PatienceSeconds = 2.5f;
 
     private const float StuckSeconds = 3f;
     private const float ReverseSeconds = 3.5f;

@@ -21,11 +21,15 @@ public partial class HelpSheetTests
         AssertHelpCovers(play.Get(view));
     }
 
-    [Fact]
-    public void Every_key_of_the_garage_is_in_its_help()
+    [Theory]
+    [InlineData("Garage", "Canvas")]
+    [InlineData("Menu", "Canvas")]
+    [InlineData("Gorevler", "CanvasUI")]
+    [InlineData("Gorevler", "CanvasScreens/Pause")]
+    public void Every_key_of_the_garage_and_the_training_scenes_is_in_its_help(string scene, string view)
     {
-        var g = new GarageHarness(prefs: p => p.WriteInt(PrefKeys.IlkDefaSaveField, 1));
-        AssertHelpCovers(g.Get("Canvas"));
+        var g = new GarageHarness(scene, prefs: p => p.WriteInt(PrefKeys.IlkDefaSaveField, 1));
+        AssertHelpCovers(g.Get(view));
     }
 
     private static void AssertHelpCovers(SceneObject view)

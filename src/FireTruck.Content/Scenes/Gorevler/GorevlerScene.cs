@@ -187,6 +187,8 @@ public static class GorevlerScene
             pause.SetActive(false);
         }
         pauseLayer.Cancel = Continue;
+        Localised.Help(pause, HelpSheets.KillMissionPause);
+        Localised.Help(hud, HelpSheets.KillMission);
         Localised.Caption(UiKit.Button(pause, "Continue", "CONTINUE", Anchors.Center, new(0, 40), new(480, 110), Palette.Green, Key.Enter, Continue), UiPhrases.Continue);
         Localised.Caption(UiKit.Button(pause, "MainMenu", "MENU", Anchors.Center, new(0, -100), new(480, 110), Palette.Orange, Key.M, selector.MainMenu), UiPhrases.Menu);
         var options = OptionsBuilder.Build(scene, UiLayer.Screens, new OptionsHooks());

@@ -14,6 +14,7 @@ public static class MenuScene
     {
         scene.World.Render.Sky = new FireTruck.Engine.Rendering.SkyMaterial("Menu", new Rgba(0.1f, 0.1f, 0.16f), new Rgba(0.3f, 0.12f, 0.08f), new Rgba(0.1f, 0.1f, 0.1f));
         var canvas = UiKit.Canvas(scene, "Canvas", UiLayer.Play);
+        Localised.Help(canvas, HelpSheets.TrainingMenu);
         UiKit.Cover(canvas, "Background", new Rgba(0.12f, 0.05f, 0.04f));
         UiKit.Panel(canvas, "Stripe", Anchors.Top, new(0, -40), new(1920, 220), Palette.DarkRed, ImageShape.Rectangle);
         Localised.Text(UiKit.Text(canvas, "Title", "TRAINING MISSIONS", Anchors.Top, new(0, -70), new(1600, 140), 96, Palette.Yellow), UiPhrases.TrainingMissions);
