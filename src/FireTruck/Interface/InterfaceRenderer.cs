@@ -120,12 +120,14 @@ internal sealed class InterfaceRenderer
 
     private void DrawLabel(Label label, ScreenRect r, Look look, float scale, bool insideButton)
     {
-        if (label.Text.Length == 0) return;
+        // The characters, not Text: a number shown on the label stays in its kept buffer, so no string is made per change.
+        var text = label.Characters;
+        if (text.Length == 0) return;
         var color = look.Tint(label.Color);
         if (color.A == 0) return;
         var size = MathF.Max(1f, label.FontSize * scale);
         var bold = insideButton || label.FontSize >= 60;
-        TextLayout.Wrap(label.Text, r.Width, _fonts, size, bold, _lines);
+        TextLayout.Wrap(text, r.Width, _fonts, size, bold, _lines);
         var box = ToScreen(r);
         var lineHeight = size * LineSpacing;
         var top = box.Y + (box.Height - lineHeight * _lines.Count) / 2 + (lineHeight - size) / 2;
@@ -133,7 +135,7 @@ internal sealed class InterfaceRenderer
         var offset = MathF.Max(1f, size / 16f);
         for (var i = 0; i < _lines.Count; i++)
         {
-            var line = label.Text.AsSpan(_lines[i].Start, _lines[i].Length);
+            var line = text.Slice(_lines[i].Start, _lines[i].Length);
             var width = _fonts.Width(line, size, bold);
             var x = label.Align switch
             {

@@ -6,7 +6,7 @@ internal interface ITextMeasure
     float Width(ReadOnlySpan<char> text, float size, bool bold);
 }
 
-/// <summary>A line of a laid-out text: a range of the original string.</summary>
+/// <summary>A line of a laid-out text: a range of the original characters.</summary>
 internal readonly record struct TextLine(int Start, int Length);
 
 /// <summary>
@@ -15,7 +15,7 @@ internal readonly record struct TextLine(int Start, int Length);
 /// </summary>
 internal static class TextLayout
 {
-    public static void Wrap(string text, float maxWidth, ITextMeasure measure, float size, bool bold, List<TextLine> into)
+    public static void Wrap(ReadOnlySpan<char> text, float maxWidth, ITextMeasure measure, float size, bool bold, List<TextLine> into)
     {
         into.Clear();
         var lineStart = 0;
@@ -27,7 +27,7 @@ internal static class TextLayout
         }
     }
 
-    private static void WrapParagraph(string text, int start, int length, float maxWidth, ITextMeasure measure, float size, bool bold, List<TextLine> into)
+    private static void WrapParagraph(ReadOnlySpan<char> text, int start, int length, float maxWidth, ITextMeasure measure, float size, bool bold, List<TextLine> into)
     {
         var end = start + length;
         if (length > 0 && text[end - 1] == '\r') end--;
@@ -36,7 +36,7 @@ internal static class TextLayout
         for (var i = start; i < end; i++)
         {
             if (text[i] != ' ') continue;
-            var candidate = text.AsSpan(lineStart, i - lineStart);
+            var candidate = text.Slice(lineStart, i - lineStart);
             if (measure.Width(candidate, size, bold) > maxWidth && lastBreak > lineStart)
             {
                 into.Add(new TextLine(lineStart, lastBreak - lineStart));
@@ -44,7 +44,7 @@ internal static class TextLayout
             }
             lastBreak = i;
         }
-        if (measure.Width(text.AsSpan(lineStart, end - lineStart), size, bold) > maxWidth && lastBreak > lineStart)
+        if (measure.Width(text.Slice(lineStart, end - lineStart), size, bold) > maxWidth && lastBreak > lineStart)
         {
             into.Add(new TextLine(lineStart, lastBreak - lineStart));
             lineStart = lastBreak + 1;
