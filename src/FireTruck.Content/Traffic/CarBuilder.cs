@@ -57,6 +57,7 @@ public static class CarBuilder
         driver.speed = cruise;
         driver.DonusHizi = TurnRate;
         driver.Emergency = emergency;
+        driver.VolumeReach = sensor.Center.Z + SensorDepth / 2;
         var bumper = body.Add<CarBumper>();
         bumper.Driver = driver;
         bumper.Mass = design.Mass;

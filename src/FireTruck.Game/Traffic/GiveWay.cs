@@ -11,6 +11,9 @@ public enum GiveWayAction
 
     /// <summary>Standing on a street that crosses the truck's way ahead: stay standing rather than pull out in front of it.</summary>
     Hold,
+
+    /// <summary>Waiting at a red light in the truck's lane with the junction ahead clear: creep forward and to the kerb side, then back to the stop line.</summary>
+    MakeRoom,
 }
 
 /// <summary>

@@ -32,6 +32,16 @@ public sealed class Waypoints : Component
     /// <summary>How fast a car pulling over moves across its lane, in m/s.</summary>
     private const float KerbRate = 1.5f;
 
+    /// <summary>How far a car waiting at a red light creeps forward to make room, and how fast, in m/s.</summary>
+    private const float CreepDistance = 6f;
+    private const float CreepRate = 2f;
+
+    /// <summary>Beyond its creep, the clear road a creeping car wants ahead of its volume.</summary>
+    private const float CreepMargin = 1f;
+
+    /// <summary>What keeps a creeping car where it is: other cars and people ahead.</summary>
+    private const CollisionLayer CreepBlockers = CollisionLayer.Traffic | CollisionLayer.Pedestrian;
+
     /// <summary>A shoved car's tyres skid it to rest at this rate in m/s².</summary>
     private const float SkidRate = 7f;
 
@@ -57,7 +67,10 @@ public sealed class Waypoints : Component
     private Collider? _obstacle;
 
     /// <summary>The body's offset from its place in the lane, as the last frame left it.</summary>
-    private Vector3 _kerbOffset;
+    private Vector3 _offset;
+
+    /// <summary>How the car answered the call when it first heard it, kept until the call leaves it.</summary>
+    private GiveWayAction _answer;
 
     private Vector3 _slide;
 
@@ -69,6 +82,12 @@ public sealed class Waypoints : Component
 
     /// <summary>How far the car stands pulled over towards the kerb, in metres.</summary>
     public float KerbShift { get; private set; }
+
+    /// <summary>How far the car stands crept forward of its place at the stop line, in metres.</summary>
+    public float CreepShift { get; private set; }
+
+    /// <summary>How far ahead of the car's middle its volume reaches, in metres.</summary>
+    public float VolumeReach { get; set; } = 6f;
 
     /// <summary>How far the car may pull over from the middle of its lane before it nears the kerb, in metres.</summary>
     public float KerbRoom { get; set; } = 2f;
@@ -124,8 +143,8 @@ public sealed class Waypoints : Component
     protected override void OnFrame()
     {
         var dt = World.Clock.FrameTime;
-        if (_kerbOffset != Vector3.Zero) Transform.Position -= _kerbOffset;
-        GivingWay = Judge();
+        if (_offset != Vector3.Zero) Transform.Position -= _offset;
+        GivingWay = Answer(Judge());
         if (hiz)
         {
             speed -= Braking * dt;
@@ -138,10 +157,48 @@ public sealed class Waypoints : Component
         ReleaseVanishedObstacle();
         var driven = RouteStep.Drive(Transform, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
         Skid(dt);
-        PullOver(dt);
+        var returned = Shift(dt);
+        if (returned) SetRequest(true);
         if (!driven) return;
         // Copied last, so a request made by this frame's trigger reports brakes from the next frame on.
         hiz = hizEvet;
+    }
+
+    /// <summary>
+    /// A car already moving when the call reaches it pulls over. One standing at a red light makes
+    /// room if the junction ahead is clear; any other standing car, or one with something ahead,
+    /// stays put, so a queue does not close up into the room the front car made.
+    /// </summary>
+    private GiveWayAction Answer(GiveWayAction judged)
+    {
+        if (judged != GiveWayAction.PullOver)
+        {
+            _answer = GiveWayAction.None;
+            return judged;
+        }
+        if (_answer == GiveWayAction.None) _answer = speed > 0 || !hizEvet ? GiveWayAction.PullOver : GiveWayAction.Hold;
+        if (_answer == GiveWayAction.Hold && _obstacle is null && hizEvet && JunctionClear()) _answer = GiveWayAction.MakeRoom;
+        return _answer;
+    }
+
+    /// <summary>Nothing stands in the road ahead of the car's volume as far as it would creep.</summary>
+    private bool JunctionClear()
+    {
+        var forward = Transform.Forward;
+        forward.Y = 0;
+        var right = Transform.Right;
+        right.Y = 0;
+        if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f) return false;
+        forward = Vector3.Normalize(forward);
+        right = Vector3.Normalize(right);
+        var from = Transform.Position + forward * VolumeReach + new Vector3(0, 0.9f, 0);
+        var reach = CreepDistance + CreepMargin;
+        for (var lane = 0; lane <= 2; lane++)
+        {
+            var origin = from + right * (lane * MathF.Max(0, KerbRoom) / 2);
+            if (World.Physics.RayCast(origin, forward, reach, CreepBlockers, out _, hitTriggers: true)) return false;
+        }
+        return true;
     }
 
     private GiveWayAction Judge() =>
@@ -153,23 +210,40 @@ public sealed class Waypoints : Component
     {
         if (GivingWay == GiveWayAction.PullOver && speed > PullOverSpeed) speed = MathF.Max(PullOverSpeed, speed - PullOverBraking * dt);
         else if (GivingWay == GiveWayAction.Hold) speed = MathF.Max(0, speed - Braking * dt);
+        // Making room and going back to the stop line are moves of the body alone: the car itself stays waiting for its green.
+        if (GivingWay == GiveWayAction.MakeRoom || CreepShift > 0) speed = 0;
     }
 
-    /// <summary>Eases the body towards the kerb while pulling over and back into the lane after.</summary>
-    private void PullOver(float dt)
+    /// <summary>
+    /// Eases the body towards the kerb (and forward, making room) while giving way, and back into
+    /// its place in the lane after. True on the frame a car that made room is back at its stop
+    /// line: whatever touched its volume meanwhile may have lifted its red-light request, which the
+    /// light's zone would renew only at the next physics step, so it stands again at once.
+    /// </summary>
+    private bool Shift(float dt)
     {
-        var wanted = GivingWay == GiveWayAction.PullOver ? MathF.Max(0, KerbRoom) : 0f;
-        KerbShift = KerbShift < wanted ? MathF.Min(wanted, KerbShift + KerbRate * dt) : MathF.Max(wanted, KerbShift - KerbRate * dt);
-        if (KerbShift == 0)
+        var kerb = GivingWay is GiveWayAction.PullOver or GiveWayAction.MakeRoom ? MathF.Max(0, KerbRoom) : 0f;
+        var creep = GivingWay == GiveWayAction.MakeRoom ? CreepDistance : 0f;
+        KerbShift = Ease(KerbShift, kerb, KerbRate * dt);
+        var crept = CreepShift;
+        CreepShift = Ease(CreepShift, creep, CreepRate * dt);
+        if (KerbShift == 0 && CreepShift == 0)
         {
-            _kerbOffset = Vector3.Zero;
-            return;
+            _offset = Vector3.Zero;
+            return crept > 0;
         }
         var right = Transform.Right;
         right.Y = 0;
-        _kerbOffset = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) * KerbShift : Vector3.Zero;
-        Transform.Position += _kerbOffset;
+        var forward = Transform.Forward;
+        forward.Y = 0;
+        _offset = (right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) * KerbShift : Vector3.Zero)
+            + (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * CreepShift : Vector3.Zero);
+        Transform.Position += _offset;
+        return false;
     }
+
+    private static float Ease(float value, float wanted, float step) =>
+        value < wanted ? MathF.Min(wanted, value + step) : MathF.Max(wanted, value - step);
 
     private void Skid(float dt)
     {

@@ -1,3 +1,4 @@
+using FireTruck.Engine.Physics;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Game.Traffic;
 using FireTruck.Game.Vehicle;
@@ -141,5 +142,108 @@ public class GiveWayTests
             Assert.Equal(plain.Car.Transform.Position, called.Car.Transform.Position);
             Assert.Equal(plain.Car.speed, called.Car.speed);
         }
+    }
+
+    private sealed class RedLight
+    {
+        public TrafficWorld World = null!;
+        public Waypoints Car = null!;
+        public SceneObject Truck = null!;
+        public AracGenel Panel = null!;
+        public SceneObject Stop = null!;
+        public SceneObject Go = null!;
+    }
+
+    /// <summary>A car standing at (0, 0, 20) heading +z, its volume in a red light's stop zone; the truck 15 m behind it.</summary>
+    private static RedLight AtRed(bool somebodyAhead)
+    {
+        var rig = new RedLight();
+        rig.World = TrafficWorld.Build(scene =>
+        {
+            var ahead = TrafficWorld.Point(scene, "WP", new Vector3(0, 0, 1000));
+            rig.Truck = scene.CreateObject("PoliceCar1");
+            rig.Truck.Transform.Position = new Vector3(0, 0, 5);
+            rig.Panel = scene.CreateObject("AracGenel").Add<AracGenel>();
+            var call = scene.CreateObject("SirenCagrisi").Add<EmergencyCall>();
+            call.Panel = rig.Panel;
+            call.Trucks = [rig.Truck];
+            rig.Stop = Zone(scene, TrafficTags.Stop, active: true);
+            rig.Go = Zone(scene, TrafficTags.Go, active: false);
+            if (somebodyAhead)
+            {
+                var walker = TrafficWorld.Collider(scene, "Yaya", TrafficTags.Human);
+                walker.Layer = CollisionLayer.Pedestrian;
+                walker.Object.Transform.Position = new Vector3(0, 0.9f, 31);
+            }
+            var o = scene.CreateObject("BotCar");
+            o.Transform.Position = new Vector3(0, 0, 20);
+            var sensor = o.Add<BoxCollider>();
+            sensor.IsTrigger = true;
+            sensor.Layer = CollisionLayer.Traffic;
+            sensor.Size = new Vector3(1.8f, 1.4f, 3.6f);
+            sensor.Center = new Vector3(0, 0.9f, 4.2f);
+            rig.Car = o.Add<Waypoints>();
+            rig.Car.waypoints = [ahead];
+            rig.Car.maxSpeed = 10;
+            rig.Car.VolumeReach = 6f;
+            rig.Car.Emergency = call;
+        });
+        return rig;
+    }
+
+    private static SceneObject Zone(Scene scene, string tag, bool active)
+    {
+        var zone = TrafficWorld.Collider(scene, tag, tag);
+        zone.IsTrigger = true;
+        zone.Layer = CollisionLayer.Zone;
+        zone.TriggerLayers = CollisionLayer.Traffic;
+        zone.Size = new Vector3(1.2f, 1.8f, 1.2f);
+        zone.Object.Transform.Position = new Vector3(0, 0.9f, 25);
+        zone.Object.SetActive(active);
+        return zone.Object;
+    }
+
+    [Fact]
+    public void A_car_at_a_red_light_makes_room_in_a_clear_junction_and_waits_for_its_green_again()
+    {
+        var rig = AtRed(somebodyAhead: false);
+        rig.World.Seconds(1);
+        Assert.Equal(0f, rig.Car.speed);
+        var waiting = rig.Car.Transform.Position;
+
+        rig.Panel.Siren1();
+        rig.World.Seconds(4);
+        Assert.Equal(GiveWayAction.MakeRoom, rig.Car.GivingWay);
+        Assert.Equal(6f, rig.Car.CreepShift);
+        Assert.True(Vector3.Distance(waiting + new Vector3(2, 0, 6), rig.Car.Transform.Position) < 1e-3f);
+
+        rig.Truck.Transform.Position = new Vector3(0, 0, 40);
+        rig.World.Seconds(4);
+        Assert.Equal(GiveWayAction.None, rig.Car.GivingWay);
+        Assert.True(Vector3.Distance(waiting, rig.Car.Transform.Position) < 1e-3f);
+        // Still red: it does not drive off.
+        rig.World.Seconds(2);
+        Assert.Equal(0f, rig.Car.speed);
+        Assert.True(Vector3.Distance(waiting, rig.Car.Transform.Position) < 1e-3f);
+
+        rig.Stop.SetActive(false);
+        rig.Go.SetActive(true);
+        rig.World.Seconds(1);
+        Assert.True(rig.Car.speed > 0);
+        Assert.True(rig.Car.Transform.Position.Z > waiting.Z);
+    }
+
+    [Fact]
+    public void A_car_at_a_red_light_with_somebody_ahead_stays_put()
+    {
+        var rig = AtRed(somebodyAhead: true);
+        rig.World.Seconds(1);
+        var waiting = rig.Car.Transform.Position;
+        rig.Panel.Siren1();
+        rig.World.Seconds(4);
+        Assert.Equal(GiveWayAction.Hold, rig.Car.GivingWay);
+        Assert.Equal(0f, rig.Car.CreepShift);
+        Assert.Equal(0f, rig.Car.KerbShift);
+        Assert.Equal(waiting, rig.Car.Transform.Position);
     }
 }
