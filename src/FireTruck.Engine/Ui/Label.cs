@@ -10,32 +10,32 @@ public sealed class Label : Component
 {
     private string _text = "";
 
-    /// <summary>Characters of a number shown by <see cref="ShowNumber"/>, while no string of them has been asked for.</summary>
-    private char[] _digits = [];
-    private int _digitCount;
-    private bool _showsDigits;
+    /// <summary>Characters shown by <see cref="ShowCharacters"/>, while no string of them has been asked for.</summary>
+    private char[] _kept = [];
+    private int _keptCount;
+    private bool _showsKept;
 
-    /// <summary>The text shown; a number shown by <see cref="ShowNumber"/> becomes a string only when this is read.</summary>
+    /// <summary>The text shown; characters shown by <see cref="ShowCharacters"/> become a string only when this is read.</summary>
     public string Text
     {
         get
         {
-            if (_showsDigits)
+            if (_showsKept)
             {
-                _text = new string(_digits, 0, _digitCount);
-                _showsDigits = false;
+                _text = new string(_kept, 0, _keptCount);
+                _showsKept = false;
             }
             return _text;
         }
         set
         {
             _text = value;
-            _showsDigits = false;
+            _showsKept = false;
         }
     }
 
     /// <summary>The characters shown, read without making a string.</summary>
-    public ReadOnlySpan<char> Characters => _showsDigits ? _digits.AsSpan(0, _digitCount) : _text.AsSpan();
+    public ReadOnlySpan<char> Characters => _showsKept ? _kept.AsSpan(0, _keptCount) : _text.AsSpan();
 
     public Rgba Color { get; set; } = Rgba.White;
     public float FontSize { get; set; } = 36;
@@ -53,12 +53,24 @@ public sealed class Label : Component
     {
         Span<char> digits = stackalloc char[32];
         value.TryFormat(digits, out var count, default, CultureInfo.InvariantCulture);
-        var shown = digits[..count];
-        if (shown.SequenceEqual(Characters)) return;
-        if (_digits.Length < count) _digits = new char[Math.Max(count, 16)];
-        shown.CopyTo(_digits);
-        _digitCount = count;
-        _showsDigits = true;
+        ShowCharacters(digits[..count]);
+    }
+
+    /// <summary>
+    /// Shows these characters followed by <paramref name="suffix"/>, for a label whose text is
+    /// formatted often: the same characters again change nothing, new ones are copied into the
+    /// buffer the label keeps, and no string is made until <see cref="Text"/> is read.
+    /// </summary>
+    public void ShowCharacters(ReadOnlySpan<char> shown, ReadOnlySpan<char> suffix = default)
+    {
+        var now = Characters;
+        if (now.Length == shown.Length + suffix.Length && now.StartsWith(shown) && now[shown.Length..].SequenceEqual(suffix)) return;
+        var length = shown.Length + suffix.Length;
+        if (_kept.Length < length) _kept = new char[Math.Max(length, 16)];
+        shown.CopyTo(_kept);
+        suffix.CopyTo(_kept.AsSpan(shown.Length));
+        _keptCount = length;
+        _showsKept = true;
     }
 
     public override string ToString() => Text;

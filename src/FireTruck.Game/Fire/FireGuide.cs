@@ -42,7 +42,8 @@ public sealed class FireGuide : Component
         var metres = (int)MathF.Round(Vector3.Distance(Car!.Transform.Position, Transform.Position));
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        DistanceText.Text = NumberFormat.Plain(metres) + " m";
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        DistanceText.ShowCharacters(digits[..NumberFormat.Plain(metres, digits)], " m");
     }
 
     private void ShowGoal(bool leadsHome)

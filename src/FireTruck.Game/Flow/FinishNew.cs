@@ -79,13 +79,14 @@ public sealed class FinishNew : Component
             ok = false;
             Coin = VerilecekCoin;
         }
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         if (coinText is not null && Coin != _shownCoin)
         {
             _shownCoin = Coin;
-            coinText.Text = NumberFormat.Grouped(Coin);
+            coinText.ShowCharacters(digits[..NumberFormat.Grouped(Coin, digits)]);
         }
         elapsedTime = (float)World.Clock.Time;
-        if (!ok2 && ElapsedText is not null) ElapsedText.Text = NumberFormat.F2(elapsedTime);
+        if (!ok2 && ElapsedText is not null) ElapsedText.ShowCharacters(digits[..NumberFormat.F2(elapsedTime, digits)]);
     }
 
     protected override void OnAfterFrame()

@@ -90,7 +90,8 @@ public sealed class Genel : Component
         var shown = Math.Round((double)currentSpeed, MidpointRounding.AwayFromZero);
         if (shown == _shownSpeed) return;
         _shownSpeed = shown;
-        SpeedText!.Text = NumberFormat.F0(currentSpeed) + " mph";
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        SpeedText!.ShowCharacters(digits[..NumberFormat.F0(currentSpeed, digits)], " mph");
     }
 
     public void Pause()

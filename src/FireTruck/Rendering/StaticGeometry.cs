@@ -10,7 +10,8 @@ namespace FireTruck.Rendering;
 /// a scene loads, the models handed in on its first drawn frame are grouped by ground cell and baked
 /// into chunks of world-space vertices (colours in the vertices); a model wider than a cell (the
 /// streets, the pavements) is cut along the cells, so each piece is culled with its neighbours. A
-/// chunk is baked again when one of its models is hidden, shown or repainted; a baked model is placed
+/// chunk is baked again when one of its models is hidden, shown or repainted, and a destroyed model
+/// leaves its chunk (a chunk left empty goes); a baked model is placed
 /// where it stands at its chunk's last bake. Models that turn up later are drawn like moving ones
 /// until they have stayed for a moment, then they are baked into chunks of their own.
 /// </summary>
@@ -114,9 +115,20 @@ internal sealed class StaticGeometry : IDisposable
                 _repainted.Add(entry);
             }
         }
-        foreach (var chunk in _chunks)
+        for (var i = 0; i < _chunks.Count;)
         {
-            if (chunk.NeedsRebake(_frame)) Rebake(chunk);
+            var chunk = _chunks[i];
+            if (chunk.NeedsRebake(_frame))
+            {
+                ForgetDestroyed(chunk);
+                if (chunk.Members.Count == 0)
+                {
+                    Drop(i);
+                    continue;
+                }
+                Rebake(chunk);
+            }
+            i++;
         }
         foreach (var entry in _repainted) entry.Repainted = false;
 
@@ -262,6 +274,28 @@ internal sealed class StaticGeometry : IDisposable
         _scratch.Clear();
     }
 
+    /// <summary>Destroyed models leave the chunk and the entries for good, so long play does not pile them up.</summary>
+    private void ForgetDestroyed(Chunk chunk)
+    {
+        var members = chunk.Members;
+        for (var i = members.Count - 1; i >= 0; i--)
+        {
+            var model = members[i].Entry.Model;
+            if (model.IsPresent()) continue;
+            _entries.Remove(model);
+            members.RemoveAt(i);
+        }
+    }
+
+    private void Drop(int chunkIndex)
+    {
+        var chunk = _chunks[chunkIndex];
+        chunk.Mesh?.Dispose();
+        chunk.Far?.Dispose();
+        _chunks.RemoveAt(chunkIndex);
+        _changed = true;
+    }
+
     /// <summary>The scratch geometry in <paramref name="old"/> when it has room (nothing allocated), else in a new mesh.</summary>
     private IChunkMesh Refilled(IChunkMesh? old)
     {
@@ -375,7 +409,7 @@ internal sealed class StaticGeometry : IDisposable
             for (var i = 0; i < Members.Count; i++)
             {
                 var entry = Members[i].Entry;
-                if ((entry.LastSeen == frame) != Members[i].Built || entry.Repainted) return true;
+                if ((entry.LastSeen == frame) != Members[i].Built || entry.Repainted || !entry.Model.IsPresent()) return true;
             }
             return false;
         }

@@ -42,4 +42,23 @@ public class LabelNumberTests
         label.Text = "yangın";
         Assert.Equal("yangın", label.Characters.ToString());
     }
+
+    [Fact]
+    public void Characters_with_a_suffix_show_as_one_text_and_the_same_again_changes_nothing()
+    {
+        var label = NewLabel();
+        label.ShowCharacters("42", " m");
+        var first = label.Text;
+        Assert.Equal("42 m", first);
+
+        label.ShowCharacters("42", " m");
+        Assert.Same(first, label.Text);
+        label.ShowCharacters("42 ", "m");
+        Assert.Same(first, label.Text);
+
+        label.ShowCharacters("420", " m");
+        Assert.Equal("420 m", label.Characters.ToString());
+        label.ShowCharacters("4", " mph");
+        Assert.Equal("4 mph", label.Text);
+    }
 }

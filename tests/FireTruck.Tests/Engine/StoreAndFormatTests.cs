@@ -20,6 +20,21 @@ public class NumberFormatTests
         Assert.Equal(grouped, NumberFormat.Grouped(value));
         Assert.Equal(f0, NumberFormat.F0(value));
         Assert.Equal(f2, NumberFormat.F2(value));
+        Span<char> into = stackalloc char[NumberFormat.MaxLength];
+        Assert.Equal(grouped, into[..NumberFormat.Grouped(value, into)].ToString());
+        Assert.Equal(f0, into[..NumberFormat.F0(value, into)].ToString());
+        Assert.Equal(f2, into[..NumberFormat.F2(value, into)].ToString());
+    }
+
+    [Theory]
+    [InlineData(double.MaxValue)]
+    [InlineData(-double.MaxValue)]
+    public void The_largest_numbers_fit_the_span_formats(double value)
+    {
+        Span<char> into = stackalloc char[NumberFormat.MaxLength];
+        Assert.Equal(NumberFormat.Grouped(value), into[..NumberFormat.Grouped(value, into)].ToString());
+        Assert.Equal(NumberFormat.F2(value), into[..NumberFormat.F2(value, into)].ToString());
+        Assert.Equal(NumberFormat.Plain(long.MinValue), into[..NumberFormat.Plain(long.MinValue, into)].ToString());
     }
 
     [Fact]

@@ -90,6 +90,25 @@ public class StaticGeometryTests
         Assert.All(_uploads.Take(before).Where(u => u.Disposed), u => Assert.True(u.Bounds.Min.X > 100));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_model_leaves_its_chunk_and_a_chunk_left_empty_goes(bool hiddenFirst)
+    {
+        _geometry.Update(_world.World.Scene, _houses);
+        var chunks = _geometry.ChunkCount;
+        if (hiddenFirst) _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
+        var farHouse = _uploads.Where(u => !u.Disposed && u.Bounds.Min.X > 100).ToList();
+
+        _houses[1].Object.Destroy();
+        _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
+
+        Assert.Equal(chunks - 1, _geometry.ChunkCount);
+        Assert.NotEmpty(farHouse);
+        Assert.All(farHouse, u => Assert.True(u.Disposed));
+        Assert.Equal(2 * 24, LiveVertices());
+    }
+
     [Fact]
     public void Repainting_a_model_rebakes_its_chunk()
     {
