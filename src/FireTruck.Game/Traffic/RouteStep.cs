@@ -16,15 +16,17 @@ public static class RouteStep
     {
         if (!TryGet(waypoints, current, out var target)) return false;
         var position = body.Position;
+        // Read once: a waypoint's world position walks its parent chain, which at scale costs cache misses.
+        var goal = target.Transform.Position;
         // The reach test uses the position before this step's move and advances at most one waypoint.
-        if (Vector3.Distance(position, target.Transform.Position) < reachRadius)
+        if (Vector3.Distance(position, goal) < reachRadius)
         {
             current++;
             if (current >= waypoints!.Length) current = 0;
             if (!TryGet(waypoints, current, out target)) return false;
+            goal = target.Transform.Position;
         }
 
-        var goal = target.Transform.Position;
         var toGoal = goal - position;
         var remaining = toGoal.Length();
         position = remaining <= 0 || remaining <= travel ? goal : position + toGoal * (travel / remaining);
