@@ -13,7 +13,12 @@ public static class TruckPaths
     public static bool IsSlot(int slot) => slot is >= 0 and < SlotCount;
 
     /// <summary>"Cars/test/PoliceCar1" for slot 0 .. "Cars/test/PoliceCar6" for slot 5.</summary>
-    public static string Truck(int slot) => "Cars/test/PoliceCar" + (slot + 1);
+    /// <remarks>The autopilot looks its truck up every frame while it is away, so a slot's path is built once.</remarks>
+    public static string Truck(int slot) => IsSlot(slot) ? Trucks[slot] : Path(slot);
+
+    private static readonly string[] Trucks = [.. Enumerable.Range(0, SlotCount).Select(Path)];
+
+    private static string Path(int slot) => "Cars/test/PoliceCar" + (slot + 1);
 
     /// <summary>A part below the truck, e.g. Part(0, "Lights/Lamps") is "Cars/test/PoliceCar1/Lights/Lamps".</summary>
     public static string Part(int slot, string suffix) => Truck(slot) + "/" + suffix;

@@ -39,6 +39,17 @@ public class FirePilotTests
     }
 
     [Fact]
+    public void Looking_for_a_truck_that_is_away_allocates_nothing()
+    {
+        _pilot.Enabled = true;
+        Truck.SetActive(false);
+        for (var i = 0; i < 3; i++) _pilot.Drive(_world);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) _pilot.Drive(_world);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void It_stops_beside_the_fire_and_sprays_from_the_water_view_until_the_site_goes_out()
     {
         var counter = Truck.GetInChildren<SuFirlat>()!;
