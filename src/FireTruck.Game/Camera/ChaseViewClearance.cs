@@ -28,17 +28,14 @@ public sealed class ChaseViewClearance
     /// <summary>The truck's own roof seen from the camera: both points must be in sight.</summary>
     private const float LowSight = 0.7f;
 
-    private float _rise;
-    private float _pull;
-
     /// <summary>Metres the camera stands above the follow pose now.</summary>
-    public float Rise => _rise;
+    public float Rise { get; private set; }
 
     /// <summary>Share (0..1) of the way from the follow pose to the look point the camera has pulled in.</summary>
-    public float Pull => _pull;
+    public float Pull { get; private set; }
 
     /// <summary>Back to the follow pose at once, as after a retry or a jump of the truck.</summary>
-    public void Reset() => (_rise, _pull) = (0f, 0f);
+    public void Reset() => (Rise, Pull) = (0f, 0f);
 
     /// <summary>
     /// Eases towards a pose from which the look point (and a point low on the truck) can be seen,
@@ -49,11 +46,11 @@ public sealed class ChaseViewClearance
     {
         var low = truckBase + new Vector3(0, LowSight, 0);
         var (wantRise, wantPull) = Wanted(physics, camera, lookPoint, low, truck);
-        _rise = Ease(_rise, wantRise, dt);
-        _pull = Ease(_pull, wantPull, dt);
-        if (_rise <= 0f && _pull <= 0f) return camera;
-        var raised = camera + new Vector3(0, _rise, 0);
-        return raised + (lookPoint - raised) * _pull;
+        Rise = Ease(Rise, wantRise, dt);
+        Pull = Ease(Pull, wantPull, dt);
+        if (Rise <= 0f && Pull <= 0f) return camera;
+        var raised = camera + new Vector3(0, Rise, 0);
+        return raised + (lookPoint - raised) * Pull;
     }
 
     private static (float Rise, float Pull) Wanted(PhysicsWorld physics, Vector3 camera, Vector3 lookPoint, Vector3 low, RigidBody? truck)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using FireTruck.Engine.Mathematics;
 
 namespace FireTruck.Rendering;
 
@@ -33,28 +32,8 @@ internal static class CellCutter
 
     private static ShapeMesh Piece(ShapeMesh shape, List<int> triangles)
     {
-        var map = new Dictionary<int, int>();
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = shape.Colors is null ? null : new List<Rgba>();
-        var indices = new int[triangles.Count * 3];
-        var next = 0;
-        foreach (var t in triangles)
-        {
-            for (var k = 0; k < 3; k++)
-            {
-                var source = shape.Indices[t + k];
-                if (!map.TryGetValue(source, out var local))
-                {
-                    local = positions.Count;
-                    map[source] = local;
-                    positions.Add(shape.Positions[source]);
-                    normals.Add(shape.Normals[source]);
-                    colors?.Add(shape.Colors![source]);
-                }
-                indices[next++] = local;
-            }
-        }
-        return new ShapeMesh(positions.ToArray(), normals.ToArray(), indices, colors?.ToArray());
+        var piece = new MeshPieceBuilder(shape);
+        foreach (var t in triangles) piece.AddTriangle(t);
+        return piece.Build();
     }
 }

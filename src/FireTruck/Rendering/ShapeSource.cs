@@ -58,39 +58,13 @@ internal sealed class ShapeSource
     {
         if (mesh.VertexCount <= maxVertices) return new[] { mesh };
         var parts = new List<ShapeMesh>();
-        var map = new Dictionary<int, int>();
-        var positions = new List<System.Numerics.Vector3>();
-        var normals = new List<System.Numerics.Vector3>();
-        var colors = new List<FireTruck.Engine.Mathematics.Rgba>();
-        var indices = new List<int>();
-        void Flush()
-        {
-            if (indices.Count == 0) return;
-            parts.Add(new ShapeMesh(positions.ToArray(), normals.ToArray(), indices.ToArray(), mesh.Colors is null ? null : colors.ToArray()));
-            map.Clear();
-            positions.Clear();
-            normals.Clear();
-            colors.Clear();
-            indices.Clear();
-        }
+        var piece = new MeshPieceBuilder(mesh);
         for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
         {
-            if (positions.Count + 3 > maxVertices) Flush();
-            for (var k = 0; k < 3; k++)
-            {
-                var source = mesh.Indices[t + k];
-                if (!map.TryGetValue(source, out var local))
-                {
-                    local = positions.Count;
-                    map[source] = local;
-                    positions.Add(mesh.Positions[source]);
-                    normals.Add(mesh.Normals[source]);
-                    if (mesh.Colors is not null) colors.Add(mesh.Colors[source]);
-                }
-                indices.Add(local);
-            }
+            if (!piece.IsEmpty && piece.VertexCount + 3 > maxVertices) parts.Add(piece.Build());
+            piece.AddTriangle(t);
         }
-        Flush();
+        if (!piece.IsEmpty) parts.Add(piece.Build());
         return parts.ToArray();
     }
 
