@@ -1,3 +1,4 @@
+using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 
 namespace FireTruck.Game.Traffic;
@@ -73,6 +74,11 @@ public sealed class Waypoints : Component
     private GiveWayAction _answer;
 
     private Vector3 _slide;
+
+    /// <summary>The wheels' turn per physics step, and the spin and axis it was made for.</summary>
+    private Quaternion _turn;
+    private float _turnDegrees = float.NaN;
+    private bool _turnAboutX;
 
     /// <summary>Where the car hears a truck calling for the road; scenes without one leave it unset.</summary>
     public EmergencyCall? Emergency { get; set; }
@@ -270,16 +276,32 @@ public sealed class Waypoints : Component
     protected override void OnPhysicsStep()
     {
         if (tekerYeni) return;
-        var degrees = WheelSpin * World.Clock.PhysicsStepTime;
-        var axis = tekerSec == 0 ? Vector3.UnitX : Vector3.UnitY;
-        if (!Spin(teker1, axis, degrees) || !Spin(teker2, axis, degrees) || !Spin(teker3, axis, degrees)) return;
-        Spin(teker4, axis, degrees);
+        var turn = WheelTurn(WheelSpin * World.Clock.PhysicsStepTime, tekerSec == 0);
+        if (!Spin(teker1, turn) || !Spin(teker2, turn) || !Spin(teker3, turn)) return;
+        Spin(teker4, turn);
     }
 
-    private static bool Spin(SceneObject? wheel, Vector3 axis, float degrees)
+    /// <summary>
+    /// The turn <see cref="Transform.Rotate(Vector3, float, Space)"/> makes for this spin about the
+    /// axle (x) or the upright (y), made again only when the step's spin or axis differs: every step
+    /// turns every wheel alike, so the sine and cosine are worked out once, not four times a step.
+    /// </summary>
+    private Quaternion WheelTurn(float degrees, bool aboutX)
+    {
+        if (BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(_turnDegrees) || aboutX != _turnAboutX)
+        {
+            _turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(aboutX ? Vector3.UnitX : Vector3.UnitY), degrees * Angles.Deg2Rad);
+            _turnDegrees = degrees;
+            _turnAboutX = aboutX;
+        }
+        return _turn;
+    }
+
+    private static bool Spin(SceneObject? wheel, Quaternion turn)
     {
         if (!wheel.IsPresent()) return false;
-        wheel!.Transform.Rotate(axis, degrees, Space.Self);
+        var t = wheel!.Transform;
+        t.LocalRotation = t.LocalRotation * turn;
         return true;
     }
 
