@@ -106,7 +106,7 @@ public sealed class Waypoints : Component
     {
         get
         {
-            var forward = Transform.Forward;
+            var forward = PlainAncestry.ForwardOf(Object);
             forward.Y = 0;
             return (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * speed : Vector3.Zero) + _slide;
         }
@@ -120,7 +120,7 @@ public sealed class Waypoints : Component
     {
         displacement.Y = 0;
         velocity.Y = 0;
-        Transform.Position += displacement;
+        PlainAncestry.MoveBy(Object, displacement);
         _slide += velocity;
         SkipPassedWaypoint();
     }
@@ -149,7 +149,7 @@ public sealed class Waypoints : Component
     protected override void OnFrame()
     {
         var dt = World.Clock.FrameTime;
-        if (_offset != Vector3.Zero) Transform.Position -= _offset;
+        if (_offset != Vector3.Zero) PlainAncestry.MoveBy(Object, -_offset);
         GivingWay = Answer(Judge());
         if (hiz)
         {
@@ -190,14 +190,15 @@ public sealed class Waypoints : Component
     /// <summary>Nothing stands in the road ahead of the car's volume as far as it would creep.</summary>
     private bool JunctionClear()
     {
-        var forward = Transform.Forward;
+        var rotation = PlainAncestry.RotationOf(Object);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         forward.Y = 0;
-        var right = Transform.Right;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
         right.Y = 0;
         if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f) return false;
         forward = Vector3.Normalize(forward);
         right = Vector3.Normalize(right);
-        var from = Transform.Position + forward * VolumeReach + new Vector3(0, 0.9f, 0);
+        var from = PlainAncestry.PositionOf(Object) + forward * VolumeReach + new Vector3(0, 0.9f, 0);
         var reach = CreepDistance + CreepMargin;
         for (var lane = 0; lane <= 2; lane++)
         {
@@ -209,7 +210,7 @@ public sealed class Waypoints : Component
 
     private GiveWayAction Judge() =>
         Emergency is { } call && call.TryGetCaller(out var truck, out var heading)
-            ? GiveWay.Judge(Transform.Position, Transform.Forward, speed, truck, heading)
+            ? GiveWay.Judge(PlainAncestry.PositionOf(Object), PlainAncestry.ForwardOf(Object), speed, truck, heading)
             : GiveWayAction.None;
 
     private void GiveWaySpeed(float dt)
@@ -238,13 +239,14 @@ public sealed class Waypoints : Component
             _offset = Vector3.Zero;
             return crept > 0;
         }
-        var right = Transform.Right;
+        var rotation = PlainAncestry.RotationOf(Object);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
         right.Y = 0;
-        var forward = Transform.Forward;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         forward.Y = 0;
         _offset = (right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) * KerbShift : Vector3.Zero)
             + (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * CreepShift : Vector3.Zero);
-        Transform.Position += _offset;
+        PlainAncestry.MoveBy(Object, _offset);
         return false;
     }
 
@@ -254,7 +256,7 @@ public sealed class Waypoints : Component
     private void Skid(float dt)
     {
         if (_slide == Vector3.Zero) return;
-        Transform.Position += _slide * dt;
+        PlainAncestry.MoveBy(Object, _slide * dt);
         var was = _slide.Length();
         var left = was - SkidRate * dt;
         _slide = left > 0 ? _slide * (left / was) : Vector3.Zero;
@@ -269,8 +271,9 @@ public sealed class Waypoints : Component
         var from = waypoints[(current + count - 1) % count];
         var to = waypoints[current];
         if (!from.IsPresent() || !to.IsPresent()) return;
-        var segment = to!.Transform.Position - from!.Transform.Position;
-        if (Vector3.Dot(segment, to.Transform.Position - Transform.Position) < 0) current = (current + 1) % count;
+        var toPosition = PlainAncestry.PositionOf(to!);
+        var segment = toPosition - PlainAncestry.PositionOf(from!);
+        if (Vector3.Dot(segment, toPosition - PlainAncestry.PositionOf(Object)) < 0) current = (current + 1) % count;
     }
 
     protected override void OnPhysicsStep()
