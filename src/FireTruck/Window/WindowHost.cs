@@ -142,7 +142,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     public void RunFrame()
     {
-        if (_firstFrame) _startup.Mark("scene");
+        if (_firstFrame) _startup.Mark("scene_loaded");
         if (Raylib.WindowShouldClose())
         {
             World.Platform.Quit();
@@ -180,7 +180,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
         _lastFrameEnd = end;
         _firstFrame = false;
-        _startup.FirstFrameDone();
+        _startup.FrameDone(World.Scenes.ActiveName);
     }
 
     /// <summary>Draws the current state once more and saves exactly what was drawn, before it reaches the screen.</summary>
