@@ -91,7 +91,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         // Everything below needs the window's graphics context.
         _scene = new SceneRenderer();
         _startup.Mark("renderer");
-        _audio = RaylibAudioOutput.Open(start.Clips, world.Log);
+        _audio = RaylibAudioOutput.Open(start.AudioDevice, start.Clips, world.Log);
         audio.Target = _audio;
         _startup.Mark("audio");
         _fonts = FontSet.Load(start.Fonts, world.Log);
