@@ -47,8 +47,10 @@ internal sealed class WindowStart : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var clips = ClipBank.Synthesise(Mixer.SampleRate);
         var fonts = FontSet.Prepare();
-        var audio = Task.Run(RaylibAudioOutput.OpenDevice);
-        return new Prepared(OpenGlProbe.Check(), fonts, clips, audio);
+        var display = OpenGlProbe.Check();
+        // Only for a window that can open: a game that stops at the display check says just why.
+        var audio = DisplayCheck.Problem(display, Environment.GetEnvironmentVariable) is null ? Task.Run(RaylibAudioOutput.OpenDevice) : Task.FromResult(false);
+        return new Prepared(display, fonts, clips, audio);
     }
 
     private sealed record Prepared(DisplaySupport Display, FontSet.Pending Fonts, ClipBank Clips, Task<bool> AudioDevice);
