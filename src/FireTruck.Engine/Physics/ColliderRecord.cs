@@ -70,6 +70,9 @@ internal sealed class ColliderRecord
 
     public bool Alive = true;
     public bool IsTrigger;
+
+    /// <summary>The collider's layer and the layers it looks for as a trigger, kept here for the overlap tests.</summary>
+    public CollisionLayer Layer, TriggerLayers;
     public ConvexShape Shape;
 
     /// <summary>Centre of the shape in its object's frame, as the collider had it when the shape was made.</summary>

@@ -200,16 +200,17 @@ internal sealed class ColliderTable
     private static bool SameOwner(ColliderRecord a, ColliderRecord b)
     {
         if (a.Body is not null || b.Body is not null) return a.Body == b.Body;
-        var oa = a.Object;
-        var ob = b.Object;
-        return IsAncestorOrSelf(oa, ob) || IsAncestorOrSelf(ob, oa);
+        var ta = a.Transform;
+        var tb = b.Transform;
+        return IsAncestorOrSelf(ta, tb) || IsAncestorOrSelf(tb, ta);
     }
 
-    private static bool IsAncestorOrSelf(SceneObject ancestor, SceneObject? o)
+    /// <summary>Walks the transforms' parent chain, which is the objects' and reads less memory.</summary>
+    private static bool IsAncestorOrSelf(Transform ancestor, Transform? t)
     {
-        for (; o is not null; o = o.Parent)
+        for (; t is not null; t = t.Parent)
         {
-            if (o == ancestor) return true;
+            if (t == ancestor) return true;
         }
         return false;
     }
@@ -278,7 +279,7 @@ internal sealed class ColliderTable
         public void Visit(int item)
         {
             var r = _table._slots[item];
-            if (r is null || (r.IsTrigger && !_hitTriggers) || (r.Collider.Layer & _layers) == 0) return;
+            if (r is null || (r.IsTrigger && !_hitTriggers) || (r.Layer & _layers) == 0) return;
             if (_ignore is not null && r.Body == _ignore) return;
             if (!SlabEntry(r.Min, r.Max, out var entry) || entry > Nearest) return;
             var shape = r.Shape;

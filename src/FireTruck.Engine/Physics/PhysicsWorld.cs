@@ -251,6 +251,8 @@ public sealed class PhysicsWorld
     {
         var collider = record.Collider;
         record.IsTrigger = collider.IsTrigger;
+        record.Layer = collider.Layer;
+        record.TriggerLayers = collider.TriggerLayers;
         record.LocalCenter = collider.Center;
         record.Shape = collider.ShapeAt(pose.Scale);
         record.LastPose = pose;

@@ -135,7 +135,7 @@ public sealed class Transform
         for (var t = this; !t._tracked; )
         {
             t._tracked = true;
-            var parent = t.ParentTransform;
+            var parent = t._parent;
             if (parent is null) return;
             if (!t._listed)
             {
@@ -150,7 +150,7 @@ public sealed class Transform
     /// <summary>Called before the object leaves its parent: the parent stops listing it, so its next parent can.</summary>
     internal void LeaveParent()
     {
-        if (!_listed || ParentTransform is not { } parent) return;
+        if (!_listed || _parent is not { } parent) return;
         _listed = false;
         if (parent._firstListed == this) parent._firstListed = _nextListed;
         else
@@ -180,7 +180,8 @@ public sealed class Transform
         set => LocalRotation = Angles.FromEuler(value);
     }
 
-    private Transform? ParentTransform => _parent;
+    /// <summary>The parent object's transform, or null at the root.</summary>
+    internal Transform? Parent => _parent;
 
     /// <summary>Called when the object moves under another parent (or to the root), before it is stamped as changed.</summary>
     internal void SetParent(Transform? parent) => _parent = parent;
@@ -190,14 +191,14 @@ public sealed class Transform
         get
         {
             if ((_kept & Kept.Position) != 0) return _position;
-            var parent = ParentTransform;
+            var parent = _parent;
             _position = parent is null ? _localPosition : parent.TransformPoint(_localPosition);
             Keep(Kept.Position);
             return _position;
         }
         set
         {
-            var parent = ParentTransform;
+            var parent = _parent;
             LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
         }
     }
@@ -207,14 +208,14 @@ public sealed class Transform
         get
         {
             if ((_kept & Kept.Rotation) != 0) return _rotation;
-            var parent = ParentTransform;
+            var parent = _parent;
             _rotation = parent is null ? _localRotation : Quaternion.Normalize(parent.Rotation * _localRotation);
             Keep(Kept.Rotation);
             return _rotation;
         }
         set
         {
-            var parent = ParentTransform;
+            var parent = _parent;
             LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
         }
     }
@@ -231,7 +232,7 @@ public sealed class Transform
         get
         {
             if ((_kept & Kept.Scale) != 0) return _lossyScale;
-            var parent = ParentTransform;
+            var parent = _parent;
             _lossyScale = parent is null ? _localScale : parent.LossyScale * _localScale;
             Keep(Kept.Scale);
             return _lossyScale;
@@ -248,7 +249,7 @@ public sealed class Transform
         get
         {
             if ((_kept & Kept.Composed) != 0) return _composedPosition;
-            var parent = ParentTransform;
+            var parent = _parent;
             _composedPosition = parent is null
                 ? _localPosition
                 : parent.ComposedPosition + Vector3.Transform(_localPosition * parent.LossyScale, parent.Rotation);
@@ -268,7 +269,7 @@ public sealed class Transform
         {
             if ((_kept & Kept.Matrix) != 0) return _localToWorld;
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            var parent = ParentTransform;
+            var parent = _parent;
             _localToWorld = parent is null ? local : local * parent.LocalToWorld;
             Keep(Kept.Matrix);
             return _localToWorld;
@@ -278,12 +279,12 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         var inParent = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
-        return ParentTransform is { } parent ? parent.TransformPoint(inParent) : inParent;
+        return _parent is { } parent ? parent.TransformPoint(inParent) : inParent;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var parent = ParentTransform;
+        var parent = _parent;
         var inParent = parent is null ? world : parent.InverseTransformPoint(world);
         var unrotated = Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(
