@@ -155,7 +155,7 @@ public sealed class Waypoints : Component
         GiveWaySpeed(dt);
 
         ReleaseVanishedObstacle();
-        var driven = RouteStep.Drive(Transform, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
+        var driven = RouteStep.Drive(Object, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
         Skid(dt);
         var returned = Shift(dt);
         if (returned) SetRequest(true);

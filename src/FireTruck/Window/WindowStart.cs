@@ -1,0 +1,48 @@
+using FireTruck.Audio;
+using FireTruck.Interface;
+using Raylib_cs;
+
+namespace FireTruck.Window;
+
+/// <summary>
+/// What the window gets ready on other threads while the world is being built, so the first frame
+/// waits for none of it: the check of the display's OpenGL, the font atlases and the sound clips.
+/// None of it touches the world or a graphics context, and the display check's X calls are over
+/// before the window makes its own (<see cref="Display"/> is asked for first). Even starting the
+/// work happens on its own thread, so the game's thread only pays for making that thread.
+/// Disposing waits for work still running and frees what the window never took, so nothing runs
+/// on after the game ends.
+/// </summary>
+internal sealed class WindowStart : IDisposable
+{
+    private readonly Task<Prepared> _prepared = Task.Factory.StartNew(Prepare, TaskCreationOptions.LongRunning);
+
+    public static WindowStart Begin() => new();
+
+    /// <summary>What the display offers the window; waits for the check.</summary>
+    public DisplaySupport Display => _prepared.Result.Display;
+
+    /// <summary>The fonts being rasterised; ask for them once <see cref="Display"/> is known.</summary>
+    public FontSet.Pending Fonts => _prepared.Result.Fonts;
+
+    /// <summary>The sound clips being synthesised; ask for them once <see cref="Display"/> is known.</summary>
+    public ClipBank Clips => _prepared.Result.Clips;
+
+    public void Dispose()
+    {
+        var prepared = _prepared.Result;
+        prepared.Fonts.Dispose();
+        prepared.Clips.Wait();
+    }
+
+    private static Prepared Prepare()
+    {
+        // Before any other raylib call, so every one of them logs at the level the window uses.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var clips = ClipBank.Synthesise(Mixer.SampleRate);
+        var fonts = FontSet.Prepare();
+        return new Prepared(OpenGlProbe.Check(), fonts, clips);
+    }
+
+    private sealed record Prepared(DisplaySupport Display, FontSet.Pending Fonts, ClipBank Clips);
+}
