@@ -33,11 +33,19 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>True when sound reaches a device.</summary>
     public bool IsAudible => _mixer is not null;
 
-    /// <param name="clips">The clips at <see cref="Mixer.SampleRate"/>, made or being made.</param>
-    public static RaylibAudioOutput Open(ClipBank clips, DiagnosticLog log)
+    /// <summary>Opens raylib's audio device; any thread may, before the window's thread makes its first use of it.</summary>
+    /// <returns>Whether there is a device to play to.</returns>
+    public static bool OpenDevice()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(clips);
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    /// <param name="device">What <see cref="OpenDevice"/> answered; the output closes the device it was given.</param>
+    /// <param name="clips">The clips at <see cref="Mixer.SampleRate"/>, made or being made.</param>
+    public static RaylibAudioOutput Open(bool device, ClipBank clips, DiagnosticLog log)
+    {
+        if (device) return new RaylibAudioOutput(clips);
         log.Write("no sound device; playing silently");
         return new RaylibAudioOutput(clips: null);
     }

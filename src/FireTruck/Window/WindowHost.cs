@@ -91,7 +91,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         // Everything below needs the window's graphics context.
         _scene = new SceneRenderer();
         _startup.Mark("renderer");
-        _audio = RaylibAudioOutput.Open(start.Clips, world.Log);
+        _audio = RaylibAudioOutput.Open(start.AudioDevice, start.Clips, world.Log);
         audio.Target = _audio;
         _startup.Mark("audio");
         _fonts = FontSet.Load(start.Fonts, world.Log);
@@ -142,7 +142,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     public void RunFrame()
     {
-        if (_firstFrame) _startup.Mark("scene");
+        if (_firstFrame) _startup.Mark("scene_loaded");
         if (Raylib.WindowShouldClose())
         {
             World.Platform.Quit();
@@ -180,7 +180,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
         _lastFrameEnd = end;
         _firstFrame = false;
-        _startup.FirstFrameDone();
+        _startup.FrameDone(World.Scenes.ActiveName);
     }
 
     /// <summary>Draws the current state once more and saves exactly what was drawn, before it reaches the screen.</summary>

@@ -6,7 +6,8 @@ namespace FireTruck.Window;
 
 /// <summary>
 /// What the window gets ready on other threads while the world is being built, so the first frame
-/// waits for none of it: the check of the display's OpenGL, the font atlases and the sound clips.
+/// waits for none of it: the check of the display's OpenGL, the font atlases, the sound device and
+/// the sound clips.
 /// None of it touches the world or a graphics context, and the display check's X calls are over
 /// before the window makes its own (<see cref="Display"/> is asked for first). Even starting the
 /// work happens on its own thread, so the game's thread only pays for making that thread.
@@ -28,11 +29,16 @@ internal sealed class WindowStart : IDisposable
     /// <summary>The sound clips being synthesised; ask for them once <see cref="Display"/> is known.</summary>
     public ClipBank Clips => _prepared.Result.Clips;
 
+    /// <summary>Whether raylib's audio device opened (<see cref="RaylibAudioOutput.OpenDevice"/>); waits for it.</summary>
+    public bool AudioDevice => _prepared.Result.AudioDevice.Result;
+
     public void Dispose()
     {
         var prepared = _prepared.Result;
         prepared.Fonts.Dispose();
         prepared.Clips.Wait();
+        // Closed already by the window's sound output, unless the window never opened one.
+        if (prepared.AudioDevice.Result && Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 
     private static Prepared Prepare()
@@ -41,8 +47,11 @@ internal sealed class WindowStart : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var clips = ClipBank.Synthesise(Mixer.SampleRate);
         var fonts = FontSet.Prepare();
-        return new Prepared(OpenGlProbe.Check(), fonts, clips);
+        var display = OpenGlProbe.Check();
+        // Only for a window that can open: a game that stops at the display check says just why.
+        var audio = DisplayCheck.Problem(display, Environment.GetEnvironmentVariable) is null ? Task.Run(RaylibAudioOutput.OpenDevice) : Task.FromResult(false);
+        return new Prepared(display, fonts, clips, audio);
     }
 
-    private sealed record Prepared(DisplaySupport Display, FontSet.Pending Fonts, ClipBank Clips);
+    private sealed record Prepared(DisplaySupport Display, FontSet.Pending Fonts, ClipBank Clips, Task<bool> AudioDevice);
 }
