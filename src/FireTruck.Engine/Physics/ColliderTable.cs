@@ -121,6 +121,9 @@ internal sealed class ColliderTable
     /// <summary>Words of the follow marks, 64 slots each, in slot order.</summary>
     public int FollowWords => _follow.Length;
 
+    /// <summary>The marks of 64 slots from <c>64 × word</c>, left as they are.</summary>
+    public ulong PeekFollowWord(int word) => _follow[word];
+
     /// <summary>The marks of 64 slots from <c>64 × word</c>, unmarked; a record may be marked again while they are handled.</summary>
     public ulong TakeFollowWord(int word)
     {
@@ -152,6 +155,7 @@ internal sealed class ColliderTable
         tracker.KeepStill(_detection);
         for (var m = 0; m < _moved.Count; m++)
         {
+            if (m + 2 < _moved.Count) PrefetchQuery(_moved[m + 2].Record);
             var (moved, serial) = _moved[m];
             // A record that left and came back within one detection is tested where it was listed last.
             if (!moved.IsLive(serial)) continue;
@@ -175,6 +179,9 @@ internal sealed class ColliderTable
         _detection++;
         tracker.EndStep();
     }
+
+    /// <summary>A crowd's cells are scattered over the table: the look-ups of a record two places on start early.</summary>
+    private void PrefetchQuery(ColliderRecord r) => (r.IsTrigger ? _grid : _triggerGrid).PrefetchQuery(r.Min, r.Max);
 
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, CollisionLayer layers, RigidBody? ignore, bool hitTriggers, out RayHit hit)
     {

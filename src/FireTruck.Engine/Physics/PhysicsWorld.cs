@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Engine.Memory;
 using FireTruck.Engine.Timing;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -453,12 +454,25 @@ public sealed class PhysicsWorld
         for (var word = 0; word < _colliders.FollowWords; word++)
         {
             var bits = _colliders.TakeFollowWord(word);
+            if (word + 1 < _colliders.FollowWords) PrefetchFollowed(word + 1);
             while (bits != 0)
             {
                 var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
                 bits &= bits - 1;
                 if (_colliders.At(slot) is { Owner: null } c) Follow(c, dt);
             }
+        }
+    }
+
+    /// <summary>Starts loading the transforms of the next 64 slots' marked colliders while this word's are followed.</summary>
+    private void PrefetchFollowed(int word)
+    {
+        var bits = _colliders.PeekFollowWord(word);
+        while (bits != 0)
+        {
+            var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
+            bits &= bits - 1;
+            CacheHint.Prefetch(_colliders.At(slot)?.Transform, lines: 3);
         }
     }
 

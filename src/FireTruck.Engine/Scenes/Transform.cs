@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using FireTruck.Engine.Mathematics;
 
 namespace FireTruck.Engine.Scenes;
@@ -17,9 +16,6 @@ public enum Space { Self, World }
 /// parent is tracked too and lists it. A change forgets the kept values of the tracked transforms
 /// below it only, so it costs what was read since, not the size of the subtree.
 /// </remarks>
-// Declared in this order and laid out so: what a change touches and the kept position and rotation
-// sit together at the front, so moving or turning an object reads few cache lines.
-[StructLayout(LayoutKind.Sequential)]
 public sealed class Transform
 {
     private readonly SceneObject _owner;
