@@ -12,7 +12,7 @@ namespace FireTruck.Game.Traffic;
 /// rotation is stored as the inverse identity times the world one. A position is stored as given: it
 /// can differ from what the world setter stores only in the sign of a zero, which no world read shows.
 /// </remarks>
-internal readonly struct PlainAncestry
+public readonly struct PlainAncestry
 {
     private static readonly Quaternion InverseIdentity = Quaternion.Inverse(Quaternion.Identity);
 
@@ -39,6 +39,25 @@ internal readonly struct PlainAncestry
         }
         plain = new PlainAncestry(o.Transform, o.Parent is not null);
         return true;
+    }
+
+    /// <summary>The world position of <paramref name="o"/>, as its transform gives it.</summary>
+    public static Vector3 PositionOf(SceneObject o) => TryOf(o, out var plain) ? plain.Position : o.Transform.Position;
+
+    /// <summary>The world rotation of <paramref name="o"/>, as its transform gives it.</summary>
+    public static Quaternion RotationOf(SceneObject o) => TryOf(o, out var plain) ? plain.Rotation : o.Transform.Rotation;
+
+    /// <summary>The world forward (z) axis of <paramref name="o"/>, as its transform gives it.</summary>
+    public static Vector3 ForwardOf(SceneObject o) => Vector3.Transform(Vector3.UnitZ, RotationOf(o));
+
+    /// <summary>The world right (x) axis of <paramref name="o"/>, as its transform gives it.</summary>
+    public static Vector3 RightOf(SceneObject o) => Vector3.Transform(Vector3.UnitX, RotationOf(o));
+
+    /// <summary>Moves <paramref name="o"/> by <paramref name="delta"/> in the world, as adding it to the transform's position does.</summary>
+    public static void MoveBy(SceneObject o, Vector3 delta)
+    {
+        if (TryOf(o, out var plain)) plain.Position += delta;
+        else o.Transform.Position += delta;
     }
 
     public Vector3 Position

@@ -18,14 +18,14 @@ public static class RouteStep
         var plain = PlainAncestry.TryOf(body, out var pose);
         var position = plain ? pose.Position : body.Transform.Position;
         // Read once: even under plain ancestors, finding them walks the parent chain.
-        var goal = PositionOf(target);
+        var goal = PlainAncestry.PositionOf(target);
         // The reach test uses the position before this step's move and advances at most one waypoint.
         if (Vector3.Distance(position, goal) < reachRadius)
         {
             current++;
             if (current >= waypoints!.Length) current = 0;
             if (!TryGet(waypoints, current, out target)) return false;
-            goal = PositionOf(target);
+            goal = PlainAncestry.PositionOf(target);
         }
 
         var toGoal = goal - position;
@@ -44,8 +44,6 @@ public static class RouteStep
         }
         return true;
     }
-
-    private static Vector3 PositionOf(SceneObject o) => PlainAncestry.TryOf(o, out var pose) ? pose.Position : o.Transform.Position;
 
     private static bool TryGet(SceneObject?[]? waypoints, int index, out SceneObject target)
     {

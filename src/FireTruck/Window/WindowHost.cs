@@ -68,7 +68,6 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _screenshots = ScreenshotFolder.For(options.PrefsPath ?? PrefsFile.DefaultPath(), Environment.GetEnvironmentVariable, Directory.Exists);
         if (DisplayCheck.Problem(start.Display, Environment.GetEnvironmentVariable) is { } problem) throw new StartupFailure(problem);
         _startup.Mark("display");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var chosen = world.Settings.Options;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (chosen.Msaa ? ConfigFlags.Msaa4xHint : 0) | (chosen.VSync ? ConfigFlags.VSyncHint : 0));
         OpenWindow(_mode);
@@ -142,6 +141,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     public void RunFrame()
     {
+        // The launcher builds the first scene between the host and its first frame.
         if (_firstFrame) _startup.Mark("scene_loaded");
         if (Raylib.WindowShouldClose())
         {

@@ -4,12 +4,12 @@ using FireTruck.Game.Traffic;
 namespace FireTruck.Tests.Traffic;
 
 /// <summary>
-/// A route step under ancestors that stand at the origin unturned reads and writes local values
-/// instead of walking the parent chain; what it leaves must be, bit for bit, what the world-pose
-/// path leaves. The reference is the same scene with one ancestor placed at -0, the same place,
-/// which sends the step down the world-pose path.
+/// Under ancestors that stand at the origin unturned, traffic reads and writes world poses through
+/// local values instead of walking the parent chain; what they read and leave must be, bit for bit,
+/// what the transform's world properties give. The reference for a route step is the same scene
+/// with one ancestor placed at -0, the same place, which sends the step down the world-pose path.
 /// </summary>
-public class RouteStepTests
+public class PlainAncestryTests
 {
     private const float Travel = 0.37f, Turn = 0.1f;
 
@@ -73,6 +73,42 @@ public class RouteStepTests
             Assert.Equal(Bits(reference.Body.Transform.Position), Bits(plain.Body.Transform.Position));
             Assert.Equal(Bits(reference.Body.Transform.Rotation), Bits(plain.Body.Transform.Rotation));
         }
+    }
+
+    public static TheoryData<Vector3, Vector3, Vector3> Poses => new()
+    {
+        { new Vector3(0, 0, 0), new Vector3(0, 0, 0), new Vector3(1.5f, 0, -0f) },
+        { new Vector3(-0f, -0f, 12.25f), new Vector3(0, 180, 0), new Vector3(-0f, -0f, -0f) },
+        { new Vector3(-321.5f, 0.3f, 77.125f), new Vector3(0, -37.5f, 0), new Vector3(0.01f, 0, -2.5f) },
+        { new Vector3(5, 1, -5), new Vector3(12, 200, -3), new Vector3(-1, 2, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void Plain_reads_and_moves_give_the_transforms_world_values_bit_for_bit(Vector3 position, Vector3 euler, Vector3 delta)
+    {
+        SceneObject plain = null!, reference = null!, root = null!;
+        TrafficWorld.Build(scene =>
+        {
+            plain = Groups(scene, "Plain", false).CreateChild("Car");
+            reference = Groups(scene, "Reference", true).CreateChild("Car");
+            root = scene.CreateObject("Root");
+        });
+        foreach (var o in new[] { plain, reference, root })
+        {
+            o.Transform.LocalPosition = position;
+            o.Transform.LocalRotation = Angles.FromEuler(euler);
+        }
+        foreach (var o in new[] { plain, root })
+        {
+            Assert.Equal(Bits(o.Transform.Position), Bits(PlainAncestry.PositionOf(o)));
+            Assert.Equal(Bits(o.Transform.Rotation), Bits(PlainAncestry.RotationOf(o)));
+            Assert.Equal(Bits(o.Transform.Forward), Bits(PlainAncestry.ForwardOf(o)));
+            Assert.Equal(Bits(o.Transform.Right), Bits(PlainAncestry.RightOf(o)));
+        }
+        PlainAncestry.MoveBy(plain, delta);
+        reference.Transform.Position += delta;
+        Assert.Equal(Bits(reference.Transform.Position), Bits(plain.Transform.Position));
     }
 
     [Fact]
