@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimeline();
         var options = CommandLineOptions.Parse(args);
         if (options.Error is not null)
         {
@@ -19,6 +20,9 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
-        return GameLauncher.Run(options, Console.Out, Console.Error, window: (world, o, audio) => new WindowHost(world, o, audio));
+        // The window's own preparation runs on other threads while the launcher builds the world.
+        using var start = options.Headless ? null : WindowStart.Begin();
+        return GameLauncher.Run(options, Console.Out, Console.Error,
+            window: start is null ? null : (world, o, audio) => new WindowHost(world, o, audio, start, startup));
     }
 }

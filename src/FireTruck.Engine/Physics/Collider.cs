@@ -33,6 +33,7 @@ public abstract class Collider : Component
     private float _friction = 0.6f;
     private float _restitution;
     private CollisionLayer _triggerLayers = CollisionLayer.All;
+    private CollisionLayer _layer = CollisionLayer.Default;
 
     /// <summary>Changing it while the collider is live restarts its overlaps and contacts.</summary>
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
@@ -40,7 +41,15 @@ public abstract class Collider : Component
     /// <summary>Centre of the shape in the object's own frame.</summary>
     public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
 
-    public CollisionLayer Layer { get; set; } = CollisionLayer.Default;
+    public CollisionLayer Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            if (Handle is { } record) record.Layer = value;
+        }
+    }
 
     /// <summary>
     /// For a trigger, the layers it looks for: it hears only of colliders on them. A solid collider on

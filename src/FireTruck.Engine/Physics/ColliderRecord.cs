@@ -11,8 +11,11 @@ namespace FireTruck.Engine.Physics;
 /// </summary>
 internal sealed class ColliderRecord
 {
-    public ColliderRecord(Collider collider, int serial, int slot)
+    private readonly ColliderTable _table;
+
+    public ColliderRecord(ColliderTable table, Collider collider, int serial, int slot)
     {
+        _table = table;
         Collider = collider;
         Object = collider.Object;
         Transform = collider.Object.Transform;
@@ -43,6 +46,12 @@ internal sealed class ColliderRecord
         DriveVelocity = DriveAngularVelocity = default;
     }
 
+    /// <summary>The next collider followed on the same transform (<see cref="Transform.Followers"/>).</summary>
+    public ColliderRecord? NextFollower;
+
+    /// <summary>The object's world pose may have changed: the next step reads it.</summary>
+    public void FollowAgain() => _table.Follow(this);
+
     /// <summary>Whether the record is still in the registration that had <paramref name="serial"/>.</summary>
     public bool IsLive(int serial) => Alive && Serial == serial;
 
@@ -61,6 +70,9 @@ internal sealed class ColliderRecord
 
     public bool Alive = true;
     public bool IsTrigger;
+
+    /// <summary>The collider's layer and the layers it looks for as a trigger, kept here for the overlap tests.</summary>
+    public CollisionLayer Layer, TriggerLayers;
     public ConvexShape Shape;
 
     /// <summary>Centre of the shape in its object's frame, as the collider had it when the shape was made.</summary>
@@ -90,7 +102,7 @@ internal sealed class ColliderRecord
     /// <summary>The object's pose when the shape was last placed, for colliders without an owner.</summary>
     public Pose LastPose;
 
-    /// <summary>Set when <see cref="LastPose"/> may be older than the last step's look at the transforms: the next step reads the pose whatever the stamp.</summary>
+    /// <summary>Set when <see cref="LastPose"/> may be out of date (the transform or one up its chain changed, or the record was homed): the next step reads the pose.</summary>
     public bool LookAgain = true;
 
     /// <summary>The solid shape in the solver, or null for triggers and colliders not yet homed.</summary>

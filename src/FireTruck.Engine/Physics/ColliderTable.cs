@@ -22,12 +22,12 @@ internal sealed class ColliderTable
     private readonly List<int> _candidates = new();
     /// <summary>Records moved or changed since the last detection, with the serial they were listed under.</summary>
     private readonly List<(ColliderRecord Record, int Serial)> _moved = new();
+    /// <summary>One bit a slot: the slots the next step's follow of the transforms looks at.</summary>
+    private ulong[] _follow = new ulong[1];
     private int _serial;
 
     /// <summary>Detections run so far; a record moved since the last one carries this number.</summary>
     private int _detection;
-
-    public int SlotCount => _slots.Count;
 
     public ColliderRecord? At(int slot) => _slots[slot];
 
@@ -35,7 +35,7 @@ internal sealed class ColliderTable
     {
         var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slots.Count;
         var record = collider.KeptRecord;
-        if (record is null) record = collider.KeptRecord = new ColliderRecord(collider, ++_serial, slot);
+        if (record is null) record = collider.KeptRecord = new ColliderRecord(this, collider, ++_serial, slot);
         else record.Renew(++_serial, slot);
         if (slot == _slots.Count) _slots.Add(record);
         else _slots[slot] = record;
@@ -45,6 +45,8 @@ internal sealed class ColliderTable
     /// <summary>Enters a record whose shape and pose are set.</summary>
     public void Insert(ColliderRecord r)
     {
+        r.NextFollower = r.Transform.Followers;
+        r.Transform.Followers = r;
         _grid.Insert(r.Slot, r.Min, r.Max);
         if (r.IsTrigger) AddTrigger(r);
         Changed(r);
@@ -77,6 +79,7 @@ internal sealed class ColliderTable
 
     public void Remove(ColliderRecord r)
     {
+        StopFollowing(r);
         _grid.Remove(r.Slot);
         if (r.InTriggerGrid) RemoveTrigger(r);
         _slots[r.Slot] = null;
@@ -90,12 +93,59 @@ internal sealed class ColliderTable
             if (r is null) continue;
             r.Alive = false;
             r.Collider.Handle = null;
+            StopFollowing(r);
         }
         _slots.Clear();
+        Array.Clear(_follow);
         _freeSlots.Clear();
         _moved.Clear();
         _grid.Clear();
         _triggerGrid.Clear();
+    }
+
+    /// <summary>The record's pose may be out of date: the next follow reads it.</summary>
+    public void Follow(ColliderRecord r)
+    {
+        r.LookAgain = true;
+        KeepFollowing(r);
+    }
+
+    /// <summary>The next follow looks at the record, which reads its pose only if it is marked to look again.</summary>
+    public void KeepFollowing(ColliderRecord r)
+    {
+        var word = r.Slot >> 6;
+        if (word >= _follow.Length) Array.Resize(ref _follow, Math.Max(word + 1, _follow.Length * 2));
+        _follow[word] |= 1UL << r.Slot;
+    }
+
+    /// <summary>Words of the follow marks, 64 slots each, in slot order.</summary>
+    public int FollowWords => _follow.Length;
+
+    /// <summary>The marks of 64 slots from <c>64 × word</c>, left as they are.</summary>
+    public ulong PeekFollowWord(int word) => _follow[word];
+
+    /// <summary>The marks of 64 slots from <c>64 × word</c>, unmarked; a record may be marked again while they are handled.</summary>
+    public ulong TakeFollowWord(int word)
+    {
+        var bits = _follow[word];
+        _follow[word] = 0;
+        return bits;
+    }
+
+    private static void StopFollowing(ColliderRecord r)
+    {
+        var t = r.Transform;
+        if (t.Followers == r) t.Followers = r.NextFollower;
+        else
+        {
+            for (var f = t.Followers; f is not null; f = f.NextFollower)
+            {
+                if (f.NextFollower != r) continue;
+                f.NextFollower = r.NextFollower;
+                break;
+            }
+        }
+        r.NextFollower = null;
     }
 
     /// <summary>Touches every pair of a trigger and another collider whose shapes overlap.</summary>
@@ -105,6 +155,7 @@ internal sealed class ColliderTable
         tracker.KeepStill(_detection);
         for (var m = 0; m < _moved.Count; m++)
         {
+            if (m + 2 < _moved.Count) PrefetchQuery(_moved[m + 2].Record);
             var (moved, serial) = _moved[m];
             // A record that left and came back within one detection is tested where it was listed last.
             if (!moved.IsLive(serial)) continue;
@@ -128,6 +179,9 @@ internal sealed class ColliderTable
         _detection++;
         tracker.EndStep();
     }
+
+    /// <summary>A crowd's cells are scattered over the table: the look-ups of a record two places on start early.</summary>
+    private void PrefetchQuery(ColliderRecord r) => (r.IsTrigger ? _grid : _triggerGrid).PrefetchQuery(r.Min, r.Max);
 
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, CollisionLayer layers, RigidBody? ignore, bool hitTriggers, out RayHit hit)
     {
@@ -153,16 +207,17 @@ internal sealed class ColliderTable
     private static bool SameOwner(ColliderRecord a, ColliderRecord b)
     {
         if (a.Body is not null || b.Body is not null) return a.Body == b.Body;
-        var oa = a.Object;
-        var ob = b.Object;
-        return IsAncestorOrSelf(oa, ob) || IsAncestorOrSelf(ob, oa);
+        var ta = a.Transform;
+        var tb = b.Transform;
+        return IsAncestorOrSelf(ta, tb) || IsAncestorOrSelf(tb, ta);
     }
 
-    private static bool IsAncestorOrSelf(SceneObject ancestor, SceneObject? o)
+    /// <summary>Walks the transforms' parent chain, which is the objects' and reads less memory.</summary>
+    private static bool IsAncestorOrSelf(Transform ancestor, Transform? t)
     {
-        for (; o is not null; o = o.Parent)
+        for (; t is not null; t = t.Parent)
         {
-            if (o == ancestor) return true;
+            if (t == ancestor) return true;
         }
         return false;
     }
@@ -231,7 +286,7 @@ internal sealed class ColliderTable
         public void Visit(int item)
         {
             var r = _table._slots[item];
-            if (r is null || (r.IsTrigger && !_hitTriggers) || (r.Collider.Layer & _layers) == 0) return;
+            if (r is null || (r.IsTrigger && !_hitTriggers) || (r.Layer & _layers) == 0) return;
             if (_ignore is not null && r.Body == _ignore) return;
             if (!SlabEntry(r.Min, r.Max, out var entry) || entry > Nearest) return;
             var shape = r.Shape;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using FireTruck.Engine.Memory;
 using FireTruck.Engine.Timing;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -250,6 +252,8 @@ public sealed class PhysicsWorld
     {
         var collider = record.Collider;
         record.IsTrigger = collider.IsTrigger;
+        record.Layer = collider.Layer;
+        record.TriggerLayers = collider.TriggerLayers;
         record.LocalCenter = collider.Center;
         record.Shape = collider.ShapeAt(pose.Scale);
         record.LastPose = pose;
@@ -260,7 +264,7 @@ public sealed class PhysicsWorld
     private void Home(ColliderRecord record, bool waitForBody)
     {
         // Its last pose may be older than the last look at the transforms (it rode on a body meanwhile).
-        record.LookAgain = true;
+        _colliders.Follow(record);
         record.Body = record.Collider.AttachedBody;
         _colliders.Changed(record);
         if (record.Body?.Handle is { } owner)
@@ -445,30 +449,57 @@ public sealed class PhysicsWorld
                 PlaceColliders(b, pose);
             }
         }
-        for (var slot = 0; slot < _colliders.SlotCount; slot++)
+        // Only colliders marked are looked at: their transform or one up its chain changed (the
+        // transform pushes the mark), they were homed, or they were driven last step.
+        for (var word = 0; word < _colliders.FollowWords; word++)
         {
-            if (_colliders.At(slot) is not { Owner: null } c) continue;
-            var unmoved = !c.LookAgain && !c.Transform.ChangedSince(since);
-            c.LookAgain = false;
-            var pose = unmoved ? c.LastPose : Pose.Of(c.Object);
-            if (pose == c.LastPose)
+            var bits = _colliders.TakeFollowWord(word);
+            if (word + 1 < _colliders.FollowWords) PrefetchFollowed(word + 1);
+            while (bits != 0)
             {
-                if (c.StaticBody is { MotionType: MotionType.Kinematic } && c.DriveVelocity + c.DriveAngularVelocity != Vector3.Zero) Halt(c);
-                continue;
+                var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                if (_colliders.At(slot) is { Owner: null } c) Follow(c, dt);
             }
-            if (pose.Scale != c.LastPose.Scale)
-            {
-                Rebuild(c.Collider);
-                continue;
-            }
-            c.LastPose = pose;
-            c.Place(pose.TransformPoint(c.LocalCenter), pose.Rotation);
-            _colliders.Moved(c);
-            if (c.StaticBody is { } body)
-            {
-                if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
-                Drive(body, c.Center, c.Rotation, dt, out c.DriveVelocity, out c.DriveAngularVelocity);
-            }
+        }
+    }
+
+    /// <summary>Starts loading the transforms of the next 64 slots' marked colliders while this word's are followed.</summary>
+    private void PrefetchFollowed(int word)
+    {
+        var bits = _colliders.PeekFollowWord(word);
+        while (bits != 0)
+        {
+            var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
+            bits &= bits - 1;
+            CacheHint.Prefetch(_colliders.At(slot)?.Transform, lines: 4);
+        }
+    }
+
+    private void Follow(ColliderRecord c, float dt)
+    {
+        var unmoved = !c.LookAgain;
+        c.LookAgain = false;
+        var pose = unmoved ? c.LastPose : Pose.Of(c.Transform);
+        if (pose == c.LastPose)
+        {
+            if (c.StaticBody is { MotionType: MotionType.Kinematic } && c.DriveVelocity + c.DriveAngularVelocity != Vector3.Zero) Halt(c);
+            return;
+        }
+        if (pose.Scale != c.LastPose.Scale)
+        {
+            Rebuild(c.Collider);
+            return;
+        }
+        c.LastPose = pose;
+        c.Place(pose.TransformPoint(c.LocalCenter), pose.Rotation);
+        _colliders.Moved(c);
+        if (c.StaticBody is { } body)
+        {
+            if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
+            Drive(body, c.Center, c.Rotation, dt, out c.DriveVelocity, out c.DriveAngularVelocity);
+            // Still moving: the next step halts it if its transform stays.
+            if (c.DriveVelocity + c.DriveAngularVelocity != Vector3.Zero) _colliders.KeepFollowing(c);
         }
     }
 

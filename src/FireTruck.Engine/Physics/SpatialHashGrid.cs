@@ -22,7 +22,7 @@ internal sealed class SpatialHashGrid
 
     private readonly float _cellSize;
     private readonly float _inverseCell;
-    private readonly Dictionary<long, int> _heads = new(new CellKeyComparer());
+    private readonly CellTable _heads = new();
     private readonly List<int> _large = new();
 
     private int[] _nodeItem = new int[256];
@@ -86,15 +86,29 @@ internal sealed class SpatialHashGrid
         var range = RangeOf(min, max);
         if (range.Count > _heads.Count)
         {
-            foreach (var head in _heads.Values) TakeCell(head, stamp, min, max, into);
+            for (var entry = 0; entry < _heads.ListEnd; entry++)
+            {
+                if (_heads.TryGetListed(entry, out var listed)) TakeCell(listed, stamp, min, max, into);
+            }
             return;
         }
         for (var x = range.X0; x <= range.X1; x++)
         {
             for (var z = range.Z0; z <= range.Z1; z++)
             {
-                if (_heads.TryGetValue(Key(x, z), out var head)) TakeCell(head, stamp, min, max, into);
+                if (_heads.TryGetHead(Key(x, z), out var head)) TakeCell(head, stamp, min, max, into);
             }
+        }
+    }
+
+    /// <summary>Starts loading the cells a <see cref="Query"/> of this box will look up first.</summary>
+    public void PrefetchQuery(Vector3 min, Vector3 max)
+    {
+        var range = RangeOf(min, max);
+        if (range.Count > 4) return;
+        for (var x = range.X0; x <= range.X1; x++)
+        {
+            for (var z = range.Z0; z <= range.Z1; z++) _heads.Prefetch(Key(x, z));
         }
     }
 
@@ -118,7 +132,7 @@ internal sealed class SpatialHashGrid
         var maxCells = (int)MathF.Min(1_000_000, maxDistance * _inverseCell * 2 + 4);
         for (var i = 0; i < maxCells; i++)
         {
-            if (_heads.TryGetValue(Key(x, z), out var head))
+            if (_heads.TryGetHead(Key(x, z), out var head))
             {
                 for (var n = head; n != -1; n = _nodeNext[n])
                 {
@@ -181,9 +195,9 @@ internal sealed class SpatialHashGrid
                 _nodeItem[node] = item;
                 _nodeCell[node] = key;
                 _nodePrev[node] = -1;
-                _nodeNext[node] = _heads.TryGetValue(key, out var head) ? head : -1;
+                _nodeNext[node] = _heads.TryGetHead(key, out var head) ? head : -1;
                 if (_nodeNext[node] != -1) _nodePrev[_nodeNext[node]] = node;
-                _heads[key] = node;
+                _heads.SetHead(key, node);
                 _nodeNextOfItem[node] = _firstNode[item];
                 _firstNode[item] = node;
             }
@@ -210,7 +224,7 @@ internal sealed class SpatialHashGrid
             if (prev != -1) _nodeNext[prev] = next;
             // An emptied cell leaves the table, which so stays the size of the occupied area.
             else if (next == -1) _heads.Remove(_nodeCell[node]);
-            else _heads[_nodeCell[node]] = next;
+            else _heads.SetHead(_nodeCell[node], next);
             if (next != -1) _nodePrev[next] = prev;
             var nextOfItem = _nodeNextOfItem[node];
             _nodeNext[node] = _freeNode;
@@ -258,26 +272,6 @@ internal sealed class SpatialHashGrid
     private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCell, -1e8f, 1e8f));
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    /// <summary>
-    /// A long's own hash is its two halves xor-ed, which folds a map of cells (x, z) onto a few
-    /// hundred codes; the key is mixed instead (a 64-bit finaliser), so neighbouring cells spread.
-    /// </summary>
-    private sealed class CellKeyComparer : IEqualityComparer<long>
-    {
-        public bool Equals(long a, long b) => a == b;
-
-        public int GetHashCode(long key)
-        {
-            var h = (ulong)key;
-            h ^= h >> 33;
-            h *= 0xff51afd7ed558ccdUL;
-            h ^= h >> 33;
-            h *= 0xc4ceb9fe1a85ec53UL;
-            h ^= h >> 33;
-            return (int)h;
-        }
-    }
 
     private readonly record struct CellRange(int X0, int Z0, int X1, int Z1)
     {

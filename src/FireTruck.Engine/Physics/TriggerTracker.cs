@@ -90,7 +90,7 @@ internal sealed class TriggerTracker
 
     /// <summary>Whether <paramref name="self"/> is told of <paramref name="other"/>: a solid collider always, a trigger when it looks for the other's layer.</summary>
     public static bool Hears(ColliderRecord self, ColliderRecord other) =>
-        !self.IsTrigger || (self.Collider.TriggerLayers & other.Collider.Layer) != 0;
+        !self.IsTrigger || (self.TriggerLayers & other.Layer) != 0;
 
     /// <summary>Both records are still in the registrations the pair was found between.</summary>
     private static bool IsLive(ColliderRecord a, ColliderRecord b, long key) => a.Alive && b.Alive && KeyOf(a, b) == key;

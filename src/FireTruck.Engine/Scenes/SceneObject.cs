@@ -9,8 +9,8 @@ namespace FireTruck.Engine.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = new();
-    private readonly List<Component> _components = new();
+    private readonly List<SceneObject> _children;
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private bool _live;
     private TriggerPhases _triggerListeners;
@@ -19,7 +19,10 @@ public sealed class SceneObject
     {
         Scene = scene;
         Name = name;
-        Transform = new Transform(this, scene.World.Transforms);
+        // Made first, so the transform lies next to its object in memory: moving an object reads both.
+        Transform = new Transform(this, scene.World.Transforms, parent?.Transform);
+        _children = new List<SceneObject>();
+        _components = new List<Component>();
         Parent = parent;
         if (parent is null) scene.AddRoot(this);
         else parent._children.Add(this);
@@ -139,9 +142,11 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent)
     {
         if (parent == Parent) return;
+        Transform.LeaveParent();
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
         Parent = parent;
+        Transform.SetParent(parent?.Transform);
         if (parent is null) Scene.AddRoot(this);
         else parent._children.Add(this);
         // The local transform is kept, so the world pose is new.
@@ -165,6 +170,7 @@ public sealed class SceneObject
 
     internal void Unlink()
     {
+        Transform.LeaveParent();
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
     }

@@ -38,6 +38,9 @@ public sealed class PathFollower
         _segment = 0;
     }
 
+    /// <summary>Makes room for <paramref name="points"/> points, so adding that many allocates nothing.</summary>
+    public void Reserve(int points) => _points.EnsureCapacity(points);
+
     public void Add(Vector3 point)
     {
         point.Y = 0;

@@ -65,6 +65,12 @@ public sealed class RouteDriver
     {
         _graph = graph;
         _path.Clear();
+        // Room for the longest plan at once, so a longer route than any before grows no lists mid-drive:
+        // a route visits each lane once, a plan has up to three points per lane, a pass two more.
+        var lanes = graph?.Lanes.Count ?? 0;
+        _route.EnsureCapacity(lanes);
+        _path.Reserve(3 * lanes + 4);
+        _detour.EnsureCapacity(3 * lanes + 4);
         _bay = null;
         _blocked = 0;
         _stuck = 0;

@@ -11,11 +11,24 @@ public sealed class LocalisedHelp : FollowsLanguage
     public HelpSheet? Sheet { get; set; }
     public HelpPhrase[] Lines { get; set; } = Array.Empty<HelpPhrase>();
 
+    /// <summary>The sheet's lines as last written, and the language and phrases they were written from.</summary>
+    private HelpLine[] _written = [];
+    private int _writtenIn = -1;
+    private HelpPhrase[]? _writtenFrom;
+
     protected override bool Apply(int language)
     {
         if (Sheet is null) return false;
         Sheet.Title = UiPhrases.Controls.In(language);
-        Sheet.Lines = Array.ConvertAll(Lines, l => new HelpLine(l.Keys, l.Action.In(language)));
+        // Written anew only for another language or other phrases: a view shown again (the water view,
+        // back to driving) keeps the lines it had, instead of a new array each time.
+        if (language != _writtenIn || !ReferenceEquals(Lines, _writtenFrom))
+        {
+            _written = Array.ConvertAll(Lines, l => new HelpLine(l.Keys, l.Action.In(language)));
+            _writtenIn = language;
+            _writtenFrom = Lines;
+        }
+        Sheet.Lines = _written;
         return true;
     }
 }

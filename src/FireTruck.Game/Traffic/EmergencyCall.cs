@@ -24,10 +24,10 @@ public sealed class EmergencyCall : Component
         foreach (var truck in Trucks)
         {
             if (!truck.IsPresent() || !truck!.ActiveInHierarchy) continue;
-            var f = truck.Transform.Forward;
+            var f = PlainAncestry.ForwardOf(truck);
             f.Y = 0;
             if (f.LengthSquared() < 1e-6f) return false;
-            position = truck.Transform.Position;
+            position = PlainAncestry.PositionOf(truck);
             forward = Vector3.Normalize(f);
             return true;
         }

@@ -29,6 +29,6 @@ public sealed class HumanWaypoint : Component
         else if (speed >= maxSpeed) speed = maxSpeed;
         else speed += hizArtis * dt;
 
-        RouteStep.Drive(Transform, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
+        RouteStep.Drive(Object, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
     }
 }

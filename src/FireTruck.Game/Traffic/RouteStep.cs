@@ -12,32 +12,35 @@ public static class RouteStep
     /// Runs one step on <paramref name="body"/>. Returns false, having moved nothing, when the route
     /// is missing or empty or <paramref name="current"/> names no existing waypoint object.
     /// </summary>
-    public static bool Drive(Transform body, SceneObject?[]? waypoints, ref int current, float reachRadius, float travel, float turnFactor)
+    public static bool Drive(SceneObject body, SceneObject?[]? waypoints, ref int current, float reachRadius, float travel, float turnFactor)
     {
         if (!TryGet(waypoints, current, out var target)) return false;
-        var position = body.Position;
-        // Read once: a waypoint's world position walks its parent chain, which at scale costs cache misses.
-        var goal = target.Transform.Position;
+        var plain = PlainAncestry.TryOf(body, out var pose);
+        var position = plain ? pose.Position : body.Transform.Position;
+        // Read once: even under plain ancestors, finding them walks the parent chain.
+        var goal = PlainAncestry.PositionOf(target);
         // The reach test uses the position before this step's move and advances at most one waypoint.
         if (Vector3.Distance(position, goal) < reachRadius)
         {
             current++;
             if (current >= waypoints!.Length) current = 0;
             if (!TryGet(waypoints, current, out target)) return false;
-            goal = target.Transform.Position;
+            goal = PlainAncestry.PositionOf(target);
         }
 
         var toGoal = goal - position;
         var remaining = toGoal.Length();
         position = remaining <= 0 || remaining <= travel ? goal : position + toGoal * (travel / remaining);
-        body.Position = position;
+        if (plain) pose.Position = position;
+        else body.Transform.Position = position;
 
         var flat = new Vector3(goal.X - position.X, 0, goal.Z - position.Z);
         // Standing exactly on the waypoint gives no direction; keep the heading for that one frame.
         if (flat.LengthSquared() > 1e-12f)
         {
             var wanted = Angles.LookRotation(flat, Vector3.UnitY);
-            body.Rotation = Angles.Nlerp(body.Rotation, wanted, turnFactor);
+            if (plain) pose.Rotation = Angles.Nlerp(pose.Rotation, wanted, turnFactor);
+            else body.Transform.Rotation = Angles.Nlerp(body.Transform.Rotation, wanted, turnFactor);
         }
         return true;
     }

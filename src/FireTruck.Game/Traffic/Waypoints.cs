@@ -1,3 +1,4 @@
+using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Physics;
 
 namespace FireTruck.Game.Traffic;
@@ -74,6 +75,11 @@ public sealed class Waypoints : Component
 
     private Vector3 _slide;
 
+    /// <summary>The wheels' turn per physics step, and the spin and axis it was made for.</summary>
+    private Quaternion _turn;
+    private float _turnDegrees = float.NaN;
+    private bool _turnAboutX;
+
     /// <summary>Where the car hears a truck calling for the road; scenes without one leave it unset.</summary>
     public EmergencyCall? Emergency { get; set; }
 
@@ -100,7 +106,7 @@ public sealed class Waypoints : Component
     {
         get
         {
-            var forward = Transform.Forward;
+            var forward = PlainAncestry.ForwardOf(Object);
             forward.Y = 0;
             return (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * speed : Vector3.Zero) + _slide;
         }
@@ -114,7 +120,7 @@ public sealed class Waypoints : Component
     {
         displacement.Y = 0;
         velocity.Y = 0;
-        Transform.Position += displacement;
+        PlainAncestry.MoveBy(Object, displacement);
         _slide += velocity;
         SkipPassedWaypoint();
     }
@@ -143,7 +149,7 @@ public sealed class Waypoints : Component
     protected override void OnFrame()
     {
         var dt = World.Clock.FrameTime;
-        if (_offset != Vector3.Zero) Transform.Position -= _offset;
+        if (_offset != Vector3.Zero) PlainAncestry.MoveBy(Object, -_offset);
         GivingWay = Answer(Judge());
         if (hiz)
         {
@@ -155,7 +161,7 @@ public sealed class Waypoints : Component
         GiveWaySpeed(dt);
 
         ReleaseVanishedObstacle();
-        var driven = RouteStep.Drive(Transform, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
+        var driven = RouteStep.Drive(Object, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
         Skid(dt);
         var returned = Shift(dt);
         if (returned) SetRequest(true);
@@ -184,14 +190,15 @@ public sealed class Waypoints : Component
     /// <summary>Nothing stands in the road ahead of the car's volume as far as it would creep.</summary>
     private bool JunctionClear()
     {
-        var forward = Transform.Forward;
+        var rotation = PlainAncestry.RotationOf(Object);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         forward.Y = 0;
-        var right = Transform.Right;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
         right.Y = 0;
         if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f) return false;
         forward = Vector3.Normalize(forward);
         right = Vector3.Normalize(right);
-        var from = Transform.Position + forward * VolumeReach + new Vector3(0, 0.9f, 0);
+        var from = PlainAncestry.PositionOf(Object) + forward * VolumeReach + new Vector3(0, 0.9f, 0);
         var reach = CreepDistance + CreepMargin;
         for (var lane = 0; lane <= 2; lane++)
         {
@@ -203,7 +210,7 @@ public sealed class Waypoints : Component
 
     private GiveWayAction Judge() =>
         Emergency is { } call && call.TryGetCaller(out var truck, out var heading)
-            ? GiveWay.Judge(Transform.Position, Transform.Forward, speed, truck, heading)
+            ? GiveWay.Judge(PlainAncestry.PositionOf(Object), PlainAncestry.ForwardOf(Object), speed, truck, heading)
             : GiveWayAction.None;
 
     private void GiveWaySpeed(float dt)
@@ -232,13 +239,14 @@ public sealed class Waypoints : Component
             _offset = Vector3.Zero;
             return crept > 0;
         }
-        var right = Transform.Right;
+        var rotation = PlainAncestry.RotationOf(Object);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
         right.Y = 0;
-        var forward = Transform.Forward;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         forward.Y = 0;
         _offset = (right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) * KerbShift : Vector3.Zero)
             + (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * CreepShift : Vector3.Zero);
-        Transform.Position += _offset;
+        PlainAncestry.MoveBy(Object, _offset);
         return false;
     }
 
@@ -248,7 +256,7 @@ public sealed class Waypoints : Component
     private void Skid(float dt)
     {
         if (_slide == Vector3.Zero) return;
-        Transform.Position += _slide * dt;
+        PlainAncestry.MoveBy(Object, _slide * dt);
         var was = _slide.Length();
         var left = was - SkidRate * dt;
         _slide = left > 0 ? _slide * (left / was) : Vector3.Zero;
@@ -263,23 +271,40 @@ public sealed class Waypoints : Component
         var from = waypoints[(current + count - 1) % count];
         var to = waypoints[current];
         if (!from.IsPresent() || !to.IsPresent()) return;
-        var segment = to!.Transform.Position - from!.Transform.Position;
-        if (Vector3.Dot(segment, to.Transform.Position - Transform.Position) < 0) current = (current + 1) % count;
+        var toPosition = PlainAncestry.PositionOf(to!);
+        var segment = toPosition - PlainAncestry.PositionOf(from!);
+        if (Vector3.Dot(segment, toPosition - PlainAncestry.PositionOf(Object)) < 0) current = (current + 1) % count;
     }
 
     protected override void OnPhysicsStep()
     {
         if (tekerYeni) return;
-        var degrees = WheelSpin * World.Clock.PhysicsStepTime;
-        var axis = tekerSec == 0 ? Vector3.UnitX : Vector3.UnitY;
-        if (!Spin(teker1, axis, degrees) || !Spin(teker2, axis, degrees) || !Spin(teker3, axis, degrees)) return;
-        Spin(teker4, axis, degrees);
+        var turn = WheelTurn(WheelSpin * World.Clock.PhysicsStepTime, tekerSec == 0);
+        if (!Spin(teker1, turn) || !Spin(teker2, turn) || !Spin(teker3, turn)) return;
+        Spin(teker4, turn);
     }
 
-    private static bool Spin(SceneObject? wheel, Vector3 axis, float degrees)
+    /// <summary>
+    /// The turn <see cref="Transform.Rotate(Vector3, float, Space)"/> makes for this spin about the
+    /// axle (x) or the upright (y), made again only when the step's spin or axis differs: every step
+    /// turns every wheel alike, so the sine and cosine are worked out once, not four times a step.
+    /// </summary>
+    private Quaternion WheelTurn(float degrees, bool aboutX)
+    {
+        if (BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(_turnDegrees) || aboutX != _turnAboutX)
+        {
+            _turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(aboutX ? Vector3.UnitX : Vector3.UnitY), degrees * Angles.Deg2Rad);
+            _turnDegrees = degrees;
+            _turnAboutX = aboutX;
+        }
+        return _turn;
+    }
+
+    private static bool Spin(SceneObject? wheel, Quaternion turn)
     {
         if (!wheel.IsPresent()) return false;
-        wheel!.Transform.Rotate(axis, degrees, Space.Self);
+        var t = wheel!.Transform;
+        t.LocalRotation = t.LocalRotation * turn;
         return true;
     }
 

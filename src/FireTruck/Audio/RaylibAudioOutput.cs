@@ -17,15 +17,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly Mixer? _mixer;
     private readonly float[] _buffer = new float[BufferFrames];
-    private readonly Dictionary<string, float[]> _clips = new(StringComparer.Ordinal);
     private AudioStream _stream;
     private bool _open;
 
-    private RaylibAudioOutput(bool device)
+    private RaylibAudioOutput(ClipBank? clips)
     {
-        if (!device) return;
-        foreach (var name in SoundBank.Names) _clips[name] = SoundBank.Synthesize(name, Mixer.SampleRate);
-        _mixer = new Mixer(name => _clips.TryGetValue(name, out var samples) ? samples : null);
+        if (clips is null) return;
+        _mixer = new Mixer(clips.Samples);
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = Raylib.LoadAudioStream(Mixer.SampleRate, 32, 1);
         Raylib.PlayAudioStream(_stream);
@@ -35,12 +33,21 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>True when sound reaches a device.</summary>
     public bool IsAudible => _mixer is not null;
 
-    public static RaylibAudioOutput Open(DiagnosticLog log)
+    /// <summary>Opens raylib's audio device; any thread may, before the window's thread makes its first use of it.</summary>
+    /// <returns>Whether there is a device to play to.</returns>
+    public static bool OpenDevice()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(device: true);
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    /// <param name="device">What <see cref="OpenDevice"/> answered; the output closes the device it was given.</param>
+    /// <param name="clips">The clips at <see cref="Mixer.SampleRate"/>, made or being made.</param>
+    public static RaylibAudioOutput Open(bool device, ClipBank clips, DiagnosticLog log)
+    {
+        if (device) return new RaylibAudioOutput(clips);
         log.Write("no sound device; playing silently");
-        return new RaylibAudioOutput(device: false);
+        return new RaylibAudioOutput(clips: null);
     }
 
     public void Play(AudioSource source) => _mixer?.Play(source);

@@ -38,20 +38,36 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
     /// <summary>True when a system TrueType font was found; otherwise raylib's small built-in font stands in (no Turkish letters).</summary>
     public bool HasSystemFont => _regular.Owned;
 
-    public static FontSet Load(DiagnosticLog log)
+    /// <summary>The sizes the faces are rasterised at; text of any size is scaled from these.</summary>
+    private const int RegularSize = 64;
+    private const int BoldSize = 96;
+
+    /// <summary>Starts rasterising the system's regular and bold faces on other threads; no graphics context is needed yet.</summary>
+    public static Pending Prepare()
     {
-        var codepoints = Codepoints();
         var regularPath = FontLocator.Find(bold: false);
+        if (regularPath is null) return new Pending(null, null);
         var boldPath = FontLocator.Find(bold: true) ?? regularPath;
-        if (regularPath is null)
+        var codepoints = Codepoints();
+        return new Pending(
+            Task.Run(() => FontRaster.Rasterise(regularPath, RegularSize, codepoints)),
+            Task.Run(() => FontRaster.Rasterise(boldPath, BoldSize, codepoints)));
+    }
+
+    /// <summary>The fonts from what <see cref="Prepare"/> rasterised, made on the window's thread once its graphics context exists.</summary>
+    public static FontSet Load(Pending pending, DiagnosticLog log)
+    {
+        var (regular, bold) = pending.Take();
+        if (regular is null)
         {
+            bold?.Dispose();
             log.WarnOnce("no TrueType font found; texts use the built-in font without Turkish letters");
             var builtIn = new Face(Raylib.GetFontDefault(), owned: false);
             return new FontSet(builtIn, builtIn);
         }
-        var regular = new Face(Raylib.LoadFontEx(regularPath, 64, codepoints, codepoints.Length), owned: true);
-        var bold = new Face(Raylib.LoadFontEx(boldPath!, 96, codepoints, codepoints.Length), owned: true);
-        return new FontSet(regular, bold);
+        var regularFace = new Face(regular.Upload(), owned: true);
+        var boldFace = bold is null ? regularFace : new Face(bold.Upload(), owned: true);
+        return new FontSet(regularFace, boldFace);
     }
 
     /// <summary>Every code point the atlases hold.</summary>
@@ -91,6 +107,36 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
     {
         _regular.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
+    }
+
+    /// <summary>Faces being rasterised; whatever is not taken is freed on disposal.</summary>
+    public sealed class Pending : IDisposable
+    {
+        private readonly Task<FontRaster?>? _regular;
+        private readonly Task<FontRaster?>? _bold;
+        private bool _taken;
+
+        public Pending(Task<FontRaster?>? regular, Task<FontRaster?>? bold)
+        {
+            _regular = regular;
+            _bold = bold;
+        }
+
+        /// <summary>The rasterised faces, once they are ready; the caller owns them from here on.</summary>
+        public (FontRaster? Regular, FontRaster? Bold) Take()
+        {
+            if (_taken) throw new InvalidOperationException("the faces were taken already");
+            _taken = true;
+            return (_regular?.Result, _bold?.Result);
+        }
+
+        public void Dispose()
+        {
+            if (_taken) return;
+            var (regular, bold) = Take();
+            regular?.Dispose();
+            bold?.Dispose();
+        }
     }
 
     private sealed class Face : IDisposable

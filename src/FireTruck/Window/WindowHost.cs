@@ -40,6 +40,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly InputFeeder _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly string _screenshots;
+    private readonly StartupTimeline _startup;
 
     /// <summary>Null for runs that chose to keep nothing (--fresh, scripts).</summary>
     private readonly UnsavedNotice? _unsaved;
@@ -60,18 +61,20 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     /// <summary>The window the options asked for when the window last followed them.</summary>
     private (bool FullScreen, int Width, int Height) _chosen;
 
-    public WindowHost(World world, CommandLineOptions options, AudioRelay audio)
+    public WindowHost(World world, CommandLineOptions options, AudioRelay audio, WindowStart start, StartupTimeline startup)
     {
         World = world;
         _options = options;
+        _startup = startup;
+        _startup.Mark("world");
         _mode = DisplayMode.Initial(options, world.Settings);
         _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
         _screenshots = ScreenshotFolder.For(options.PrefsPath ?? PrefsFile.DefaultPath(), Environment.GetEnvironmentVariable, Directory.Exists);
-        if (DisplayCheck.Problem(OpenGlProbe.Check(), Environment.GetEnvironmentVariable) is { } problem) throw new StartupFailure(problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var start = world.Settings.Options;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (start.Msaa ? ConfigFlags.Msaa4xHint : 0) | (start.VSync ? ConfigFlags.VSyncHint : 0));
+        if (DisplayCheck.Problem(start.Display, Environment.GetEnvironmentVariable) is { } problem) throw new StartupFailure(problem);
+        _startup.Mark("display");
+        var chosen = world.Settings.Options;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (chosen.Msaa ? ConfigFlags.Msaa4xHint : 0) | (chosen.VSync ? ConfigFlags.VSyncHint : 0));
         OpenWindow(_mode);
         if (!Raylib.IsWindowReady()) throw new StartupFailure(DisplayCheck.WindowFailed);
         Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
@@ -87,12 +90,16 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _chosen = Chosen();
         FollowFrameRate();
         _handledRequest = world.Platform.LastResolutionRequest;
+        _startup.Mark("window");
 
         // Everything below needs the window's graphics context.
         _scene = new SceneRenderer();
-        _audio = RaylibAudioOutput.Open(world.Log);
+        _startup.Mark("renderer");
+        _audio = RaylibAudioOutput.Open(start.AudioDevice, start.Clips, world.Log);
         audio.Target = _audio;
-        _fonts = FontSet.Load(world.Log);
+        _startup.Mark("audio");
+        _fonts = FontSet.Load(start.Fonts, world.Log);
+        _startup.Mark("fonts");
         var icons = new IconPainter();
         _interface = new InterfaceRenderer(_fonts, icons, _keys);
         _adverts = new AdvertPainter(_fonts, icons);
@@ -103,6 +110,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (options.StatsBaseline) TimeEmptyFrames();
         // Everything is loaded; what raylib would still warn about is its own F12 copy failing, as it should (see OpenWindow).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        _startup.Mark("host");
     }
 
     /// <summary>Empty frames timed in the same window and run as the game's, the yardstick for its frame times.</summary>
@@ -134,10 +142,12 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public string StatsSummary() => Stats.Summary() + Environment.NewLine + Stats.Detail();
+    public string StatsSummary() => Stats.Summary() + Environment.NewLine + Stats.Detail() + Environment.NewLine + _startup.Line();
 
     public void RunFrame()
     {
+        // The launcher builds the first scene between the host and its first frame.
+        if (_firstFrame) _startup.Mark("scene_loaded");
         if (Raylib.WindowShouldClose())
         {
             World.Platform.Quit();
@@ -175,6 +185,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
         _lastFrameEnd = end;
         _firstFrame = false;
+        _startup.FrameDone(World.Scenes.ActiveName);
     }
 
     /// <summary>Draws the current state once more and saves exactly what was drawn, before it reaches the screen.</summary>

@@ -1,5 +1,6 @@
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 using static FireTruck.Tests.Garage.GaragePaths;
 
 namespace FireTruck.Tests.Garage;
@@ -37,6 +38,19 @@ public class SaveFieldTests
         Assert.Equal("Ayşe", field.inputText!.Text);
         Assert.Equal("Ayşe", field.tutorialText);
         Assert.Equal("Ayşe", g.Text("Canvas/TopBar/PlayerBadge/policeName"));
+    }
+
+    [Fact]
+    public void The_field_hint_follows_a_language_change_while_the_panel_is_open()
+    {
+        var g = new GarageHarness(prefs: p => p.WriteInt(PrefKeys.DilSec, 2));
+        var input = g.Component<SaveField>().inputText!;
+        Assert.True(g.Active(NamePanel));
+        Assert.Equal("YOUR NAME", input.Placeholder);
+
+        g.Component<Language>().languageChange();
+        g.Frames(1);
+        Assert.Equal("ADIN", input.Placeholder);
     }
 
     [Fact]

@@ -77,3 +77,82 @@ public class StillObjectTests
         Assert.Equal(20, crate.Transform.Position.X, 1);
     }
 }
+
+/// <summary>Colliders are looked at only when their transform, or one up its chain, pushes a change.</summary>
+public class FollowedColliderTests
+{
+    private static (PhysicsScene S, PhysicsRecorder Log, SceneObject Holder, SceneObject Depot, SceneObject Body) Yard()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Object("Zone", new Vector3(20, 0, 0));
+        s.Box(zone, new Vector3(4, 2, 4), trigger: true);
+        var log = zone.Add<PhysicsRecorder>();
+        var depot = s.Object("Depot", new Vector3(-50, 0, 0));
+        var holder = s.Object("Holder", Vector3.Zero);
+        var car = s.Object("Car", Vector3.Zero, parent: holder);
+        var body = s.Object("Body", new Vector3(0, 0.5f, 0), parent: car);
+        s.Box(body, Vector3.One);
+        s.Steps(5);
+        return (s, log, holder, depot, body);
+    }
+
+    [Theory]
+    [InlineData("grandparent moved")]
+    [InlineData("moved while inactive")]
+    [InlineData("new parent moved")]
+    [InlineData("moved by its own script")]
+    public void A_collider_is_found_where_its_transform_puts_it(string how)
+    {
+        var (s, log, holder, depot, body) = Yard();
+        switch (how)
+        {
+            case "grandparent moved":
+                holder.Transform.Position = new Vector3(20, 0, 0);
+                break;
+            case "moved while inactive":
+                body.SetActive(false);
+                s.Steps(1);
+                holder.Transform.Position = new Vector3(20, 0, 0);
+                body.SetActive(true);
+                break;
+            case "new parent moved":
+                body.SetParent(depot);
+                s.Steps(1);
+                holder.Transform.Position = new Vector3(20, 0, 0);
+                s.Steps(1);
+                Assert.Empty(log.Events);
+                depot.Transform.Position = new Vector3(20, 0, 0);
+                break;
+            default:
+                // A frame's script runs after its physics step, so the next step sees the move.
+                body.Add<Mover>().To = new Vector3(20, 0.5f, 0);
+                s.Steps(1);
+                break;
+        }
+        s.Steps(1);
+
+        Assert.Equal(["enter Body", "stay Body"], log.Events);
+    }
+
+    [Fact]
+    public void A_collider_that_moves_out_is_seen_leaving()
+    {
+        var (s, log, holder, _, _) = Yard();
+        holder.Transform.Position = new Vector3(20, 0, 0);
+        s.Steps(3);
+        log.Clear();
+
+        holder.Transform.Position = Vector3.Zero;
+        s.Steps(1);
+
+        Assert.Equal(["leave Body"], log.Events);
+    }
+
+    /// <summary>Puts its object at a world position on its first frame.</summary>
+    private sealed class Mover : Component
+    {
+        public Vector3 To;
+
+        protected override void OnFrame() => Transform.Position = To;
+    }
+}

@@ -131,6 +131,24 @@ public class WaypointsTests
     }
 
     [Fact]
+    public void Wheels_turn_bit_for_bit_as_Rotate_turns_them_also_when_the_axis_changes_mid_drive()
+    {
+        var rig = Build();
+        var twin = rig.World.Scene.CreateObject("Twin").Transform;
+        for (var step = 0; step < 40; step++)
+        {
+            if (step == 15) rig.Car.tekerSec = 1;
+            if (step == 30) rig.Car.tekerSec = 0;
+            rig.World.Frame();
+            twin.Rotate(rig.Car.tekerSec == 0 ? Vector3.UnitX : Vector3.UnitY, 250 * TrafficWorld.Dt, Space.Self);
+            Assert.Equal(Bits(twin.LocalRotation), Bits(rig.Wheels[0].Transform.LocalRotation));
+        }
+    }
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+
+    [Fact]
     public void A_missing_wheel_ends_the_spin_for_it_and_the_wheels_after_it()
     {
         var rig = Build();

@@ -34,6 +34,8 @@ public class WindowTests
         var stats = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("frames=")).ToArray();
         var line = Assert.Single(stats);
         Assert.Matches(new Regex(@"^frames=\d+ median_ms=\d+\.\d\d p99_ms=\d+\.\d\d draw_calls=[1-9]\d*$"), line.TrimEnd('\r'));
+        var startup = Assert.Single(run.Output.Split('\n'), l => l.StartsWith("first_frame_ms="));
+        Assert.Matches(new Regex(@"^first_frame_ms=[1-9]\d* main_ms=\d+ world_ms=\d+ .* scene_loaded_ms=\d+ Oyun_frame_ms=\d+$"), startup.TrimEnd('\r'));
     }
 
     [WindowTheory]

@@ -32,8 +32,9 @@ internal static class NamePanel
         var inputBack = inputObject.Add<Image>();
         inputBack.Color = new Rgba(0.95f, 0.95f, 0.97f);
         var input = inputObject.Add<TextInput>();
-        // The language button does not reach the placeholder; a new visit shows it in the new language.
-        input.Placeholder = UiPhrases.YourName.In(context.Scene.World.Prefs.ReadInt(Game.Progress.PrefKeys.DilSec));
+        var placeholder = inputObject.Add<LocalisedPlaceholder>();
+        placeholder.Field = input;
+        placeholder.Phrase = UiPhrases.YourName;
         input.MaxLength = 16;
         input.FontSize = 42;
         layer.Focus = input;
