@@ -472,7 +472,7 @@ public sealed class PhysicsWorld
         {
             var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
             bits &= bits - 1;
-            CacheHint.Prefetch(_colliders.At(slot)?.Transform, lines: 3);
+            CacheHint.Prefetch(_colliders.At(slot)?.Transform, lines: 4);
         }
     }
 

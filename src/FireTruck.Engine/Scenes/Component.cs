@@ -23,6 +23,9 @@ public abstract class Component
     public World World => Object.World;
     public Transform Transform => Object.Transform;
 
+    /// <summary>The object, or null before the component is attached.</summary>
+    internal SceneObject? AttachedObject => _object;
+
     /// <summary>A disabled component keeps its state but gets no frame, physics-step or after-frame calls.</summary>
     public bool Enabled { get; set; } = true;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using FireTruck.Engine.Memory;
 using FireTruck.Engine.Physics;
 
 namespace FireTruck.Engine.Scenes;
@@ -56,6 +57,7 @@ public sealed class ComponentDispatcher
         var count = _frame.Count;
         for (var i = 0; i < count; i++)
         {
+            Prefetch(_frame, i, count);
             var c = _frame[i];
             if (c.IsLive && c.Enabled && c.IsStarted) c.InvokeFrame();
         }
@@ -66,9 +68,22 @@ public sealed class ComponentDispatcher
         var count = _physics.Count;
         for (var i = 0; i < count; i++)
         {
+            Prefetch(_physics, i, count);
             var c = _physics[i];
             if (c.IsLive && c.Enabled && c.IsStarted) c.InvokePhysicsStep();
         }
+    }
+
+    /// <summary>
+    /// While component <paramref name="i"/> runs, starts loading what the ones a few places on read
+    /// first: the component, then its object, then the object's transform, each stage reading only
+    /// what the stage before had loaded. A crowd of thousands otherwise waits on every miss in turn.
+    /// </summary>
+    private static void Prefetch(List<Component> list, int i, int count)
+    {
+        if (i + 12 < count) CacheHint.Prefetch(list[i + 12], lines: 2);
+        if (i + 8 < count) CacheHint.Prefetch(list[i + 8].AttachedObject, lines: 2);
+        if (i + 4 < count) CacheHint.Prefetch(list[i + 4].AttachedObject?.Transform, lines: 4);
     }
 
     internal void RunAfterFrame()

@@ -21,19 +21,25 @@ internal sealed class WindowStart : IDisposable
     public static WindowStart Begin() => new();
 
     /// <summary>What the display offers the window; waits for the check.</summary>
-    public DisplaySupport Display => _prepared.Result.Display;
+    public DisplaySupport Display => Ready.Display;
 
     /// <summary>The fonts being rasterised; ask for them once <see cref="Display"/> is known.</summary>
-    public FontSet.Pending Fonts => _prepared.Result.Fonts;
+    public FontSet.Pending Fonts => Ready.Fonts;
 
     /// <summary>The sound clips being synthesised; ask for them once <see cref="Display"/> is known.</summary>
-    public ClipBank Clips => _prepared.Result.Clips;
+    public ClipBank Clips => Ready.Clips;
 
     /// <summary>Whether raylib's audio device opened (<see cref="RaylibAudioOutput.OpenDevice"/>); waits for it.</summary>
-    public bool AudioDevice => _prepared.Result.AudioDevice.Result;
+    public bool AudioDevice => Ready.AudioDevice.GetAwaiter().GetResult();
+
+    /// <summary>The preparation once done; a failure (raylib missing, say) surfaces as itself, as it would have on the window's thread.</summary>
+    private Prepared Ready => _prepared.GetAwaiter().GetResult();
 
     public void Dispose()
     {
+        // A preparation that failed has nothing to free, and its failure was the window's to report.
+        ((IAsyncResult)_prepared).AsyncWaitHandle.WaitOne();
+        if (!_prepared.IsCompletedSuccessfully) return;
         var prepared = _prepared.Result;
         prepared.Fonts.Dispose();
         prepared.Clips.Wait();
