@@ -10,8 +10,9 @@ namespace FireTruck.Rendering;
 /// under paving), the windows and bands laid over walls and the walls of one side of a street are
 /// drawn front to back whatever the view, and what lies behind fails the depth test instead of being
 /// shaded again. Faces in one plane keep their order, so an overlay laid flush on another still
-/// follows it; faces of any other slant keep their order too. The work arrays are kept, so
-/// reordering allocates only for a mesh bigger than any before.
+/// follows it; faces of any other slant keep their order too. The groups are listed in the mesh
+/// (<see cref="GeometryBuffer.Groups"/>), so a view can leave out a direction none of whose faces it
+/// sees. The work arrays are kept, so reordering allocates only for a mesh bigger than any before.
 /// </summary>
 internal sealed class LayerOrder
 {
@@ -73,11 +74,31 @@ internal sealed class LayerOrder
             start = end;
         }
         var written = 0;
-        foreach (var (_, _, t) in keys)
+        var groups = geometry.Groups;
+        groups.Clear();
+        foreach (var (group, depth, t) in keys)
         {
+            var direction = group == Slanted ? Vector3.Zero : Directions[group > Slanted ? Slanted : group];
+            // Keys are sorted, so the last face of a direction stands innermost: the nearest plane a view must pass to see any of them.
+            if (groups.Count == 0 || groups[^1].Direction != direction) groups.Add(new FaceGroup(written, 0, direction, 0));
+            groups[^1] = groups[^1] with { IndexCount = written + 3 - groups[^1].FirstIndex, InnermostOffset = -depth };
             indices[written++] = _indices[t * 3];
             indices[written++] = _indices[t * 3 + 1];
             indices[written++] = _indices[t * 3 + 2];
         }
     }
+}
+
+/// <summary>
+/// A run of a merged mesh's indices whose faces all turn to <see cref="Direction"/> (zero: faces of
+/// any slant). A face turned to the direction at offset o (along it) faces an eye e only when
+/// e·direction &gt; o; <see cref="InnermostOffset"/> is the smallest o of the run.
+/// </summary>
+internal readonly record struct FaceGroup(int FirstIndex, int IndexCount, Vector3 Direction, float InnermostOffset)
+{
+    /// <summary>Margin (metres) against rounding: a face this close to edge-on is still drawn.</summary>
+    private const float EdgeOn = 0.01f;
+
+    /// <summary>Whether some face of the run may face <paramref name="eye"/>.</summary>
+    public bool FacesSome(Vector3 eye) => Direction == Vector3.Zero || Vector3.Dot(eye, Direction) > InnermostOffset - EdgeOn;
 }

@@ -305,8 +305,8 @@ internal sealed class SceneRenderer : IDisposable
         _nearFirst.Sort(_byDistance);
         _underlay.Sort(_byDistance);
         var calls = 0;
-        foreach (var (_, mesh) in _nearFirst) calls += mesh.Draw(_lit.Material, Matrix4x4.Identity);
-        foreach (var (_, mesh) in _underlay) calls += mesh.Draw(_lit.Material, Matrix4x4.Identity);
+        foreach (var (_, mesh) in _nearFirst) calls += mesh.DrawFacing(_lit.Material, eye);
+        foreach (var (_, mesh) in _underlay) calls += mesh.DrawFacing(_lit.Material, eye);
         return calls;
     }
 

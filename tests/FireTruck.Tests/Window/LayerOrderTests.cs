@@ -67,4 +67,33 @@ public class LayerOrderTests
         Assert.Equal([0f, 0f, 5f, 5f], corners.Skip(2).Take(4).Select(c => c.X));
         Assert.All(corners.Skip(6), c => Assert.Equal(0f, c.Y));
     }
+
+    [Fact]
+    public void Each_direction_is_listed_once_as_a_run_with_its_innermost_plane()
+    {
+        Level(0);
+        Wall(5);
+        Level(0.15f);
+        Wall(5.03f);
+        Quad(new(0, 0, 0), new(1, 0, 0), new(1, 1, 1), new(0, 1, 1));
+
+        new LayerOrder().Apply(_buffer);
+
+        Assert.Equal(
+            [new FaceGroup(0, 12, Vector3.UnitZ, 5f), new FaceGroup(12, 6, Vector3.Zero, 0f), new FaceGroup(18, 12, Vector3.UnitY, 0f)],
+            _buffer.Groups.Select(g => g with { InnermostOffset = MathF.Round(g.InnermostOffset, 4) }));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]
+    [InlineData(0f, 0f, 5.005f, true)]
+    [InlineData(0f, 0f, 4f, false)]
+    [InlineData(0f, -100f, -100f, false)]
+    public void A_run_is_left_out_only_when_the_eye_is_behind_all_its_planes(float x, float y, float z, bool seen)
+    {
+        var walls = new FaceGroup(0, 12, Vector3.UnitZ, 5f);
+
+        Assert.Equal(seen, walls.FacesSome(new Vector3(x, y, z)));
+        Assert.True(new FaceGroup(0, 6, Vector3.Zero, 0f).FacesSome(new Vector3(x, y, z)));
+    }
 }
