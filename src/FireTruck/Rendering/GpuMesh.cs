@@ -30,11 +30,14 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         IndexCapacity = indexCapacity / 3 * 3;
     }
 
-    /// <summary>A mesh that keeps what <paramref name="geometry"/> holds now; for merged scenery.</summary>
-    public GpuMesh(GeometryBuffer geometry)
+    /// <summary>
+    /// A mesh that keeps what <paramref name="geometry"/> holds now, for merged scenery, with room
+    /// for at least <paramref name="roomVertices"/> vertices (and three indices each) to be refilled with.
+    /// </summary>
+    public GpuMesh(GeometryBuffer geometry, int roomVertices = 0)
     {
-        var vertices = Math.Max(geometry.VertexCount, 3);
-        var indices = Math.Max(geometry.IndexCount, 3);
+        var vertices = Math.Clamp(Math.Max(geometry.VertexCount, roomVertices), 3, GeometryBuffer.MaxVertices);
+        var indices = Math.Max(Math.Max(geometry.IndexCount, roomVertices * 3), 3);
         _mesh = new Mesh(vertices, indices / 3);
         _mesh.AllocVertices();
         _mesh.AllocNormals();

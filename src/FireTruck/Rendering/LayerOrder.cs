@@ -34,11 +34,17 @@ internal sealed class LayerOrder
     private (int Group, float Depth, int Triangle)[] _keys = [];
     private ushort[] _indices = [];
 
+    /// <summary>Makes the work arrays ready for meshes of up to <paramref name="indices"/> indices.</summary>
+    public void Reserve(int indices)
+    {
+        if (_keys.Length < indices / 3) _keys = new (int, float, int)[indices / 3];
+        if (_indices.Length < indices) _indices = new ushort[indices];
+    }
+
     public void Apply(GeometryBuffer geometry)
     {
         var triangles = geometry.IndexCount / 3;
-        if (_keys.Length < triangles) _keys = new (int, float, int)[triangles];
-        if (_indices.Length < geometry.IndexCount) _indices = new ushort[geometry.IndexCount];
+        Reserve(geometry.IndexCount);
         var indices = geometry.Indices;
         var positions = geometry.Positions;
         Array.Copy(indices, _indices, geometry.IndexCount);

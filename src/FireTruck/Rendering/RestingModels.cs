@@ -38,6 +38,8 @@ internal sealed class RestingModels
             _scene = scene;
             foreach (var state in _states.Values) _spare.Push(state);
             _states.Clear();
+            // Room for twice the first frame's models, so the agents that come later do not grow the table mid-play.
+            _states.EnsureCapacity(candidates.Count * 2);
         }
         _frame++;
         resting.Clear();

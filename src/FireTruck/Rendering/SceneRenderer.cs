@@ -55,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _static = new StaticGeometry(_shapes, geometry => new GpuMesh(geometry));
+        _static = new StaticGeometry(_shapes, (geometry, room) => new GpuMesh(geometry, room));
         if (LitShader.CanInstance && _lit.IsValid)
         {
             var instanced = new LitShader(instanced: true);

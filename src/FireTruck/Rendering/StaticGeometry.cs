@@ -32,8 +32,14 @@ internal sealed class StaticGeometry : IDisposable
 
     private const int FramesBeforeBakingLateModels = 30;
 
+    /// <summary>Vertices a chunk of late models is made with room for, so later ones join it instead of needing new storage.</summary>
+    private const int LateRoom = 4096;
+
+    /// <summary>Entries and pieces kept ready at load for models that turn up later.</summary>
+    private const int SpareRecords = 256;
+
     private readonly ShapeSource _shapes;
-    private readonly Func<GeometryBuffer, IChunkMesh> _upload;
+    private readonly Func<GeometryBuffer, int, IChunkMesh> _upload;
     private readonly GeometryBuffer _scratch = new(GeometryBuffer.MaxVertices, GeometryBuffer.MaxVertices * 6);
     private readonly Dictionary<Model, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Chunk> _chunks = new();
@@ -42,12 +48,17 @@ internal sealed class StaticGeometry : IDisposable
     private readonly List<Model> _strays = new();
     private readonly List<Entry> _repainted = new();
     private readonly LayerOrder _order = new();
+    private readonly Dictionary<(int, int, bool Detail, bool Underlay), List<(Entry Entry, int Part)>> _cells = new();
+    private readonly Stack<List<(Entry Entry, int Part)>> _spareLists = new();
+    private readonly Stack<Entry> _spareEntries = new();
+    private readonly Stack<Piece> _sparePieces = new();
     private Scene? _scene;
     private int _frame;
     private int _strayFrames;
     private bool _changed;
 
-    public StaticGeometry(ShapeSource shapes, Func<GeometryBuffer, IChunkMesh> upload)
+    /// <param name="upload">Makes a chunk's mesh from the geometry, with room for at least the given number of vertices.</param>
+    public StaticGeometry(ShapeSource shapes, Func<GeometryBuffer, int, IChunkMesh> upload)
     {
         _shapes = shapes;
         _upload = upload;
@@ -94,7 +105,8 @@ internal sealed class StaticGeometry : IDisposable
             Reset();
             _scene = scene;
             _shapes.ForgetCustomMeshes();
-            Bake(visibleStatic);
+            Bake(visibleStatic, late: false);
+            KeepRoomForLateModels();
             return;
         }
 
@@ -136,48 +148,96 @@ internal sealed class StaticGeometry : IDisposable
         _strayFrames = _strays.Count == 0 ? 0 : _strayFrames + 1;
         if (_strayFrames >= FramesBeforeBakingLateModels)
         {
-            Bake(_strays);
+            Bake(_strays, late: true);
             _strays.Clear();
             _strayFrames = 0;
         }
     }
 
-    private void Bake(List<Model> models)
+    /// <summary>
+    /// Bakes the models into new chunks by cell. Late models (turning up after the first frame) join
+    /// a chunk of late models of their cell while it has room, so models coming to rest one by one
+    /// need no new storage once their cell has such a chunk.
+    /// </summary>
+    private void Bake(List<Model> models, bool late)
     {
         _changed = true;
-        var cells = new Dictionary<(int, int, bool Detail, bool Underlay), List<(Entry Entry, int Part)>>();
+        var cells = _cells;
         foreach (var model in models)
         {
             var world = model.Transform.LocalToWorld;
             var detail = WorldRadius(model, world) < DetailRadius;
             var cell = detail ? DetailCellSize : CellSize;
-            var entry = new Entry(model, PartsByCell(model, world, cell)) { LastSeen = _frame, Color = model.Color, Unlit = model.Unlit };
+            var entry = _spareEntries.TryPop(out var spare) ? spare : new Entry();
+            entry.Reset(model, PartsByCell(model, world, cell), _frame);
             _entries[model] = entry;
             var p = model.Transform.Position;
             var home = (Cell(p.X, cell), Cell(p.Z, cell));
             for (var i = 0; i < entry.Parts.Length; i++)
             {
                 var key = entry.Cells is { } own ? (own[i].X, own[i].Z, detail, own[i].Wide) : (home.Item1, home.Item2, detail, false);
-                if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<(Entry, int)>();
+                if (!cells.TryGetValue(key, out var list)) cells[key] = list = _spareLists.TryPop(out var kept) ? kept : new List<(Entry, int)>();
                 list.Add((entry, i));
             }
         }
         foreach (var (key, list) in cells)
         {
-            var chunk = new Chunk { IsDetail = key.Detail, IsUnderlay = key.Underlay };
-            foreach (var (entry, p) in list)
+            if (late && LateChunkWithRoom(key, list) is { } joined)
             {
-                var part = entry.Parts[p];
-                if (!_scratch.Fits(part.VertexCount, part.Indices.Length))
-                {
-                    Close(chunk);
-                    chunk = new Chunk { IsDetail = key.Detail, IsUnderlay = key.Underlay };
-                }
-                chunk.AddPart(entry, p);
-                _scratch.Append(part, entry.World, entry.Model.Color, entry.Model.Unlit);
+                foreach (var (entry, p) in list) joined.AddPart(entry, p, _sparePieces);
+                Rebake(joined);
             }
-            Close(chunk);
+            else
+            {
+                var chunk = new Chunk { Key = key, IsLate = late };
+                foreach (var (entry, p) in list)
+                {
+                    var part = entry.Parts[p];
+                    if (!_scratch.Fits(part.VertexCount, part.Indices.Length))
+                    {
+                        Close(chunk);
+                        chunk = new Chunk { Key = key, IsLate = late };
+                    }
+                    chunk.AddPart(entry, p, _sparePieces);
+                    _scratch.Append(part, entry.World, entry.Model.Color, entry.Model.Unlit);
+                }
+                Close(chunk);
+            }
+            list.Clear();
+            _spareLists.Push(list);
         }
+        cells.Clear();
+    }
+
+    /// <summary>A chunk of late models of that cell whose meshes can take these parts as well, when there is one.</summary>
+    private Chunk? LateChunkWithRoom((int, int, bool, bool) key, List<(Entry Entry, int Part)> parts)
+    {
+        var vertices = 0;
+        var indices = 0;
+        foreach (var (entry, p) in parts)
+        {
+            vertices += entry.Parts[p].VertexCount;
+            indices += entry.Parts[p].Indices.Length;
+        }
+        foreach (var chunk in _chunks)
+        {
+            if (!chunk.IsLate || chunk.Key != key) continue;
+            var (v, i) = chunk.Size();
+            if (v + vertices <= LateRoom && i + indices <= LateRoom * 3) return chunk;
+        }
+        return null;
+    }
+
+    /// <summary>Storage for the models that turn up after the first frame, made while the scene loads.</summary>
+    private void KeepRoomForLateModels()
+    {
+        for (var i = _spareEntries.Count; i < SpareRecords; i++) _spareEntries.Push(new Entry());
+        for (var i = _sparePieces.Count; i < SpareRecords; i++) _sparePieces.Push(new Piece());
+        _entries.EnsureCapacity(_entries.Count + SpareRecords);
+        _chunks.Capacity = Math.Max(_chunks.Capacity, _chunks.Count + SpareRecords);
+        _views.Capacity = Math.Max(_views.Capacity, _chunks.Capacity);
+        _solids.Capacity = Math.Max(_solids.Capacity, _solids.Count + SpareRecords);
+        _order.Reserve(LateRoom * 3);
     }
 
     private static int Cell(float coordinate, float cell) => (int)MathF.Floor(coordinate / cell);
@@ -216,7 +276,7 @@ internal sealed class StaticGeometry : IDisposable
         if (chunk.Members.Count > 0)
         {
             _order.Apply(_scratch);
-            chunk.Mesh = _upload(_scratch);
+            chunk.Mesh = _upload(_scratch, chunk.IsLate ? LateRoom : 0);
             BakeFar(chunk);
             _chunks.Add(chunk);
         }
@@ -250,7 +310,7 @@ internal sealed class StaticGeometry : IDisposable
                 }
             }
         }
-        chunk.Far = Refilled(chunk.Far);
+        chunk.Far = Refilled(chunk, chunk.Far);
     }
 
     private void Rebake(Chunk chunk)
@@ -270,7 +330,7 @@ internal sealed class StaticGeometry : IDisposable
                 _scratch.Append(entry.Parts[p], entry.World, entry.Model.Color, entry.Model.Unlit);
             }
         }
-        chunk.Mesh = Refilled(chunk.Mesh);
+        chunk.Mesh = Refilled(chunk, chunk.Mesh);
         BakeFar(chunk);
         _scratch.Clear();
     }
@@ -283,7 +343,9 @@ internal sealed class StaticGeometry : IDisposable
         {
             var model = members[i].Entry.Model;
             if (model.IsPresent()) continue;
+            // The entry is not reused: a model cut along the cells may still have pieces in other chunks.
             _entries.Remove(model);
+            _sparePieces.Push(members[i]);
             members.RemoveAt(i);
         }
     }
@@ -298,12 +360,12 @@ internal sealed class StaticGeometry : IDisposable
     }
 
     /// <summary>The scratch geometry in <paramref name="old"/> when it has room (nothing allocated), else in a new mesh.</summary>
-    private IChunkMesh Refilled(IChunkMesh? old)
+    private IChunkMesh Refilled(Chunk chunk, IChunkMesh? old)
     {
         _order.Apply(_scratch);
         if (old is not null && old.Refill(_scratch)) return old;
         old?.Dispose();
-        return _upload(_scratch);
+        return _upload(_scratch, chunk.IsLate ? LateRoom : 0);
     }
 
     /// <summary>Gathers the chunk views and solid boxes again after a bake changed them.</summary>
@@ -347,7 +409,9 @@ internal sealed class StaticGeometry : IDisposable
         {
             c.Mesh?.Dispose();
             c.Far?.Dispose();
+            foreach (var piece in c.Members) _sparePieces.Push(piece);
         }
+        foreach (var entry in _entries.Values) _spareEntries.Push(entry);
         _chunks.Clear();
         _entries.Clear();
         _strays.Clear();
@@ -357,18 +421,29 @@ internal sealed class StaticGeometry : IDisposable
 
     public void Dispose() => Reset();
 
-    private sealed class Entry(Model model, (ShapeMesh[] Parts, (int X, int Z, bool Wide)[]? Cells) parts)
+    /// <summary>A baked model; kept for reuse once its model is gone.</summary>
+    private sealed class Entry
     {
-        public Model Model { get; } = model;
+        public Model Model { get; private set; } = null!;
 
         /// <summary>What the chunks hold of the model: its parts, or the pieces of them cut along the cells.</summary>
-        public ShapeMesh[] Parts { get; } = parts.Parts;
+        public ShapeMesh[] Parts { get; private set; } = [];
 
         /// <summary>The cell of each piece when the model was cut (or that it is the piece wider than any cell); null when it lies in the cell of its position.</summary>
-        public (int X, int Z, bool Wide)[]? Cells { get; } = parts.Cells;
+        public (int X, int Z, bool Wide)[]? Cells { get; private set; }
 
         /// <summary>Where the model stood at its last bake.</summary>
-        public Matrix4x4 World = model.Transform.LocalToWorld;
+        public Matrix4x4 World;
+
+        public void Reset(Model model, (ShapeMesh[] Parts, (int X, int Z, bool Wide)[]? Cells) parts, int frame)
+        {
+            (Model, Parts, Cells) = (model, parts.Parts, parts.Cells);
+            World = model.Transform.LocalToWorld;
+            LastSeen = frame;
+            Color = model.Color;
+            Unlit = model.Unlit;
+            Repainted = false;
+        }
 
         public int LastSeen;
 
@@ -379,34 +454,61 @@ internal sealed class StaticGeometry : IDisposable
     }
 
     /// <summary>The parts of one model that a chunk holds (a big custom mesh may span chunks).</summary>
-    private sealed class Piece(Entry entry, int firstPart)
+    private sealed class Piece
     {
-        public Entry Entry { get; } = entry;
-        public int FirstPart { get; } = firstPart;
-        public int PartCount = 1;
+        public Entry Entry { get; private set; } = null!;
+        public int FirstPart { get; private set; }
+        public int PartCount;
 
         /// <summary>Whether the piece was in the chunk's last bake.</summary>
-        public bool Built = true;
+        public bool Built;
+
+        public Piece Reset(Entry entry, int firstPart)
+        {
+            (Entry, FirstPart, PartCount, Built) = (entry, firstPart, 1, true);
+            return this;
+        }
     }
 
     private sealed class Chunk
     {
         public List<Piece> Members { get; } = new();
 
-        public bool IsDetail;
+        /// <summary>The chunk's cell, whether it holds small models only and whether it is the underlay.</summary>
+        public (int X, int Z, bool Detail, bool Underlay) Key;
+
+        public bool IsDetail => Key.Detail;
 
         /// <summary>Holds faces wider than a cell (the ground under the city), drawn after every other chunk.</summary>
-        public bool IsUnderlay;
+        public bool IsUnderlay => Key.Underlay;
+
+        /// <summary>Holds models that turned up after the first frame; its meshes were made with room for more.</summary>
+        public bool IsLate;
 
         public IChunkMesh? Mesh;
 
         /// <summary>The far version of <see cref="Mesh"/>.</summary>
         public IChunkMesh? Far;
 
-        public void AddPart(Entry entry, int part)
+        public void AddPart(Entry entry, int part, Stack<Piece> spare)
         {
             if (Members.Count > 0 && Members[^1].Entry == entry && Members[^1].FirstPart + Members[^1].PartCount == part) Members[^1].PartCount++;
-            else Members.Add(new Piece(entry, part));
+            else Members.Add((spare.TryPop(out var kept) ? kept : new Piece()).Reset(entry, part));
+        }
+
+        /// <summary>Vertices and indices of every member's parts: the most a bake of the chunk needs.</summary>
+        public (int Vertices, int Indices) Size()
+        {
+            var (vertices, indices) = (0, 0);
+            foreach (var piece in Members)
+            {
+                for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount; p++)
+                {
+                    vertices += piece.Entry.Parts[p].VertexCount;
+                    indices += piece.Entry.Parts[p].Indices.Length;
+                }
+            }
+            return (vertices, indices);
         }
 
         public bool NeedsRebake(int frame)

@@ -7,9 +7,9 @@ namespace FireTruck.Tests.Window;
 
 public class StaticGeometryTests
 {
-    private sealed class FakeChunk(int vertices, Bounds bounds, bool refills) : IChunkMesh
+    private sealed class FakeChunk(int vertices, Bounds bounds, bool refills, int room = 0) : IChunkMesh
     {
-        private readonly int _room = vertices;
+        private readonly int _room = Math.Max(vertices, room);
         public int Vertices { get; private set; } = vertices;
         public int Refills { get; private set; }
         public bool Disposed { get; private set; }
@@ -36,9 +36,9 @@ public class StaticGeometryTests
 
     public StaticGeometryTests()
     {
-        _geometry = new StaticGeometry(new ShapeSource(), buffer =>
+        _geometry = new StaticGeometry(new ShapeSource(), (buffer, room) =>
         {
-            var chunk = new FakeChunk(buffer.VertexCount, buffer.Bounds, _refills);
+            var chunk = new FakeChunk(buffer.VertexCount, buffer.Bounds, _refills, room);
             _uploads.Add(chunk);
             return chunk;
         });
@@ -133,6 +133,33 @@ public class StaticGeometryTests
         for (var i = 0; i < 40; i++) _geometry.Update(_world.World.Scene, _houses);
         Assert.Empty(_geometry.Strays);
         Assert.Equal(3 * 24, LiveVertices());
+    }
+
+    [Fact]
+    public void Models_coming_to_rest_one_by_one_join_the_late_chunk_of_their_cell_without_allocating()
+    {
+        _refills = true;
+        _geometry.Update(_world.World.Scene, _houses);
+        var late = Enumerable.Range(0, 3).Select(i => House(_world.World.Scene, new Vector3(20 + i * 3, 0, 20), 10)).ToList();
+        var shown = new List<Model>(_houses);
+        var uploads = new List<int>();
+        var allocated = new List<long>();
+        foreach (var model in late)
+        {
+            shown.Add(model);
+            for (var i = 0; i < 29; i++) _geometry.Update(_world.World.Scene, shown);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _geometry.Update(_world.World.Scene, shown);
+            _ = _geometry.Views;
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            uploads.Add(_uploads.Count);
+        }
+
+        Assert.Empty(_geometry.Strays);
+        Assert.Equal(6 * 24, LiveVertices());
+        // The first late model makes the cell's late chunk; the next ones are baked into it.
+        Assert.Equal(uploads[0], uploads[2]);
+        Assert.Equal(0, allocated[2]);
     }
 
     [Fact]
