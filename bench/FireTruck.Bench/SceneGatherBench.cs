@@ -42,7 +42,7 @@ public class SceneGatherBench
         _world.Prefs.WriteInt("StartGO", 1);
         _world.Prefs.WriteInt("KontrollerFirst", 1);
         _world.Scenes.LoadImmediately("Oyun");
-        _static = new StaticGeometry(_shapes, buffer => new NoGpu(buffer.Bounds, buffer.IsEmpty));
+        _static = new StaticGeometry(_shapes, (buffer, _) => new NoGpu(buffer.Bounds, buffer.IsEmpty));
         // Let traffic spread out and the still models come to rest and be merged.
         for (var i = 0; i < 200; i++)
         {
