@@ -24,11 +24,19 @@ public sealed class LocalisedHelp : FollowsLanguage
         // back to driving) keeps the lines it had, instead of a new array each time.
         if (language != _writtenIn || !ReferenceEquals(Lines, _writtenFrom))
         {
-            _written = Array.ConvertAll(Lines, l => new HelpLine(l.Keys, l.Action.In(language)));
+            _written = Written(Lines, language);
             _writtenIn = language;
             _writtenFrom = Lines;
         }
         Sheet.Lines = _written;
         return true;
+    }
+
+    // A loop, not a lambda: a lambda that captured the language would be allocated at every call of Apply.
+    private static HelpLine[] Written(HelpPhrase[] lines, int language)
+    {
+        var written = new HelpLine[lines.Length];
+        for (var i = 0; i < lines.Length; i++) written[i] = new HelpLine(lines[i].Keys, lines[i].Action.In(language));
+        return written;
     }
 }

@@ -64,12 +64,22 @@ internal sealed class FrameStats
         return total / (_cpu.Count - from);
     }
 
+    /// <summary>The 99th percentile over the median of the frames in the later half, once loading and warm-up are past.</summary>
+    public double SteadyP99OverMedian()
+    {
+        var from = _milliseconds.Count / 2;
+        if (from >= _milliseconds.Count) return 0;
+        var later = _milliseconds.GetRange(from, _milliseconds.Count - from);
+        return Ratio(Percentile(later, 0.99), Percentile(later, 0.5));
+    }
+
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
         $"frames={Frames} median_ms={Percentile(0.5):0.00} p99_ms={Percentile(0.99):0.00} draw_calls={LastDrawCalls}");
 
     /// <summary>
     /// <c>allocated_b_per_frame=A cpu_ms_per_frame=C</c>, then with a baseline
-    /// <c>baseline_frames=N baseline_median_ms=X baseline_p99_ms=Y median_ratio=R p99_ratio=Q p99_over_median=S baseline_cpu_ms_per_frame=B cpu_ratio=T</c>.
+    /// <c>baseline_frames=N baseline_median_ms=X baseline_p99_ms=Y median_ratio=R p99_ratio=Q p99_over_median=S baseline_cpu_ms_per_frame=B cpu_ratio=T steady_p99_over_median=U</c>
+    /// (U over the later half of the frames only).
     /// </summary>
     public string Detail()
     {
@@ -81,7 +91,7 @@ internal sealed class FrameStats
         var baseP99 = Percentile(_baseline, 0.99);
         var baseCpu = _baselineCpu / _baseline.Count;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{allocated} baseline_frames={_baseline.Count} baseline_median_ms={baseMedian:0.00} baseline_p99_ms={baseP99:0.00} median_ratio={Ratio(median, baseMedian):0.00} p99_ratio={Ratio(p99, baseP99):0.00} p99_over_median={Ratio(p99, median):0.00} baseline_cpu_ms_per_frame={baseCpu:0.00} cpu_ratio={Ratio(SteadyCpuPerFrame(), baseCpu):0.00}");
+            $"{allocated} baseline_frames={_baseline.Count} baseline_median_ms={baseMedian:0.00} baseline_p99_ms={baseP99:0.00} median_ratio={Ratio(median, baseMedian):0.00} p99_ratio={Ratio(p99, baseP99):0.00} p99_over_median={Ratio(p99, median):0.00} baseline_cpu_ms_per_frame={baseCpu:0.00} cpu_ratio={Ratio(SteadyCpuPerFrame(), baseCpu):0.00} steady_p99_over_median={SteadyP99OverMedian():0.00}");
     }
 
     private static double Ratio(double a, double b) => b > 0 ? a / b : 0;

@@ -4,19 +4,47 @@ namespace FireTruck.Rendering;
 
 /// <summary>
 /// Cuts a shape along square ground cells: each triangle goes, whole, to the cell its placed centre
-/// lies in. The pieces stay in the shape's own frame, so they are placed by the same matrix.
+/// lies in. A triangle wider than a cell (a ground quad under the whole city) belongs to no cell: it
+/// goes to the wide piece, and so does every level face of the shape in the same plane as a wide one,
+/// so an overlay laid flush on it is still drawn after it. The pieces stay in the shape's own frame,
+/// so they are placed by the same matrix.
 /// </summary>
 internal static class CellCutter
 {
-    public static List<(int X, int Z, ShapeMesh Piece)> Cut(ShapeMesh shape, in Matrix4x4 world, float cell)
+    /// <summary>Level faces closer in height than this (metres) are in one plane.</summary>
+    private const float SamePlane = 1e-4f;
+
+    public static List<(int X, int Z, bool Wide, ShapeMesh Piece)> Cut(ShapeMesh shape, in Matrix4x4 world, float cell)
     {
-        var byCell = new Dictionary<(int, int), List<int>>();
-        var order = new List<(int, int)>();
         var p = shape.Positions;
         var indices = shape.Indices;
+        var byCell = new Dictionary<(int, int), List<int>>();
+        var order = new List<(int, int)>();
+        var wide = new List<int>();
+        var isWide = new bool[indices.Length / 3];
+        var widePlanes = new List<float>();
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
-            var centre = Vector3.Transform((p[indices[t]] + p[indices[t + 1]] + p[indices[t + 2]]) / 3, world);
+            var (a, b, c) = (Vector3.Transform(p[indices[t]], world), Vector3.Transform(p[indices[t + 1]], world), Vector3.Transform(p[indices[t + 2]], world));
+            var min = Vector3.Min(a, Vector3.Min(b, c));
+            var max = Vector3.Max(a, Vector3.Max(b, c));
+            if (max.X - min.X > cell || max.Z - min.Z > cell)
+            {
+                wide.Add(t);
+                isWide[t / 3] = true;
+                if (max.Y - min.Y < SamePlane) widePlanes.Add(min.Y);
+            }
+        }
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            if (isWide[t / 3]) continue;
+            var (a, b, c) = (Vector3.Transform(p[indices[t]], world), Vector3.Transform(p[indices[t + 1]], world), Vector3.Transform(p[indices[t + 2]], world));
+            if (InWidePlane(a, b, c, widePlanes))
+            {
+                wide.Add(t);
+                continue;
+            }
+            var centre = (a + b + c) / 3;
             var key = ((int)MathF.Floor(centre.X / cell), (int)MathF.Floor(centre.Z / cell));
             if (!byCell.TryGetValue(key, out var triangles))
             {
@@ -25,9 +53,25 @@ internal static class CellCutter
             }
             triangles.Add(t);
         }
-        var pieces = new List<(int, int, ShapeMesh)>(order.Count);
-        foreach (var key in order) pieces.Add((key.Item1, key.Item2, Piece(shape, byCell[key])));
+        var pieces = new List<(int, int, bool, ShapeMesh)>(order.Count + 1);
+        foreach (var key in order) pieces.Add((key.Item1, key.Item2, false, Piece(shape, byCell[key])));
+        if (wide.Count > 0)
+        {
+            // In the shape's own order, so faces in one plane keep theirs.
+            wide.Sort();
+            pieces.Add((0, 0, true, Piece(shape, wide)));
+        }
         return pieces;
+    }
+
+    private static bool InWidePlane(Vector3 a, Vector3 b, Vector3 c, List<float> planes)
+    {
+        if (planes.Count == 0 || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) - MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) >= SamePlane) return false;
+        foreach (var y in planes)
+        {
+            if (MathF.Abs(a.Y - y) < SamePlane) return true;
+        }
+        return false;
     }
 
     private static ShapeMesh Piece(ShapeMesh shape, List<int> triangles)

@@ -32,6 +32,9 @@ internal sealed class GeometryBuffer
     public int IndexCapacity => Indices.Length;
     public Bounds Bounds { get; private set; } = Bounds.Empty;
 
+    /// <summary>The runs of faces by direction, when <see cref="LayerOrder"/> sorted the triangles; empty otherwise.</summary>
+    public List<FaceGroup> Groups { get; } = new(8);
+
     public bool IsEmpty => IndexCount == 0;
 
     public bool Fits(int vertices, int indices) =>
@@ -42,6 +45,7 @@ internal sealed class GeometryBuffer
         VertexCount = 0;
         IndexCount = 0;
         Bounds = Bounds.Empty;
+        Groups.Clear();
     }
 
     /// <summary>

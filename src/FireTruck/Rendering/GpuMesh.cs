@@ -12,6 +12,9 @@ internal sealed unsafe class GpuMesh : IChunkMesh
     private Mesh _mesh;
     private int _triangles;
     private bool _disposed;
+    private readonly FaceGroup[] _groups = new FaceGroup[8];
+    private readonly (int First, int Count)[] _ranges = new (int, int)[8];
+    private int _groupCount;
 
     /// <summary>An empty streamed mesh (normals, or texture coordinates for sprites).</summary>
     public GpuMesh(int vertexCapacity, int indexCapacity, bool textured)
@@ -46,6 +49,7 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         IndexCapacity = indices;
         _triangles = geometry.IndexCount / 3;
         Bounds = geometry.Bounds;
+        KeepGroups(geometry);
     }
 
     public int VertexCapacity { get; }
@@ -65,6 +69,7 @@ internal sealed unsafe class GpuMesh : IChunkMesh
     {
         _triangles = Math.Min(geometry.IndexCount, IndexCapacity) / 3;
         Bounds = geometry.Bounds;
+        KeepGroups(geometry);
         if (_triangles == 0) return;
         var vertices = Math.Min(geometry.VertexCount, VertexCapacity);
         Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, new ReadOnlySpan<float>(geometry.Positions, 0, vertices * 3), 0);
@@ -93,6 +98,55 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         used.TriangleCount = _triangles;
         Raylib.DrawMesh(used, material, raylibTransform);
         return 1;
+    }
+
+    private void KeepGroups(GeometryBuffer geometry)
+    {
+        _groupCount = 0;
+        if (geometry.Groups.Count > _groups.Length || geometry.IndexCount > IndexCapacity) return;
+        foreach (var group in geometry.Groups) _groups[_groupCount++] = group;
+    }
+
+    /// <summary>
+    /// Draws the runs of faces that may face <paramref name="eye"/>, leaving out directions all of
+    /// whose faces turn away from it (the whole mesh when it has no runs); returns the draw calls made.
+    /// </summary>
+    public int DrawFacing(Material material, Vector3 eye)
+    {
+        if (_triangles == 0) return 0;
+        if (_groupCount == 0 || _mesh.VaoId == 0) return Draw(material, Matrix4x4.Identity);
+        var ranges = 0;
+        for (var i = 0; i < _groupCount; i++)
+        {
+            var group = _groups[i];
+            if (!group.FacesSome(eye)) continue;
+            // Runs that follow each other go in one call.
+            if (ranges > 0 && _ranges[ranges - 1].First + _ranges[ranges - 1].Count == group.FirstIndex) _ranges[ranges - 1].Count += group.IndexCount;
+            else _ranges[ranges++] = (group.FirstIndex, group.IndexCount);
+        }
+        if (ranges == 0) return 0;
+        // What DrawMesh does for the lighting shader, with the index ranges of its own.
+        Rlgl.EnableShader(material.Shader.Id);
+        var locations = material.Shader.Locs;
+        var tint = material.Maps[(int)MaterialMapIndex.Albedo].Color;
+        var diffuse = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+        var location = locations[(int)ShaderLocationIndex.ColorDiffuse];
+        if (location != -1) Rlgl.SetUniform(location, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        var model = Rlgl.GetMatrixTransform();
+        if ((location = locations[(int)ShaderLocationIndex.MatrixModel]) != -1) Rlgl.SetUniformMatrix(location, model);
+        if ((location = locations[(int)ShaderLocationIndex.MatrixNormal]) != -1)
+        {
+            Matrix4x4.Invert(model, out var inverse);
+            Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(inverse));
+        }
+        // In raylib's layout the product model × view × projection is written the other way round.
+        var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview() * model;
+        if ((location = locations[(int)ShaderLocationIndex.MatrixMvp]) != -1) Rlgl.SetUniformMatrix(location, mvp);
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        for (var i = 0; i < ranges; i++) Rlgl.DrawVertexArrayElements(_ranges[i].First, _ranges[i].Count, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        return ranges;
     }
 
     /// <summary>Draws <paramref name="count"/> copies placed by <paramref name="raylibTransforms"/> in one call; returns the draw calls made.</summary>

@@ -46,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
     // Sorting by a kept delegate: List.Sort with a comparer object makes a new delegate every call.
     private readonly Comparison<(float Distance, Model Model)> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly List<(float Distance, GpuMesh Mesh)> _nearFirst = new();
+    private readonly List<(float Distance, GpuMesh Mesh)> _underlay = new();
     private readonly Comparison<(float Distance, GpuMesh Mesh)> _byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly GeometryBuffer _scratch = new();
     private FireTruck.Engine.Scenes.Scene? _scene;
@@ -288,20 +289,24 @@ internal sealed class SceneRenderer : IDisposable
         var farSquared = Distances.FullForm * Distances.FullForm;
         var detailFarSquared = Distances.DetailFullForm * Distances.DetailFullForm;
         _nearFirst.Clear();
+        _underlay.Clear();
         for (var i = 0; i < chunks.Count; i++)
         {
-            var (mesh, far, detail) = chunks[i];
+            var (mesh, far, detail, underlay) = chunks[i];
             var bounds = mesh.Bounds;
             var distance = DistanceSquared(bounds, eye);
             if (detail && distance > detailSquared) continue;
             if (!frustum.Intersects(bounds) || hidden.Hides(bounds)) continue;
             var isFar = distance > (detail ? detailFarSquared : farSquared);
-            _nearFirst.Add((distance, (GpuMesh)(isFar ? far : mesh)));
+            (underlay ? _underlay : _nearFirst).Add((distance, (GpuMesh)(isFar ? far : mesh)));
         }
-        // Near chunks first, so the depth test spares the hidden pixels of those behind them.
+        // Near chunks first, so the depth test spares the hidden pixels of those behind them; the
+        // ground under the city last, as everything else covers some of it.
         _nearFirst.Sort(_byDistance);
+        _underlay.Sort(_byDistance);
         var calls = 0;
-        foreach (var (_, mesh) in _nearFirst) calls += mesh.Draw(_lit.Material, Matrix4x4.Identity);
+        foreach (var (_, mesh) in _nearFirst) calls += mesh.DrawFacing(_lit.Material, eye);
+        foreach (var (_, mesh) in _underlay) calls += mesh.DrawFacing(_lit.Material, eye);
         return calls;
     }
 

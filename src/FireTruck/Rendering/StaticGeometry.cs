@@ -41,6 +41,7 @@ internal sealed class StaticGeometry : IDisposable
     private readonly List<SolidBox> _solids = new();
     private readonly List<Model> _strays = new();
     private readonly List<Entry> _repainted = new();
+    private readonly LayerOrder _order = new();
     private Scene? _scene;
     private int _frame;
     private int _strayFrames;
@@ -144,7 +145,7 @@ internal sealed class StaticGeometry : IDisposable
     private void Bake(List<Model> models)
     {
         _changed = true;
-        var cells = new Dictionary<(int, int, bool), List<(Entry Entry, int Part)>>();
+        var cells = new Dictionary<(int, int, bool Detail, bool Underlay), List<(Entry Entry, int Part)>>();
         foreach (var model in models)
         {
             var world = model.Transform.LocalToWorld;
@@ -156,22 +157,21 @@ internal sealed class StaticGeometry : IDisposable
             var home = (Cell(p.X, cell), Cell(p.Z, cell));
             for (var i = 0; i < entry.Parts.Length; i++)
             {
-                var (x, z) = entry.Cells is { } own ? own[i] : home;
-                var key = (x, z, detail);
+                var key = entry.Cells is { } own ? (own[i].X, own[i].Z, detail, own[i].Wide) : (home.Item1, home.Item2, detail, false);
                 if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<(Entry, int)>();
                 list.Add((entry, i));
             }
         }
         foreach (var (key, list) in cells)
         {
-            var chunk = new Chunk { IsDetail = key.Item3 };
+            var chunk = new Chunk { IsDetail = key.Detail, IsUnderlay = key.Underlay };
             foreach (var (entry, p) in list)
             {
                 var part = entry.Parts[p];
                 if (!_scratch.Fits(part.VertexCount, part.Indices.Length))
                 {
                     Close(chunk);
-                    chunk = new Chunk { IsDetail = key.Item3 };
+                    chunk = new Chunk { IsDetail = key.Detail, IsUnderlay = key.Underlay };
                 }
                 chunk.AddPart(entry, p);
                 _scratch.Append(part, entry.World, entry.Model.Color, entry.Model.Unlit);
@@ -183,20 +183,20 @@ internal sealed class StaticGeometry : IDisposable
     private static int Cell(float coordinate, float cell) => (int)MathF.Floor(coordinate / cell);
 
     /// <summary>The model's parts; one wider than a cell is cut along the cells, each piece with its cell.</summary>
-    private (ShapeMesh[] Parts, (int X, int Z)[]? Cells) PartsByCell(Model model, in Matrix4x4 world, float cell)
+    private (ShapeMesh[] Parts, (int X, int Z, bool Wide)[]? Cells) PartsByCell(Model model, in Matrix4x4 world, float cell)
     {
         var parts = _shapes.Parts(model);
         var bounds = Bounds.Empty;
         foreach (var part in parts) bounds.Add(TransformBounds(part.LocalBounds, world));
         if (bounds.IsEmpty || (bounds.Max.X - bounds.Min.X <= cell && bounds.Max.Z - bounds.Min.Z <= cell)) return (parts, null);
         var pieces = new List<ShapeMesh>();
-        var cells = new List<(int, int)>();
+        var cells = new List<(int, int, bool)>();
         foreach (var part in parts)
         {
-            foreach (var (x, z, piece) in CellCutter.Cut(part, world, cell))
+            foreach (var (x, z, wide, piece) in CellCutter.Cut(part, world, cell))
             {
                 pieces.Add(piece);
-                cells.Add((x, z));
+                cells.Add((x, z, wide));
             }
         }
         return (pieces.ToArray(), cells.ToArray());
@@ -215,6 +215,7 @@ internal sealed class StaticGeometry : IDisposable
     {
         if (chunk.Members.Count > 0)
         {
+            _order.Apply(_scratch);
             chunk.Mesh = _upload(_scratch);
             BakeFar(chunk);
             _chunks.Add(chunk);
@@ -299,6 +300,7 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>The scratch geometry in <paramref name="old"/> when it has room (nothing allocated), else in a new mesh.</summary>
     private IChunkMesh Refilled(IChunkMesh? old)
     {
+        _order.Apply(_scratch);
         if (old is not null && old.Refill(_scratch)) return old;
         old?.Dispose();
         return _upload(_scratch);
@@ -312,7 +314,7 @@ internal sealed class StaticGeometry : IDisposable
         _views.Clear();
         foreach (var c in _chunks)
         {
-            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.Far ?? mesh, c.IsDetail));
+            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.Far ?? mesh, c.IsDetail, c.IsUnderlay));
         }
         _solids.Clear();
         foreach (var c in _chunks)
@@ -355,15 +357,15 @@ internal sealed class StaticGeometry : IDisposable
 
     public void Dispose() => Reset();
 
-    private sealed class Entry(Model model, (ShapeMesh[] Parts, (int X, int Z)[]? Cells) parts)
+    private sealed class Entry(Model model, (ShapeMesh[] Parts, (int X, int Z, bool Wide)[]? Cells) parts)
     {
         public Model Model { get; } = model;
 
         /// <summary>What the chunks hold of the model: its parts, or the pieces of them cut along the cells.</summary>
         public ShapeMesh[] Parts { get; } = parts.Parts;
 
-        /// <summary>The cell of each piece when the model was cut; null when it lies in the cell of its position.</summary>
-        public (int X, int Z)[]? Cells { get; } = parts.Cells;
+        /// <summary>The cell of each piece when the model was cut (or that it is the piece wider than any cell); null when it lies in the cell of its position.</summary>
+        public (int X, int Z, bool Wide)[]? Cells { get; } = parts.Cells;
 
         /// <summary>Where the model stood at its last bake.</summary>
         public Matrix4x4 World = model.Transform.LocalToWorld;
@@ -393,6 +395,9 @@ internal sealed class StaticGeometry : IDisposable
 
         public bool IsDetail;
 
+        /// <summary>Holds faces wider than a cell (the ground under the city), drawn after every other chunk.</summary>
+        public bool IsUnderlay;
+
         public IChunkMesh? Mesh;
 
         /// <summary>The far version of <see cref="Mesh"/>.</summary>
@@ -416,8 +421,12 @@ internal sealed class StaticGeometry : IDisposable
     }
 }
 
-/// <summary>A chunk to draw; detail chunks hold only small models and may be skipped far away.</summary>
-internal readonly record struct ChunkView(IChunkMesh Mesh, IChunkMesh Far, bool IsDetail);
+/// <summary>
+/// A chunk to draw; detail chunks hold only small models and may be skipped far away; underlay
+/// chunks hold the faces wider than a cell (the ground under the whole city), which everything else
+/// stands on, so they are drawn last and the depth test spares what covers them.
+/// </summary>
+internal readonly record struct ChunkView(IChunkMesh Mesh, IChunkMesh Far, bool IsDetail, bool IsUnderlay = false);
 
 /// <summary>A solid box in world space: the unit cube centred on the origin placed by <see cref="World"/>.</summary>
 internal readonly record struct SolidBox(Matrix4x4 World);

@@ -23,6 +23,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 {
     private const string Title = "Fire Truck";
 
+    /// <summary>Frames between readings of the monitor's size while the window stays as it is (a window dragged to another monitor).</summary>
+    private const int MonitorCheckFrames = 120;
+
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so physics does not leap.</summary>
     private const float LongestFrame = 0.1f;
 
@@ -50,6 +53,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private TimeSpan _lastFrameEnd;
     private TimeSpan _lastStep;
     private bool _firstFrame = true;
+    private bool _wasFullScreen;
+    private int _framesToMonitorCheck;
     private int _frameRate = -1;
     private bool _disposed;
 
@@ -338,10 +343,22 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         EnterFullScreen(next);
     }
 
+    /// <summary>
+    /// The window's size every frame; the monitor's when the window's size or full-screen state
+    /// changed and otherwise every <see cref="MonitorCheckFrames"/> frames, as asking the display
+    /// server for it takes about half a millisecond.
+    /// </summary>
     private void UpdateScreenSize()
     {
-        World.Platform.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        World.Platform.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        var fullScreen = Raylib.IsWindowFullscreen();
+        var changed = width != World.Platform.ScreenWidth || height != World.Platform.ScreenHeight || fullScreen != _wasFullScreen;
+        World.Platform.ScreenWidth = width;
+        World.Platform.ScreenHeight = height;
+        _wasFullScreen = fullScreen;
+        if (!changed && --_framesToMonitorCheck > 0) return;
+        _framesToMonitorCheck = MonitorCheckFrames;
         var monitor = Raylib.GetCurrentMonitor();
         World.Platform.MonitorWidth = Math.Max(1, Raylib.GetMonitorWidth(monitor));
         World.Platform.MonitorHeight = Math.Max(1, Raylib.GetMonitorHeight(monitor));

@@ -80,6 +80,26 @@ public class OcclusionGeometryTests
     }
 
     [Fact]
+    public void Triangles_wider_than_a_cell_and_the_faces_flush_on_them_go_to_the_wide_piece()
+    {
+        // A 300 m ground quad, a patch flush on it and a marking 2 cm above, in that order.
+        var shape = new ShapeMesh(
+            [new(0, 0, 0), new(0, 0, 300), new(300, 0, 300), new(300, 0, 0), new(10, 0, 10), new(10, 0, 11), new(11, 0, 11), new(11, 0, 10),
+             new(10, 0.02f, 10), new(10, 0.02f, 11), new(11, 0.02f, 11), new(11, 0.02f, 10)],
+            Enumerable.Repeat(Vector3.UnitY, 12).ToArray(),
+            [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7, 8, 9, 10, 8, 10, 11]);
+
+        var pieces = CellCutter.Cut(shape, Matrix4x4.Identity, 96);
+
+        var wide = Assert.Single(pieces, p => p.Wide);
+        Assert.Equal(12, wide.Piece.Indices.Length);
+        Assert.Equal([0f, 300f, 10f, 11f], wide.Piece.Positions.Select(v => v.Z).Distinct());
+        var cell = Assert.Single(pieces, p => !p.Wide);
+        Assert.Equal((0, 0), (cell.X, cell.Z));
+        Assert.All(cell.Piece.Positions, v => Assert.Equal(0.02f, v.Y));
+    }
+
+    [Fact]
     public void Far_forms_leave_out_triangles_below_the_smallest_area()
     {
         // A 10 × 10 m quad and a 0.2 × 2 m stripe beside it.

@@ -176,6 +176,29 @@ public class StaticGeometryTests
     }
 
     [Fact]
+    public void Faces_wider_than_a_cell_are_baked_apart_as_the_underlay()
+    {
+        // A 400 m ground quad with a 20 m slab standing on it, in one mesh.
+        var mesh = new MeshData();
+        mesh.AddQuad(new Vector3(0, 0, 0), new Vector3(0, 0, 400), new Vector3(400, 0, 400), new Vector3(400, 0, 0), Rgba.White);
+        mesh.AddBox(new Vector3(10, 0.5f, 10), new Vector3(20, 1, 20), Rgba.White);
+        var world = EngineWorld.Loaded(scene =>
+        {
+            var ground = scene.CreateObject("Ground").Add<Model>();
+            ground.IsStatic = true;
+            ground.Shape = MeshShape.Custom;
+            ground.Mesh = mesh;
+        });
+
+        _geometry.Update(world.World.Scene, [world.World.Scene.Roots[0].Get<Model>()!]);
+
+        _geometry.VisibleChunks(_views);
+        var underlay = Assert.Single(_views, v => v.IsUnderlay);
+        Assert.Equal(400f, underlay.Mesh.Bounds.Max.X - underlay.Mesh.Bounds.Min.X, 3);
+        Assert.All(_views.Where(v => !v.IsUnderlay), v => Assert.Equal(20f, v.Mesh.Bounds.Max.X - v.Mesh.Bounds.Min.X, 3));
+    }
+
+    [Fact]
     public void Solid_boxes_are_listed_for_the_baked_models_shown_now()
     {
         _houses[1].SolidSize = new Vector3(1);
