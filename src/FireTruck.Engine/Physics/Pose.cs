@@ -8,7 +8,8 @@ internal readonly record struct Pose(Vector3 Position, Quaternion Rotation, Vect
 {
     public static Pose Of(SceneObject o) => Of(o.Transform);
 
-    public static Pose Of(Transform t) => new(t.ComposedPosition, t.Rotation, t.LossyScale);
+    public static Pose Of(Transform t) =>
+        t.Parent is null ? new(t.LocalPosition, t.LocalRotation, t.LocalScale) : new(t.ComposedPosition, t.Rotation, t.LossyScale);
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * Scale, Rotation);
 }

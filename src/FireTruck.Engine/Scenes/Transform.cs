@@ -108,10 +108,11 @@ public sealed class Transform
 
     private void Forget()
     {
+        // Told even when not tracked: a root's pose is read without keeping it.
+        for (var r = Followers; r is not null; r = r.NextFollower) r.FollowAgain();
         if (!_tracked) return;
         _tracked = false;
         _kept = Kept.None;
-        for (var r = Followers; r is not null; r = r.NextFollower) r.FollowAgain();
         var child = _firstListed;
         _firstListed = null;
         while (child is not null)

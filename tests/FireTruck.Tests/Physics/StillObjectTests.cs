@@ -101,6 +101,7 @@ public class FollowedColliderTests
     [InlineData("moved while inactive")]
     [InlineData("new parent moved")]
     [InlineData("moved by its own script")]
+    [InlineData("moved at the root")]
     public void A_collider_is_found_where_its_transform_puts_it(string how)
     {
         var (s, log, holder, depot, body) = Yard();
@@ -122,6 +123,11 @@ public class FollowedColliderTests
                 s.Steps(1);
                 Assert.Empty(log.Events);
                 depot.Transform.Position = new Vector3(20, 0, 0);
+                break;
+            case "moved at the root":
+                body.SetParent(null);
+                s.Steps(1);
+                body.Transform.Position = new Vector3(20, 0.5f, 0);
                 break;
             default:
                 // A frame's script runs after its physics step, so the next step sees the move.
