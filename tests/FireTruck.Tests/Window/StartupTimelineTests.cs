@@ -8,17 +8,19 @@ public class StartupTimelineTests
     [Fact]
     public void The_line_gives_the_first_frame_then_each_phase_in_order_from_the_process_start()
     {
+        // The process "started" 30 ms before the timeline: its main phase reads at least that, however long the test takes.
+        var processStart = DateTime.UtcNow.AddMilliseconds(-30);
         var timeline = new StartupTimeline();
         timeline.Mark("world");
         timeline.Mark("window");
         timeline.FrameDone("Garage");
 
-        var line = timeline.Line(DateTime.UtcNow.AddMilliseconds(-30));
+        var line = timeline.Line(processStart);
 
         var match = Regex.Match(line, @"^first_frame_ms=(\d+) main_ms=(\d+) world_ms=(\d+) window_ms=(\d+) Garage_frame_ms=(\d+)$");
         Assert.True(match.Success, line);
         var times = match.Groups.Values.Skip(1).Select(g => int.Parse(g.Value)).ToArray();
-        Assert.InRange(times[1], 29, 31);
+        Assert.True(times[1] >= 30, line);
         Assert.True(times[1] <= times[2] && times[2] <= times[3] && times[3] <= times[0] && times[0] == times[4], line);
     }
 
