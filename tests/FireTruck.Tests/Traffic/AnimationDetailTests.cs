@@ -68,6 +68,10 @@ public class AnimationDetailTests
 
     private static (int, int, int, int)[] Bits(IEnumerable<Quaternion> qs) => qs.Select(Bits).ToArray();
 
+    internal static (int, int, int, int)[] StrideBits(WalkCycle w) => Bits(StridePose(w));
+
+    internal static (int, int, int, int)[] LimbBits(WalkCycle w) => Bits(Limbs(w).Select(l => l.Transform.LocalRotation));
+
     [Theory]
     [InlineData(20f)]                            // well inside the range
     [InlineData(AnimationDetail.NearRange - 1)]  // at its edge
@@ -80,7 +84,7 @@ public class AnimationDetailTests
             rig.World.Frame();
             twin.Rotate(Vector3.UnitX, 250 * TrafficWorld.Dt, Space.Self);
             Assert.All(rig.Wheels, w => Assert.Equal(Bits(twin.LocalRotation), Bits(w.Transform.LocalRotation)));
-            Assert.Equal(Bits(StridePose(rig.Walk)), Bits(Limbs(rig.Walk).Select(l => l.Transform.LocalRotation)));
+            Assert.Equal(StrideBits(rig.Walk), LimbBits(rig.Walk));
         }
     }
 
@@ -122,11 +126,11 @@ public class AnimationDetailTests
         // step, which runs before the frame's look, so they catch up one frame later.
         rig.World.Frame();
         twin.Rotate(Vector3.UnitX, 250 * TrafficWorld.Dt, Space.Self);
-        Assert.Equal(Bits(StridePose(rig.Walk)), Bits(Limbs(rig.Walk).Select(l => l.Transform.LocalRotation)));
+        Assert.Equal(StrideBits(rig.Walk), LimbBits(rig.Walk));
         rig.World.Frame();
         twin.Rotate(Vector3.UnitX, 250 * TrafficWorld.Dt, Space.Self);
         Assert.All(rig.Wheels, w => Assert.True(MathF.Abs(Quaternion.Dot(twin.LocalRotation, w.Transform.LocalRotation)) > 0.999999f));
-        Assert.Equal(Bits(StridePose(rig.Walk)), Bits(Limbs(rig.Walk).Select(l => l.Transform.LocalRotation)));
+        Assert.Equal(StrideBits(rig.Walk), LimbBits(rig.Walk));
     }
 
     [Fact]
@@ -160,8 +164,8 @@ public class AnimationDetailTests
         rig.World.Frames(20);
         far.World.Frames(20);
         Assert.Equal(Bits(far.Wheels.Select(w => w.Transform.LocalRotation)), Bits(rig.Wheels.Select(w => w.Transform.LocalRotation)));
-        Assert.Equal(Bits(Limbs(far.Walk).Select(l => l.Transform.LocalRotation)), Bits(Limbs(rig.Walk).Select(l => l.Transform.LocalRotation)));
-        Assert.NotEqual(Bits(StridePose(rig.Walk)), Bits(Limbs(rig.Walk).Select(l => l.Transform.LocalRotation)));
+        Assert.Equal(LimbBits(far.Walk), LimbBits(rig.Walk));
+        Assert.NotEqual(StrideBits(rig.Walk), LimbBits(rig.Walk));
     }
 
     [Fact]
@@ -176,6 +180,32 @@ public class AnimationDetailTests
             twin.Rotate(Vector3.UnitX, 250 * TrafficWorld.Dt, Space.Self);
         }
         Assert.All(rig.Wheels, w => Assert.Equal(Bits(twin.LocalRotation), Bits(w.Transform.LocalRotation)));
-        Assert.Equal(Bits(StridePose(rig.Walk)), Bits(Limbs(rig.Walk).Select(l => l.Transform.LocalRotation)));
+        Assert.Equal(StrideBits(rig.Walk), LimbBits(rig.Walk));
+    }
+}
+
+/// <summary>The same rule in the city, every district awake: the pedestrians near the scene's drawing cameras walk with every frame's stride pose.</summary>
+public class AnimationDetailInTheCityTests
+{
+    [Fact]
+    public void In_Oyun_the_pedestrians_near_the_camera_show_this_frames_stride_and_some_farther_ones_do_not()
+    {
+        var world = FireTruck.Content.FireTruckGame.CreateWorld();
+        // Past the first-play choice of controls, which holds the game still.
+        world.Prefs.WriteInt(PrefKeys.KontrollerFirst, 1);
+        world.Scenes.LoadImmediately(SceneNames.Oyun);
+        foreach (var group in world.Scene.FindIncludingInactive("Traffic/Gruplar")!.Children) group.SetActive(true);
+        for (var i = 0; i < 120; i++) world.Step(1f / 60);
+        var eyes = world.Cameras.All.Where(c => c.IsRendering && c.FarClip > 0).Select(c => c.Transform.Position).ToArray();
+        Assert.NotEmpty(eyes);
+        var walkers = new List<WalkCycle>();
+        foreach (var o in world.Scene.AllObjects()) o.GetAll(walkers);
+        walkers.RemoveAll(w => !w.Object.ActiveInHierarchy);
+        bool Near(WalkCycle w) => eyes.Any(e => Vector3.Distance(e, w.Transform.Position) <= AnimationDetail.NearRange - 10);
+        bool Posed(WalkCycle w) => AnimationDetailTests.StrideBits(w).SequenceEqual(AnimationDetailTests.LimbBits(w));
+        var near = walkers.Where(Near).ToList();
+        Assert.NotEmpty(near);
+        Assert.All(near, w => Assert.True(Posed(w), w.Object.Name));
+        Assert.Contains(walkers.Where(w => !Near(w)), w => !Posed(w));
     }
 }
