@@ -25,6 +25,7 @@ public static class LampBuilder
         body.Mass = 120f;
         // A low centre of mass keeps the lamp standing until something hits it.
         body.CenterOfMass = new Vector3(0, 1.2f, 0);
+        body.StartsAtRest = true;
         Prefab.BoxCollider(lamp, new Vector3(0.3f, Height, 0.3f), new Vector3(0, Height / 2, 0), CollisionLayer.Prop);
         lamp.Add<SokakLambasi>();
 

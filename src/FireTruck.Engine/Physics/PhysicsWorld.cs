@@ -88,6 +88,7 @@ public sealed class PhysicsWorld
         solver.AngularVelocity = body.StoredAngularVelocity.ToJitter();
         GatherColliders(record, body.Object);
         UpdateMass(record);
+        if (body.StartsAtRest && body.StoredVelocity == Vector3.Zero && body.StoredAngularVelocity == Vector3.Zero) solver.SetActivationState(false);
     }
 
     internal void Remove(RigidBody body)

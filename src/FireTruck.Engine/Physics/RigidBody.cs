@@ -29,6 +29,13 @@ public sealed class RigidBody : Component
     /// <summary>Offset of the centre of mass from the object's origin, in its own frame (a low value keeps trucks upright).</summary>
     public Vector3 CenterOfMass { get => _centerOfMass; set { _centerOfMass = value; SettingsChanged(); } }
 
+    /// <summary>
+    /// The body enters the simulation asleep and stays where it stands until something touches it:
+    /// for props placed standing on the ground, which would otherwise spend their first second and
+    /// a half after every load solving resting contacts, all of them awake at once.
+    /// </summary>
+    public bool StartsAtRest { get; set; }
+
     /// <summary>The physics engine's record of this body; set while the body is in the simulation.</summary>
     internal BodyRecord? Handle { get; set; }
 
