@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine;
+using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 
 namespace FireTruck.Bench;
@@ -9,8 +10,12 @@ namespace FireTruck.Bench;
 /// <summary>
 /// One frame of the city's traffic: half the agents traffic cars (driver, wheels, trigger volume and
 /// body), half pedestrians (walker, stride, capsule), each pair on its own square loop so the
-/// physics has as many volumes to keep track of as agents. The cost per agent should stay flat as
-/// the crowd grows, and a frame should allocate nothing.
+/// physics has as many volumes to keep track of as agents. A camera stands over one corner of the
+/// crowd, as the player's would over a street: the agents within its animation range (about 7 at
+/// any size: 7 % of the crowd at 100 agents, 0.07 % at 10,000) spin their wheels and swing their
+/// limbs every step, the rest only at the far rate, so past 100 agents this measures mostly the
+/// far agents' cost. The cost per agent should
+/// stay flat as the crowd grows, and a frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class TrafficBench
@@ -35,6 +40,10 @@ public class TrafficBench
     private void Build(Scene scene)
     {
         var meshes = new CarMeshes();
+        var eye = scene.CreateObject("Camera");
+        eye.Transform.LocalPosition = new Vector3(-10, 25, -10);
+        eye.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 4, MathF.PI / 8, 0);
+        eye.Add<Camera>();
         var root = scene.CreateObject("Traffic");
         var loops = Agents / 2;
         var across = (int)MathF.Ceiling(MathF.Sqrt(loops));

@@ -4,7 +4,8 @@ using FireTruck.Engine.Physics;
 namespace FireTruck.Game.Traffic;
 
 /// <summary>
-/// Drives a traffic car round a closed route of waypoint objects, spins its wheels, and brakes
+/// Drives a traffic car round a closed route of waypoint objects, spins its wheels (in full only
+/// near a camera, see <see cref="AnimationDetail"/>), and brakes
 /// while an obstacle or an active stop zone overlaps it. The car is placed by setting its pose;
 /// physics only reports overlaps.
 /// </summary>
@@ -79,6 +80,11 @@ public sealed class Waypoints : Component
     private Quaternion _turn;
     private float _turnDegrees = float.NaN;
     private bool _turnAboutX;
+
+    /// <summary>Whether the wheels are written this step, and the turn they still owe from the steps that were not.</summary>
+    private AnimationDetail _detail;
+    private Quaternion _owed;
+    private bool _owing;
 
     /// <summary>Where the car hears a truck calling for the road; scenes without one leave it unset.</summary>
     public EmergencyCall? Emergency { get; set; }
@@ -165,6 +171,7 @@ public sealed class Waypoints : Component
         Skid(dt);
         var returned = Shift(dt);
         if (returned) SetRequest(true);
+        _detail.Look(World.Cameras, PlainAncestry.PositionOf(Object));
         if (!driven) return;
         // Copied last, so a request made by this frame's trigger reports brakes from the next frame on.
         hiz = hizEvet;
@@ -278,8 +285,19 @@ public sealed class Waypoints : Component
 
     protected override void OnPhysicsStep()
     {
-        if (tekerYeni) return;
-        var turn = WheelTurn(WheelSpin * World.Clock.PhysicsStepTime, tekerSec == 0);
+        var spinning = !tekerYeni;
+        if (!spinning && !_owing) return;
+        var turn = spinning ? WheelTurn(WheelSpin * World.Clock.PhysicsStepTime, tekerSec == 0) : Quaternion.Identity;
+        if (!_detail.Due())
+        {
+            if (!spinning) return;
+            _owed = _owing ? _owed * turn : turn;
+            _owing = true;
+            return;
+        }
+        // A car in sight that owes nothing turns its wheels by this step's turn alone, exactly as every step always did.
+        if (_owing) turn = spinning ? _owed * turn : _owed;
+        _owing = false;
         if (!Spin(teker1, turn) || !Spin(teker2, turn) || !Spin(teker3, turn)) return;
         Spin(teker4, turn);
     }
