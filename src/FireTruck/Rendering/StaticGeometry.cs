@@ -32,6 +32,13 @@ internal sealed class StaticGeometry : IDisposable
 
     private const int FramesBeforeBakingLateModels = 30;
 
+    /// <summary>
+    /// Vertices of late models baked in one frame (about 1 ms of baking on a software-rendering machine):
+    /// a whole city's parked cars and lamps coming to rest together are baked over many frames, not
+    /// in one frame that freezes the picture. Those still waiting are drawn as moving ones meanwhile.
+    /// </summary>
+    public const int LateVerticesPerFrame = 1500;
+
     /// <summary>Vertices a chunk of late models is made with room for, so later ones join it instead of needing new storage.</summary>
     private const int LateRoom = 4096;
 
@@ -46,6 +53,7 @@ internal sealed class StaticGeometry : IDisposable
     private readonly List<ChunkView> _views = new();
     private readonly List<SolidBox> _solids = new();
     private readonly List<Model> _strays = new();
+    private readonly List<Model> _lateSlice = new();
     private readonly List<Entry> _repainted = new();
     private readonly LayerOrder _order = new();
     private readonly Dictionary<(int, int, bool Detail, bool Underlay), List<(Entry Entry, int Part)>> _cells = new();
@@ -146,12 +154,26 @@ internal sealed class StaticGeometry : IDisposable
         foreach (var entry in _repainted) entry.Repainted = false;
 
         _strayFrames = _strays.Count == 0 ? 0 : _strayFrames + 1;
-        if (_strayFrames >= FramesBeforeBakingLateModels)
+        if (_strayFrames >= FramesBeforeBakingLateModels) BakeLateSlice();
+    }
+
+    /// <summary>Bakes the strays up to a frame's share of vertices (at least one model); the rest stay strays and follow in the next frames.</summary>
+    private void BakeLateSlice()
+    {
+        var vertices = 0;
+        var taken = 0;
+        while (taken < _strays.Count)
         {
-            Bake(_strays, late: true);
-            _strays.Clear();
-            _strayFrames = 0;
+            var size = 0;
+            foreach (var part in _shapes.Parts(_strays[taken])) size += part.VertexCount;
+            if (taken > 0 && vertices + size > LateVerticesPerFrame) break;
+            vertices += size;
+            _lateSlice.Add(_strays[taken++]);
         }
+        Bake(_lateSlice, late: true);
+        _lateSlice.Clear();
+        _strays.RemoveRange(0, taken);
+        if (_strays.Count == 0) _strayFrames = 0;
     }
 
     /// <summary>

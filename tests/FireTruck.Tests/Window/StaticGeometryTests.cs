@@ -136,6 +136,29 @@ public class StaticGeometryTests
     }
 
     [Fact]
+    public void Many_models_coming_to_rest_together_are_baked_a_frame_share_at_a_time()
+    {
+        _geometry.Update(_world.World.Scene, _houses);
+        var shown = new List<Model>(_houses);
+        // A street of boxes of 24 vertices each, together far more than one frame bakes.
+        for (var i = 0; i < 300; i++) shown.Add(House(_world.World.Scene, new Vector3(i * 3, 0, 40), 1));
+        for (var i = 0; i < 30; i++) _geometry.Update(_world.World.Scene, shown);
+
+        var frames = 1;
+        var left = new List<int> { _geometry.Strays.Count };
+        while (_geometry.Strays.Count > 0 && frames < 20)
+        {
+            _geometry.Update(_world.World.Scene, shown);
+            left.Add(_geometry.Strays.Count);
+            frames++;
+        }
+
+        Assert.Equal(300 - StaticGeometry.LateVerticesPerFrame / 24, left[0]);
+        Assert.Equal((300 * 24 + StaticGeometry.LateVerticesPerFrame - 1) / StaticGeometry.LateVerticesPerFrame, frames);
+        Assert.Equal(303 * 24, LiveVertices());
+    }
+
+    [Fact]
     public void Models_coming_to_rest_one_by_one_join_the_late_chunk_of_their_cell_without_allocating()
     {
         _refills = true;
