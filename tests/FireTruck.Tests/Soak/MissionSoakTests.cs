@@ -18,6 +18,7 @@ namespace FireTruck.Tests.Soak;
 /// About 6,000 s of game time: seven and a half minutes on a busy 15-core machine.
 /// </summary>
 [Trait("Category", "Soak")]
+[Collection(SoakCollection.Name)]
 public class MissionSoakTests(ITestOutputHelper output)
 {
     /// <summary>The headless rate of <c>--fps 30</c>: physics keeps its fixed step, the frames cost half as much game-wide.</summary>
@@ -147,4 +148,14 @@ public class MissionSoakTests(ITestOutputHelper output)
         }
         Assert.Fail($"gave up waiting {seconds} s of game time for {what}; {situation?.Invoke() ?? "the scene is " + world.Scenes.ActiveName}");
     }
+}
+
+/// <summary>
+/// The soak runs with no other test beside it: its heap bound reads the whole process's managed
+/// heap, which tests running in parallel would fill with worlds of their own.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SoakCollection
+{
+    public const string Name = "Soak";
 }
