@@ -56,12 +56,12 @@ public static class BlockLetters
             if (Glyphs.TryGetValue(c, out var rows))
             {
                 for (var row = 0; row < GlyphHeight; row++)
-                for (var x = 0; x < GlyphWidth; x++)
-                {
-                    if (rows[row][x] != '#') continue;
-                    var p = start + readerRight * ((column + x + 0.5f) * dot) - Vector3.UnitY * ((row + 0.5f) * dot) + normal * 0.02f;
-                    mesh.FaceQuad(p, normal, dot * 0.92f, dot * 0.92f, color);
-                }
+                    for (var x = 0; x < GlyphWidth; x++)
+                    {
+                        if (rows[row][x] != '#') continue;
+                        var p = start + readerRight * ((column + x + 0.5f) * dot) - Vector3.UnitY * ((row + 0.5f) * dot) + normal * 0.02f;
+                        mesh.FaceQuad(p, normal, dot * 0.92f, dot * 0.92f, color);
+                    }
             }
             column += GlyphWidth + 1;
         }

@@ -26,15 +26,15 @@ public static class BlockMesh
         }
 
         for (var j = 0; j < city.Rows; j++)
-        for (var i = 0; i < city.Columns; i++)
-        {
-            if (city.IsStationBlock(i, j)) continue;
-            var block = city.BlockArea(i, j);
-            var inset = city.SidewalkWidth;
-            var lot = new Area(block.MinX + inset, block.MinZ + inset, block.MaxX - inset, block.MaxZ - inset);
-            if (city.IsOpenSquare(i, j)) Square(mesh, lot, top);
-            else mesh.TopQuad(lot.MinX, lot.MinZ, lot.MaxX, lot.MaxZ, top + 0.008f, CityColors.Paving);
-        }
+            for (var i = 0; i < city.Columns; i++)
+            {
+                if (city.IsStationBlock(i, j)) continue;
+                var block = city.BlockArea(i, j);
+                var inset = city.SidewalkWidth;
+                var lot = new Area(block.MinX + inset, block.MinZ + inset, block.MaxX - inset, block.MaxZ - inset);
+                if (city.IsOpenSquare(i, j)) Square(mesh, lot, top);
+                else mesh.TopQuad(lot.MinX, lot.MinZ, lot.MaxX, lot.MaxZ, top + 0.008f, CityColors.Paving);
+            }
 
         Apron(mesh, city);
         return mesh;

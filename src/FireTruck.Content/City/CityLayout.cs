@@ -107,17 +107,17 @@ public sealed class CityLayout
         Rows = rows;
         var junctions = new List<Junction>();
         for (var j = 0; j <= rows; j++)
-        for (var i = 0; i <= columns; i++)
-            junctions.Add(new Junction(i, j, new Vector3(i * Pitch, 0, j * Pitch)));
+            for (var i = 0; i <= columns; i++)
+                junctions.Add(new Junction(i, j, new Vector3(i * Pitch, 0, j * Pitch)));
         Junctions = junctions;
 
         var streets = new List<Street>();
         for (var j = 0; j <= rows; j++)
-        for (var i = 0; i <= columns; i++)
-        {
-            if (i < columns) streets.Add(new Street(JunctionIndex(i, j), JunctionIndex(i + 1, j)));
-            if (j < rows) streets.Add(new Street(JunctionIndex(i, j), JunctionIndex(i, j + 1)));
-        }
+            for (var i = 0; i <= columns; i++)
+            {
+                if (i < columns) streets.Add(new Street(JunctionIndex(i, j), JunctionIndex(i + 1, j)));
+                if (j < rows) streets.Add(new Street(JunctionIndex(i, j), JunctionIndex(i, j + 1)));
+            }
         Streets = streets;
 
         StationBlock = (columns / 2 - 1, 0);
@@ -132,10 +132,10 @@ public sealed class CityLayout
 
         var squares = new List<(int, int)>();
         for (var j = 0; j < rows; j++)
-        for (var i = 0; i < columns; i++)
-        {
-            if (IsOpenSquare(i, j)) squares.Add((i, j));
-        }
+            for (var i = 0; i < columns; i++)
+            {
+                if (IsOpenSquare(i, j)) squares.Add((i, j));
+            }
         OpenSquares = squares;
 
         Buildings = GenerateBuildings(new Random(Seed));
@@ -264,19 +264,19 @@ public sealed class CityLayout
     {
         var areas = new List<Area>();
         for (var j = 0; j < Rows; j++)
-        for (var i = 0; i < Columns; i++)
-        {
-            var block = BlockArea(i, j);
-            if (!IsStationBlock(i, j))
+            for (var i = 0; i < Columns; i++)
             {
-                areas.Add(block);
-                continue;
+                var block = BlockArea(i, j);
+                if (!IsStationBlock(i, j))
+                {
+                    areas.Add(block);
+                    continue;
+                }
+                var apron = Station.Apron;
+                areas.Add(block with { MaxX = apron.MinX });
+                areas.Add(new Area(apron.MinX, block.MinZ, block.MaxX, apron.MinZ));
+                areas.Add(new Area(apron.MinX, apron.MaxZ, block.MaxX, block.MaxZ));
             }
-            var apron = Station.Apron;
-            areas.Add(block with { MaxX = apron.MinX });
-            areas.Add(new Area(apron.MinX, block.MinZ, block.MaxX, apron.MinZ));
-            areas.Add(new Area(apron.MinX, apron.MaxZ, block.MaxX, block.MaxZ));
-        }
         // The sidewalk along the outer side of the outermost streets.
         var (min, max) = (MinCorner, MaxCorner);
         var inner = StreetWidth / 2;
@@ -400,26 +400,26 @@ public sealed class CityLayout
         var lots = new List<BuildingLot>();
         var inner = BlockSize - 2 * SidewalkWidth;
         for (var j = 0; j < Rows; j++)
-        for (var i = 0; i < Columns; i++)
-        {
-            if ((i, j) == StationBlock) continue;
-            var center = BlockCenter(i, j);
-            // Every fifth block is an open square with no buildings.
-            if (IsOpenSquare(i, j)) continue;
-            var split = random.Next(3);
-            var cells = split switch { 0 => 1, 1 => 2, _ => 4 };
-            var cellSize = cells == 1 ? inner : inner / 2;
-            for (var k = 0; k < cells; k++)
+            for (var i = 0; i < Columns; i++)
             {
-                var ox = cells == 1 ? 0 : ((k % 2) - 0.5f) * cellSize;
-                var oz = cells == 1 ? 0 : cells == 2 ? 0 : ((k / 2) - 0.5f) * cellSize;
-                var sizeX = (cells == 2 ? inner / 2 : cellSize) - 4f - random.Next(5);
-                var sizeZ = (cells == 2 ? inner : cellSize) - 4f - random.Next(5);
-                if (cells == 2) ox = (k - 0.5f) * inner / 2;
-                var height = 8f + random.Next(6) * 6f + (random.NextDouble() < 0.15 ? 30f : 0f);
-                lots.Add(new BuildingLot(lots.Count, center + new Vector3(ox, 0, oz), new Vector2(sizeX, sizeZ), height, i, j));
+                if ((i, j) == StationBlock) continue;
+                var center = BlockCenter(i, j);
+                // Every fifth block is an open square with no buildings.
+                if (IsOpenSquare(i, j)) continue;
+                var split = random.Next(3);
+                var cells = split switch { 0 => 1, 1 => 2, _ => 4 };
+                var cellSize = cells == 1 ? inner : inner / 2;
+                for (var k = 0; k < cells; k++)
+                {
+                    var ox = cells == 1 ? 0 : ((k % 2) - 0.5f) * cellSize;
+                    var oz = cells == 1 ? 0 : cells == 2 ? 0 : ((k / 2) - 0.5f) * cellSize;
+                    var sizeX = (cells == 2 ? inner / 2 : cellSize) - 4f - random.Next(5);
+                    var sizeZ = (cells == 2 ? inner : cellSize) - 4f - random.Next(5);
+                    if (cells == 2) ox = (k - 0.5f) * inner / 2;
+                    var height = 8f + random.Next(6) * 6f + (random.NextDouble() < 0.15 ? 30f : 0f);
+                    lots.Add(new BuildingLot(lots.Count, center + new Vector3(ox, 0, oz), new Vector2(sizeX, sizeZ), height, i, j));
+                }
             }
-        }
         return lots;
     }
 }

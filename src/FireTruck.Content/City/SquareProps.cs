@@ -27,17 +27,17 @@ public static class SquareProps
         var reach = city.BlockSize / 2 - city.SidewalkWidth - 2f;
         var number = 0;
         for (var qx = -1; qx <= 1; qx += 2)
-        for (var qz = -1; qz <= 1; qz += 2)
-        {
-            foreach (var spot in TreeSpots)
+            for (var qz = -1; qz <= 1; qz += 2)
             {
-                // Keep clear of the paths and the circle: start the quarter 4 m out from the middle.
-                var x = qx * (4f + spot.X * (reach - 4f));
-                var z = qz * (4f + spot.Y * (reach - 4f));
-                Tree(square, "Tree" + number++, new Vector3(x, 0, z), 0.8f + ((i + j + number) % 3) * 0.2f);
+                foreach (var spot in TreeSpots)
+                {
+                    // Keep clear of the paths and the circle: start the quarter 4 m out from the middle.
+                    var x = qx * (4f + spot.X * (reach - 4f));
+                    var z = qz * (4f + spot.Y * (reach - 4f));
+                    Tree(square, "Tree" + number++, new Vector3(x, 0, z), 0.8f + ((i + j + number) % 3) * 0.2f);
+                }
+                Bench(square, new Vector3(qx * 10f, 0, qz * 2.6f), qz > 0 ? 180f : 0f);
             }
-            Bench(square, new Vector3(qx * 10f, 0, qz * 2.6f), qz > 0 ? 180f : 0f);
-        }
     }
 
     private static void Tree(SceneObject parent, string name, Vector3 position, float scale)

@@ -10,7 +10,7 @@ using FireTruck.Game.Progress;
 namespace FireTruck.Content.Options;
 
 /// <summary>
-/// The six pages of the options screen as rows over the world's options. Every change applies at
+/// The eight pages of the options screen as rows over the world's options. Every change applies at
 /// once where the game can (volumes, keys, on-screen controls, steering, window, frame cap, view,
 /// interface scale) and says so where it needs the next start (vsync, anti-aliasing).
 /// </summary>
@@ -40,6 +40,8 @@ internal static class OptionPages
         new(OptionTexts.Tabs[3], SteeringRows(world, screen)),
         new(OptionTexts.Tabs[4], DisplayRows(world, screen)),
         new(OptionTexts.Tabs[5], LanguageRows(world, hooks, screen)),
+        new(OptionTexts.Tabs[6], PlayRows(world, screen)),
+        new(OptionTexts.Tabs[7], AccessibilityRows(world, screen)),
     ];
 
     private static List<OptionRow> SoundRows(World world, OptionsHooks hooks, OptionsScreen screen)
@@ -59,12 +61,12 @@ internal static class OptionPages
         if (hooks.SoundToggle is { } sound)
         {
             rows.Add(new OptionRow(OptionKind.Action, OptionTexts.SoundToggle, hooks.SoundCaption ?? (() => ""), activate: sound)
-                { Note = OptionTexts.SoundToggleNote });
+            { Note = OptionTexts.SoundToggleNote });
         }
         if (hooks.MusicToggle is { } music)
         {
             rows.Add(new OptionRow(OptionKind.Action, OptionTexts.MusicToggle, hooks.MusicCaption ?? (() => ""), activate: music)
-                { Note = OptionTexts.MusicToggleNote });
+            { Note = OptionTexts.MusicToggleNote });
         }
         return rows;
     }
@@ -75,7 +77,7 @@ internal static class OptionPages
         foreach (var (key, action) in GameKeyActions.Rows)
         {
             rows.Add(new OptionRow(OptionKind.KeyBinding, action, () => screen.KeyText(key), activate: () => screen.BeginCapture(key))
-                { Note = OptionTexts.KeyNote });
+            { Note = OptionTexts.KeyNote });
         }
         if (world.Input.GamepadConnected)
         {
@@ -85,7 +87,7 @@ internal static class OptionPages
                 var kind = OptionTexts.PadKind(action);
                 rows.Add(new OptionRow(OptionKind.KeyBinding, new Phrase(OptionTexts.PadPrefix.English + name.English, OptionTexts.PadPrefix.Turkish + name.Turkish),
                     () => screen.PadText(action), activate: () => screen.BeginPadCapture(action))
-                    { Note = new Phrase(string.Format(OptionTexts.PadNote.English, kind.English), string.Format(OptionTexts.PadNote.Turkish, kind.Turkish)) });
+                { Note = new Phrase(string.Format(OptionTexts.PadNote.English, kind.English), string.Format(OptionTexts.PadNote.Turkish, kind.Turkish)) });
             }
             rows.Add(new OptionRow(OptionKind.Action, OptionTexts.ResetPad, () => "", activate: () =>
             {
@@ -96,7 +98,8 @@ internal static class OptionPages
         var options = world.Settings.Options;
         rows.Add(OptionRow.Percent(OptionTexts.MouseAim, PlayerOptions.MinMouseSensitivity, PlayerOptions.MaxMouseSensitivity, 25,
             () => options.MouseSensitivity, v => { options.MouseSensitivity = v; screen.Changed(); })
-            with { Note = OptionTexts.MouseAimNote });
+            with
+        { Note = OptionTexts.MouseAimNote });
         rows.Add(new OptionRow(OptionKind.Action, OptionTexts.ResetKeys, () => "", activate: () =>
         {
             world.Keys.ResetToDefaults();
@@ -172,6 +175,42 @@ internal static class OptionPages
             screen.Changed();
         }, v => v == 1 ? "Türkçe" : "English") with { Note = OptionTexts.LanguageNote },
     ];
+
+    private static List<OptionRow> PlayRows(World world, OptionsScreen screen)
+    {
+        var options = world.Settings.Options;
+        return
+        [
+            Switch(screen, OptionTexts.LivelyTraffic, () => options.LivelyTraffic, v => options.LivelyTraffic = v) with { Note = OptionTexts.LivelyTrafficNote },
+            Switch(screen, OptionTexts.BrakeAssist, () => options.BrakeAssist, v => options.BrakeAssist = v) with { Note = OptionTexts.BrakeAssistNote },
+            Switch(screen, OptionTexts.MinimapShown, () => options.MinimapShown, v => options.MinimapShown = v),
+            OptionRow.Percent(OptionTexts.MinimapSize, PlayerOptions.MinMinimapSize, PlayerOptions.MaxMinimapSize, 10, () => options.MinimapSize,
+                v => { options.MinimapSize = v; screen.Changed(); }),
+            Switch(screen, OptionTexts.MinimapNorthUp, () => options.MinimapNorthUp, v => options.MinimapNorthUp = v) with { Note = OptionTexts.MinimapNorthUpNote },
+        ];
+    }
+
+    private static List<OptionRow> AccessibilityRows(World world, OptionsScreen screen)
+    {
+        var options = world.Settings.Options;
+        return
+        [
+            Switch(screen, OptionTexts.Captions, () => options.Captions, v => options.Captions = v) with { Note = OptionTexts.CaptionsNote },
+            Switch(screen, OptionTexts.ReduceFlashing, () => options.ReduceFlashing, v => options.ReduceFlashing = v) with { Note = OptionTexts.ReduceFlashingNote },
+            Switch(screen, OptionTexts.ColourSafeGuides, () => options.ColourSafeGuides, v => options.ColourSafeGuides = v) with { Note = OptionTexts.ColourSafeGuidesNote },
+            HoldOrToggle(screen, OptionTexts.ToggleSpray, () => options.ToggleSpray, v => options.ToggleSpray = v),
+            HoldOrToggle(screen, OptionTexts.ToggleHandbrake, () => options.ToggleHandbrake, v => options.ToggleHandbrake = v),
+            HoldOrToggle(screen, OptionTexts.ToggleAim, () => options.ToggleAim, v => options.ToggleAim = v),
+        ];
+    }
+
+    private static OptionRow Switch(OptionsScreen screen, Phrase label, Func<bool> get, Action<bool> set) =>
+        OptionRow.Choice(label, OffOn, get, v => { set(v); screen.Changed(); }, v => OnOff(screen, v));
+
+    private static OptionRow HoldOrToggle(OptionsScreen screen, Phrase label, Func<bool> get, Action<bool> set) =>
+        OptionRow.Choice(label, OffOn, get, v => { set(v); screen.Changed(); }, v => screen.Say(v ? OptionTexts.Toggle : OptionTexts.Hold))
+            with
+        { Note = OptionTexts.HoldOrToggleNote };
 
     private static string OnOff(OptionsScreen screen, bool on) => screen.Say(on ? OptionTexts.On : OptionTexts.Off);
 }

@@ -14,7 +14,7 @@ public static class OptionTexts
         new("{Up} {Down}", new("choose a row (the top row holds the pages)", "satır seç (en üst satır sayfalardır)")),
         new("{Left} {Right}", new("change the value, or the page", "değeri veya sayfayı değiştir")),
         new("{Enter}", new("act: choose a new key, confirm a swap", "uygula: yeni tuş seç, değişimi onayla")),
-        new("{Tab} / {Digit1}–{Digit6}", new("next page / a page", "sonraki sayfa / bir sayfa")),
+        new("{Tab} / {Digit1}–{Digit8}", new("next page / a page", "sonraki sayfa / bir sayfa")),
         new("{Escape}", new("back", "geri")),
         new("Pad", new("d-pad chooses, A acts, B goes back", "yön tuşları seçer, A uygular, B geri döner")),
         new("Mouse", new("click a row, ◀ ▶ step, drag a bar", "satıra tıkla, ◀ ▶ adım, çubuğu sürükle")),
@@ -24,7 +24,36 @@ public static class OptionTexts
     [
         new("SOUND", "SES"), new("CONTROLS", "KONTROLLER"), new("ON-SCREEN", "EKRAN"),
         new("STEERING", "DİREKSİYON"), new("DISPLAY", "GÖRÜNTÜ"), new("LANGUAGE", "DİL"),
+        new("PLAY", "OYUN"), new("ACCESSIBILITY", "ERİŞİLEBİLİRLİK"),
     ];
+
+    public static readonly Phrase LivelyTraffic = new("Traffic makes way for the siren", "Trafik sirene yol verir");
+    public static readonly Phrase LivelyTrafficNote = new("On: cars pull aside for the siren, creep at red lights and can be shoved. Off: the city's plain rules.",
+        "Açık: arabalar sirene yol verir, kırmızıda ilerler ve itilebilir. Kapalı: şehrin yalın kuralları.");
+    public static readonly Phrase BrakeAssist = new("Brake assist", "Fren yardımı");
+    public static readonly Phrase BrakeAssistNote = new("Eases off the throttle when the truck is about to touch a building at low speed.",
+        "Kamyon düşük hızda bir binaya değmek üzereyken gazı azaltır.");
+    public static readonly Phrase MinimapShown = new("Minimap", "Mini harita");
+    public static readonly Phrase MinimapSize = new("Minimap size", "Mini harita boyutu");
+    public static readonly Phrase MinimapNorthUp = new("Minimap north up", "Mini harita kuzey yukarıda");
+    public static readonly Phrase MinimapNorthUpNote = new("Off: the minimap turns with the truck. On: north stays up.",
+        "Kapalı: mini harita kamyonla döner. Açık: kuzey hep yukarıda kalır.");
+    public static readonly Phrase Captions = new("Captions for sounds", "Sesler için altyazı");
+    public static readonly Phrase CaptionsNote = new("A line of text names each meaningful sound while it plays, even with sound off.",
+        "Anlamlı her ses çalarken bir satır yazı onu söyler, ses kapalıyken bile.");
+    public static readonly Phrase ReduceFlashing = new("Reduce flashing", "Yanıp sönmeyi azalt");
+    public static readonly Phrase ReduceFlashingNote = new("Beacons glow steadily and thunder dims softly instead of flashing.",
+        "Tepe lambaları yanıp sönmek yerine sakin parlar, şimşek ekranı yumuşakça karartır.");
+    public static readonly Phrase ColourSafeGuides = new("Colour-safe guides", "Renk körlüğüne uygun işaretler");
+    public static readonly Phrase ColourSafeGuidesNote = new("Guides differ by shape and text too, in colours safe for red-green colour blindness.",
+        "İşaretler şekil ve yazıyla da ayrılır, kırmızı-yeşil renk körlüğüne uygun renklerle.");
+    public static readonly Phrase ToggleSpray = new("Spray", "Su sıkma");
+    public static readonly Phrase ToggleHandbrake = new("Handbrake", "El freni");
+    public static readonly Phrase ToggleAim = new("Water cannon aim", "Su topu nişanı");
+    public static readonly Phrase Hold = new("Hold", "Basılı tut");
+    public static readonly Phrase Toggle = new("Press to switch", "Bas aç/kapa");
+    public static readonly Phrase HoldOrToggleNote = new("Hold: works while the key is held. Press to switch: one press on, the next off.",
+        "Basılı tut: tuş basılıyken çalışır. Bas aç/kapa: bir basış açar, sonraki kapatır.");
 
     public static readonly Phrase MasterVolume = new("Master volume", "Genel ses");
     public static readonly Phrase Music = new("Music", "Müzik");

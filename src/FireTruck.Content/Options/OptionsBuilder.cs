@@ -25,7 +25,7 @@ public static class OptionsBuilder
     ];
 
     /// <summary>The pages' keys, shown on their tabs; they work only while the screen is on top.</summary>
-    private static readonly Key[] TabKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+    private static readonly Key[] TabKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
 
     public static OptionsScreen Build(Scene scene, UiLayer layerOfScreen, OptionsHooks hooks)
     {
@@ -46,13 +46,13 @@ public static class OptionsBuilder
 
         var names = OptionTexts.Tabs;
         var tabs = new Image[names.Length];
-        const float tabWidth = 232, tabGap = 8;
+        const float tabWidth = 184, tabGap = 6;
         var first = -(names.Length - 1) * (tabWidth + tabGap) / 2;
         for (var i = 0; i < names.Length; i++)
         {
             var page = i;
             var tab = UiKit.Button(card, "Tab" + i, names[i].English, Anchors.Top, new Vector2(first + i * (tabWidth + tabGap), -128), new Vector2(tabWidth, 76),
-                Palette.Panel, TabKeys[i], () => screen.ShowPage(page), fontSize: 28, pivot: Anchors.Top);
+                Palette.Panel, TabKeys[i], () => screen.ShowPage(page), fontSize: 24, pivot: Anchors.Top);
             Localised.Caption(tab, names[i]);
             tabs[i] = tab.Object.Get<Image>()!;
         }

@@ -12,11 +12,11 @@ public sealed record CarDesign(CarKind Kind, float Length, float Width, float Si
     float CabinLength, float CabinOffset, float WheelRadius, float Wheelbase, float CruiseSpeed, float Mass)
 {
     //                                                  length width sill  shoulder roof  cabin offset wheel base  cruise mass
-    public static readonly CarDesign Sedan = new(CarKind.Sedan,     4.5f, 1.8f, 0.3f, 0.95f, 1.5f, 2.3f, -0.2f, 0.34f, 2.7f, 10f, 1400f);
+    public static readonly CarDesign Sedan = new(CarKind.Sedan, 4.5f, 1.8f, 0.3f, 0.95f, 1.5f, 2.3f, -0.2f, 0.34f, 2.7f, 10f, 1400f);
     public static readonly CarDesign Compact = new(CarKind.Compact, 3.8f, 1.7f, 0.3f, 0.95f, 1.52f, 2.1f, -0.5f, 0.32f, 2.4f, 9.5f, 1100f);
-    public static readonly CarDesign Van = new(CarKind.Van,         5.0f, 1.95f, 0.32f, 1.05f, 2.2f, 3.9f, -0.5f, 0.36f, 3.1f, 9f, 2300f);
+    public static readonly CarDesign Van = new(CarKind.Van, 5.0f, 1.95f, 0.32f, 1.05f, 2.2f, 3.9f, -0.5f, 0.36f, 3.1f, 9f, 2300f);
     public static readonly CarDesign Taxi = Sedan with { Kind = CarKind.Taxi, CruiseSpeed = 10.5f };
-    public static readonly CarDesign Bus = new(CarKind.Bus,         11f, 2.5f, 0.35f, 1.15f, 3.0f, 10.4f, 0f, 0.5f, 6f, 8f, 11000f);
+    public static readonly CarDesign Bus = new(CarKind.Bus, 11f, 2.5f, 0.35f, 1.15f, 3.0f, 10.4f, 0f, 0.5f, 6f, 8f, 11000f);
 
     /// <summary>The mix of kinds on the streets, in turn by car number: mostly cars, some vans, taxis and buses.</summary>
     public static readonly CarDesign[] Mix = [Sedan, Compact, Sedan, Van, Sedan, Taxi, Compact, Sedan, Van, Sedan, Bus, Compact];

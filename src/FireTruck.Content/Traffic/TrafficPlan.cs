@@ -49,8 +49,8 @@ public sealed class TrafficPlan
         Districts = BuildDistricts();
         var carRoutes = new List<Route>();
         for (var j = 0; j < city.Rows; j++)
-        for (var i = 0; i < city.Columns; i++)
-            carRoutes.Add(CarLoop($"Blok_{i}_{j}", i, j, i, j, CarsPerBlockLoop[(i + j) % CarsPerBlockLoop.Length]));
+            for (var i = 0; i < city.Columns; i++)
+                carRoutes.Add(CarLoop($"Blok_{i}_{j}", i, j, i, j, CarsPerBlockLoop[(i + j) % CarsPerBlockLoop.Length]));
         foreach (var (i, j) in LongLoops)
         {
             if (i + 2 < city.Columns && j + 2 < city.Rows)
@@ -134,14 +134,14 @@ public sealed class TrafficPlan
     {
         var regions = new Region[DistrictsAcross * DistrictsAcross];
         for (var dj = 0; dj < DistrictsAcross; dj++)
-        for (var di = 0; di < DistrictsAcross; di++)
-        {
-            var (i0, i1) = BlockSpan(di, City.Columns);
-            var (j0, j1) = BlockSpan(dj, City.Rows);
-            var min = new Vector3(i0 * City.Pitch - DistrictMargin, 0, j0 * City.Pitch - DistrictMargin);
-            var max = new Vector3((i1 + 1) * City.Pitch + DistrictMargin, 0, (j1 + 1) * City.Pitch + DistrictMargin);
-            regions[dj * DistrictsAcross + di] = new Region((min + max) / 2, new Vector3(max.X - min.X, 200f, max.Z - min.Z));
-        }
+            for (var di = 0; di < DistrictsAcross; di++)
+            {
+                var (i0, i1) = BlockSpan(di, City.Columns);
+                var (j0, j1) = BlockSpan(dj, City.Rows);
+                var min = new Vector3(i0 * City.Pitch - DistrictMargin, 0, j0 * City.Pitch - DistrictMargin);
+                var max = new Vector3((i1 + 1) * City.Pitch + DistrictMargin, 0, (j1 + 1) * City.Pitch + DistrictMargin);
+                regions[dj * DistrictsAcross + di] = new Region((min + max) / 2, new Vector3(max.X - min.X, 200f, max.Z - min.Z));
+            }
         return regions;
     }
 
@@ -193,20 +193,20 @@ public sealed class TrafficPlan
     {
         var routes = new List<Route>();
         for (var j = 0; j < City.Rows; j++)
-        for (var i = 0; i < City.Columns; i++)
-        {
-            if ((i, j) == City.StationBlock) continue;
-            var walkers = (i + j) % 2 == 0 ? 2 : 1;
-            var clockwise = (i * 3 + j) % 2 == 0;
-            routes.Add(new Route($"Kaldirim_{i}_{j}", Geometry.SidewalkRing(City.BlockCenter(i, j), clockwise), DistrictOf(City.BlockCenter(i, j)), walkers));
-        }
+            for (var i = 0; i < City.Columns; i++)
+            {
+                if ((i, j) == City.StationBlock) continue;
+                var walkers = (i + j) % 2 == 0 ? 2 : 1;
+                var clockwise = (i * 3 + j) % 2 == 0;
+                routes.Add(new Route($"Kaldirim_{i}_{j}", Geometry.SidewalkRing(City.BlockCenter(i, j), clockwise), DistrictOf(City.BlockCenter(i, j)), walkers));
+            }
         for (var j = 1; j < City.Rows; j++)
-        for (var i = 1; i < City.Columns; i++)
-        {
-            if ((i + 2 * j) % 3 != 0) continue;
-            var p = City.Junctions[City.JunctionIndex(i, j)].Position;
-            routes.Add(new Route($"Gecit_{i}_{j}", Geometry.CrossingRing(p, clockwise: (i + j) % 2 == 0), DistrictOf(p + new Vector3(1, 0, 1)), 2));
-        }
+            for (var i = 1; i < City.Columns; i++)
+            {
+                if ((i + 2 * j) % 3 != 0) continue;
+                var p = City.Junctions[City.JunctionIndex(i, j)].Position;
+                routes.Add(new Route($"Gecit_{i}_{j}", Geometry.CrossingRing(p, clockwise: (i + j) % 2 == 0), DistrictOf(p + new Vector3(1, 0, 1)), 2));
+            }
         return routes;
     }
 
@@ -214,8 +214,8 @@ public sealed class TrafficPlan
     {
         var junctions = new List<(int, int)>();
         for (var j = 1; j < City.Rows; j++)
-        for (var i = 1; i < City.Columns; i++)
-            junctions.Add((i, j));
+            for (var i = 1; i < City.Columns; i++)
+                junctions.Add((i, j));
         return junctions;
     }
 
@@ -225,18 +225,18 @@ public sealed class TrafficPlan
         var toKerb = City.BlockSize / 2 - Geometry.LampSetBack;
         var along = City.BlockSize / 6;
         for (var j = 0; j < City.Rows; j++)
-        for (var i = 0; i < City.Columns; i++)
-        {
-            var c = City.BlockCenter(i, j) + new Vector3(0, Geometry.KerbHeight, 0);
-            var station = (i, j) == City.StationBlock;
-            for (var s = -1; s <= 1; s += 2)
+            for (var i = 0; i < City.Columns; i++)
             {
-                lamps.Add(new LampSpot(c + new Vector3(s * along, 0, toKerb), 0));
-                if (!station) lamps.Add(new LampSpot(c + new Vector3(toKerb, 0, s * along), 90));
-                if (j == 0) lamps.Add(new LampSpot(c + new Vector3(s * along, 0, -toKerb), 180));
-                if (i == 0) lamps.Add(new LampSpot(c + new Vector3(-toKerb, 0, s * along), 270));
+                var c = City.BlockCenter(i, j) + new Vector3(0, Geometry.KerbHeight, 0);
+                var station = (i, j) == City.StationBlock;
+                for (var s = -1; s <= 1; s += 2)
+                {
+                    lamps.Add(new LampSpot(c + new Vector3(s * along, 0, toKerb), 0));
+                    if (!station) lamps.Add(new LampSpot(c + new Vector3(toKerb, 0, s * along), 90));
+                    if (j == 0) lamps.Add(new LampSpot(c + new Vector3(s * along, 0, -toKerb), 180));
+                    if (i == 0) lamps.Add(new LampSpot(c + new Vector3(-toKerb, 0, s * along), 270));
+                }
             }
-        }
         return lamps;
     }
 }

@@ -129,7 +129,7 @@ public sealed class Transform
     private void Keep(Kept value)
     {
         _kept |= value;
-        for (var t = this; !t._tracked; )
+        for (var t = this; !t._tracked;)
         {
             t._tracked = true;
             var parent = t._parent;

@@ -29,6 +29,7 @@ public sealed class PlayerOptions
     public const int MinInterfaceScale = 80, MaxInterfaceScale = 150;
     public const int MinViewDistance = 50, MaxViewDistance = 200;
     public const int MinMouseSensitivity = 25, MaxMouseSensitivity = 400;
+    public const int MinMinimapSize = 60, MaxMinimapSize = 160;
 
     /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
     public static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
@@ -64,6 +65,39 @@ public sealed class PlayerOptions
     /// <summary>How fast the mouse turns the water cannon, in percent.</summary>
     public int MouseSensitivity { get; set; } = 100;
 
+    /// <summary>Traffic gives way to the siren, creeps at red lights and is shoved by the truck; off keeps the city's plain rules.</summary>
+    public bool LivelyTraffic { get; set; }
+
+    /// <summary>Eases off the throttle when the truck is about to touch a building at low speed.</summary>
+    public bool BrakeAssist { get; set; } = true;
+
+    /// <summary>The minimap in a corner of the play view.</summary>
+    public bool MinimapShown { get; set; } = true;
+
+    /// <summary>The minimap's size in percent of its own.</summary>
+    public int MinimapSize { get; set; } = 100;
+
+    /// <summary>The minimap keeps north up instead of turning with the truck.</summary>
+    public bool MinimapNorthUp { get; set; }
+
+    /// <summary>A caption line for every sound that carries meaning, shown even when muted.</summary>
+    public bool Captions { get; set; }
+
+    /// <summary>Beacons glow steadily and thunder dims softly; the lamps themselves still switch as before.</summary>
+    public bool ReduceFlashing { get; set; }
+
+    /// <summary>Guides tell things apart by shape and text too, in a palette safe for red-green colour blindness.</summary>
+    public bool ColourSafeGuides { get; set; }
+
+    /// <summary>Spraying is switched by one press instead of held.</summary>
+    public bool ToggleSpray { get; set; }
+
+    /// <summary>The handbrake is switched by one press instead of held.</summary>
+    public bool ToggleHandbrake { get; set; }
+
+    /// <summary>Aiming the water cannon keeps turning after one press until pressed again.</summary>
+    public bool ToggleAim { get; set; }
+
     /// <summary>Gamepad inputs by driving action name ("Throttle": "A"); an action left out keeps its own input.</summary>
     public Dictionary<string, string> PadBindings { get; set; } = new();
 
@@ -94,6 +128,17 @@ public sealed class PlayerOptions
         options.InterfaceScale = reader.Int("InterfaceScale", MinInterfaceScale, MaxInterfaceScale, 100);
         options.MouseSensitivity = reader.Int("MouseSensitivity", MinMouseSensitivity, MaxMouseSensitivity, 100);
         options.PadBindings = reader.Texts("PadBindings");
+        options.LivelyTraffic = reader.Flag("LivelyTraffic", false);
+        options.BrakeAssist = reader.Flag("BrakeAssist", true);
+        options.MinimapShown = reader.Flag("MinimapShown", true);
+        options.MinimapSize = reader.Int("MinimapSize", MinMinimapSize, MaxMinimapSize, 100);
+        options.MinimapNorthUp = reader.Flag("MinimapNorthUp", false);
+        options.Captions = reader.Flag("Captions", false);
+        options.ReduceFlashing = reader.Flag("ReduceFlashing", false);
+        options.ColourSafeGuides = reader.Flag("ColourSafeGuides", false);
+        options.ToggleSpray = reader.Flag("ToggleSpray", false);
+        options.ToggleHandbrake = reader.Flag("ToggleHandbrake", false);
+        options.ToggleAim = reader.Flag("ToggleAim", false);
         return options;
     }
 
@@ -115,6 +160,17 @@ public sealed class PlayerOptions
             ["InterfaceScale"] = InterfaceScale,
             ["MouseSensitivity"] = MouseSensitivity,
             ["PadBindings"] = PadBindingsJson(),
+            ["LivelyTraffic"] = LivelyTraffic,
+            ["BrakeAssist"] = BrakeAssist,
+            ["MinimapShown"] = MinimapShown,
+            ["MinimapSize"] = MinimapSize,
+            ["MinimapNorthUp"] = MinimapNorthUp,
+            ["Captions"] = Captions,
+            ["ReduceFlashing"] = ReduceFlashing,
+            ["ColourSafeGuides"] = ColourSafeGuides,
+            ["ToggleSpray"] = ToggleSpray,
+            ["ToggleHandbrake"] = ToggleHandbrake,
+            ["ToggleAim"] = ToggleAim,
         };
     }
 

@@ -2,12 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using FireTruck.Audio;
 using FireTruck.Content;
-using FireTruck.Engine.Audio;
 using FireTruck.Engine;
+using FireTruck.Engine.Audio;
 using FireTruck.Engine.Automation;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
-
 using FireTruck.Services;
 
 namespace FireTruck.Cli;

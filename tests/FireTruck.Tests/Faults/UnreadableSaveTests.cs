@@ -14,8 +14,17 @@ public class UnreadableSaveTests(ITestOutputHelper output)
     {
         var ints = new Dictionary<string, int>
         {
-            ["coin"] = 46_250, ["Levels"] = 7, ["whichCar"] = 2, ["car1"] = 1, ["car2"] = 1, ["Wheels"] = 3,
-            ["dilSec"] = 1, ["KontrollerFirst"] = 1, ["StartGO"] = 1, ["Checkpoint"] = 4, ["IlkDefaCoin"] = 1,
+            ["coin"] = 46_250,
+            ["Levels"] = 7,
+            ["whichCar"] = 2,
+            ["car1"] = 1,
+            ["car2"] = 1,
+            ["Wheels"] = 3,
+            ["dilSec"] = 1,
+            ["KontrollerFirst"] = 1,
+            ["StartGO"] = 1,
+            ["Checkpoint"] = 4,
+            ["IlkDefaCoin"] = 1,
         };
         var strings = new Dictionary<string, string> { ["tutorialTextKeyName"] = "Ayşe \"İtfaiye\" Çınar ğüöı" };
         return PrefsFile.Serialize(new PrefsSnapshot(ints, strings));

@@ -86,7 +86,11 @@ public class PadRebindTests
         var warnings = new List<string>();
         var pads = new PadBindings(new Dictionary<string, string>
         {
-            ["Fly"] = "A", ["Steer"] = "B", ["Brake"] = "RightTrigger", ["Pause"] = "Y", ["Handbrake"] = "Y",
+            ["Fly"] = "A",
+            ["Steer"] = "B",
+            ["Brake"] = "RightTrigger",
+            ["Pause"] = "Y",
+            ["Handbrake"] = "Y",
         }, warnings.Add);
 
         Assert.Equal(3, warnings.Count);

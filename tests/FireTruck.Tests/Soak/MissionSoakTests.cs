@@ -1,10 +1,10 @@
 using System.Globalization;
 using FireTruck.Content;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Ads;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
-using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using Xunit.Abstractions;
 using GarageScreen = FireTruck.Game.Garage.Garage;

@@ -1,5 +1,5 @@
-using FireTruck.Engine.Physics;
 using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Physics;
 using FireTruck.Game.Traffic;
 using FireTruck.Game.Vehicle;
 

@@ -65,15 +65,15 @@ public class TrafficLightTests
 
     [Theory]
     //           seconds  TrafikIsik         TrafikIsik2
-    [InlineData(5,        "red", "stop",     "green", "go")]
-    [InlineData(11,       "yellow", "stop",  "yellow", "go")]
-    [InlineData(17,       "green", "go",     "red", "stop")]
-    [InlineData(23,       "yellow", "go",    "yellow", "stop")]
-    [InlineData(29,       "red", "stop",     "green", "go")]
-    [InlineData(35,       "yellow", "stop",  "yellow", "go")]
-    [InlineData(41,       "green", "go",     "red", "stop")]
-    [InlineData(47,       "yellow", "go",    "yellow", "stop")]
-    [InlineData(53,       "red", "stop",     "green", "go")]
+    [InlineData(5, "red", "stop", "green", "go")]
+    [InlineData(11, "yellow", "stop", "yellow", "go")]
+    [InlineData(17, "green", "go", "red", "stop")]
+    [InlineData(23, "yellow", "go", "yellow", "stop")]
+    [InlineData(29, "red", "stop", "green", "go")]
+    [InlineData(35, "yellow", "stop", "yellow", "go")]
+    [InlineData(41, "green", "go", "red", "stop")]
+    [InlineData(47, "yellow", "go", "yellow", "stop")]
+    [InlineData(53, "red", "stop", "green", "go")]
     public void The_two_kinds_run_the_24_second_cycle_in_opposite_phase(float seconds, string lamps, string zones, string lamps2, string zones2)
     {
         var (world, isik, isik2) = Build();

@@ -16,38 +16,57 @@ public class LayoutTests
     /// <summary>Each state: the store before the scene opens, the scene, and what is done to reach the state.</summary>
     private static readonly Dictionary<string, (Action<PrefsStore> Prefs, string Scene, Action<World> Reach)> States = new()
     {
-        ["garage name dialog"] = (_ => { }, "Garage", _ => { }),
-        ["garage"] = (Named, "Garage", _ => { }),
+        ["garage name dialog"] = (_ => { }, "Garage", _ => { }
+        ),
+        ["garage"] = (Named, "Garage", _ => { }
+        ),
         ["garage locked truck"] = (Named, "Garage", w => Press(w, "Canvas/nextImg")),
-        ["garage not enough coins"] = (Named, "Garage", w => { Press(w, "Canvas/nextImg"); Press(w, "Canvas/PlayBar/BuyButton"); }),
+        ["garage not enough coins"] = (Named, "Garage", w => { Press(w, "Canvas/nextImg"); Press(w, "Canvas/PlayBar/BuyButton"); }
+        ),
         ["garage wheels"] = (Named, "Garage", w => Press(w, "Canvas/CustomizeButton")),
         ["garage quit question"] = (Named, "Garage", w => Press(w, "Canvas/TopBar/ExitButton")),
         ["garage loading"] = (Named, "Garage", w => Show(w, "ModalCanvas/Loading")),
         ["garage options"] = (Named, "Garage", w => Press(w, "Canvas/OptionsButton")),
-        ["pause options"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/PauseButton"); Press(w, "CanvasScreens/PauseScreen/Panel/Options"); }),
-        ["steering question"] = (p => Mode(p, PlayModes.FreeDrive, chosen: false), "Oyun", _ => { }),
+        ["pause options"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/PauseButton"); Press(w, "CanvasScreens/PauseScreen/Panel/Options"); }
+        ),
+        ["steering question"] = (p => Mode(p, PlayModes.FreeDrive, chosen: false), "Oyun", _ => { }
+        ),
         ["mission intro"] = (p => { Mode(p, 0); p.WriteInt(PrefKeys.IntroSeen, 1); }, "Oyun", w => Run(w, 2)),
         ["driving"] = (p => Mode(p, 0), "Oyun", w => Run(w, 10)),
-        ["driving back"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); }),
-        ["driving back folded"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Run(w, 5); }),
-        ["water view"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Run(w, 1); }),
-        ["water view message"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Show(w, "CanvasMessages/BackStation"); }),
-        ["pause"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Press(w, "CanvasUI/PauseButton"); }),
-        ["water view pause"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Press(w, "CanvasWater/PauseButton"); }),
-        ["garage question"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/PauseButton"); Press(w, "CanvasScreens/PauseScreen/Panel/Garage"); }),
-        ["crash"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FailMenu"); }),
-        ["finish"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FinishScreen"); Show(w, "CanvasScreens/MissionComplete"); }),
+        ["driving back"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); }
+        ),
+        ["driving back folded"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Run(w, 5); }
+        ),
+        ["water view"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Run(w, 1); }
+        ),
+        ["water view message"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Show(w, "CanvasMessages/BackStation"); }
+        ),
+        ["pause"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Press(w, "CanvasUI/PauseButton"); }
+        ),
+        ["water view pause"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Guidance/WaterButton"); Press(w, "CanvasWater/PauseButton"); }
+        ),
+        ["garage question"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/PauseButton"); Press(w, "CanvasScreens/PauseScreen/Panel/Garage"); }
+        ),
+        ["crash"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FailMenu"); }
+        ),
+        ["finish"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FinishScreen"); Show(w, "CanvasScreens/MissionComplete"); }
+        ),
         ["free drive"] = (p => Mode(p, PlayModes.FreeDrive), "Oyun", w => Run(w, 1)),
         ["checkpoint run"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => Run(w, 1)),
-        ["checkpoint time up"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/TimeUp"); }),
-        ["checkpoint success"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/CheckpointSuccess"); }),
+        ["checkpoint time up"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/TimeUp"); }
+        ),
+        ["checkpoint success"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/CheckpointSuccess"); }
+        ),
         ["chase"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => Run(w, 1)),
-        ["chase caught"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/ChaseSuccess"); }),
-        ["chase time up"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/TimeUp"); }),
+        ["chase caught"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/ChaseSuccess"); }
+        ),
+        ["chase time up"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/TimeUp"); }
+        ),
         ["intro scene"] = (_ => { }, "Giris", w => Run(w, 1)),
         ["kill missions menu"] = (_ => { }, "Menu", w => Run(w, 1)),
         ["kill mission"] = (p => p.WriteInt(PrefKeys.KontrollerFirst, 1), "Gorevler", w => Run(w, 2)),
-        ["kill mission pause"] = (p => p.WriteInt(PrefKeys.KontrollerFirst, 1), "Gorevler", w => { Run(w, 2); Press(w, "CanvasUI/PauseButton"); }),
+        ["kill mission pause"] = (p => p.WriteInt(PrefKeys.KontrollerFirst, 1), "Gorevler", w => { Run(w, 2); Press(w, "CanvasUI/PauseButton"); }
+        ),
     };
 
     public static TheoryData<string, int, int> Cases()

@@ -1,5 +1,5 @@
-using FireTruck.Content.Scenes.Giris;
 using FireTruck.Content.Options;
+using FireTruck.Content.Scenes.Giris;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;

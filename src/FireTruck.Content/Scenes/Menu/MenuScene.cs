@@ -2,8 +2,8 @@ using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Menu;
 

@@ -6,8 +6,8 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 

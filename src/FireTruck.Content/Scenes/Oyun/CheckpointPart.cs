@@ -8,8 +8,8 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
-using FireTruck.Game.Progress;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 

@@ -1,5 +1,5 @@
-using FireTruck.Engine.Rendering;
 using FireTruck.Content.Ui;
+using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
