@@ -1,3 +1,4 @@
+using FireTruck.Game.Roads;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FireTruck.Content;

@@ -1,3 +1,4 @@
+using FireTruck.Game.Roads;
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Game.Fire;

@@ -1,3 +1,4 @@
+using FireTruck.Game.Roads;
 using FireTruck.Game.Cameras;
 
 namespace FireTruck.Game.Autopilot;

@@ -1,3 +1,4 @@
+using FireTruck.Game.Roads;
 using System.Numerics;
 using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
