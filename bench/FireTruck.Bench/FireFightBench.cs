@@ -1,4 +1,3 @@
-using FireTruck.Game.Roads;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using FireTruck.Content;
@@ -7,6 +6,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Bench;
 

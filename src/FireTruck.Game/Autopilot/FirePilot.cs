@@ -1,7 +1,7 @@
-using FireTruck.Game.Roads;
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Game.Autopilot;
 

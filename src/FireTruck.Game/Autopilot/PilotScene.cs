@@ -1,5 +1,5 @@
-using FireTruck.Game.Roads;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Game.Autopilot;
 

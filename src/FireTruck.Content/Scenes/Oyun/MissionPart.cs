@@ -1,4 +1,3 @@
-using FireTruck.Game.Roads;
 using System.Numerics;
 using FireTruck.Content.Missions;
 using FireTruck.Content.Shapes;
@@ -10,6 +9,7 @@ using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
