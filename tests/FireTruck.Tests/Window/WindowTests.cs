@@ -93,7 +93,7 @@ public class WindowTests
         var run = GameProcess.Run("--prefs", prefs, "--script", script, "--windowed", "640", "360");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
-        Assert.Equal(3, Regex.Matches(run.Output + run.Errors, "KeyBindings").Count);
+        Assert.Equal(3, Regex.Count(run.Output + run.Errors, "KeyBindings"));
     }
 }
 
