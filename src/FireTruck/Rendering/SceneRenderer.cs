@@ -17,12 +17,6 @@ namespace FireTruck.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Moving parts that no view shows this many pixels across (a pedestrian's hand two hundred metres off) are not drawn.</summary>
-    private const float SmallestSeenPixels = 1.5f;
-
-    /// <summary>Round moving parts seen far off and fewer pixels across than this are drawn as their box.</summary>
-    private const float BoxBelowPixels = 6f;
-
     /// <summary>Custom meshes above this many vertices keep their own GPU copy instead of being re-streamed every frame.</summary>
     private const int LargeMeshVertices = 2048;
 
@@ -194,14 +188,15 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var part in parts)
         {
             var (distance, pixels) = NearestSeen(part, world);
-            if (pixels <= 0) continue;
-            var drawn = part;
-            if (distance > coarseFrom && _shapes.Coarse(part) is { } coarse)
+            var coarse = _shapes.Coarse(part);
+            var drawn = MovingForms.For(distance, pixels, coarse is not null, coarseFrom) switch
             {
-                // Past the distance where small scenery turns coarse, round moving parts do too; a few
-                // pixels across, a wheel or a head is a box as much as anything.
-                drawn = pixels < BoxBelowPixels ? _shapes.UnitBox : coarse;
-            }
+                MovingForm.Hidden => null,
+                MovingForm.Coarse => coarse,
+                MovingForm.Box => _shapes.UnitBox,
+                _ => part,
+            };
+            if (drawn is null) continue;
             if (_instancedLit is null) _opaque.Append(drawn, world, model.Color, model.Unlit);
             else _batches.Add(drawn, world, model.Color, model.Unlit);
         }
@@ -209,7 +204,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The distance from the nearest view that sees the part and how many pixels across it shows
-    /// there; no pixels when no view shows it at least <see cref="SmallestSeenPixels"/> across.
+    /// there; no pixels when no view shows it at least <see cref="MovingForms.SmallestSeenPixels"/> across.
     /// </summary>
     private (float Distance, float Pixels) NearestSeen(ShapeMesh part, in Matrix4x4 world)
     {
@@ -224,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var distance = Vector3.Distance(center, view.Eye);
             var pixels = 2f * radius * view.FocalPixels / MathF.Max(distance, 0.01f);
-            if (pixels < SmallestSeenPixels || (distance >= nearest && pixels <= largest)) continue;
+            if (pixels < MovingForms.SmallestSeenPixels || (distance >= nearest && pixels <= largest)) continue;
             if (!view.Frustum.Intersects(center, radius) || view.Hidden.Hides(box)) continue;
             nearest = MathF.Min(nearest, distance);
             largest = MathF.Max(largest, pixels);
