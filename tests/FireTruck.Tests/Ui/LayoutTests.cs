@@ -31,7 +31,7 @@ public class LayoutTests
         ),
         ["steering question"] = (p => Mode(p, PlayModes.FreeDrive, chosen: false), "Oyun", _ => { }
         ),
-        ["mission intro"] = (p => { Mode(p, 0); p.WriteInt(PrefKeys.IntroSeen, 1); }, "Oyun", w => Run(w, 2)),
+        ["mission intro"] = (p => { Mode(p, 0); p.WriteInt("IntroSeen", 1); }, "Oyun", w => Run(w, 2)),
         ["driving"] = (p => Mode(p, 0), "Oyun", w => Run(w, 10)),
         ["driving back"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); }
         ),
