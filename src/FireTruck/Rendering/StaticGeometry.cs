@@ -18,7 +18,7 @@ namespace FireTruck.Rendering;
 internal sealed class StaticGeometry : IDisposable
 {
     /// <summary>Ground cells of the chunks: big scenery in wide cells (fewer draw calls), small detail in narrow ones (drawn only close by, so culled finely).</summary>
-    private const float CellSize = 96f;
+    private const float CellSize = 48f;
     private const float DetailCellSize = 48f;
 
     /// <summary>Models smaller than this (radius in metres: lamps, signs, benches) go into detail chunks, which draw only up close.</summary>
