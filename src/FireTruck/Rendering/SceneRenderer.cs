@@ -46,7 +46,9 @@ internal sealed class SceneRenderer : IDisposable
     // Sorting by a kept delegate: List.Sort with a comparer object makes a new delegate every call.
     private readonly Comparison<(float Distance, Model Model)> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly List<(float Distance, GpuMesh Mesh)> _nearFirst = new();
-    private readonly List<(float Distance, GpuMesh Mesh)> _underlay = new();
+    private readonly List<(float Spread, float Distance, GpuMesh Mesh)> _underlay = new();
+    private readonly Comparison<(float Spread, float Distance, GpuMesh Mesh)> _narrowFirst = static (a, b) =>
+        a.Spread != b.Spread ? a.Spread.CompareTo(b.Spread) : a.Distance.CompareTo(b.Distance);
     private readonly Comparison<(float Distance, GpuMesh Mesh)> _byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly GeometryBuffer _scratch = new();
     private readonly GpuFlush _flush = new();
@@ -327,15 +329,19 @@ internal sealed class SceneRenderer : IDisposable
             if (detail && distance > detailSquared) continue;
             if (!frustum.Intersects(bounds) || hidden.Hides(bounds)) continue;
             var isFar = distance > (detail ? detailFarSquared : farSquared);
-            (underlay ? _underlay : _nearFirst).Add((distance, (GpuMesh)(isFar ? far : mesh)));
+            var drawn = (GpuMesh)(isFar ? far : mesh);
+            if (underlay) _underlay.Add((Spread(bounds), distance, drawn));
+            else _nearFirst.Add((distance, drawn));
         }
         // Near chunks first, so the depth test spares the hidden pixels of those behind them; the
-        // ground under the city last, as everything else covers some of it.
+        // ground under the city last, as everything else covers some of it, its widest pieces after the rest.
         _nearFirst.Sort(_byDistance);
-        _underlay.Sort(_byDistance);
+        _underlay.Sort(_narrowFirst);
         foreach (var (_, mesh) in _nearFirst) mesh.DrawFacing(_lit.Material, eye, _tally);
-        foreach (var (_, mesh) in _underlay) mesh.DrawFacing(_lit.Material, eye, _tally);
+        foreach (var (_, _, mesh) in _underlay) mesh.DrawFacing(_lit.Material, eye, _tally);
     }
+
+    private static float Spread(in Bounds box) => MathF.Max(box.Max.X - box.Min.X, box.Max.Z - box.Min.Z);
 
     private static float DistanceSquared(in Bounds box, Vector3 p) =>
         Vector3.DistanceSquared(Vector3.Clamp(p, box.Min, box.Max), p);
