@@ -186,12 +186,11 @@ internal sealed class SceneRenderer : IDisposable
             _large.Add(model);
             return;
         }
-        var coarseFrom = Distances.DetailFullForm;
         foreach (var part in parts)
         {
-            var (distance, pixels) = NearestSeen(part, world);
+            var (pixels, roundPixels) = SeenPixels(part, world);
             var coarse = _shapes.Coarse(part);
-            var drawn = MovingForms.For(distance, pixels, coarse is not null, coarseFrom) switch
+            var drawn = MovingForms.For(pixels, roundPixels, coarse is not null) switch
             {
                 MovingForm.Hidden => null,
                 MovingForm.Coarse => coarse,
@@ -205,28 +204,28 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The distance from the nearest view that sees the part and how many pixels across it shows
-    /// there; no pixels when no view shows it at least <see cref="MovingForms.SmallestSeenPixels"/> across.
+    /// How many pixels across the largest view that sees the part shows it, and its round section
+    /// (the unit shapes are round about their Y axis); none when no view sees it.
     /// </summary>
-    private (float Distance, float Pixels) NearestSeen(ShapeMesh part, in Matrix4x4 world)
+    private (float Pixels, float RoundPixels) SeenPixels(ShapeMesh part, in Matrix4x4 world)
     {
         var center = Vector3.Transform(part.SphereCenter, world);
+        var across = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var up = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var deep = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         // The longest axis of the transform bounds how far the sphere can stretch.
-        var stretch = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        var radius = part.SphereRadius * stretch;
+        var radius = part.SphereRadius * MathF.Sqrt(MathF.Max(across, MathF.Max(up, deep)));
+        var section = MathF.Sqrt(MathF.Max(across, deep));
         var box = new Bounds { Min = center - new Vector3(radius), Max = center + new Vector3(radius) };
-        var (nearest, largest) = (float.MaxValue, 0f);
+        var nearest = 0f;
         foreach (var view in _views)
         {
-            var distance = Vector3.Distance(center, view.Eye);
-            var pixels = 2f * radius * view.FocalPixels / MathF.Max(distance, 0.01f);
-            if (pixels < MovingForms.SmallestSeenPixels || (distance >= nearest && pixels <= largest)) continue;
+            var perMetre = view.FocalPixels / MathF.Max(Vector3.Distance(center, view.Eye), 0.01f);
+            if (perMetre <= nearest || 2f * radius * perMetre < MovingForms.SmallestSeenPixels) continue;
             if (!view.Frustum.Intersects(center, radius) || view.Hidden.Hides(box)) continue;
-            nearest = MathF.Min(nearest, distance);
-            largest = MathF.Max(largest, pixels);
+            nearest = perMetre;
         }
-        return (nearest, largest);
+        return (2f * radius * nearest, section * nearest);
     }
 
     private void GatherTransparent()

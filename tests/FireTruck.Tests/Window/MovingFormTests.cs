@@ -5,18 +5,20 @@ namespace FireTruck.Tests.Window;
 public class MovingFormTests
 {
     [Theory]
-    // A wheel beside the truck keeps its facets; past 50 m it takes the coarse form, and a box once a few pixels.
-    [InlineData(8f, 120f, true, MovingForm.Full)]
-    [InlineData(50f, 20f, true, MovingForm.Full)]
-    [InlineData(60f, 15f, true, MovingForm.Coarse)]
-    [InlineData(150f, 5f, true, MovingForm.Box)]
+    // A wheel beside the truck keeps its facets; under 16 pixels it takes the coarse form, under 6 a box.
+    [InlineData(120f, 85f, true, MovingForm.Full)]
+    [InlineData(22f, 16f, true, MovingForm.Full)]
+    [InlineData(20f, 15f, true, MovingForm.Coarse)]
+    [InlineData(8f, 5.9f, true, MovingForm.Box)]
+    // A lamp post seen tall but thin is as thin as a box.
+    [InlineData(60f, 2f, true, MovingForm.Box)]
     // Boxes and custom parts have no coarser form; anything under 1.5 pixels is left out.
-    [InlineData(150f, 5f, false, MovingForm.Full)]
-    [InlineData(300f, 1.4f, false, MovingForm.Hidden)]
-    [InlineData(300f, 1.4f, true, MovingForm.Hidden)]
-    [InlineData(float.MaxValue, 0f, false, MovingForm.Hidden)]
-    internal void A_part_takes_its_form_by_distance_and_size_on_screen(float distance, float pixels, bool round, MovingForm expected)
+    [InlineData(5f, 0f, false, MovingForm.Full)]
+    [InlineData(1.4f, 0f, false, MovingForm.Hidden)]
+    [InlineData(1.4f, 1f, true, MovingForm.Hidden)]
+    [InlineData(0f, 0f, false, MovingForm.Hidden)]
+    internal void A_part_takes_its_form_by_its_size_on_screen(float pixels, float roundPixels, bool round, MovingForm expected)
     {
-        Assert.Equal(expected, MovingForms.For(distance, pixels, round, coarseFrom: 50f));
+        Assert.Equal(expected, MovingForms.For(pixels, roundPixels, round));
     }
 }
