@@ -190,11 +190,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             var (pixels, roundPixels) = SeenPixels(part, world);
             var coarse = _shapes.Coarse(part);
-            var drawn = MovingForms.For(pixels, roundPixels, coarse is not null) switch
+            var drawn = SizeForms.For(pixels, roundPixels, coarse is not null) switch
             {
-                MovingForm.Hidden => null,
-                MovingForm.Coarse => coarse,
-                MovingForm.Box => _shapes.UnitBox,
+                SizeForm.Hidden => null,
+                SizeForm.Coarse => coarse,
+                SizeForm.Box => _shapes.UnitBox,
                 _ => part,
             };
             if (drawn is null) continue;
@@ -209,23 +209,18 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private (float Pixels, float RoundPixels) SeenPixels(ShapeMesh part, in Matrix4x4 world)
     {
-        var center = Vector3.Transform(part.SphereCenter, world);
-        var across = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        var up = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        var deep = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        // The longest axis of the transform bounds how far the sphere can stretch.
-        var radius = part.SphereRadius * MathF.Sqrt(MathF.Max(across, MathF.Max(up, deep)));
-        var section = MathF.Sqrt(MathF.Max(across, deep));
+        var (width, center, section) = SizeForms.Extent(part, world);
+        var radius = width / 2;
         var box = new Bounds { Min = center - new Vector3(radius), Max = center + new Vector3(radius) };
         var nearest = 0f;
         foreach (var view in _views)
         {
             var perMetre = view.FocalPixels / MathF.Max(Vector3.Distance(center, view.Eye), 0.01f);
-            if (perMetre <= nearest || 2f * radius * perMetre < MovingForms.SmallestSeenPixels) continue;
+            if (perMetre <= nearest || width * perMetre < SizeForms.SmallestSeenPixels) continue;
             if (!view.Frustum.Intersects(center, radius) || view.Hidden.Hides(box)) continue;
             nearest = perMetre;
         }
-        return (2f * radius * nearest, section * nearest);
+        return (width * nearest, section * nearest);
     }
 
     private void GatherTransparent()
