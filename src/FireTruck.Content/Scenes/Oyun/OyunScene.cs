@@ -1,3 +1,4 @@
+using FireTruck.Content.SoundCaptions;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Ui;
 
@@ -28,5 +29,6 @@ public static class OyunScene
         ChasePart.Build(context);
         GoalPart.Build(context);
         MissionPart.BuildIntro(context, missions);
+        CaptionsBuilder.Build(scene);
     }
 }
