@@ -1,7 +1,7 @@
 using FireTruck.Audio;
 using FireTruck.Content;
-using FireTruck.Content.Sounds;
 using FireTruck.Content.SoundCaptions;
+using FireTruck.Content.Sounds;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
