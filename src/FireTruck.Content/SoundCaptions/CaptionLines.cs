@@ -15,7 +15,7 @@ public static class CaptionLines
         ("KornaSes", "horn", new("[Horn]", "[Korna]"), null),
         ("SinyalSes", "signal", new("[Left signal ticking]", "[Sol sinyal tıkırdıyor]"), null),
         ("SinyalSes2", "signal", new("[Right signal ticking]", "[Sağ sinyal tıkırdıyor]"), null),
-        ("RadioSes", "radio", new("[Radio on: fire dispatch talking]", "[Telsiz açık: itfaiye merkezi konuşuyor]"), new("[Radio off]", "[Telsiz kapandı]")),
+        ("RadioSes", "radio", new("[Radio on: fire dispatch]", "[Telsiz açık: itfaiye merkezi]"), new("[Radio off]", "[Telsiz kapandı]")),
         ("HavaDurumu", "thunder", new("[Thunder]", "[Gök gürültüsü]"), null),
         ("Fanfare", "fanfare", new("[Finish fanfare]", "[Bitiş fanfarı]"), null),
         ("Timer", "fail", new("[Time-up buzzer]", "[Süre bitti sesi]"), null),

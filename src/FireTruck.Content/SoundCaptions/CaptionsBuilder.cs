@@ -14,7 +14,7 @@ namespace FireTruck.Content.SoundCaptions;
 public static class CaptionsBuilder
 {
     /// <summary>The column in reference pixels from the top left corner.</summary>
-    public static readonly Vector2 Offset = new(60, -275), Size = new(440, 170);
+    public static readonly Vector2 Offset = new(60, -275), Size = new(380, 170);
     public const float FontSize = 28;
 
     public static Captions Build(Scene scene)

@@ -157,6 +157,21 @@ public class LayoutTests
         Assert.Contains(LayoutCheck.Faults(world), f => f.StartsWith("message") && f.Contains("Continue"));
     }
 
+    [Fact]
+    public void The_check_finds_the_captions_over_a_panel()
+    {
+        var store = new PrefsStore();
+        Mode(store, 0);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        world.Scenes.LoadImmediately("Oyun");
+        world.Step(FrameTime);
+        Run(world, 10);
+        Assert.DoesNotContain(LayoutCheck.Faults(world), f => f.Contains("captions"));
+        var captions = world.Scene.FindIncludingInactive("CanvasCaptions/Captions")!.Get<UiRect>()!;
+        captions.ScreenPosition = world.Scene.FindIncludingInactive("CanvasUI/Gas")!.Get<UiRect>()!.Rect.Center;
+        Assert.Contains(LayoutCheck.Faults(world), f => f.StartsWith("the captions lie over CanvasUI/Gas"));
+    }
+
     private static IEnumerable<FireTruck.Engine.Scenes.SceneObject> Descendants(FireTruck.Engine.Scenes.SceneObject o) =>
         o.Children.SelectMany(c => Descendants(c).Prepend(c));
 
