@@ -35,6 +35,8 @@ public static class WaterViewBuilder
         spray.Object.Get<Image>()!.Shape = ImageShape.Circle;
         Localised.Caption(spray, UiPhrases.Spray);
         spray.OnPointerDown(() => cannons.Jet(j => j.SuFirlatYes())).OnPointerUp(() => cannons.Jet(j => j.SuFirlatNo()));
+        // Space sprays in the training arena, so it sprays here too; while driving it stays the handbrake.
+        spray.SecondShortcut = Key.Space;
 
         Localised.Caption(UiKit.Button(canvas, "Drive", UiPhrases.Drive.English, Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
             () => GuidanceBuilder.LeaveWaterView(cannons), fontSize: 40), UiPhrases.Drive);

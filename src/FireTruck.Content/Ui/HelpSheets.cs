@@ -32,7 +32,7 @@ public static class HelpSheets
     public static readonly HelpPhrase[] WaterView =
     {
         new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon", "su topuyla nişan al")),
-        new("{F}", new("hold to spray", "püskürtmek için basılı tut")),
+        new("{F} / {Space}", new("hold to spray", "püskürtmek için basılı tut")),
         new("Right mouse button", new("hold and move the mouse to aim", "basılı tutup fareyle nişan al"), "Sağ fare tuşu"),
         new("{V}", new("back to driving", "sürüşe dön")),
         new("{Escape}", new("pause", "duraklat")),
@@ -53,7 +53,7 @@ public static class HelpSheets
         new("{W} / {Up}", new("throttle", "gaz")),
         new("{S} / {Down}", new("brake, reverse when stopped", "fren, dururken geri vites")),
         new("{A} {D} / {Left} {Right}", new("steer", "direksiyon")),
-        new("{Space}", new("spray the water jet (and the handbrake)", "su püskürt (el freni de)")),
+        new("{Space} / {F}", new("spray the water jet (Space is the handbrake too)", "su püskürt (Space el freni de)")),
         new("{Escape}", new("pause", "duraklat")),
         Mouse,
     };
