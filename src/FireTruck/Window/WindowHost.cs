@@ -187,7 +187,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _scene.Triangles);
         _lastFrameEnd = end;
         _firstFrame = false;
         _startup.FrameDone(World.Scenes.ActiveName);
