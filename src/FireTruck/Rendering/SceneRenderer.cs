@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GeometryStream _transparent = new();
     private readonly SkyRenderer _sky = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly RouteRibbon _ribbon = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Model> _large = new();
     private readonly RestingModels _resting = new();
@@ -276,6 +277,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
+        DrawCalls += _ribbon.Draw(world);
         DrawCalls += _transparent.Draw(_lit.Material, frustum);
         Rlgl.EnableDepthMask();
         DrawCalls += _particles.Draw(_collector.Emitters, camera.Transform.Right, camera.Transform.Up);
