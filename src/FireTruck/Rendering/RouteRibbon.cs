@@ -36,10 +36,11 @@ internal sealed class RouteRibbon
     private Scene? _scene;
     private RouteGuide? _guide;
 
-    /// <summary>Draws for the current camera, whose matrices are set; returns draw calls made.</summary>
-    public int Draw(World world)
+    /// <summary>Draws for the current camera, whose matrices are set, counting what it draws in <paramref name="tally"/>.</summary>
+    public void Draw(World world, DrawTally tally)
     {
-        if (Guide(world) is not { } guide || !guide.ShowsRibbon) return 0;
+        if (Guide(world) is not { } guide || !guide.ShowsRibbon) return;
+        var chevrons = 0;
         var colours = RouteColours.Ribbon;
         var truck = guide.Car!.Transform.Position;
         truck.Y = 0;
@@ -58,11 +59,13 @@ internal sealed class RouteRibbon
             if (fade <= 0.01f) continue;
             Chevron(point, heading, RimScale, Lift * 0.6f, colours.Rim, fade);
             Chevron(point, heading, 1f, Lift, colours.Fill, fade);
+            chevrons++;
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        return 1;
+        // Two quads for the rim and two for the chevron on it.
+        tally.Add(1, chevrons * 8);
     }
 
     /// <summary>The scene's route guide, looked up once per scene.</summary>
