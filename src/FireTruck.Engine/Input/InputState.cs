@@ -116,6 +116,9 @@ public sealed class DrivingControls
     public void SetSteer(DrivingChannel channel, float value) => _steer[(int)channel] = Math.Clamp(value, -1f, 1f);
     public void SetHandbrake(DrivingChannel channel, bool value) => _handbrake[(int)channel] = value;
 
+    /// <summary>What one channel alone holds the steering at, -1..1.</summary>
+    public float SteerOf(DrivingChannel channel) => _steer[(int)channel];
+
     public float Throttle => Max(_throttle);
     public float Brake => Max(_brake);
     public bool Handbrake => Array.IndexOf(_handbrake, true) >= 0;
