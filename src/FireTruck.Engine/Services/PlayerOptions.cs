@@ -71,6 +71,9 @@ public sealed class PlayerOptions
     /// <summary>Eases off the throttle when the truck is about to touch a building at low speed.</summary>
     public bool BrakeAssist { get; set; } = true;
 
+    /// <summary>The chase camera rises over or comes in front of what hides the truck, instead of the picture fading it.</summary>
+    public bool CameraDodges { get; set; }
+
     /// <summary>The minimap in a corner of the play view.</summary>
     public bool MinimapShown { get; set; } = true;
 
@@ -130,6 +133,7 @@ public sealed class PlayerOptions
         options.PadBindings = reader.Texts("PadBindings");
         options.LivelyTraffic = reader.Flag("LivelyTraffic", false);
         options.BrakeAssist = reader.Flag("BrakeAssist", true);
+        options.CameraDodges = reader.Flag("CameraDodges", false);
         options.MinimapShown = reader.Flag("MinimapShown", true);
         options.MinimapSize = reader.Int("MinimapSize", MinMinimapSize, MaxMinimapSize, 100);
         options.MinimapNorthUp = reader.Flag("MinimapNorthUp", false);
@@ -162,6 +166,7 @@ public sealed class PlayerOptions
             ["PadBindings"] = PadBindingsJson(),
             ["LivelyTraffic"] = LivelyTraffic,
             ["BrakeAssist"] = BrakeAssist,
+            ["CameraDodges"] = CameraDodges,
             ["MinimapShown"] = MinimapShown,
             ["MinimapSize"] = MinimapSize,
             ["MinimapNorthUp"] = MinimapNorthUp,

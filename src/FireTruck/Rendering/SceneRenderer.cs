@@ -142,7 +142,11 @@ internal sealed class SceneRenderer : IDisposable
             hidden.Begin(viewProjection, w / h);
             if (camera.FarClip <= 0) continue;
             _views.Add((frustum, hidden));
-            for (var i = 0; i < solids.Count; i++) hidden.AddSolid(solids[i].World);
+            for (var i = 0; i < solids.Count; i++)
+            {
+                // A solid the camera's cut-away opens does not hide what stands behind it.
+                if (!camera.Cut.Crosses(solids[i].World)) hidden.AddSolid(solids[i].World);
+            }
         }
     }
 
@@ -259,10 +263,12 @@ internal sealed class SceneRenderer : IDisposable
         // The mirrored view turns outward faces clockwise on screen, which OpenGL calls back faces.
         Rlgl.SetCullFace(0);
         Rlgl.DisableColorBlend();
+        SetCut(camera.Cut);
         DrawCalls += DrawStatic(frustum, _hidden[index], position);
         DrawCalls += _opaque.Draw(_lit.Material, frustum);
         DrawCalls += DrawInstanced(frustum);
         DrawCalls += DrawLarge(frustum);
+        SetCut(SightCut.None);
         Rlgl.EnableColorBlend();
         if (first)
         {
@@ -280,6 +286,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         DrawCalls += _particles.Draw(_collector.Emitters, camera.Transform.Right, camera.Transform.Up);
         Rlgl.SetCullFace(1);
+    }
+
+    private void SetCut(in SightCut cut)
+    {
+        _lit.SetCut(cut);
+        _instancedLit?.SetCut(cut);
     }
 
     private int DrawStatic(in Frustum frustum, OcclusionBuffer hidden, Vector3 eye)
