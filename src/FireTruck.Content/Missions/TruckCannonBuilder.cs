@@ -6,6 +6,7 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Missions;
 
@@ -41,8 +42,8 @@ public static class TruckCannonBuilder
 
     public static TruckCannon Build(SceneObject truck, int slot, LastLeg lastLeg, ViewLayers layers, BannerAdsNew? banner, SceneObject guideTarget)
     {
-        var turretObject = truck.FindChild("SuAt")!;
-        var water = turretObject.FindChild(slot == 1 ? "SuAt/Water" : "Fire_Hose/Water")!;
+        var turretObject = truck.FindChild(TruckParts.SuAt)!;
+        var water = truck.FindChild(TruckParts.WaterOutlet(slot))!;
         water.Transform.LocalEulerAngles = new Vector3(-NozzleElevation, 0, 0);
         Jet(water.Add<ParticleEmitter>(), slot);
 
@@ -61,7 +62,7 @@ public static class TruckCannonBuilder
         turret.canvas3 = layers.WaterHud;
         turretObject.Add<CannonMouseAim>().WaterView = layers.WaterHud;
 
-        var cameraObject = turretObject.FindChild("Camera")!;
+        var cameraObject = turretObject.FindChild(TruckParts.Camera)!;
         cameraObject.Transform.LocalPosition = new Vector3(0, 1.5f, -3f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(7, 0, 0);
         if (cameraObject.Get<Camera>() is { } camera)
@@ -127,7 +128,7 @@ public static class TruckCannonBuilder
         shape.Add<ArrowLean>().MaxLean = ArrowLeanDegrees;
         ArrowPart(shape, "Fill", GuideArrowMesh.Fill(colour));
         ArrowPart(shape, "Rim", GuideArrowMesh.Rim(ArrowRim));
-        arrow.Add<HiddenInView>().View = truck.FindChild("SuAt/Camera");
+        arrow.Add<HiddenInView>().View = truck.FindChild(TruckParts.CannonCamera);
         return arrow;
     }
 

@@ -19,7 +19,7 @@ internal sealed class Tyres
     public float Grip { get; set; } = 0.95f;
 
     /// <summary>Height above the road at which the tyre forces push the body, metres.</summary>
-    public float ForceHeight { get; set; } = 0f;
+    public float ForceHeight { get; set; }
 
     /// <summary>Share of an inner wheel's load that may shift to the outer one at the limit of grip; it caps how far below the centre of mass the forces act.</summary>
     public float RollSafety { get; set; } = 0.6f;

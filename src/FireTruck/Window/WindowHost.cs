@@ -86,6 +86,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _mode = fitted;
         _windowed = (_mode.Width, _mode.Height);
         if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _windowed) Raylib.SetWindowSize(_mode.Width, _mode.Height);
+        // The window opened at the default size at most, and was placed for that size.
+        Centre(_mode.Width, _mode.Height);
         if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
         _chosen = Chosen();
         FollowFrameRate();
@@ -104,7 +106,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _interface = new InterfaceRenderer(_fonts, icons, _keys);
         _adverts = new AdvertPainter(_fonts, icons);
         _unsaved = options.Fresh || options.ScriptPath is not null ? null : new UnsavedNotice(_fonts);
-        _help = new HelpOverlay(_fonts, _keys);
+        _help = new HelpOverlay(_fonts, _keys, ScreenshotFolder.Shown(_screenshots, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
         if (options.StatsBaseline) TimeEmptyFrames();
@@ -174,7 +176,10 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var now = _clock.Elapsed;
         var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastStep).TotalSeconds, LongestFrame);
         _lastStep = now;
-        World.Step(delta);
+        // The help stands in front of everything and play waits behind it, as behind the pause screen:
+        // one touch of a building ends a run, and reading must not cost one.
+        if (!_help.Visible) World.Step(delta);
+        _audio.Hold(_help.Visible);
         _audio.Pump();
 
         Raylib.BeginDrawing();
@@ -182,7 +187,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _scene.Triangles);
         _lastFrameEnd = end;
         _firstFrame = false;
         _startup.FrameDone(World.Scenes.ActiveName);
@@ -310,6 +315,15 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         _mode = new DisplayMode(width, height, false);
         Raylib.SetWindowSize(width, height);
+        Centre(width, height);
+    }
+
+    private static void Centre(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        var (x, y) = WindowPlacement.Centred((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), width, height);
+        Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>
@@ -356,6 +370,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var changed = width != World.Platform.ScreenWidth || height != World.Platform.ScreenHeight || fullScreen != _wasFullScreen;
         World.Platform.ScreenWidth = width;
         World.Platform.ScreenHeight = height;
+        World.Platform.HasWindow = true;
         _wasFullScreen = fullScreen;
         if (!changed && --_framesToMonitorCheck > 0) return;
         _framesToMonitorCheck = MonitorCheckFrames;

@@ -13,8 +13,10 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Gorevler;
 
@@ -74,8 +76,11 @@ public static class GorevlerScene
         var layout = scene.CreateObject("ControlLayout").Add<ControlLayout>();
         (layout.LeftArrow, layout.RightArrow, layout.Gas, layout.Brake) = (pad.SteerLeft.Object, pad.SteerRight.Object, pad.Gas.Object, pad.Brake.Object);
         var jet = BuildJet(truck);
-        Localised.Caption(UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40)
-            .OnPointerDown(jet.Play).OnPointerUp(jet.Stop), UiPhrases.Spray);
+        var spray = UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40);
+        HoldOrToggleButton.Bind(spray, () => scene.World.Settings.Options.ToggleSpray, () => jet.IsPlaying, jet.Play, jet.Stop);
+        // F sprays in the fire missions' water view, so it sprays here too.
+        spray.SecondShortcut = Key.F;
+        Localised.Caption(spray, UiPhrases.Spray);
 
         var levels = scene.CreateObject("Levels");
         var missions = new SceneObject[LevelsOyun.Missions.Length];
@@ -92,7 +97,7 @@ public static class GorevlerScene
     /// <summary>The truck's water jet: an arcing stream that knocks training targets down.</summary>
     private static ParticleEmitter BuildJet(SceneObject truck)
     {
-        var water = truck.FindChild("SuAt/Fire_Hose/Water")!;
+        var water = truck.FindChild(TruckParts.WaterOutlet(0))!;
         water.Transform.LocalEulerAngles = new Vector3(-NozzleElevation, 0, 0);
         var e = water.Add<ParticleEmitter>();
         TruckCannonBuilder.Stream(e);

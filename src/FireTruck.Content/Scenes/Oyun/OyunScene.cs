@@ -1,3 +1,4 @@
+using FireTruck.Content.SoundCaptions;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Ui;
 
@@ -27,6 +28,8 @@ public static class OyunScene
         CheckpointPart.Build(context);
         ChasePart.Build(context);
         GoalPart.Build(context);
+        RoutePart.Build(context);
         MissionPart.BuildIntro(context, missions);
+        CaptionsBuilder.Build(scene);
     }
 }
