@@ -12,7 +12,7 @@ namespace FireTruck.Engine.Rendering;
 /// <param name="ClearFrom">Distance from the eye along the axis where the cut ends; 0 cuts nothing.</param>
 public readonly record struct SightCut(Vector3 Eye, Vector3 Subject, float Radius, float ClearFrom)
 {
-    public static readonly SightCut None = default;
+    public static SightCut None => default;
 
     public bool IsActive => ClearFrom > 0 && Radius > 0 && Vector3.DistanceSquared(Eye, Subject) > 1e-6f;
 

@@ -32,8 +32,8 @@ public sealed class ChaseCutAway : Component
     public bool Cutting => _camera is { Cut.IsActive: true };
 
     /// <summary>
-    /// What the cut opens the view through now: the thing nearest the truck on the line from the
-    /// lens to its middle, or else to its lower part, short of the truck. Looked up when read (by a
+    /// What the cut opens the view through now: something on the line from the lens to the truck's
+    /// middle, or else to its lower part, short of the truck. Looked up when read (by a
     /// script or a test), never in the frame loop.
     /// </summary>
     public SceneObject? Opening
@@ -50,9 +50,12 @@ public sealed class ChaseCutAway : Component
 
     private SceneObject? FirstOnTheWay(Vector3 eye, Vector3 towards, float reach)
     {
-        // Cast from the truck's end outwards, so a lens inside a building finds that building too.
+        // Both ways: a cast starting inside a shape does not see it, and the lens may be inside a
+        // building as the far end may be inside a tree.
         var end = eye + Vector3.Normalize(towards - eye) * reach;
-        return World.Physics.SegmentCast(end, eye, InTheWay, out var hit, Follow?.carRigidBody, hitTriggers: true) ? hit.Collider.Object : null;
+        var truck = Follow?.carRigidBody;
+        if (World.Physics.SegmentCast(end, eye, InTheWay, out var hit, truck, hitTriggers: true)) return hit.Collider.Object;
+        return World.Physics.SegmentCast(eye, end, InTheWay, out hit, truck, hitTriggers: true) ? hit.Collider.Object : null;
     }
 
     protected override void OnAfterFrame()
