@@ -22,7 +22,8 @@ public static class ScreenshotFile
             case Storage.PathKind.Special: return "is not a regular file";
         }
         var folder = Path.GetDirectoryName(full)!;
-        var probe = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.probe");
+        // A name of its own length, so a target name as long as the file system allows is still tested rather than refused.
+        var probe = Path.Combine(folder, $".firetruck-{Guid.NewGuid():N}.probe");
         try
         {
             Directory.CreateDirectory(folder);
