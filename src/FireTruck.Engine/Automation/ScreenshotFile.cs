@@ -24,14 +24,13 @@ public static class ScreenshotFile
             case Storage.PathKind.Special: return "is not a regular file";
         }
         var folder = Path.GetDirectoryName(full)!;
-        // A name of its own length, so a target name as long as the file system allows is still tested rather than refused.
-        var probe = Path.Combine(folder, $".firetruck-{Guid.NewGuid():N}.probe");
         try
         {
             Directory.CreateDirectory(folder);
-            // Writing a file of our own beside it tells whether the folder takes new files, without touching the target.
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            // The very name is tried, so every name the file system takes passes and no other does; a
+            // file made for the trial goes again at once, and an existing one is opened, not changed.
             if (File.Exists(full)) using (new FileStream(full, FileMode.Open, FileAccess.Write)) { }
+            else using (new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
