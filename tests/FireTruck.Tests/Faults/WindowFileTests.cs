@@ -59,7 +59,10 @@ public class WindowFileTests
 
         RunInXvfb(Attack, new()
         {
-            ["SHARED"] = shared, ["VICTIM"] = victim, ["SEEN"] = seen, ["LOG"] = log,
+            ["SHARED"] = shared,
+            ["VICTIM"] = victim,
+            ["SEEN"] = seen,
+            ["LOG"] = log,
             ["XDG_PICTURES_DIR"] = Directory.CreateDirectory(temp.File("Pictures")).FullName,
         });
 
