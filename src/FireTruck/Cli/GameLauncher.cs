@@ -88,6 +88,7 @@ public static class GameLauncher
         finally
         {
             (host as IDisposable)?.Dispose();
+            world?.Dispose();
             logFile?.Dispose();
             saveLock?.Dispose();
         }

@@ -86,7 +86,7 @@ public class CitySceneTests
     public void Every_truck_has_the_parts_the_game_looks_up(string part)
     {
         var play = new PlayScene();
-        for (var slot = 0; slot < 6; slot++) Assert.NotNull(play.World.Scene.FindIncludingInactive(TruckPaths.Part(slot, part)));
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++) Assert.NotNull(play.World.Scene.FindIncludingInactive(TruckPaths.Part(slot, part)));
     }
 
     [Theory]
@@ -122,7 +122,7 @@ public class CitySceneTests
     [Fact]
     public void The_six_trucks_differ_in_kind_and_size()
     {
-        var designs = TruckDesign.BySlot;
+        var designs = TruckCatalogue.Trucks.Select(truck => TruckDesign.ByKind[truck.Kind]).ToList();
         Assert.Equal(6, designs.Count);
         Assert.Equal(6, designs.Select(d => d.Kind).Distinct().Count());
         Assert.Equal(6, designs.Select(d => (d.Length, d.Width)).Distinct().Count());
