@@ -1,3 +1,4 @@
+using FireTruck.Content.SoundCaptions;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Ui;
 
@@ -29,5 +30,6 @@ public static class OyunScene
         GoalPart.Build(context);
         RoutePart.Build(context);
         MissionPart.BuildIntro(context, missions);
+        CaptionsBuilder.Build(scene);
     }
 }
