@@ -54,6 +54,7 @@ public class SaveFolderFaultTests
     [InlineData("notes, not a save\n")]
     [InlineData("\n\n  [1, 2, 3]")]
     [InlineData("\uFEFFversion 1")]
+    [InlineData("\u007FELF\u0002\u0001")]
     public void A_file_that_is_no_save_at_all_is_refused_with_exit_2_and_left_as_it_is(string content)
     {
         using var temp = new TempFolder();

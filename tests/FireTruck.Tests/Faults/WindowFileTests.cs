@@ -100,6 +100,20 @@ public class WindowFileTests
         Assert.True(code == 0, $"exit {code}: {errors}");
     }
 
+    [WindowFact]
+    public void Standard_output_carries_the_statistics_alone_and_raylibs_lines_go_to_the_log()
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run("--prefs", temp.File("prefs.json"), "--scene", "Garage", "--screenshot", temp.File("shot.png"), "--frames", "5", "--stats");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var lines = run.Output.ReplaceLineEndings("\n").TrimEnd().Split('\n');
+        Assert.Equal(["frames=", "allocated_b_per_frame=", "first_frame_ms="], lines.Select(l => l[..(l.IndexOf('=') + 1)]));
+        // Without a sound device raylib says so; with one it may say nothing, so only where it spoke is it checked.
+        if (run.Errors.Contains("raylib", StringComparison.Ordinal)) Assert.Contains("raylib", File.ReadAllText(temp.File("prefs.json.log")));
+    }
+
     [FullDiskFact]
     public void A_screenshot_a_full_disk_cut_short_is_an_error_and_leaves_no_broken_file()
     {
