@@ -1,3 +1,4 @@
+using FireTruck.Content.ReducedFlashing;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Audio;
 using FireTruck.Game.Fire;
@@ -27,6 +28,7 @@ public static class WeatherPart
         var thunder = o.Add<AudioSource>();
         thunder.Clip = "thunder";
         var weather = o.Add<HavaDurumu>();
+        o.Add<CalmLight>();
         weather.yazi = yazi;
         weather.ThunderSes = thunder;
         weather.skybox1 = yazi == WeatherChoice.Bluish ? WeatherLooks.BluishDusk : WeatherLooks.ClearDay;
