@@ -1,4 +1,5 @@
 using FireTruck.Content.City;
+using FireTruck.Content.ColourSafe;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
@@ -22,7 +23,7 @@ public sealed record FinishTexts(Label Title, Label ElapsedCaption, Label Reward
 /// </summary>
 public static class FinishBuilder
 {
-    private static readonly Rgba Beacon = new(0.25f, 1f, 0.45f, 0.35f);
+    private static readonly Rgba Beacon = GuidePalette.HomeBeam.Standard;
 
     public static (LastLeg Leg, FinishNew Finish, FinishTexts Texts) Build(Scene scene, CityLayout city, SceneObject screens, SceneObject messages, SceneObject distancePanel, Genel? genel,
         BannerAdsNew? banner = null, Reklam? interstitial = null)

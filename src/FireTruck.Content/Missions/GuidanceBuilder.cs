@@ -1,3 +1,4 @@
+using FireTruck.Content.ColourSafe;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
@@ -36,7 +37,7 @@ public static class GuidanceBuilder
         // so the visible badge and its distance label stay clear of the controls along every edge.
         var marker = UiKit.Panel(layer, "Marker", Anchors.BottomLeft, Vector2.Zero, MarkerBadge + 2 * MarkerMargin, Rgba.Clear, ImageShape.Rectangle, Anchors.Center);
         marker.BlocksPointer = false;
-        var badge = UiKit.Panel(marker.Object, "Badge", Anchors.Center, Vector2.Zero, MarkerBadge, Palette.Orange.WithAlpha(0.92f), ImageShape.Circle, Anchors.Center);
+        var badge = UiKit.Panel(marker.Object, "Badge", Anchors.Center, Vector2.Zero, MarkerBadge, GuidePalette.Fire.Standard, ImageShape.Circle, Anchors.Center);
         badge.Icon = "fire";
         badge.IconColor = Rgba.White;
         badge.BlocksPointer = false;

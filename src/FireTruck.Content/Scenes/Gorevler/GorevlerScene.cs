@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Content.ColourSafe;
 using FireTruck.Content.Equipment;
 using FireTruck.Content.Missions;
 using FireTruck.Content.Options;
@@ -88,6 +89,7 @@ public static class GorevlerScene
             missions[n - 1] = level;
         }
         missions.CopyTo(selector.MissionObjects, 0);
+        ColourSafeBuilder.Build(scene);
     }
 
     /// <summary>The truck's water jet: an arcing stream that knocks training targets down.</summary>
