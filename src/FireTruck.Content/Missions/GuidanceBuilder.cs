@@ -27,7 +27,7 @@ public static class GuidanceBuilder
 
     /// <summary>The marker's distance label, just under the badge.</summary>
     public static Label MarkerDistance(Guidance guidance) =>
-        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 26, pivot: Anchors.Top);
+        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 27, pivot: Anchors.Top);
 
     public static Guidance Build(SceneObject hud, CannonControls cannons)
     {
