@@ -8,8 +8,8 @@ namespace FireTruck.Content.Ui;
 /// </summary>
 public static class HelpSheets
 {
-    private static readonly HelpPhrase Mouse = new("Mouse", new("press the on-screen buttons", "ekrandaki düğmelere bas"));
-    private static readonly HelpPhrase Badge = new("Key in a button's corner", new("presses that button", "o düğmeye basar"));
+    private static readonly HelpPhrase Mouse = new("Mouse", new("press the on-screen buttons", "ekrandaki düğmelere bas"), "Fare");
+    private static readonly HelpPhrase Badge = new("Key in a button's corner", new("presses that button", "o düğmeye basar"), "Düğmenin köşesindeki tuş");
 
     /// <summary>Where the accessibility options are, from a play view: pause, then options.</summary>
     private static readonly HelpPhrase Accessibility = new("{Escape}, {P}", new(
@@ -28,8 +28,8 @@ public static class HelpSheets
         new("{T} {Y} {U}", new("sirens, horn", "sirenler, korna")),
         new("{Q} {E} {O}", new("turn signals, radio", "sinyaller, radyo")),
         new("{Escape}", new("pause", "duraklat")),
-        new("Mouse wheel", new("chase camera nearer or farther", "takip kamerası yakın veya uzak")),
-        new("Gamepad", new("triggers drive, left stick steers, A handbrake", "tetikler sürer, sol çubuk döndürür, A el freni")),
+        new("Mouse wheel", new("chase camera nearer or farther", "takip kamerası yakın veya uzak"), "Fare tekerleği"),
+        new("Gamepad", new("triggers drive, left stick steers, A handbrake", "tetikler sürer, sol çubuk döndürür, A el freni"), "Oyun kolu"),
         Accessibility,
         Mouse,
         Badge,
@@ -39,7 +39,7 @@ public static class HelpSheets
     {
         new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon (held, or pressed on and off)", "su topuyla nişan al (basılı tut veya bas aç/kapa)")),
         new("{F}", new("spray (held, or pressed on and off)", "püskürt (basılı tut veya bas aç/kapa)")),
-        new("Right mouse button", new("hold (or press on and off) and move the mouse to aim", "basılı tut (veya bas aç/kapa) ve fareyle nişan al")),
+        new("Right mouse button", new("hold (or press on and off) and move the mouse to aim", "basılı tut (veya bas aç/kapa) ve fareyle nişan al"), "Sağ fare tuşu"),
         new("{V}", new("back to driving", "sürüşe dön")),
         new("{Escape}", new("pause", "duraklat")),
         Accessibility,
