@@ -2,6 +2,7 @@ using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.Fire;
 using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Missions;
@@ -40,7 +41,7 @@ public static class WaterViewBuilder
             () => cannons.Jet(j => j.SuFirlatYes()), () => cannons.Jet(j => j.SuFirlatNo()));
 
         Localised.Caption(UiKit.Button(canvas, "Drive", UiPhrases.Drive.English, Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
-            () => GuidanceBuilder.LeaveWaterView(cannons), fontSize: 40), UiPhrases.Drive);
+            cannons.LeaveWaterView, fontSize: 40), UiPhrases.Drive);
 
         UiKit.Button(canvas, "PauseButton", "", Anchors.TopLeft, new Vector2(40, -40), new Vector2(110, 110), Palette.Panel, Key.Escape, pause, icon: "pause");
         Localised.Help(canvas, HelpSheets.WaterView);

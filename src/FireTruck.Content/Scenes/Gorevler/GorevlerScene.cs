@@ -14,6 +14,7 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
