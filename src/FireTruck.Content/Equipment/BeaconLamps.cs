@@ -1,4 +1,4 @@
-using FireTruck.Content.ReducedFlashing;
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Rendering;

@@ -1,5 +1,4 @@
 using FireTruck.Content.City;
-using FireTruck.Content.ColourSafe;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
@@ -7,6 +6,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;

@@ -1,7 +1,7 @@
-using FireTruck.Content.ColourSafe;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Fire;
 using FireTruck.Game.I18n;
 

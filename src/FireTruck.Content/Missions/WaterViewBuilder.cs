@@ -1,6 +1,8 @@
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.I18n;

@@ -1,6 +1,6 @@
-using FireTruck.Content.ColourSafe;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Ui;

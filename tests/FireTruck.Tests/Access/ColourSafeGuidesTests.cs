@@ -1,8 +1,8 @@
 using FireTruck.Content;
-using FireTruck.Content.ColourSafe;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Fire;
 
 namespace FireTruck.Tests.Access;

@@ -1,7 +1,7 @@
 using FireTruck.Content;
-using FireTruck.Content.ReducedFlashing;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Storage;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Vehicle;
 using FireTruck.Rendering;
 

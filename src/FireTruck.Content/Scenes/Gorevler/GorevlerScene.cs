@@ -1,5 +1,5 @@
 using System.Numerics;
-using FireTruck.Content.ColourSafe;
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.Equipment;
 using FireTruck.Content.Missions;
 using FireTruck.Content.Options;

@@ -1,4 +1,4 @@
-using FireTruck.Content.ColourSafe;
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.SoundCaptions;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Ui;

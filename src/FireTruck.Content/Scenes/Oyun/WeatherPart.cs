@@ -1,6 +1,6 @@
-using FireTruck.Content.ReducedFlashing;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Audio;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Progress;
 

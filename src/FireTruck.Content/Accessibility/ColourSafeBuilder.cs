@@ -1,8 +1,9 @@
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Fire;
 
-namespace FireTruck.Content.ColourSafe;
+namespace FireTruck.Content.Accessibility;
 
 /// <summary>Hands a scene's colour-coded guides to one <see cref="ColourSafeGuides"/>; a scene without one of them leaves it out.</summary>
 public static class ColourSafeBuilder

@@ -1,4 +1,4 @@
-namespace FireTruck.Content.ReducedFlashing;
+namespace FireTruck.Game.Accessibility;
 
 /// <summary>
 /// How bright a beacon lamp is drawn while the player has reduced flashing: a slow pulse that

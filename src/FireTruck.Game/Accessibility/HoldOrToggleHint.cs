@@ -1,7 +1,6 @@
 using FireTruck.Game.I18n;
-using FireTruck.Game.Progress;
 
-namespace FireTruck.Content.Ui;
+namespace FireTruck.Game.Accessibility;
 
 /// <summary>A hint that says "hold" or "press, and again to stop", as the player chose for its action.</summary>
 public sealed class HoldOrToggleHint : Component

@@ -1,6 +1,7 @@
+using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
 
-namespace FireTruck.Content.ReducedFlashing;
+namespace FireTruck.Game.Accessibility;
 
 /// <summary>
 /// A beacon drawn calm while the player has reduced flashing: the lamps' own lenses and halos are

@@ -1,4 +1,6 @@
-namespace FireTruck.Content.ReducedFlashing;
+using FireTruck.Engine.Mathematics;
+
+namespace FireTruck.Game.Accessibility;
 
 /// <summary>
 /// The scene's ambient light as drawn while the player has reduced flashing: it eases towards the

@@ -1,4 +1,4 @@
-namespace FireTruck.Content.ReducedFlashing;
+namespace FireTruck.Game.Accessibility;
 
 /// <summary>
 /// Draws the scene's ambient light calmed (<see cref="SoftAmbient"/>) while the player has reduced

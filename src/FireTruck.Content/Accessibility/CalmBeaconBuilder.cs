@@ -1,6 +1,7 @@
 using FireTruck.Engine.Rendering;
+using FireTruck.Game.Accessibility;
 
-namespace FireTruck.Content.ReducedFlashing;
+namespace FireTruck.Content.Accessibility;
 
 /// <summary>Gives a beacon its calm glow: a copy of each lamp's lens and halo under "Glow", hidden until flashing is reduced.</summary>
 public static class CalmBeaconBuilder

@@ -1,8 +1,9 @@
+using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Fire;
 
-namespace FireTruck.Content.ColourSafe;
+namespace FireTruck.Game.Accessibility;
 
 /// <summary>
 /// Gives a scene's guides the colour-safe look while the player's option is on and their own look
