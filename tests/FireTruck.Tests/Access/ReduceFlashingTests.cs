@@ -2,6 +2,7 @@ using FireTruck.Content;
 using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Storage;
 using FireTruck.Game.Accessibility;
+using FireTruck.Game.Presentation;
 using FireTruck.Game.Vehicle;
 using FireTruck.Rendering;
 
@@ -81,6 +82,29 @@ public class ReduceFlashingTests
         world.Settings.Options.ReduceFlashing = false;
         world.Step(FrameTime);
         Assert.Equal(world.Render.AmbientLight, world.Render.DrawnAmbient);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_intro_s_light_bar_glows_instead_of_flashing(bool reduced)
+    {
+        var world = FireTruckGame.CreateWorld();
+        world.Settings.Options.ReduceFlashing = reduced;
+        world.Scenes.LoadImmediately("Giris");
+        var flasher = world.Scene.FirstComponent<LampFlasher>(includeInactive: false)!;
+        var alpha = flasher.Lamps.Select(_ => new List<float>()).ToArray();
+        for (var k = 0; k < 180; k++)
+        {
+            world.Step(FrameTime);
+            for (var i = 0; i < alpha.Length; i++) alpha[i].Add(flasher.Lamps[i].Color.A);
+        }
+        Assert.NotEmpty(alpha);
+        foreach (var lamp in alpha)
+        {
+            if (reduced) Assert.True(Flashes(lamp) <= 9 && lamp.Min() >= 0.6f * lamp.Max());
+            else Assert.True(Flashes(lamp) > 9);
+        }
     }
 
     [Fact]
