@@ -1,6 +1,7 @@
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Fire;
 using FireTruck.Game.I18n;
 
@@ -21,7 +22,7 @@ public static class GuidanceBuilder
     /// <summary>The marker's distance label: next to the badge, inside the screen.</summary>
     public static Label MarkerDistance(Guidance guidance)
     {
-        var meter = UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 26, pivot: Anchors.Top);
+        var meter = UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 27, pivot: Anchors.Top);
         meter.Object.Add<MarkerLabel>().Marker = guidance.Marker.Object.Get<UiRect>();
         return meter;
     }
@@ -65,7 +66,7 @@ public static class GuidanceBuilder
         var follow = hints.Add<ShownWith>();
         follow.Source = guidance;
         follow.Shown = group;
-        var marker = UiKit.Panel(group, "Marker", Anchors.BottomLeft, Vector2.Zero, MarkerBadge, Palette.Orange.WithAlpha(0.92f), ImageShape.Circle, Anchors.Center);
+        var marker = UiKit.Panel(group, "Marker", Anchors.BottomLeft, Vector2.Zero, MarkerBadge, GuidePalette.Fire.Standard, ImageShape.Circle, Anchors.Center);
         marker.Icon = "fire";
         marker.IconColor = Rgba.White;
         marker.BlocksPointer = false;
