@@ -145,7 +145,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Scene light for this frame. The sun fades with the ambient light, so dark weather is dark all over.</summary>
     public void SetLighting(RenderSettings render)
     {
-        var ambient = render.AmbientLight;
+        var ambient = render.DrawnAmbient;
         var luminance = 0.3f * ambient.R + 0.59f * ambient.G + 0.11f * ambient.B;
         var sunStrength = Math.Clamp(luminance / 0.8f, 0.3f, 1.2f) * 0.5f;
         var sunDirection = render.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(render.SunDirection) : -Vector3.UnitY;
