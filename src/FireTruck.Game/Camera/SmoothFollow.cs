@@ -43,6 +43,9 @@ public sealed class SmoothFollow : Component
     /// </summary>
     public PackageCamera? DistanceSource { get; set; }
 
+    /// <summary>The player's wheel zoom, a last step on the pose the rules chose; unset shows that pose as it is.</summary>
+    public ChaseZoom? Zoom { get; set; }
+
     private readonly ChaseViewClearance _clearance = new();
 
     // The pose the follow rules chose last frame, and the one shown in its place to keep the truck in
@@ -121,11 +124,18 @@ public sealed class SmoothFollow : Component
         KeepTruckInSight(t, lookPoint, dt);
     }
 
-    /// <summary>The last step after the follow rules: shows the camera where it sees the truck.</summary>
+    /// <summary>
+    /// The last steps after the follow rules: the player's zoom, then, when the player asked the
+    /// camera to dodge, the camera shown where it sees the truck. Otherwise it stays on the (zoomed)
+    /// follow pose and the picture cuts away what hides the truck (<see cref="ChaseCutAway"/>).
+    /// </summary>
     private void KeepTruckInSight(Transform t, Vector3 lookPoint, float dt)
     {
         var follow = t.Position;
-        var shown = _clearance.Place(World.Physics, follow, lookPoint, target!.Transform.Position, carRigidBody, dt);
+        var zoomed = Zoom is { } zoom ? zoom.Apply(follow, lookPoint) : follow;
+        var dodging = World.Settings.Options.CameraDodges;
+        if (!dodging) _clearance.Reset();
+        var shown = dodging ? _clearance.Place(World.Physics, zoomed, lookPoint, target!.Transform.Position, carRigidBody, dt) : zoomed;
         KeepNearPlaneOffTruck(Vector3.Distance(shown, lookPoint));
         if (shown == follow) return;
         _followPosition = follow;

@@ -1,3 +1,4 @@
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.SoundCaptions;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Ui;
@@ -31,5 +32,6 @@ public static class OyunScene
         RoutePart.Build(context);
         MissionPart.BuildIntro(context, missions);
         CaptionsBuilder.Build(scene);
+        ColourSafeBuilder.Build(scene);
     }
 }
