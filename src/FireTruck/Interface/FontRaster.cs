@@ -70,11 +70,15 @@ internal sealed unsafe class FontRaster : IDisposable
         var coverage = new byte[pixels];
         for (var i = 0; i < pixels; i++) coverage[i] = source[i * 2 + 1];
         var rim = new byte[pixels];
-        for (var i = 0; i < count; i++)
+        var glyphs = new Rectangle[count];
+        for (var i = 0; i < count; i++) glyphs[i] = recs[i];
+        // Each glyph writes only its own padded box, so they are done side by side.
+        var stride = atlas.Width;
+        Parallel.For(0, count, i =>
         {
-            var r = recs[i];
-            GlyphOutline.Draw(coverage, rim, atlas.Width, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, padding, reach);
-        }
+            var r = glyphs[i];
+            GlyphOutline.Draw(coverage, rim, stride, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, padding, reach);
+        });
         var outlines = Raylib.GenImageColor(atlas.Width, atlas.Height, Color.White);
         Raylib.ImageFormat(&outlines, PixelFormat.UncompressedGrayAlpha);
         var target = new Span<byte>(outlines.Data, pixels * 2);
