@@ -22,6 +22,7 @@ internal sealed class InterfaceRenderer
     private readonly FontSet _fonts;
     private readonly IconPainter _icons;
     private readonly KeyMap _keys;
+    private readonly MapPainter _maps;
     private readonly List<TextLine> _lines = new();
     private int _screenWidth;
     private int _screenHeight;
@@ -34,6 +35,7 @@ internal sealed class InterfaceRenderer
         _fonts = fonts;
         _icons = icons;
         _keys = keys;
+        _maps = new MapPainter(fonts);
     }
 
     public void Draw(World world)
@@ -43,6 +45,7 @@ internal sealed class InterfaceRenderer
         _pointer = world.Input.PointerPosition;
         _time = world.Clock.RealTime;
         _top = world.Ui.Top;
+        _maps.Begin(world);
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -65,6 +68,7 @@ internal sealed class InterfaceRenderer
         }
         var shown = look.Apply(rect);
         if (o.Get<Image>() is { } image) DrawImage(image, shown, look, scale * look.Scale);
+        _maps.Draw(o, shown, scale * look.Scale);
         if (o.Get<Label>() is { } label) DrawLabel(label, shown, look, scale * look.Scale, insideButton);
         if (o.Get<TextInput>() is { } field) DrawField(field, shown, look, scale * look.Scale);
         var children = o.Children;
