@@ -37,6 +37,9 @@ public sealed class MapMarks : Component
 
     public ReadOnlySpan<MapMark> Marks => _marks.AsSpan(0, _count);
 
+    /// <summary>How many symbols stand on the maps besides the truck.</summary>
+    public int Count => _count;
+
     protected override void OnStarted()
     {
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);

@@ -70,6 +70,8 @@ internal sealed class MapPainter : IDisposable
             Raylib.DrawRectangleRec(frame, MapColours.Of(_palette.Frame));
             Ground(projection, centre, radius, round: false, box);
         }
+        // The north letter sits under the symbols: a target pinned to the rim beside it stays in sight.
+        if (view.FollowsTruck && view.NorthLetter.Length > 0) North(view.NorthLetter, projection, centre, radius, scale);
         var size = MathF.Max(6f, MathF.Min(radius * 0.085f, view.SymbolSize * scale));
         var outline = MapColours.Of(_palette.Outline);
         if (view.Marks is { } marks)
@@ -89,7 +91,6 @@ internal sealed class MapPainter : IDisposable
             var heading = projection.Direction(marks.TruckForward);
             MapSymbols.Truck(centre + new Vector2(truck.X, -truck.Y), new Vector2(heading.X, -heading.Y), size * 1.15f, MapColours.Of(_palette.Truck), outline);
         }
-        if (view.FollowsTruck && view.NorthLetter.Length > 0) North(view.NorthLetter, projection, centre, radius, scale);
     }
 
     /// <summary>

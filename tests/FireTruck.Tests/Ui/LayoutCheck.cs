@@ -1,11 +1,13 @@
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Guidance;
 
 namespace FireTruck.Tests.Ui;
 
 /// <summary>
 /// What the player can reach on the screen as it stands: the buttons and text fields the topmost
 /// open layer lets through, and whether any of them overlap, leave the screen, or lie under an
-/// active message while a screen is open.
+/// active message while a screen is open; and whether a map (the minimap, the city map) and
+/// anything else of its layer overlap, or the map leaves the screen.
 /// </summary>
 public static class LayoutCheck
 {
@@ -17,13 +19,19 @@ public static class LayoutCheck
         var top = world.Ui.Top;
         var controls = new List<(SceneObject Object, ScreenRect Rect)>();
         var messages = new List<(SceneObject Object, ScreenRect Rect)>();
+        var maps = new List<(SceneObject Object, ScreenRect Rect)>();
+        var shown = new List<(SceneObject Object, ScreenRect Rect)>();
         foreach (var canvas in world.Ui.Canvases)
         {
             if (!canvas.Object.ActiveInHierarchy) continue;
+            // The window holds back messages while a screen is open: they cover nothing then.
+            var drawn = !(canvas.SortOrder == (int)UiLayer.Messages && top is { Order: >= (int)UiLayer.Screens });
             foreach (var o in Subtree(canvas.Object))
             {
                 if (!o.ActiveInHierarchy || o.Get<UiRect>() is not { } element) continue;
                 var rect = element.Rect;
+                if (drawn && o.Get<MapView>() is not null) maps.Add((o, rect));
+                else if (drawn && (Shows(o) || o.Get<Button>() is not null) && !(rect.Width >= w - 1 && rect.Height >= h - 1)) shown.Add((o, rect));
                 if (canvas.SortOrder == (int)UiLayer.Messages && Shows(o)) messages.Add((o, rect));
                 if (o.Get<Button>() is null && o.Get<TextInput>() is null) continue;
                 if (top is not null && !top.Contains(o)) continue;
@@ -42,6 +50,7 @@ public static class LayoutCheck
                 if (Overlap(r, controls[j].Rect)) faults.Add($"{o.Path} overlaps {controls[j].Object.Path}");
             }
         }
+        CheckMaps(maps, shown, w, h, faults);
         if (top is not null)
         {
             foreach (var (m, mr) in messages)
@@ -53,6 +62,32 @@ public static class LayoutCheck
             }
         }
         return faults;
+    }
+
+    /// <summary>
+    /// Nothing of a map's own layer lies on a map or under it, whichever is drawn first; a screen or
+    /// dialog over the map's layer covers the whole view on purpose. A map stays on the screen.
+    /// </summary>
+    private static void CheckMaps(List<(SceneObject Object, ScreenRect Rect)> maps, List<(SceneObject Object, ScreenRect Rect)> shown, int w, int h, List<string> faults)
+    {
+        foreach (var (map, mr) in maps)
+        {
+            if (mr.X < -0.5f || mr.Y < -0.5f || mr.X + mr.Width > w + 0.5f || mr.Y + mr.Height > h + 0.5f) faults.Add($"the map {map.Path} leaves the screen");
+            foreach (var (o, r) in shown)
+            {
+                if (!Nested(o, map) && LayerOf(o) == LayerOf(map) && Overlap(r, mr)) faults.Add($"{o.Path} and the map {map.Path} overlap");
+            }
+        }
+    }
+
+    /// <summary>The screen or dialog <paramref name="o"/> lies in, or null for the play view.</summary>
+    private static Modal? LayerOf(SceneObject o)
+    {
+        for (var x = o; x is not null; x = x.Parent)
+        {
+            if (x.Get<Modal>() is { } m) return m;
+        }
+        return null;
     }
 
     private static bool Shows(SceneObject o) =>

@@ -51,6 +51,12 @@ public class LayoutTests
         ),
         ["finish"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FinishScreen"); Show(w, "CanvasScreens/MissionComplete"); }
         ),
+        ["city map"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Minimap/View"); }
+        ),
+        ["checkpoint city map"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Press(w, "CanvasUI/Minimap/View"); }
+        ),
+        ["chase city map"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Press(w, "CanvasUI/Minimap/View"); }
+        ),
         ["free drive"] = (p => Mode(p, PlayModes.FreeDrive), "Oyun", w => Run(w, 1)),
         ["checkpoint run"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => Run(w, 1)),
         ["checkpoint time up"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/TimeUp"); }
@@ -113,7 +119,7 @@ public class LayoutTests
         var shown = new[] { "CanvasUI/Guidance/Marker/Badge", "CanvasUI/Guidance/Marker/Meter" }
             .Select(p => world.Scene.FindIncludingInactive(p)!.Get<UiRect>()!).ToArray();
         var hud = world.Scene.FindIncludingInactive("CanvasUI")!;
-        var others = Descendants(hud).Where(o => o.ActiveInHierarchy && o.Get<Image>() is { Color.A: > 0 } && !o.Path.Contains("/Marker")).ToList();
+        var others = Descendants(hud).Where(o => o.ActiveInHierarchy && (o.Get<Image>() is { Color.A: > 0 } || o.Get<FireTruck.Game.Guidance.MapView>() is not null) && !o.Path.Contains("/Marker")).ToList();
         foreach (var x in new[] { -5000f, width / 2f, 5000f })
         {
             foreach (var y in new[] { -5000f, height / 2f, 5000f })
@@ -137,6 +143,34 @@ public class LayoutTests
         }
     }
 
+    /// <summary>
+    /// The minimap at its largest, beside the arrows, the wheel or no on-screen controls, at the
+    /// common interface scales: nothing lies on it and it lies on nothing. Where the room is short it
+    /// shrinks, but at the normal interface scale it stays at least its normal size.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 100, FireTruck.Engine.Vehicle.MobileControlType.TouchScreen, FireTruck.Engine.Services.OnScreenControls.Shown)]
+    [InlineData(1920, 1080, 100, FireTruck.Engine.Vehicle.MobileControlType.SteeringWheel, FireTruck.Engine.Services.OnScreenControls.Shown)]
+    [InlineData(1280, 720, 100, FireTruck.Engine.Vehicle.MobileControlType.TouchScreen, FireTruck.Engine.Services.OnScreenControls.Hidden)]
+    [InlineData(1280, 720, 150, FireTruck.Engine.Vehicle.MobileControlType.SteeringWheel, FireTruck.Engine.Services.OnScreenControls.Shown)]
+    [InlineData(1920, 1080, 150, FireTruck.Engine.Vehicle.MobileControlType.TouchScreen, FireTruck.Engine.Services.OnScreenControls.Shown)]
+    public void The_largest_minimap_fits_beside_every_control(int width, int height, int interfaceScale, FireTruck.Engine.Vehicle.MobileControlType steering,
+        FireTruck.Engine.Services.OnScreenControls pad)
+    {
+        var store = new PrefsStore();
+        Mode(store, 0);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        (world.Platform.ScreenWidth, world.Platform.ScreenHeight) = (width, height);
+        var options = world.Settings.Options;
+        (options.MinimapSize, options.InterfaceScale, options.OnScreenControls) = (FireTruck.Engine.Services.PlayerOptions.MaxMinimapSize, interfaceScale, pad);
+        world.Scenes.LoadImmediately("Oyun");
+        world.Vehicles.MobileControlType = steering;
+        Run(world, 10);
+        Assert.DoesNotContain(LayoutCheck.Faults(world), f => f.Contains("Minimap"));
+        var size = world.Scene.FindIncludingInactive("CanvasUI/Minimap/View")!.Get<UiRect>()!.Size.X;
+        if (interfaceScale == 100) Assert.True(size >= FireTruck.Game.Guidance.Minimap.BaseSize, $"the minimap shrank to {size}");
+    }
+
     [Fact]
     public void The_check_finds_an_overlap_and_a_message_over_a_screen()
     {
@@ -149,6 +183,10 @@ public class LayoutTests
         var water = world.Scene.FindIncludingInactive("CanvasUI/Guidance/WaterButton")!.Get<UiRect>()!;
         water.ScreenPosition = world.Scene.FindIncludingInactive("CanvasUI/Gas")!.Get<UiRect>()!.Rect.Center;
         Assert.Contains(LayoutCheck.Faults(world), f => f.Contains("WaterButton") && f.Contains("overlaps"));
+
+        var minimap = world.Scene.FindIncludingInactive("CanvasUI/Minimap/View")!.Get<UiRect>()!;
+        minimap.ScreenPosition = world.Scene.FindIncludingInactive("CanvasUI/Speedometer")!.Get<UiRect>()!.Rect.Center;
+        Assert.Contains(LayoutCheck.Faults(world), f => f.Contains("Speedometer and the map CanvasUI/Minimap/View overlap"));
 
         var message = world.Scene.FindIncludingInactive("CanvasMessages/BackStation")!;
         message.SetActive(true);
