@@ -21,10 +21,14 @@ public sealed record MapPalette(
 
     public static readonly MapPalette ColourSafe = Standard with
     {
-        Park = new(0.40f, 0.52f, 0.62f), Station = new(0.25f, 0.35f, 0.70f),
+        Park = new(0.40f, 0.52f, 0.62f),
+        Station = new(0.25f, 0.35f, 0.70f),
         Route = new(1f, 0.92f, 0.2f),
-        Fire = new(1f, 0.55f, 0f), StationMark = new(0.2f, 0.5f, 1f), Gate = new(1f, 1f, 1f),
-        LaterGate = new(0.8f, 0.8f, 0.8f, 0.8f), Culprit = new(0.85f, 0.3f, 1f),
+        Fire = new(1f, 0.55f, 0f),
+        StationMark = new(0.2f, 0.5f, 1f),
+        Gate = new(1f, 1f, 1f),
+        LaterGate = new(0.8f, 0.8f, 0.8f, 0.8f),
+        Culprit = new(0.85f, 0.3f, 1f),
     };
 
     /// <summary>The palette the player's options ask for.</summary>
