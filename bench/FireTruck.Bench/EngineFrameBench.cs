@@ -13,13 +13,19 @@ namespace FireTruck.Bench;
 /// per-frame code, sequences, after-frame code). A steady frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class EngineFrameBench
+public class EngineFrameBench : IDisposable
 {
     private const int Objects = 1_000;
     private const int Triggers = 200;
     private const float Spacing = 6f;
 
     private World _world = null!;
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [GlobalSetup]
     public void Setup()

@@ -6,6 +6,7 @@ using FireTruck.Engine.Physics;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Bench;
 

@@ -13,9 +13,15 @@ namespace FireTruck.Bench;
 /// 0.5 ms and no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
-public class ParticleBench
+public class ParticleBench : IDisposable
 {
     private World _world = null!;
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     private sealed class HitCounter : Component
     {

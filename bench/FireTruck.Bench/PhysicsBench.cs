@@ -13,13 +13,19 @@ namespace FireTruck.Bench;
 /// and the cost per agent — stays the same.
 /// </summary>
 [MemoryDiagnoser]
-public class PhysicsBench
+public class PhysicsBench : IDisposable
 {
     private const float Step = 0.02f;
     private const float LaneSpacing = 12f;
 
     private readonly List<Agent> _agents = new();
     private World _world = null!;
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
     private float _size;
 
     [Params(100, 1_000, 10_000)]

@@ -14,7 +14,7 @@ namespace FireTruck.Bench;
 /// <c>firetruck --stats --uncapped</c>. Aim: about a millisecond and no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
-public class SceneGatherBench
+public class SceneGatherBench : IDisposable
 {
     private readonly SceneCollector _collector = new();
     private readonly RestingModels _resting = new();
@@ -25,6 +25,13 @@ public class SceneGatherBench
     private readonly List<Model> _bakeable = new();
     private readonly InstanceBatches _batches = new();
     private StaticGeometry _static = null!;
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
     private World _world = null!;
 
     private sealed class NoGpu(Bounds bounds, bool empty) : IChunkMesh

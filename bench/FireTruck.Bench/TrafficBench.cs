@@ -18,12 +18,18 @@ namespace FireTruck.Bench;
 /// stay flat as the crowd grows, and a frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class TrafficBench
+public class TrafficBench : IDisposable
 {
     private const float LoopSide = 30f;
     private const float Spacing = 45f;
 
     private World _world = null!;
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Params(100, 1_000, 10_000, 20_000)]
     public int Agents { get; set; }

@@ -44,7 +44,7 @@ public sealed class WorldOptions
 /// 10. end-of-frame waits;
 /// 11. destroyed objects are unlinked and the one-frame input flags cleared.
 /// </summary>
-public sealed class World
+public sealed class World : IDisposable
 {
     /// <summary>At most this many physics steps run in one frame, so a slow frame cannot snowball.</summary>
     private const int MaxPhysicsStepsPerFrame = 8;
@@ -70,6 +70,9 @@ public sealed class World
         Physics = new PhysicsWorld(Transforms);
         Scenes = new SceneManager(this, catalog);
     }
+
+    /// <summary>Frees what the world holds outside the managed heap (the physics solver's buffers).</summary>
+    public void Dispose() => Physics.Dispose();
 
     public GameClock Clock { get; }
     public PrefsStore Prefs { get; }

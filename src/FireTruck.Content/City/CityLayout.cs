@@ -90,7 +90,7 @@ public sealed class CityLayout
 
     /// <summary>Where the trucks stand at the start: on the street in front of the station, facing north.</summary>
     public Vector3 TruckSpawn { get; }
-    public float TruckSpawnYaw { get; } = 0f;
+    public float TruckSpawnYaw { get; }
 
     /// <summary>The station's bay, where the finish trigger of a mission sits.</summary>
     public Vector3 StationBay { get; }

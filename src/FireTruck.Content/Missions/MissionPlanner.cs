@@ -4,7 +4,7 @@ using FireTruck.Game.Progress;
 namespace FireTruck.Content.Missions;
 
 /// <summary>
-/// Chooses the burning buildings of every mission from the city, by the mission table: site 1 at
+/// Chooses the burning buildings of every mission from the city, by the mission catalogue: site 1 at
 /// the mission's distance from the station's bay, the others around it at the mission's spread, in
 /// different blocks. Buildings not yet used by an earlier mission are preferred, so the city burns
 /// in new places as play goes on. The same city always gives the same plans.
@@ -14,10 +14,10 @@ public static class MissionPlanner
     public static IReadOnlyList<MissionPlan> Plan(CityLayout city)
     {
         var used = new HashSet<int>();
-        var plans = new MissionPlan[StageCounts.Missions];
+        var plans = new MissionPlan[MissionCatalogue.Count];
         for (var index = 0; index < plans.Length; index++)
         {
-            var row = MissionTable.Rows[index];
+            var row = MissionCatalogue.Missions[index];
             var lots = new List<BuildingLot> { First(city, row.Distance, used) };
             while (lots.Count < row.Sites) lots.Add(Next(city, lots, row.Spread, used));
             foreach (var lot in lots) used.Add(lot.Id);

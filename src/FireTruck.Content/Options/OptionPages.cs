@@ -146,7 +146,7 @@ internal static class OptionPages
         return
         [
             OptionRow.Choice(OptionTexts.FullScreen, OffOn, () => settings.FullScreen, v => { settings.FullScreen = v; screen.Changed(); }, v => OnOff(screen, v)),
-            OptionRow.Choice(OptionTexts.WindowSize, sizes, () => (settings.WindowWidth, settings.WindowHeight), v =>
+            OptionRow.Choice(OptionTexts.WindowSize, sizes, () => WindowSizeShown(settings, platform), v =>
             {
                 (settings.WindowWidth, settings.WindowHeight) = v;
                 screen.Changed();
@@ -165,6 +165,10 @@ internal static class OptionPages
                 v => { options.InterfaceScale = v; screen.Changed(); }),
         ];
     }
+
+    /// <summary>The size the window has; in full screen, the size it goes back to.</summary>
+    private static (int, int) WindowSizeShown(GameSettings settings, Platform platform) =>
+        settings.FullScreen || !platform.HasWindow ? (settings.WindowWidth, settings.WindowHeight) : (platform.ScreenWidth, platform.ScreenHeight);
 
     private static List<OptionRow> LanguageRows(World world, OptionsHooks hooks, OptionsScreen screen) =>
     [

@@ -1,30 +1,12 @@
+using System.Collections.Frozen;
+using FireTruck.Game.Progress;
+
 namespace FireTruck.Content.Trucks;
 
-/// <summary>What sets a truck apart on top of the common cab, chassis and wheels.</summary>
-public enum TruckKind
-{
-    /// <summary>Equipment lockers down both sides and a hose reel at the back.</summary>
-    Pumper,
-
-    /// <summary>A round water tank behind the cab.</summary>
-    Tanker,
-
-    /// <summary>A long truck carrying an aerial ladder that reaches over the cab.</summary>
-    Ladder,
-
-    /// <summary>A wide airport crash tender with a roof and a bumper monitor.</summary>
-    Airport,
-
-    /// <summary>A box-bodied rescue truck with a roof rack and a light mast.</summary>
-    Rescue,
-
-    /// <summary>A compact off-road truck with a flatbed tank and a roll bar.</summary>
-    Brush,
-}
-
 /// <summary>
-/// Proportions and colours of one truck, in metres. The truck's origin is on the ground in the
-/// middle of its length; +Z is forward.
+/// How a truck of one kind looks: proportions and colours, in metres. The truck's origin is on the
+/// ground in the middle of its length; +Z is forward. Which slot carries which kind is the truck
+/// catalogue's.
 /// </summary>
 public sealed record TruckDesign(
     TruckKind Kind,
@@ -38,8 +20,8 @@ public sealed record TruckDesign(
     float WheelRadius,
     float Mass)
 {
-    /// <summary>The trucks of vehicle slots 0..5, slot 0 first.</summary>
-    public static readonly IReadOnlyList<TruckDesign> BySlot = new TruckDesign[]
+    /// <summary>The look of each kind of truck.</summary>
+    public static FrozenDictionary<TruckKind, TruckDesign> ByKind { get; } = new TruckDesign[]
     {
         //  kind               body                          trim                         length width cab   cabH  bodyH wheel  mass
         new(TruckKind.Pumper,  new(0.80f, 0.10f, 0.08f), new(0.95f, 0.95f, 0.90f),  8.0f, 2.45f, 2.3f, 1.75f, 1.75f, 0.55f, 11000f),
@@ -48,7 +30,7 @@ public sealed record TruckDesign(
         new(TruckKind.Airport, new(0.85f, 0.85f, 0.12f), new(0.90f, 0.20f, 0.12f),  8.8f, 2.80f, 2.2f, 1.55f, 2.05f, 0.65f, 16000f),
         new(TruckKind.Rescue,  new(0.14f, 0.32f, 0.72f), new(0.96f, 0.96f, 0.96f),  7.8f, 2.45f, 2.2f, 1.70f, 1.95f, 0.55f, 12000f),
         new(TruckKind.Brush,   new(0.94f, 0.94f, 0.94f), new(0.82f, 0.10f, 0.08f),  6.4f, 2.30f, 2.0f, 1.55f, 0.60f, 0.58f,  7000f),
-    };
+    }.ToFrozenDictionary(design => design.Kind);
 
     /// <summary>
     /// Acceleration at full throttle in first gear, m/s²: 3.6 for the 11-tonne pumper, less for the

@@ -8,7 +8,7 @@ using FireTruck.Game.Progress;
 namespace FireTruck.Content.Trucks;
 
 /// <summary>
-/// Builds the fire trucks of the six vehicle slots with the parts the game looks up below them:
+/// Builds the fire trucks of the catalogue's vehicle slots with the parts the game looks up below them:
 /// "Lights/SinyalSol", "Lights/SinyalSag", "Lights/Lamps", "Lights/Lamps2", "Lights/Isiklar",
 /// "Lights/SolFren", "Lights/SagFren", "Lights/ReverseSol", "Lights/ReverseSag",
 /// "SuAt/Fire_Hose/Water" ("SuAt/SuAt/Water" on slot 1), "SuAt/Camera", "Rain", the cabin camera
@@ -25,8 +25,8 @@ public static class TruckFactory
     private static readonly Rgba Locker = new(0.72f, 0.73f, 0.75f);
     private static readonly Rgba Steel = new(0.55f, 0.56f, 0.58f);
 
-    /// <summary>The design of a slot; slots outside 0..5 take the nearest one.</summary>
-    public static TruckDesign Design(int slot) => TruckDesign.BySlot[Math.Clamp(slot, 0, TruckDesign.BySlot.Count - 1)];
+    /// <summary>The design of a slot's kind of truck; slots outside the catalogue take the nearest one.</summary>
+    public static TruckDesign Design(int slot) => TruckDesign.ByKind[TruckCatalogue.Trucks[Math.Clamp(slot, 0, TruckCatalogue.Count - 1)].Kind];
 
     /// <summary>Builds the truck of a slot under <paramref name="parent"/>, named "PoliceCar" + (slot + 1).</summary>
     public static SceneObject Build(Scene scene, SceneObject? parent, int slot, bool withPhysics = true)

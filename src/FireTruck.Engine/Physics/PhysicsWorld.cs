@@ -17,7 +17,7 @@ namespace FireTruck.Engine.Physics;
 /// collision reports and trigger reports are delivered, in that order. Queries see the colliders
 /// as the last step (or their registration) left them.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>A transform that jumps further than this in one step is placed there, not swept there.</summary>
     private const float TeleportDistance = 5f;
@@ -237,6 +237,9 @@ public sealed class PhysicsWorld
         _solver.Clear();
     }
 
+    /// <summary>Frees the solver's unmanaged buffers; the world is not stepped again after this.</summary>
+    public void Dispose() => _solver.Dispose();
+
     /// <summary>Colliders left without a home (their body left the simulation) find one now.</summary>
     private void Flush()
     {
@@ -249,7 +252,7 @@ public sealed class PhysicsWorld
         _unhomed.Clear();
     }
 
-    private void Shape(ColliderRecord record, Pose pose)
+    private static void Shape(ColliderRecord record, Pose pose)
     {
         var collider = record.Collider;
         record.IsTrigger = collider.IsTrigger;

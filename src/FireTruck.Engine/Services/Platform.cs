@@ -21,6 +21,9 @@ public sealed class Platform
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
 
+    /// <summary>True while a window draws the game; headless runs have none.</summary>
+    public bool HasWindow { get; set; }
+
     /// <summary>Size of the monitor the window is on; the window updates it, headless runs keep 1920×1080.</summary>
     public int MonitorWidth { get; set; } = 1920;
     public int MonitorHeight { get; set; } = 1080;

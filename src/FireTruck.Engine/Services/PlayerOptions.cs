@@ -118,27 +118,27 @@ public sealed class PlayerOptions
             foreach (var control in Enum.GetValues<VolumeControl>())
                 options.SetVolume(control, volumeReader.Int(control.ToString(), 0, 100, 100));
         }
-        options.OnScreenControls = reader.Choice("OnScreenControls", OnScreenControls.Automatic);
-        options.Steering = reader.Has("Steering") && reader.IsEmptyText("Steering") ? null : reader.OptionalChoice<MobileControlType>("Steering");
-        options.FrameRateCap = reader.OneOf("FrameRateCap", FrameRateCaps, 60);
-        options.VSync = reader.Flag("VSync", false);
-        options.Msaa = reader.Flag("Msaa", false);
-        options.ViewDistance = reader.Int("ViewDistance", MinViewDistance, MaxViewDistance, 100);
-        options.Detail = reader.Choice("Detail", DetailLevel.High);
-        options.InterfaceScale = reader.Int("InterfaceScale", MinInterfaceScale, MaxInterfaceScale, 100);
-        options.MouseSensitivity = reader.Int("MouseSensitivity", MinMouseSensitivity, MaxMouseSensitivity, 100);
-        options.PadBindings = reader.Texts("PadBindings");
-        options.LivelyTraffic = reader.Flag("LivelyTraffic", false);
-        options.BrakeAssist = reader.Flag("BrakeAssist", true);
-        options.MinimapShown = reader.Flag("MinimapShown", true);
-        options.MinimapSize = reader.Int("MinimapSize", MinMinimapSize, MaxMinimapSize, 100);
-        options.MinimapNorthUp = reader.Flag("MinimapNorthUp", false);
-        options.Captions = reader.Flag("Captions", false);
-        options.ReduceFlashing = reader.Flag("ReduceFlashing", false);
-        options.ColourSafeGuides = reader.Flag("ColourSafeGuides", false);
-        options.ToggleSpray = reader.Flag("ToggleSpray", false);
-        options.ToggleHandbrake = reader.Flag("ToggleHandbrake", false);
-        options.ToggleAim = reader.Flag("ToggleAim", false);
+        options.OnScreenControls = reader.Choice(nameof(OnScreenControls), OnScreenControls.Automatic);
+        options.Steering = reader.Has(nameof(Steering)) && reader.IsEmptyText(nameof(Steering)) ? null : reader.OptionalChoice<MobileControlType>("Steering");
+        options.FrameRateCap = reader.OneOf(nameof(FrameRateCap), FrameRateCaps, 60);
+        options.VSync = reader.Flag(nameof(VSync), false);
+        options.Msaa = reader.Flag(nameof(Msaa), false);
+        options.ViewDistance = reader.Int(nameof(ViewDistance), MinViewDistance, MaxViewDistance, 100);
+        options.Detail = reader.Choice(nameof(Detail), DetailLevel.High);
+        options.InterfaceScale = reader.Int(nameof(InterfaceScale), MinInterfaceScale, MaxInterfaceScale, 100);
+        options.MouseSensitivity = reader.Int(nameof(MouseSensitivity), MinMouseSensitivity, MaxMouseSensitivity, 100);
+        options.PadBindings = reader.Texts(nameof(PadBindings));
+        options.LivelyTraffic = reader.Flag(nameof(LivelyTraffic), false);
+        options.BrakeAssist = reader.Flag(nameof(BrakeAssist), true);
+        options.MinimapShown = reader.Flag(nameof(MinimapShown), true);
+        options.MinimapSize = reader.Int(nameof(MinimapSize), MinMinimapSize, MaxMinimapSize, 100);
+        options.MinimapNorthUp = reader.Flag(nameof(MinimapNorthUp), false);
+        options.Captions = reader.Flag(nameof(Captions), false);
+        options.ReduceFlashing = reader.Flag(nameof(ReduceFlashing), false);
+        options.ColourSafeGuides = reader.Flag(nameof(ColourSafeGuides), false);
+        options.ToggleSpray = reader.Flag(nameof(ToggleSpray), false);
+        options.ToggleHandbrake = reader.Flag(nameof(ToggleHandbrake), false);
+        options.ToggleAim = reader.Flag(nameof(ToggleAim), false);
         return options;
     }
 
@@ -150,27 +150,27 @@ public sealed class PlayerOptions
         return new JsonObject
         {
             ["Volumes"] = volumes,
-            ["OnScreenControls"] = OnScreenControls.ToString(),
-            ["Steering"] = Steering?.ToString() ?? "",
-            ["FrameRateCap"] = FrameRateCap,
-            ["VSync"] = VSync,
-            ["Msaa"] = Msaa,
-            ["ViewDistance"] = ViewDistance,
-            ["Detail"] = Detail.ToString(),
-            ["InterfaceScale"] = InterfaceScale,
-            ["MouseSensitivity"] = MouseSensitivity,
-            ["PadBindings"] = PadBindingsJson(),
-            ["LivelyTraffic"] = LivelyTraffic,
-            ["BrakeAssist"] = BrakeAssist,
-            ["MinimapShown"] = MinimapShown,
-            ["MinimapSize"] = MinimapSize,
-            ["MinimapNorthUp"] = MinimapNorthUp,
-            ["Captions"] = Captions,
-            ["ReduceFlashing"] = ReduceFlashing,
-            ["ColourSafeGuides"] = ColourSafeGuides,
-            ["ToggleSpray"] = ToggleSpray,
-            ["ToggleHandbrake"] = ToggleHandbrake,
-            ["ToggleAim"] = ToggleAim,
+            [nameof(OnScreenControls)] = OnScreenControls.ToString(),
+            [nameof(Steering)] = Steering?.ToString() ?? "",
+            [nameof(FrameRateCap)] = FrameRateCap,
+            [nameof(VSync)] = VSync,
+            [nameof(Msaa)] = Msaa,
+            [nameof(ViewDistance)] = ViewDistance,
+            [nameof(Detail)] = Detail.ToString(),
+            [nameof(InterfaceScale)] = InterfaceScale,
+            [nameof(MouseSensitivity)] = MouseSensitivity,
+            [nameof(PadBindings)] = PadBindingsJson(),
+            [nameof(LivelyTraffic)] = LivelyTraffic,
+            [nameof(BrakeAssist)] = BrakeAssist,
+            [nameof(MinimapShown)] = MinimapShown,
+            [nameof(MinimapSize)] = MinimapSize,
+            [nameof(MinimapNorthUp)] = MinimapNorthUp,
+            [nameof(Captions)] = Captions,
+            [nameof(ReduceFlashing)] = ReduceFlashing,
+            [nameof(ColourSafeGuides)] = ColourSafeGuides,
+            [nameof(ToggleSpray)] = ToggleSpray,
+            [nameof(ToggleHandbrake)] = ToggleHandbrake,
+            [nameof(ToggleAim)] = ToggleAim,
         };
     }
 

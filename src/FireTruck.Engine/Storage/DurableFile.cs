@@ -93,9 +93,15 @@ public static class DurableFile
         if (OperatingSystem.IsWindows()) return;
         var fd = Open(folder, ReadOnly);
         if (fd < 0) return;
-        FSync(fd);
-        Close(fd);
+        var flushed = FSync(fd) == 0;
+        var error = Marshal.GetLastPInvokeError();
+        // Closing a read-only descriptor loses nothing, whatever it answers.
+        _ = Close(fd);
+        // Some file systems cannot flush a folder at all (EINVAL); there the rename is as durable as they allow.
+        if (!flushed && error != InvalidArgument) throw new IOException($"The folder {folder} could not be flushed to disk (error {error}).");
     }
+
+    private const int InvalidArgument = 22;
 
     private const int ReadOnly = 0;
 

@@ -58,7 +58,7 @@ public sealed class VehicleController : Component
     /// leans in corners and dips under braking as a real one does; the closer to the centre of mass,
     /// the less it leans. Raised where needed to keep the truck from rolling over (see <see cref="RollSafety"/>).
     /// </summary>
-    public float TyreForceHeight { get; set; } = 0f;
+    public float TyreForceHeight { get; set; }
 
     /// <summary>
     /// Share of an inner wheel's load that may shift to the outer one when the tyres reach their

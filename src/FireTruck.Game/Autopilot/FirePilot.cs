@@ -1,6 +1,7 @@
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Game.Autopilot;
 

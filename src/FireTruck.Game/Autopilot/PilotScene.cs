@@ -1,4 +1,5 @@
 using FireTruck.Game.Cameras;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Game.Autopilot;
 

@@ -1,5 +1,6 @@
 using FireTruck.Engine;
 using FireTruck.Engine.Physics;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Game.Autopilot;
 
@@ -49,6 +50,7 @@ public sealed class RouteDriver
     private readonly List<int> _route = new();
     private readonly List<Vector3> _detour = new();
     private RoadGraph? _graph;
+    private RoutePlanner? _planner;
     private (int Lane, Vector3 Point) _goal;
     private SceneObject? _bay;
     private float _blocked;
@@ -64,6 +66,7 @@ public sealed class RouteDriver
     public void Reset(RoadGraph? graph)
     {
         _graph = graph;
+        _planner = graph is null ? null : new RoutePlanner(graph);
         _path.Clear();
         // Room for the longest plan at once, so a longer route than any before grows no lists mid-drive:
         // a route visits each lane once, a plan has up to three points per lane, a pass two more.
@@ -197,22 +200,18 @@ public sealed class RouteDriver
             return;
         }
         var lane = graph.Lanes[start];
-        var along = Vector3.Dot(position - lane.Start, lane.Direction);
-        var goalAlong = Vector3.Dot(goal.Point - lane.Start, lane.Direction);
-        if (start == goal.Lane && goalAlong > along + 4f)
+        var along = graph.Along(start, position);
+        var plan = _planner!.Plan(start, along, goal.Lane, graph.Along(goal.Lane, goal.Point), RouteRules.Forwards, _route);
+        if (!plan.Found || _route.Count == 1)
         {
             _path.Add(goal.Point);
             return;
         }
         if (along < lane.Length - 1f) _path.Add(lane.End);
-        if (!graph.Route(start, goal.Lane, _route))
-        {
-            _path.Add(goal.Point);
-            return;
-        }
         var previous = start;
-        foreach (var id in _route)
+        for (var k = 1; k < _route.Count; k++)
         {
+            var id = _route[k];
             var from = graph.Lanes[previous];
             var into = graph.Lanes[id];
             var side = Vector3.Dot(into.Direction, new Vector3(from.Direction.Z, 0, -from.Direction.X));

@@ -19,8 +19,8 @@ public sealed class Genel : Component
     /// <summary>The music's volume while it plays: where the scene starts it and where the music button restores it.</summary>
     public const float MusicVolume = 0.3f;
 
-    /// <summary>The six trucks by vehicle slot; <c>car1</c> (slot 0) .. <c>car6</c> name the same slots.</summary>
-    public SceneObject?[] Trucks { get; } = new SceneObject?[TruckPaths.SlotCount];
+    /// <summary>The catalogue's trucks by vehicle slot; <c>car1</c> (slot 0) .. <c>car6</c> name the same slots.</summary>
+    public SceneObject?[] Trucks { get; } = new SceneObject?[TruckCatalogue.Count];
 
     public SceneObject? car1 { get => Trucks[0]; set => Trucks[0] = value; }
     public SceneObject? car2 { get => Trucks[1]; set => Trucks[1] = value; }

@@ -4,8 +4,8 @@ using FireTruck.Engine.Ui;
 namespace FireTruck.Game.Garage;
 
 /// <summary>
-/// The garage hub: shows one truck of the catalogue at a time, steps through slots 0..3, buys the
-/// shown truck with coins and starts play in a mode. "whichCar" always holds the slot shown at the
+/// The garage hub: shows one truck of the catalogue at a time, steps through the trucks the
+/// catalogue marks offered, buys the shown truck with coins and starts play in a mode. "whichCar" always holds the slot shown at the
 /// last refresh, bought or not, so leaving for the play scene carries it over.
 /// </summary>
 public sealed class Garage : Component
@@ -20,8 +20,8 @@ public sealed class Garage : Component
     public Label? priceText;
 
     /// <summary>The trucks by slot and their feature panels; <c>car1</c> .. <c>car6</c> and <c>car1Ozellik</c> .. <c>car6Ozellik</c> name the same slots.</summary>
-    public SceneObject?[] Trucks { get; } = new SceneObject?[VehicleCatalogue.SlotCount];
-    public SceneObject?[] FeaturePanels { get; } = new SceneObject?[VehicleCatalogue.SlotCount];
+    public SceneObject?[] Trucks { get; } = new SceneObject?[TruckCatalogue.Count];
+    public SceneObject?[] FeaturePanels { get; } = new SceneObject?[TruckCatalogue.Count];
 
     /// <summary>The four play controls an owned truck offers; <c>Buton1</c> .. <c>Buton4</c> name the same slots.</summary>
     public SceneObject?[] PlayButtons { get; } = new SceneObject?[4];
@@ -64,33 +64,33 @@ public sealed class Garage : Component
     protected override void OnFrame()
     {
         var turn = DisplayTurnSpeed * World.Clock.FrameTime;
-        for (var slot = 0; slot < VehicleCatalogue.TurningSlots; slot++)
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++)
         {
             var truck = Truck(slot);
-            if (truck.IsPresent()) truck!.Transform.Rotate(System.Numerics.Vector3.UnitY, turn);
+            if (TruckCatalogue.Trucks[slot].Turning && truck.IsPresent()) truck!.Transform.Rotate(System.Numerics.Vector3.UnitY, turn);
         }
     }
 
     public void Next()
     {
         Play(click);
-        selectCar++;
+        selectCar = TruckCatalogue.OfferedAfter(selectCar) ?? selectCar + 1;
         Refresh();
     }
 
     public void Back()
     {
         Play(click);
-        selectCar--;
+        selectCar = TruckCatalogue.OfferedBefore(selectCar) ?? selectCar - 1;
         Refresh();
     }
 
     public void Buy()
     {
-        for (var slot = 1; slot < VehicleCatalogue.SlotCount; slot++)
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++)
         {
             var truck = Truck(slot);
-            if (truck.IsPresent() && truck!.ActiveSelf)
+            if (IsForSale(slot) && truck.IsPresent() && truck!.ActiveSelf)
             {
                 TryBuy(slot);
                 return;
@@ -156,31 +156,44 @@ public sealed class Garage : Component
 
         backImg.SetActiveIfPresent(true);
         nextImg.SetActiveIfPresent(true);
-        if (selectCar <= 0)
-        {
-            selectCar = 0;
-            backImg.SetActiveIfPresent(false);
-        }
-        else if (selectCar >= VehicleCatalogue.LastOfferedSlot)
-        {
-            selectCar = VehicleCatalogue.LastOfferedSlot;
-            nextImg.SetActiveIfPresent(false);
-        }
+        ClampToOffered();
 
-        for (var slot = 0; slot < VehicleCatalogue.SlotCount; slot++) Truck(slot).SetActiveIfPresent(false);
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++) Truck(slot).SetActiveIfPresent(false);
         Truck(selectCar).SetActiveIfPresent(true);
         prefs.WriteInt(PrefKeys.WhichCar, selectCar);
-        if (VehicleCatalogue.Prices[selectCar] is { } price) fiyat = price;
-        for (var slot = 0; slot < VehicleCatalogue.SlotCount; slot++) FeaturePanel(slot).SetActiveIfPresent(slot == selectCar);
+        if (TruckCatalogue.Trucks[selectCar].Price is { } price) fiyat = price;
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++) FeaturePanel(slot).SetActiveIfPresent(slot == selectCar);
 
-        if (IsShown(0)) ShowOwned(true);
-        for (var slot = 1; slot < VehicleCatalogue.SlotCount; slot++)
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++)
         {
-            if (IsShown(slot)) ShowOwned(prefs.ReadInt(PrefKeys.CarBought(slot)) != 0);
+            if (IsShown(slot)) ShowOwned(!IsForSale(slot) || prefs.ReadInt(PrefKeys.CarBought(slot)) != 0);
         }
 
         SetText(priceText, NumberFormat.Grouped(fiyat));
     }
+
+    /// <summary>Keeps the shown slot on an offered truck; the arrow past either end of the offered trucks hides.</summary>
+    private void ClampToOffered()
+    {
+        var offered = TruckCatalogue.OfferedSlots;
+        if (selectCar <= offered[0])
+        {
+            selectCar = offered[0];
+            backImg.SetActiveIfPresent(false);
+        }
+        else if (selectCar >= offered[^1])
+        {
+            selectCar = offered[^1];
+            nextImg.SetActiveIfPresent(false);
+        }
+        else if (!TruckCatalogue.Trucks[selectCar].Offered)
+        {
+            selectCar = TruckCatalogue.OfferedAfter(selectCar)!.Value;
+        }
+    }
+
+    /// <summary>A truck with a price has a bought flag; the one without is always owned.</summary>
+    private static bool IsForSale(int slot) => TruckCatalogue.Trucks[slot].Price is not null;
 
     private void TryBuy(int slot)
     {

@@ -7,14 +7,14 @@ namespace FireTruck.Game.Progress;
 /// </summary>
 public static class StageCounts
 {
-    /// <summary>The mission objects "Level0" .. "Level24".</summary>
-    public const int Missions = 25;
+    /// <summary>The mission objects "Level0" .. "Level24", one per row of the mission catalogue.</summary>
+    public static int Missions => MissionCatalogue.Count;
 
     /// <summary>Index of the last mission; it deletes "Levels" once activated.</summary>
-    public const int LastMission = Missions - 1;
+    public static int LastMission => Missions - 1;
 
     /// <summary>"Levels" reads this once every mission is done: the garage blocks the missions and the next-scene buttons go to the garage.</summary>
-    public const int MissionsDone = Missions;
+    public static int MissionsDone => Missions;
 
     /// <summary>Mission indices 0..28 have an intro title.</summary>
     public const int MissionTitles = 29;
@@ -34,5 +34,5 @@ public static class StageCounts
     /// <summary>"SucluCar" reads this when the next-level button goes to the garage.</summary>
     public const int ChaseOver = 21;
 
-    public static bool IsMission(int index) => index is >= 0 and < Missions;
+    public static bool IsMission(int index) => index >= 0 && index < Missions;
 }

@@ -37,6 +37,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <returns>Whether there is a device to play to.</returns>
     public static bool OpenDevice()
     {
+        AlsaErrorSilencer.Silence();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
     }

@@ -47,7 +47,7 @@ public static class GameLauncher
         }
         using var saveLock = UsesSaveFile(options) ? SaveLock.Take(SavePath(options)) : null;
         var audio = new AudioRelay();
-        var world = CreateWorld(options, errors, options.Headless ? null : audio, readOnlySave: saveLock?.State == SaveLockState.HeldByAnotherCopy);
+        using var world = CreateWorld(options, errors, options.Headless ? null : audio, readOnlySave: saveLock?.State == SaveLockState.HeldByAnotherCopy);
         if (options.Scene is { } scene && world.Scenes.Catalog.IndexOf(scene) < 0)
         {
             errors.WriteLine($"firetruck: no scene named \"{scene}\"; the scenes are {string.Join(", ", world.Scenes.Catalog.Names.Select(n => "\"" + n + "\""))}.");

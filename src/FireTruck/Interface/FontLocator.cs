@@ -1,8 +1,13 @@
 namespace FireTruck.Interface;
 
-/// <summary>Finds a TrueType font with Turkish letters on this machine: DejaVu Sans on Linux, the usual sans fonts on Windows and macOS.</summary>
+/// <summary>
+/// Finds a TrueType font with Turkish letters: the DejaVu Sans that ships beside the game first, then
+/// what the machine has (DejaVu, Liberation or Noto Sans on Linux, the usual sans fonts on Windows and macOS).
+/// </summary>
 internal static class FontLocator
 {
+    private const string ShippedRegular = "DejaVuSans.ttf", ShippedBold = "DejaVuSans-Bold.ttf";
+
     private static readonly string[] LinuxRegular =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -41,8 +46,13 @@ internal static class FontLocator
     private static readonly string[] WindowsBold = { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf" };
 
     /// <summary>The path of the regular (or bold) face, or null when none is installed.</summary>
-    public static string? Find(bool bold)
+    public static string? Find(bool bold) => Find(bold, AppContext.BaseDirectory);
+
+    /// <summary>As <see cref="Find(bool)"/>, with the game's own folder given.</summary>
+    public static string? Find(bool bold, string gameFolder)
     {
+        var shipped = Path.Combine(gameFolder, "Fonts", bold ? ShippedBold : ShippedRegular);
+        if (File.Exists(shipped)) return shipped;
         if (OperatingSystem.IsWindows())
         {
             var fonts = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");

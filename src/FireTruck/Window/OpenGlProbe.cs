@@ -57,7 +57,8 @@ internal static unsafe class OpenGlProbe
         }
         finally
         {
-            XSync(display, 0);
+            // XSync answers 1 whatever happened; the errors it flushes reach the handler instead.
+            _ = XSync(display, 0);
             XSetErrorHandler(previous);
             // The connection stays open until the process ends: closing it tears down Mesa's screen for
             // this display while the window's own is being made, and under load that crashed the game.
@@ -76,14 +77,15 @@ internal static unsafe class OpenGlProbe
             if (count <= 0) return false;
             int* wanted = stackalloc int[] { GlxContextMajor, 3, GlxContextMinor, 3, GlxContextProfileMask, GlxContextCoreProfileBit, 0 };
             var context = create(display, Marshal.ReadIntPtr(configs), IntPtr.Zero, 1, wanted);
-            XSync(display, 0);
+            _ = XSync(display, 0);
             if (context == IntPtr.Zero) return false;
             glXDestroyContext(display, context);
             return true;
         }
         finally
         {
-            XFree(configs);
+            // XFree always answers 1; there is nothing to learn from it.
+            _ = XFree(configs);
         }
     }
 

@@ -86,6 +86,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _mode = fitted;
         _windowed = (_mode.Width, _mode.Height);
         if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _windowed) Raylib.SetWindowSize(_mode.Width, _mode.Height);
+        // The window opened at the default size at most, and was placed for that size.
+        Centre(_mode.Width, _mode.Height);
         if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
         _chosen = Chosen();
         FollowFrameRate();
@@ -310,6 +312,15 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         _mode = new DisplayMode(width, height, false);
         Raylib.SetWindowSize(width, height);
+        Centre(width, height);
+    }
+
+    private static void Centre(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        var (x, y) = WindowPlacement.Centred((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), width, height);
+        Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>
@@ -356,6 +367,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var changed = width != World.Platform.ScreenWidth || height != World.Platform.ScreenHeight || fullScreen != _wasFullScreen;
         World.Platform.ScreenWidth = width;
         World.Platform.ScreenHeight = height;
+        World.Platform.HasWindow = true;
         _wasFullScreen = fullScreen;
         if (!changed && --_framesToMonitorCheck > 0) return;
         _framesToMonitorCheck = MonitorCheckFrames;

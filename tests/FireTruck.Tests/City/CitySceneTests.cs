@@ -122,7 +122,7 @@ public class CitySceneTests
     [Fact]
     public void The_six_trucks_differ_in_kind_and_size()
     {
-        var designs = TruckDesign.BySlot;
+        var designs = TruckCatalogue.Trucks.Select(truck => TruckDesign.ByKind[truck.Kind]).ToList();
         Assert.Equal(6, designs.Count);
         Assert.Equal(6, designs.Select(d => d.Kind).Distinct().Count());
         Assert.Equal(6, designs.Select(d => (d.Length, d.Width)).Distinct().Count());

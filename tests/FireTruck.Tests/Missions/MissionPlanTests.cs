@@ -22,7 +22,7 @@ public class MissionPlanTests
             _output.WriteLine($"{i}: " + string.Join("  ", plan.Sites.Select(s =>
                 $"#{s.Lot.Id} ({s.Lot.BlockI},{s.Lot.BlockJ}) d={Vector3.Distance(s.Stop.Position, City.StationBay):F0} h={s.Lot.Height}")));
             Assert.Equal(i, plan.Index);
-            Assert.Equal(MissionTable.Rows[i].Sites, plan.Sites.Count);
+            Assert.Equal(MissionCatalogue.Missions[i].Sites, plan.Sites.Count);
             Assert.InRange(plan.Sites.Count, 1, 4);
             Assert.Equal(plan.Sites.Count, plan.Sites.Select(s => s.Lot.Id).Distinct().Count());
         }

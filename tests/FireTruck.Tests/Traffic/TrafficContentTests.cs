@@ -174,13 +174,13 @@ public class TrafficContentTests
         // Every car hears the one call, which the equipment panel's sirens and first beacon make.
         var call = taxi.Get<Waypoints>()!.Emergency!;
         Assert.NotNull(call.Panel);
-        Assert.Equal(TruckPaths.SlotCount, call.Trucks.Length);
+        Assert.Equal(TruckCatalogue.Count, call.Trucks.Length);
         Assert.All(All<Waypoints>(scene), c => Assert.Same(call, c.Emergency));
         var waker = scene.FindIncludingInactive("Traffic/BotCarEnable")!;
         Assert.Equal(TrafficTags.Waker, waker.Tag);
         var carriers = All<BotArabaEnable1>(scene);
-        Assert.Equal(TruckPaths.SlotCount, carriers.Count);
-        for (var slot = 0; slot < TruckPaths.SlotCount; slot++)
+        Assert.Equal(TruckCatalogue.Count, carriers.Count);
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++)
         {
             var carrier = scene.FindIncludingInactive(TruckPaths.Part(slot, "TrafikUyandir"))!.Get<BotArabaEnable1>()!;
             Assert.Same(waker, carrier.ColliderYee);

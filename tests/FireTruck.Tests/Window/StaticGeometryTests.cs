@@ -5,7 +5,7 @@ using FireTruck.Tests.Engine;
 
 namespace FireTruck.Tests.Window;
 
-public class StaticGeometryTests
+public class StaticGeometryTests : IDisposable
 {
     private sealed class FakeChunk(int vertices, Bounds bounds, bool refills, int room = 0) : IChunkMesh
     {
@@ -30,6 +30,12 @@ public class StaticGeometryTests
 
     private readonly List<FakeChunk> _uploads = new();
     private readonly StaticGeometry _geometry;
+
+    public void Dispose()
+    {
+        _geometry.Dispose();
+        GC.SuppressFinalize(this);
+    }
     private readonly EngineWorld _world;
     private readonly List<Model> _houses = new();
     private readonly List<ChunkView> _views = new();

@@ -24,6 +24,8 @@ public class WindowTests
         var run = GameProcess.Run("--scene", "Oyun", "--prefs", prefs, "--screenshot", shot, "--frames", "60", "--stats");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        // Without a sound card alsa-lib used to print some 35 lines of its own here.
+        Assert.DoesNotContain("ALSA lib", run.Errors, StringComparison.Ordinal);
         var picture = Picture.Load(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 60, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
@@ -93,7 +95,7 @@ public class WindowTests
         var run = GameProcess.Run("--prefs", prefs, "--script", script, "--windowed", "640", "360");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
-        Assert.Equal(3, Regex.Matches(run.Output + run.Errors, "KeyBindings").Count);
+        Assert.Equal(3, Regex.Count(run.Output + run.Errors, "KeyBindings"));
     }
 }
 

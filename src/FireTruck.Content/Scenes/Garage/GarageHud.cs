@@ -90,7 +90,7 @@ internal static class GarageHud
         for (var row = 0; row < 3; row++)
         {
             captions[row] = UiKit.Text(card.Object, "Caption" + (row + 1), "", Anchors.TopLeft, new Vector2(26, -92 - row * 74), new Vector2(400, 30), 24, GarageUi.Muted, TextAlign.Left);
-            for (var s = 0; s < TruckRatings.MaxRating; s++)
+            for (var s = 0; s < TruckRatings.Max; s++)
             {
                 UiKit.Panel(card.Object, "Slot", Anchors.TopLeft, BarSegment(row, s), SegmentSize, new Rgba(1, 1, 1, 0.1f), ImageShape.Rectangle).BlocksPointer = false;
             }
@@ -102,18 +102,18 @@ internal static class GarageHud
         captions[1].Text = "ACCELERATION";
         captions[2].Text = "CONTROL";
 
-        var panels = new SceneObject[VehicleCatalogue.SlotCount];
+        var panels = new SceneObject[TruckCatalogue.Count];
         for (var slot = 0; slot < panels.Length; slot++)
         {
-            var truck = TruckRatings.BySlot[slot];
+            var truck = TruckCatalogue.Trucks[slot];
             var panel = UiKit.Group(card.Object, "car" + (slot + 1) + "Ozellik");
             UiKit.Text(panel, "Name", truck.Name, Anchors.Top, new Vector2(0, -8), new Vector2(420, 52), 36);
-            int[] ratings = { truck.TopSpeed, truck.Acceleration, truck.Control };
+            int[] ratings = { truck.Ratings.TopSpeed, truck.Ratings.Acceleration, truck.Ratings.Control };
             for (var row = 0; row < 3; row++)
             {
                 for (var s = 0; s < ratings[row]; s++)
                 {
-                    var t = s / (float)(TruckRatings.MaxRating - 1);
+                    var t = s / (float)(TruckRatings.Max - 1);
                     var color = Rgba.Lerp(new Rgba(1f, 0.78f, 0.15f), new Rgba(1f, 0.3f, 0.1f), t);
                     UiKit.Panel(panel, "Fill", Anchors.TopLeft, BarSegment(row, s), SegmentSize, color, ImageShape.Rectangle).BlocksPointer = false;
                 }
@@ -144,12 +144,12 @@ internal static class GarageHud
     {
         var garage = context.Garage;
         var row = UiKit.Group(context.PlayBar, "SlotDots");
-        var dots = new Image[VehicleCatalogue.LastOfferedSlot + 1];
-        for (var slot = 0; slot < dots.Length; slot++)
+        var dots = new Image[TruckCatalogue.OfferedSlots.Length];
+        for (var i = 0; i < dots.Length; i++)
         {
-            var x = (slot - (dots.Length - 1) / 2f) * 70f;
-            dots[slot] = UiKit.Panel(row, "Dot" + (slot + 1), Anchors.Bottom, new Vector2(x, 176), SlotDots.DotSize, SlotDots.Other, ImageShape.Rounded);
-            dots[slot].BlocksPointer = false;
+            var x = (i - (dots.Length - 1) / 2f) * 70f;
+            dots[i] = UiKit.Panel(row, "Dot" + (i + 1), Anchors.Bottom, new Vector2(x, 176), SlotDots.DotSize, SlotDots.Other, ImageShape.Rounded);
+            dots[i].BlocksPointer = false;
         }
         var indicator = row.Add<SlotDots>();
         indicator.Garage = garage;

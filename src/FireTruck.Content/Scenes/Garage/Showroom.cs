@@ -2,6 +2,7 @@ using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Rendering;
 using FireTruck.Game.Garage;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Garage;
 
@@ -242,7 +243,7 @@ internal static class Showroom
     {
         var trucks = scene.CreateObject("Trucks");
         trucks.Transform.LocalPosition = new Vector3(0, TurntableTop, 0);
-        var wheels = new Wheels[VehicleCatalogue.SlotCount];
+        var wheels = new Wheels[TruckCatalogue.Count];
         for (var slot = 0; slot < wheels.Length; slot++)
         {
             var truck = TruckFactory.Build(scene, trucks, slot, withPhysics: false);

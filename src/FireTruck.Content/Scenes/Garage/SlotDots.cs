@@ -1,4 +1,5 @@
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Garage;
 
@@ -12,17 +13,17 @@ public sealed class SlotDots : Component
 
     public Game.Garage.Garage? Garage { get; set; }
 
-    /// <summary>One dot per offered slot, slot 0 first.</summary>
+    /// <summary>One dot per offered slot, in the catalogue's order.</summary>
     public Image[] Dots { get; set; } = Array.Empty<Image>();
 
     protected override void OnFrame()
     {
         if (!Garage.IsPresent()) return;
         var shown = Garage!.selectCar;
-        for (var slot = 0; slot < Dots.Length; slot++)
+        for (var i = 0; i < Dots.Length; i++)
         {
-            var dot = Dots[slot];
-            var current = slot == shown;
+            var dot = Dots[i];
+            var current = TruckCatalogue.OfferedSlots.ElementAtOrDefault(i) == shown;
             dot.Color = current ? Current : Other;
             dot.Object.Get<UiRect>()!.Size = current ? CurrentSize : DotSize;
         }

@@ -9,6 +9,7 @@ using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
+using FireTruck.Game.Roads;
 
 namespace FireTruck.Content.Scenes.Oyun;
 

@@ -27,6 +27,7 @@ public static class OyunScene
         CheckpointPart.Build(context);
         ChasePart.Build(context);
         GoalPart.Build(context);
+        RoutePart.Build(context);
         MapPart.Build(context);
         MissionPart.BuildIntro(context, missions);
     }

@@ -14,7 +14,7 @@ public static class TruckPart
     {
         var cars = scene.CreateObject("Cars");
         var test = cars.CreateChild("test");
-        var trucks = new SceneObject[TruckPaths.SlotCount];
+        var trucks = new SceneObject[TruckCatalogue.Count];
         var rotation = Angles.FromEuler(0, city.TruckSpawnYaw, 0);
         for (var slot = 0; slot < trucks.Length; slot++)
         {

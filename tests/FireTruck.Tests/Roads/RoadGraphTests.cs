@@ -1,7 +1,7 @@
 using FireTruck.Content.City;
-using FireTruck.Game.Autopilot;
+using FireTruck.Game.Roads;
 
-namespace FireTruck.Tests.Autopilot;
+namespace FireTruck.Tests.Roads;
 
 public class RoadGraphTests
 {
@@ -24,32 +24,17 @@ public class RoadGraphTests
     }
 
     [Fact]
-    public void A_route_is_a_chain_of_joined_lanes_ending_in_the_goal()
+    public void The_lane_back_runs_along_the_same_street_the_other_way()
     {
-        var route = new List<int>();
-        var from = City.LaneId(City.JunctionIndex(0, 0), City.JunctionIndex(0, 1));
-        var to = City.LaneId(City.JunctionIndex(7, 8), City.JunctionIndex(8, 8));
-        Assert.True(Graph.Route(from, to, route));
-        Assert.Equal(to, route[^1]);
-        var previous = from;
-        foreach (var id in route)
+        for (var id = 0; id < Graph.Lanes.Count; id++)
         {
-            Assert.Contains(id, Graph.Next(previous));
-            previous = id;
+            var back = Graph.Back(id);
+            Assert.True(back >= 0);
+            Assert.Equal(id, Graph.Back(back));
+            Assert.Equal(Graph.Lanes[id].From, Graph.Lanes[back].To);
+            Assert.Equal(Graph.Lanes[id].To, Graph.Lanes[back].From);
+            Assert.DoesNotContain(back, Graph.Next(id));
         }
-        // Seven streets east and seven north to junction (7, 8), then the goal lane: no detours.
-        Assert.Equal(15, route.Count);
-    }
-
-    [Fact]
-    public void A_point_behind_on_the_same_lane_is_reached_round_the_block()
-    {
-        var route = new List<int>();
-        var lane = City.LaneId(City.JunctionIndex(2, 2), City.JunctionIndex(2, 3));
-        Assert.True(Graph.Route(lane, lane, route));
-        Assert.Equal(lane, route[^1]);
-        // Round one block: three turns of the same hand bring the car back to the lane's start.
-        Assert.Equal(4, route.Count);
     }
 
     [Fact]
