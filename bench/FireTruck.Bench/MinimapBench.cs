@@ -16,7 +16,7 @@ namespace FireTruck.Bench;
 /// the first frame of a play scene; a steady frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class MinimapBench
+public sealed class MinimapBench : IDisposable
 {
     private World _world = null!;
     private FontSet _fonts = null!;
@@ -68,7 +68,7 @@ public class MinimapBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _painter.Dispose();
         _fonts.Dispose();

@@ -3,7 +3,7 @@ namespace FireTruck.Game.Guidance;
 /// <summary>
 /// What a symbol on the maps stands for. Each has a shape of its own as well as a colour, so the
 /// maps read without telling colours apart: an arrowhead, a flame, a house, a ring, a small ring,
-/// a diamond.
+/// a diamond, a line.
 /// </summary>
 public enum MapSymbol
 {
@@ -24,6 +24,9 @@ public enum MapSymbol
 
     /// <summary>The culprit car of the chase.</summary>
     Culprit,
+
+    /// <summary>The route to the target, a line along the roads.</summary>
+    Route,
 }
 
 /// <summary>One symbol on the maps: what it stands for and where, in world metres.</summary>

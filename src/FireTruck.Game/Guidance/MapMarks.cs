@@ -11,7 +11,7 @@ namespace FireTruck.Game.Guidance;
 public sealed class MapMarks : Component
 {
     /// <summary>The six trucks by slot; the stored slot's is the one shown.</summary>
-    public SceneObject?[] Trucks = new SceneObject?[TruckPaths.SlotCount];
+    public SceneObject?[] Trucks = [];
 
     /// <summary>The station's bay, where a mission finishes.</summary>
     public Vector3 Station;

@@ -49,6 +49,7 @@ public sealed record MapPalette(
         MapSymbol.Station => StationMark,
         MapSymbol.Gate => Gate,
         MapSymbol.LaterGate => LaterGate,
-        _ => Culprit,
+        MapSymbol.Culprit => Culprit,
+        _ => Route,
     };
 }

@@ -1,7 +1,7 @@
 namespace FireTruck.Game.Guidance;
 
 /// <summary>
-/// An interface element that shows the city's map: the ground plan, the symbols of
+/// An interface element that shows the city's map: the ground plan, the route, the symbols of
 /// <see cref="Marks"/> and the truck. Following the truck it shows <see cref="Range"/> metres
 /// round it, turned so the truck points up unless <see cref="NorthUp"/>; otherwise the whole city
 /// fits the element, north up. What lies outside a following map's range is pinned to its rim.
@@ -10,6 +10,9 @@ public sealed class MapView : Component
 {
     public MapPlan? Plan;
     public MapMarks? Marks;
+
+    /// <summary>The route to draw, from the truck's place on it to its end.</summary>
+    public RouteGuide? Route;
 
     /// <summary>Centred on the truck; otherwise the whole plan is shown.</summary>
     public bool FollowsTruck;

@@ -9,6 +9,7 @@ public static class MapPhrases
     public static readonly Phrase Title = new("CITY MAP", "ŞEHİR HARİTASI");
     public static readonly Phrase Close = new("CLOSE", "KAPAT");
     public static readonly Phrase Truck = new("Your truck", "Araban");
+    public static readonly Phrase Route = new("Route", "Rota");
     public static readonly Phrase Fire = new("Fire", "Yangın");
     public static readonly Phrase Station = new("Fire station", "İtfaiye");
     public static readonly Phrase Gate = new("Next gate", "Sıradaki kapı");

@@ -16,7 +16,7 @@ namespace FireTruck.Interface;
 /// flipped for drawing. A held button shrinks and darkens with everything on it, the button under
 /// the pointer brightens, and a button with a keyboard shortcut shows the key in its top-right corner.
 /// </summary>
-internal sealed class InterfaceRenderer
+internal sealed class InterfaceRenderer : IDisposable
 {
     private const float LineSpacing = 1.15f;
     private readonly FontSet _fonts;
@@ -37,6 +37,9 @@ internal sealed class InterfaceRenderer
         _keys = keys;
         _maps = new MapPainter(fonts);
     }
+
+    /// <summary>Frees the maps' ground picture; the window's graphics context must still be open.</summary>
+    public void Dispose() => _maps.Dispose();
 
     public void Draw(World world)
     {

@@ -10,7 +10,7 @@ namespace FireTruck.Interface;
 /// <summary>
 /// Draws the elements that show the city's map (<see cref="MapView"/>) and the key's symbols
 /// (<see cref="MapKey"/>). The ground is one picture made once (<see cref="MapTexture"/>), laid on
-/// the element's outline as textured quads; the truck and the symbols are drawn over
+/// the element's outline as textured quads; the route, the symbols and the truck are drawn over
 /// it each frame. Nothing is allocated per frame.
 /// </summary>
 internal sealed class MapPainter : IDisposable
@@ -70,6 +70,8 @@ internal sealed class MapPainter : IDisposable
             Raylib.DrawRectangleRec(frame, MapColours.Of(_palette.Frame));
             Ground(projection, centre, radius, round: false, box);
         }
+        var reach = view.FollowsTruck ? radius - border : float.MaxValue;
+        if (view.Route is { } route) Route(route, projection, centre, reach, MathF.Max(3f, 7f * scale));
         // The north letter sits under the symbols: a target pinned to the rim beside it stays in sight.
         if (view.FollowsTruck && view.NorthLetter.Length > 0) North(view.NorthLetter, projection, centre, radius, scale);
         var size = MathF.Max(6f, MathF.Min(radius * 0.085f, view.SymbolSize * scale));
@@ -90,6 +92,36 @@ internal sealed class MapPainter : IDisposable
             var truck = projection.ToMap(marks.TruckPosition);
             var heading = projection.Direction(marks.TruckForward);
             MapSymbols.Truck(centre + new Vector2(truck.X, -truck.Y), new Vector2(heading.X, -heading.Y), size * 1.15f, MapColours.Of(_palette.Truck), outline);
+        }
+    }
+
+    /// <summary>The route ahead of the truck as a line with a dark edge, cut at <paramref name="reach"/> pixels from the centre.</summary>
+    private void Route(RouteGuide route, MapProjection projection, Vector2 centre, float reach, float width)
+    {
+        var points = route.Points;
+        if (points.Length < 2) return;
+        var edge = MapColours.Of(_palette.Outline);
+        var fill = MapColours.Of(_palette.Route);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var w = pass == 0 ? width * 1.6f : width;
+            var colour = pass == 0 ? edge : fill;
+            var a = projection.ToMap(route.Here);
+            for (var k = route.Segment + 1; k < points.Length; k++)
+            {
+                var b = projection.ToMap(points[k]);
+                var (p, q) = (a, b);
+                if (MapProjection.ClipToDisc(ref p, ref q, reach))
+                {
+                    var sp = centre + new Vector2(p.X, -p.Y);
+                    var sq = centre + new Vector2(q.X, -q.Y);
+                    Raylib.DrawLineEx(sp, sq, w, colour);
+                    // Round joints, so the corners of the route stay closed.
+                    Raylib.DrawCircleV(sq, w / 2, colour);
+                    if (k == route.Segment + 1) Raylib.DrawCircleV(sp, w / 2, colour);
+                }
+                a = b;
+            }
         }
     }
 

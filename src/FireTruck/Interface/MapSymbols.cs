@@ -8,7 +8,7 @@ namespace FireTruck.Interface;
 /// The maps' symbols in screen pixels (y down), each a shape of its own with a dark outline so it
 /// reads on any ground and without its colour: a flame for a fire, a house for the station, a ring
 /// for the next gate, a small ring for a later one, a diamond for the culprit, an arrowhead for the
-/// truck.
+/// truck, a line for the route.
 /// </summary>
 internal static class MapSymbols
 {
@@ -21,6 +21,7 @@ internal static class MapSymbols
             case MapSymbol.Gate: Ring(at, size, 0.42f, fill, outline); break;
             case MapSymbol.LaterGate: Ring(at, size * 0.7f, 0.3f, fill, outline); break;
             case MapSymbol.Culprit: Diamond(at, size, fill, outline); break;
+            case MapSymbol.Route: Line(at, size, fill, outline); break;
             default: Truck(at, new Vector2(0, -1), size, fill, outline); break;
         }
     }
@@ -85,6 +86,13 @@ internal static class MapSymbols
         var o = MathF.Max(1.5f, size * 0.16f);
         Raylib.DrawPoly(at, 4, size * 1.05f + o * 1.4f, 0, outline);
         Raylib.DrawPoly(at, 4, size * 1.05f, 0, fill);
+    }
+
+    private static void Line(Vector2 at, float size, Color fill, Color outline)
+    {
+        var half = new Vector2(size * 1.1f, 0);
+        Raylib.DrawLineEx(at - half, at + half, size * 0.75f, outline);
+        Raylib.DrawLineEx(at - half, at + half, size * 0.45f, fill);
     }
 
     /// <summary>A filled triangle whatever the order of its corners: raylib fills only those that run counter-clockwise on screen.</summary>

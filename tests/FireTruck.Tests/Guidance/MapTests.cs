@@ -35,6 +35,40 @@ public class MapTests
     }
 
     [Theory]
+    // Inside: kept whole.
+    [InlineData(-5f, 0f, 5f, 0f, 10f, -5f, 0f, 5f, 0f)]
+    // Through the disc: cut at both sides of the rim.
+    [InlineData(-20f, 0f, 20f, 0f, 10f, -10f, 0f, 10f, 0f)]
+    // Out from the centre: cut at the rim.
+    [InlineData(0f, 0f, 0f, 30f, 10f, 0f, 0f, 0f, 10f)]
+    public void A_route_segment_is_cut_at_the_rim(float ax, float ay, float bx, float by, float radius, float cax, float cay, float cbx, float cby)
+    {
+        var (a, b) = (new Vector2(ax, ay), new Vector2(bx, by));
+        Assert.True(MapProjection.ClipToDisc(ref a, ref b, radius));
+        Assert.Equal(new Vector2(cax, cay), a, new Vector2Tolerance(1e-3f));
+        Assert.Equal(new Vector2(cbx, cby), b, new Vector2Tolerance(1e-3f));
+    }
+
+    [Theory]
+    [InlineData(20f, 15f, 20f, -15f)]
+    [InlineData(11f, 11f, 30f, 30f)]
+    public void A_route_segment_outside_the_disc_is_left_out(float ax, float ay, float bx, float by)
+    {
+        var (a, b) = (new Vector2(ax, ay), new Vector2(bx, by));
+        Assert.False(MapProjection.ClipToDisc(ref a, ref b, 10f));
+    }
+
+    [Fact]
+    public void Both_maps_draw_the_route_of_the_scene()
+    {
+        var world = Play(0);
+        var guide = world.Scene.FirstComponent<RouteGuide>(includeInactive: false)!;
+        Assert.True(guide.PointCount >= 2);
+        Assert.Same(guide, world.Scene.FindIncludingInactive("CanvasUI/Minimap/View")!.Get<MapView>()!.Route);
+        Assert.Same(guide, world.Scene.FindIncludingInactive("CanvasCityMap/CityMap/Map")!.Get<MapView>()!.Route);
+    }
+
+    [Theory]
     [InlineData(300f, 130f, 824f, 300f)]
     [InlineData(480f, 354f, 800f, 446f)]
     [InlineData(480f, 700f, 600f, 0f)]
@@ -122,6 +156,12 @@ public class MapTests
         Run(world, 2);
         Assert.Equal([MapSymbol.Station, MapSymbol.Culprit], Symbols(marks));
         Assert.Equal(world.Scene.Find("Culprit")!.Transform.Position, marks.Marks[1].Position);
+    }
+
+    private sealed class Vector2Tolerance(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+        public int GetHashCode(Vector2 obj) => 0;
     }
 
     private static MapSymbol[] Symbols(MapMarks marks) => marks.Marks.ToArray().Select(m => m.Symbol).ToArray();

@@ -10,8 +10,8 @@ namespace FireTruck.Content.Scenes.Oyun;
 
 /// <summary>
 /// Builds the maps of the play scene: the minimap in the driving view's bottom-left corner and the
-/// city map screen its key (M) opens. Built after the checkpoint course and the chase, so the
-/// gates and the culprit exist; the water view hides the driving view and the minimap with it.
+/// city map screen its key (M) opens. Built after the checkpoint course, the chase and the route
+/// guide, so the gates, the culprit and the route exist; the water view hides the driving view and the minimap with it.
 /// </summary>
 public static class MapPart
 {
@@ -22,18 +22,19 @@ public static class MapPart
     {
         var scene = context.Scene;
         var plan = context.Cache.Get(() => CityMapPlan.Of(context.City));
+        var route = scene.FirstComponent<RouteGuide>(includeInactive: true);
         var marks = scene.CreateObject("MapMarks").Add<MapMarks>();
-        context.Trucks.CopyTo(marks.Trucks, 0);
+        marks.Trucks = context.Trucks;
         marks.Station = context.City.StationBay;
         marks.Gates = context.LevelsMenu;
         marks.Culprit = scene.FindIncludingInactive("Culprit");
         var language = scene.World.Prefs.ReadInt(PrefKeys.DilSec);
 
-        var cityMap = BuildCityMap(context, plan, marks);
-        BuildMinimap(context, plan, marks, cityMap, MapPhrases.North.In(language));
+        var cityMap = BuildCityMap(context, plan, marks, route);
+        BuildMinimap(context, plan, marks, route, cityMap, MapPhrases.North.In(language));
     }
 
-    private static void BuildMinimap(OyunContext context, MapPlan plan, MapMarks marks, CityMap cityMap, string north)
+    private static void BuildMinimap(OyunContext context, MapPlan plan, MapMarks marks, RouteGuide? route, CityMap cityMap, string north)
     {
         var hud = context.HudCanvas;
         var holder = hud.CreateChild("Minimap");
@@ -43,6 +44,7 @@ public static class MapPart
         var view = viewObject.Add<MapView>();
         view.Plan = plan;
         view.Marks = marks;
+        view.Route = route;
         view.FollowsTruck = true;
         view.Round = true;
         view.NorthLetter = north;
@@ -62,7 +64,7 @@ public static class MapPart
     /// layer that keeps its size whatever the interface scale, so the map always fits the window.
     /// M or its button closes it, and so does Esc.
     /// </summary>
-    private static CityMap BuildCityMap(OyunContext context, MapPlan plan, MapMarks marks)
+    private static CityMap BuildCityMap(OyunContext context, MapPlan plan, MapMarks marks, RouteGuide? route)
     {
         var scene = context.Scene;
         var canvas = UiKit.Canvas(scene, "CanvasCityMap", UiLayer.Screens, 2);
@@ -78,6 +80,7 @@ public static class MapPart
         var view = mapObject.Add<MapView>();
         view.Plan = plan;
         view.Marks = marks;
+        view.Route = route;
         view.SymbolSize = 22f;
 
         var panel = UiKit.Panel(layer.Object, "Panel", Anchors.Center, new Vector2(520, 45), new Vector2(560, 880), Palette.Panel).Object;
@@ -101,10 +104,11 @@ public static class MapPart
         return cityMap;
     }
 
-    /// <summary>The symbols the mode can show, with their words: a fire mission has fires, the checkpoint run gates, the chase the culprit.</summary>
+    /// <summary>The symbols the mode can show, with their words: a fire mission has fires, the checkpoint run gates, the chase the culprit; free drive has no route.</summary>
     private static IEnumerable<(MapSymbol Symbol, Phrase Words)> Legend(int mode)
     {
         yield return (MapSymbol.Truck, MapPhrases.Truck);
+        if (mode != PlayModes.FreeDrive) yield return (MapSymbol.Route, MapPhrases.Route);
         if (PlayModes.HasFireMission(mode)) yield return (MapSymbol.Fire, MapPhrases.Fire);
         yield return (MapSymbol.Station, MapPhrases.Station);
         if (mode == PlayModes.Checkpoint)
