@@ -1,6 +1,7 @@
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Rendering;
+using FireTruck.Game.Progress;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Content.Equipment;
@@ -22,8 +23,8 @@ public static class BeaconLamps
 
     public static void Build(SceneObject truck, TruckDesign d)
     {
-        if (truck.FindChild("Lights/Lamps") is { } bar) Fill(bar, RoofBar(d), new Vector3(0.3f, 0.16f, 0.3f));
-        if (truck.FindChild("Lights/Lamps2") is { } low) Fill(low, GrilleAndRear(d), new Vector3(0.22f, 0.16f, 0.08f));
+        if (truck.FindChild(TruckParts.Light(TruckParts.Lamps)) is { } bar) Fill(bar, RoofBar(d), new Vector3(0.3f, 0.16f, 0.3f));
+        if (truck.FindChild(TruckParts.Light(TruckParts.Lamps2)) is { } low) Fill(low, GrilleAndRear(d), new Vector3(0.22f, 0.16f, 0.08f));
     }
 
     /// <summary>Across the roof bar: red from the outer left inwards, blue from the outer right inwards, the small ones at the ends.</summary>

@@ -1,6 +1,7 @@
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Rendering;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Equipment;
 
@@ -19,7 +20,7 @@ public static class Headlights
 
     public static void Build(SceneObject truck, TruckDesign d)
     {
-        if (truck.FindChild("Lights/Isiklar") is not { } head) return;
+        if (truck.FindChild(TruckParts.Light(TruckParts.Isiklar)) is not { } head) return;
         var lampY = d.FrameTop + 0.3f;
         var side = d.Width / 2 - 0.3f;
         for (var s = -1; s <= 1; s += 2)

@@ -1,6 +1,7 @@
 using FireTruck.Content.Shapes;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Rendering;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Equipment;
 
@@ -15,20 +16,20 @@ public static class TruckLamps
     /// <summary>Lamps (by path below "Lights") that get a halo, with the halo's size.</summary>
     private static readonly (string Path, float Size)[] Halos =
     {
-        ("SolFren", 0.7f), ("SagFren", 0.7f), ("ReverseSol", 0.55f), ("ReverseSag", 0.55f),
-        ("SinyalSol/Front", 0.6f), ("SinyalSol/Back", 0.6f), ("SinyalSag/Front", 0.6f), ("SinyalSag/Back", 0.6f),
+        (TruckParts.SolFren, 0.7f), (TruckParts.SagFren, 0.7f), (TruckParts.ReverseSol, 0.55f), (TruckParts.ReverseSag, 0.55f),
+        (TruckParts.SinyalSol + "/Front", 0.6f), (TruckParts.SinyalSol + "/Back", 0.6f), (TruckParts.SinyalSag + "/Front", 0.6f), (TruckParts.SinyalSag + "/Back", 0.6f),
     };
 
     public static void Build(SceneObject truck)
     {
-        if (truck.FindChild("Lights") is not { } lights) return;
+        if (truck.FindChild(TruckParts.Lights) is not { } lights) return;
         foreach (var (path, size) in Halos)
         {
             if (lights.FindChild(path) is not { } lamp || lamp.FindChild("Glow")?.Get<Model>() is not { } glow) continue;
             var halo = Prefab.Shape(lamp, "Halo", MeshShape.Sphere, Vector3.Zero, new Vector3(size, size * 0.75f, size), glow.Color.WithAlpha(HaloAlpha), unlit: true);
             halo.Transparent = true;
         }
-        foreach (var name in new[] { "SinyalSol", "SinyalSag" })
+        foreach (var name in new[] { TruckParts.SinyalSol, TruckParts.SinyalSag })
         {
             if (lights.FindChild(name) is not { } signal) continue;
             signal.Add<AnimationPlayer>().AddClip(EquipmentClips.Blink("Front", "Back"), isDefault: true);

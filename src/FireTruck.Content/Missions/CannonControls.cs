@@ -1,5 +1,6 @@
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Missions;
 
@@ -57,7 +58,7 @@ public sealed class CannonControls
     {
         if (held)
         {
-            if (Active?.Truck.FindChild("IcCamera")?.Get<Engine.Rendering.Camera>() is { Enabled: true } cabin)
+            if (Active?.Truck.FindChild(TruckParts.IcCamera)?.Get<Engine.Rendering.Camera>() is { Enabled: true } cabin)
             {
                 cabin.Enabled = false;
                 _heldCabin = cabin;

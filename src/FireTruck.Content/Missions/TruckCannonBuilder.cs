@@ -6,6 +6,7 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Missions;
 
@@ -36,8 +37,8 @@ public static class TruckCannonBuilder
 
     public static TruckCannon Build(SceneObject truck, int slot, LastLeg lastLeg, ViewLayers layers, BannerAdsNew? banner, SceneObject guideTarget)
     {
-        var turretObject = truck.FindChild("SuAt")!;
-        var water = turretObject.FindChild(slot == 1 ? "SuAt/Water" : "Fire_Hose/Water")!;
+        var turretObject = truck.FindChild(TruckParts.SuAt)!;
+        var water = truck.FindChild(TruckParts.WaterOutlet(slot))!;
         water.Transform.LocalEulerAngles = new Vector3(-NozzleElevation, 0, 0);
         Jet(water.Add<ParticleEmitter>(), slot);
 
@@ -56,7 +57,7 @@ public static class TruckCannonBuilder
         turret.canvas3 = layers.WaterHud;
         turretObject.Add<CannonMouseAim>().WaterView = layers.WaterHud;
 
-        var cameraObject = turretObject.FindChild("Camera")!;
+        var cameraObject = turretObject.FindChild(TruckParts.Camera)!;
         cameraObject.Transform.LocalPosition = new Vector3(0, 1.5f, -3f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(7, 0, 0);
         if (cameraObject.Get<Camera>() is { } camera)
@@ -119,7 +120,7 @@ public static class TruckCannonBuilder
         arrow.Add<TargetArrow>().target = target;
         Prefab.Shape(arrow, "Head", MeshShape.Cone, new Vector3(0, 0, 0.7f), new Vector3(1.3f, 1.2f, 1.3f), colour, new Vector3(90, 0, 0), unlit: true);
         Prefab.Box(arrow, "Shaft", new Vector3(0, 0, -0.5f), new Vector3(0.45f, 0.3f, 1.4f), colour, unlit: true);
-        arrow.Add<HiddenInView>().View = truck.FindChild("SuAt/Camera");
+        arrow.Add<HiddenInView>().View = truck.FindChild(TruckParts.CannonCamera);
         return arrow;
     }
 }

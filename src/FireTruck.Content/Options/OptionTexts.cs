@@ -16,8 +16,8 @@ public static class OptionTexts
         new("{Enter}", new("act: choose a new key, confirm a swap", "uygula: yeni tuş seç, değişimi onayla")),
         new("{Tab} / {Digit1}–{Digit8}", new("next page / a page", "sonraki sayfa / bir sayfa")),
         new("{Escape}", new("back", "geri")),
-        new("Pad", new("d-pad chooses, A acts, B goes back", "yön tuşları seçer, A uygular, B geri döner")),
-        new("Mouse", new("click a row, ◀ ▶ step, drag a bar", "satıra tıkla, ◀ ▶ adım, çubuğu sürükle")),
+        new("Pad", new("d-pad chooses, A acts, B goes back", "yön tuşları seçer, A uygular, B geri döner"), "Kol"),
+        new("Mouse", new("click a row, ◀ ▶ step, drag a bar", "satıra tıkla, ◀ ▶ adım, çubuğu sürükle"), "Fare"),
     ];
 
     public static readonly Phrase[] Tabs =

@@ -7,10 +7,10 @@ namespace FireTruck.Content.Traffic;
 
 /// <summary>
 /// Builds a traffic car: the driver and the trigger volume ahead of the nose on the car's own
-/// object, the body (tagged "BotCar", so other cars' volumes and the truck see it) on a child,
-/// and four wheels teker1..teker4 that spin about their axles. The body's box is a trigger with a
-/// <see cref="CarBumper"/>: physics does not stop the truck dead against it, the bumper gives the
-/// knock the car's weight.
+/// object, the solid body (tagged "BotCar", so other cars' volumes and the truck see it) on a child,
+/// and four wheels teker1..teker4 that spin about their axles. The body is moved by its pose, so
+/// physics lets it push nothing: the truck meets a body that does not give. The chosen variations
+/// of traffic build onto the car last.
 /// </summary>
 /// <remarks>
 /// The volume and the body sit on different objects on purpose: a car behind puts its volume over
@@ -24,14 +24,11 @@ public static class CarBuilder
     /// <summary>How fast the body swings round to the next waypoint; brisk enough to follow a kerb corner.</summary>
     private const float TurnRate = 5f;
 
-    /// <summary>The body meets the truck and other cars (their volumes and bodies), nothing else.</summary>
-    private const CollisionLayer BodyMeets = CollisionLayer.Vehicle | CollisionLayer.Traffic;
-
     private static readonly Rgba Tyre = new(0.07f, 0.07f, 0.08f);
     private static readonly Rgba Rim = new(0.72f, 0.73f, 0.75f);
 
     public static Waypoints Build(SceneObject parent, string name, CarDesign design, Rgba paint, CarMeshes meshes,
-        SceneObject[] route, (Vector3 Position, float Yaw, int Next) start, float cruise, EmergencyCall? emergency = null)
+        SceneObject[] route, (Vector3 Position, float Yaw, int Next) start, float cruise, TrafficSetting? setting = null)
     {
         var car = parent.CreateChild(name);
         car.Transform.LocalPosition = start.Position;
@@ -45,8 +42,8 @@ public static class CarBuilder
 
         var body = car.CreateChild("Body");
         body.Tag = TrafficTags.Car;
-        Prefab.BoxCollider(body, new Vector3(design.Width, design.Roof - design.Sill, design.Length),
-            new Vector3(0, (design.Roof + design.Sill) / 2, 0), CollisionLayer.Traffic, trigger: true).TriggerLayers = BodyMeets;
+        var box = Prefab.BoxCollider(body, new Vector3(design.Width, design.Roof - design.Sill, design.Length),
+            new Vector3(0, (design.Roof + design.Sill) / 2, 0), CollisionLayer.Traffic);
         Mesh(body, meshes.Body(design, paint), unlit: false);
         Mesh(car.CreateChild("Lamps"), meshes.Lamps(design), unlit: true);
 
@@ -56,17 +53,17 @@ public static class CarBuilder
         driver.maxSpeed = cruise;
         driver.speed = cruise;
         driver.DonusHizi = TurnRate;
-        driver.Emergency = emergency;
-        driver.VolumeReach = sensor.Center.Z + SensorDepth / 2;
-        var bumper = body.Add<CarBumper>();
-        bumper.Driver = driver;
-        bumper.Mass = design.Mass;
         var x = design.Width / 2 - 0.12f;
         var z = design.Wheelbase / 2;
         driver.teker1 = Wheel(car, "teker1", new Vector3(-x, design.WheelRadius, z), design.WheelRadius, -1);
         driver.teker2 = Wheel(car, "teker2", new Vector3(x, design.WheelRadius, z), design.WheelRadius, 1);
         driver.teker3 = Wheel(car, "teker3", new Vector3(-x, design.WheelRadius, -z), design.WheelRadius, -1);
         driver.teker4 = Wheel(car, "teker4", new Vector3(x, design.WheelRadius, -z), design.WheelRadius, 1);
+        if (setting is { } s)
+        {
+            var built = new BuiltCar(driver, box, design.Mass, sensor.Center.Z + SensorDepth / 2, s.KerbRoom);
+            foreach (var variation in s.Variations) variation.ApplyToCar(built, s.Call);
+        }
         return driver;
     }
 
@@ -90,3 +87,6 @@ public static class CarBuilder
         model.Unlit = unlit;
     }
 }
+
+/// <summary>What the scene's traffic hands every car it builds: the variations chosen, the truck's call, and the car's room to the kerb.</summary>
+public readonly record struct TrafficSetting(ITrafficVariation[] Variations, EmergencyCall Call, float KerbRoom);

@@ -73,42 +73,4 @@ public sealed class StreetGeometry
         if (!clockwise) Array.Reverse(ring);
         return ring;
     }
-
-    /// <summary>A walk round a junction's four corners over its four zebra crossings, stepping down and up the kerbs.</summary>
-    public Vector3[] CrossingRing(Vector3 junction, bool clockwise)
-    {
-        var m = CrossingMiddle;
-        var kerbTop = BoxHalf + 0.1f;
-        var kerbFoot = BoxHalf - 0.1f;
-        var points = new List<Vector3>();
-        // Corners in clockwise order: north-east, south-east, south-west, north-west.
-        var corners = new[] { new Vector2(1, 1), new Vector2(1, -1), new Vector2(-1, -1), new Vector2(-1, 1) };
-        if (!clockwise) Array.Reverse(corners);
-        for (var k = 0; k < corners.Length; k++)
-        {
-            var a = corners[k];
-            var b = corners[(k + 1) % corners.Length];
-            points.Add(At(junction, a.X * m, KerbHeight, a.Y * m));
-            // Crossing the street between the two corners: along x when the corners differ in x, else along z.
-            if (a.X != b.X)
-            {
-                var z = a.Y * m;
-                points.Add(At(junction, a.X * kerbTop, KerbHeight, z));
-                points.Add(At(junction, a.X * kerbFoot, 0, z));
-                points.Add(At(junction, b.X * kerbFoot, 0, z));
-                points.Add(At(junction, b.X * kerbTop, KerbHeight, z));
-            }
-            else
-            {
-                var x = a.X * m;
-                points.Add(At(junction, x, KerbHeight, a.Y * kerbTop));
-                points.Add(At(junction, x, 0, a.Y * kerbFoot));
-                points.Add(At(junction, x, 0, b.Y * kerbFoot));
-                points.Add(At(junction, x, KerbHeight, b.Y * kerbTop));
-            }
-        }
-        return points.ToArray();
-    }
-
-    private static Vector3 At(Vector3 junction, float x, float y, float z) => junction + new Vector3(x, y, z);
 }

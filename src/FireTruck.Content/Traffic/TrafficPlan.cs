@@ -204,8 +204,9 @@ public sealed class TrafficPlan
             for (var i = 1; i < City.Columns; i++)
             {
                 if ((i + 2 * j) % 3 != 0) continue;
-                var p = City.Junctions[City.JunctionIndex(i, j)].Position;
-                routes.Add(new Route($"Gecit_{i}_{j}", Geometry.CrossingRing(p, clockwise: (i + j) % 2 == 0), DistrictOf(p + new Vector3(1, 0, 1)), 2));
+                var junction = City.JunctionIndex(i, j);
+                var p = City.Junctions[junction].Position;
+                routes.Add(new Route($"Gecit_{i}_{j}", CrossingWalk.Ring(City, junction, clockwise: (i + j) % 2 == 0), DistrictOf(p + new Vector3(1, 0, 1)), 2));
             }
         return routes;
     }

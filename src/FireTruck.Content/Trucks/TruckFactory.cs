@@ -8,13 +8,10 @@ using FireTruck.Game.Progress;
 namespace FireTruck.Content.Trucks;
 
 /// <summary>
-/// Builds the fire trucks of the catalogue's vehicle slots with the parts the game looks up below them:
-/// "Lights/SinyalSol", "Lights/SinyalSag", "Lights/Lamps", "Lights/Lamps2", "Lights/Isiklar",
-/// "Lights/SolFren", "Lights/SagFren", "Lights/ReverseSol", "Lights/ReverseSag",
-/// "SuAt/Fire_Hose/Water" ("SuAt/SuAt/Water" on slot 1), "SuAt/Camera", "Rain", the cabin camera
-/// (tag "IcCamera") and its companion (tag "BlockIcCamera"), "Wheels/Wheel1" .. "Wheel4" (front
-/// left, front right, rear left, rear right). The truck's own object carries the rigid body, the
-/// solid collider tagged "Player" and the vehicle controller.
+/// Builds the fire trucks of the catalogue's vehicle slots with the parts the game looks up below
+/// them, named by <see cref="TruckParts"/>: the lamps, the cannon's water and camera, the rain, the
+/// cabin camera and its companion, and the four tyres. The truck's own object carries the rigid
+/// body, the solid collider tagged "Player" and the vehicle controller.
 /// </summary>
 public static class TruckFactory
 {
@@ -51,21 +48,21 @@ public static class TruckFactory
         BuildLights(truck, d);
         BuildCannon(truck, slot, d);
 
-        var rain = truck.CreateChild("Rain");
+        var rain = truck.CreateChild(TruckParts.Rain);
         rain.Transform.LocalPosition = new Vector3(0, d.CabTop + 6f, 0);
         rain.SetActive(false);
 
         // At the driver's eyes, above and behind the wheel, looking a little down at the road.
-        var cabin = Prefab.Node(scene, "IcCamera", truck, new Vector3(-d.Width * 0.2f, d.FrameTop + d.CabHeight * 0.78f, d.Front - d.CabLength * 0.5f));
+        var cabin = Prefab.Node(scene, TruckParts.IcCamera, truck, new Vector3(-d.Width * 0.2f, d.FrameTop + d.CabHeight * 0.78f, d.Front - d.CabLength * 0.5f));
         cabin.Transform.LocalEulerAngles = new Vector3(6, 0, 0);
-        cabin.Tag = "IcCamera";
+        cabin.Tag = TruckParts.IcCamera;
         var cabinCamera = cabin.Add<Camera>();
         cabinCamera.Enabled = false;
         cabinCamera.FieldOfView = 70;
         cabinCamera.NearClip = 0.05f;
         cabinCamera.Depth = 1;
-        var block = Prefab.Node(scene, "BlockIcCamera", truck, Vector3.Zero);
-        block.Tag = "BlockIcCamera";
+        var block = Prefab.Node(scene, TruckParts.BlockIcCamera, truck, Vector3.Zero);
+        block.Tag = TruckParts.BlockIcCamera;
 
         if (withPhysics)
         {
@@ -234,11 +231,11 @@ public static class TruckFactory
         controller.HubHeight = d.WheelRadius;
         controller.WheelRadius = d.WheelRadius;
         controller.Acceleration = d.Acceleration;
-        var wheels = truck.FindChild("Wheels");
-        controller.FrontLeftWheel = wheels?.FindChild("Wheel1");
-        controller.FrontRightWheel = wheels?.FindChild("Wheel2");
-        controller.RearLeftWheel = wheels?.FindChild("Wheel3");
-        controller.RearRightWheel = wheels?.FindChild("Wheel4");
+        var wheels = truck.FindChild(TruckParts.Wheels);
+        controller.FrontLeftWheel = wheels?.FindChild(TruckParts.Wheel(0));
+        controller.FrontRightWheel = wheels?.FindChild(TruckParts.Wheel(1));
+        controller.RearLeftWheel = wheels?.FindChild(TruckParts.Wheel(2));
+        controller.RearRightWheel = wheels?.FindChild(TruckParts.Wheel(3));
         // The engine's hum, its pitch set by the controller from the revs.
         var engine = truck.CreateChild("Engine").Add<AudioSource>();
         engine.Clip = "engine";
@@ -248,7 +245,7 @@ public static class TruckFactory
 
     private static void BuildWheels(SceneObject truck, TruckDesign d)
     {
-        var wheels = truck.CreateChild("Wheels");
+        var wheels = truck.CreateChild(TruckParts.Wheels);
         var x = d.HalfTrack;
         var positions = new[]
         {
@@ -258,39 +255,39 @@ public static class TruckFactory
         var diameter = d.WheelRadius * 2;
         for (var i = 0; i < positions.Length; i++)
         {
-            var tyre = Prefab.Shape(wheels, "Wheel" + (i + 1), MeshShape.Cylinder, positions[i], new Vector3(diameter, 0.5f, diameter), Tyre, new Vector3(0, 0, 90));
+            var tyre = Prefab.Shape(wheels, TruckParts.Wheel(i), MeshShape.Cylinder, positions[i], new Vector3(diameter, 0.5f, diameter), Tyre, new Vector3(0, 0, 90));
             Prefab.Shape(tyre.Object, "Hub", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.55f, 1.04f, 0.55f), Chrome);
         }
     }
 
     private static void BuildLights(SceneObject truck, TruckDesign d)
     {
-        var lights = truck.CreateChild("Lights");
+        var lights = truck.CreateChild(TruckParts.Lights);
         var amber = new Rgba(1f, 0.6f, 0.05f);
         var lampY = d.FrameTop + 0.3f;
         var tailY = d.FrameTop + 0.2f;
         var side = d.Width / 2 - 0.2f;
 
-        var left = lights.CreateChild("SinyalSol");
+        var left = lights.CreateChild(TruckParts.SinyalSol);
         Glow(left, "Front", new Vector3(-side, lampY + 0.25f, d.Front + 0.03f), amber);
         Glow(left, "Back", new Vector3(-side, tailY + 0.3f, d.Rear - 0.03f), amber);
-        var right = lights.CreateChild("SinyalSag");
+        var right = lights.CreateChild(TruckParts.SinyalSag);
         Glow(right, "Front", new Vector3(side, lampY + 0.25f, d.Front + 0.03f), amber);
         Glow(right, "Back", new Vector3(side, tailY + 0.3f, d.Rear - 0.03f), amber);
 
         // The beacons' lamps and their flashers are added by the play scene's equipment.
-        lights.CreateChild("Lamps");
-        lights.CreateChild("Lamps2");
+        lights.CreateChild(TruckParts.Lamps);
+        lights.CreateChild(TruckParts.Lamps2);
 
-        var head = lights.CreateChild("Isiklar");
+        var head = lights.CreateChild(TruckParts.Isiklar);
         Glow(head, "Left", new Vector3(-side + 0.1f, lampY, d.Front + 0.03f), new Rgba(1f, 1f, 0.85f));
         Glow(head, "Right", new Vector3(side - 0.1f, lampY, d.Front + 0.03f), new Rgba(1f, 1f, 0.85f));
 
         var brake = new Rgba(1f, 0.05f, 0.02f);
-        Glow(lights, "SolFren", new Vector3(-side, tailY, d.Rear - 0.03f), brake).SetActive(false);
-        Glow(lights, "SagFren", new Vector3(side, tailY, d.Rear - 0.03f), brake).SetActive(false);
-        Glow(lights, "ReverseSol", new Vector3(-side + 0.35f, tailY, d.Rear - 0.03f), Rgba.White).SetActive(false);
-        Glow(lights, "ReverseSag", new Vector3(side - 0.35f, tailY, d.Rear - 0.03f), Rgba.White).SetActive(false);
+        Glow(lights, TruckParts.SolFren, new Vector3(-side, tailY, d.Rear - 0.03f), brake).SetActive(false);
+        Glow(lights, TruckParts.SagFren, new Vector3(side, tailY, d.Rear - 0.03f), brake).SetActive(false);
+        Glow(lights, TruckParts.ReverseSol, new Vector3(-side + 0.35f, tailY, d.Rear - 0.03f), Rgba.White).SetActive(false);
+        Glow(lights, TruckParts.ReverseSag, new Vector3(side - 0.35f, tailY, d.Rear - 0.03f), Rgba.White).SetActive(false);
     }
 
     /// <summary>A glowing lamp object at a position; <paramref name="width"/> across.</summary>
@@ -305,7 +302,7 @@ public static class TruckFactory
     /// <summary>The water-cannon turret: "SuAt" turns, the hose below it carries the barrel and the water's outlet.</summary>
     private static void BuildCannon(SceneObject truck, int slot, TruckDesign d)
     {
-        var suAt = truck.CreateChild("SuAt");
+        var suAt = truck.CreateChild(TruckParts.SuAt);
         suAt.Transform.LocalPosition = d.Kind switch
         {
             TruckKind.Ladder => new Vector3(0, d.BodyTop + 1.1f, d.Front - 0.4f),
@@ -313,13 +310,13 @@ public static class TruckFactory
             TruckKind.Brush => new Vector3(0, d.FrameTop + 1.2f, d.BodyFront - 0.8f),
             _ => new Vector3(0, d.BodyTop + 0.1f, d.BodyFront - 0.9f),
         };
-        var hose = suAt.CreateChild(slot == 1 ? "SuAt" : "Fire_Hose");
+        var hose = suAt.CreateChild(TruckParts.Hose(slot));
         Prefab.Shape(hose, "Turret", MeshShape.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.6f, 0.3f, 0.6f), Steel);
         Prefab.Box(hose, "Barrel", new Vector3(0, 0.35f, 0.7f), new Vector3(0.18f, 0.18f, 1.4f), Chrome);
         Prefab.Shape(hose, "Nozzle", MeshShape.Cylinder, new Vector3(0, 0.35f, 1.45f), new Vector3(0.26f, 0.2f, 0.26f), d.Trim, new Vector3(90, 0, 0));
-        var water = hose.CreateChild("Water");
+        var water = hose.CreateChild(TruckParts.Water);
         water.Transform.LocalPosition = new Vector3(0, 0.35f, 1.6f);
-        var cam = suAt.CreateChild("Camera");
+        var cam = suAt.CreateChild(TruckParts.Camera);
         cam.Transform.LocalPosition = new Vector3(0, 1.2f, -1.5f);
         var camera = cam.Add<Camera>();
         camera.Depth = 2;

@@ -1,6 +1,7 @@
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Rendering;
 using FireTruck.Game.Garage;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Trucks;
 
@@ -50,7 +51,7 @@ public static class WheelSets
     private static List<TyrePlace> FindTyres(SceneObject truck)
     {
         var places = new List<TyrePlace>();
-        if (truck.FindChild("Wheels") is not { } group) return places;
+        if (truck.FindChild(TruckParts.Wheels) is not { } group) return places;
         foreach (var tyre in group.Children)
         {
             var centre = truck.Transform.InverseTransformPoint(tyre.Transform.Position);

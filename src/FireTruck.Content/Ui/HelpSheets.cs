@@ -8,8 +8,8 @@ namespace FireTruck.Content.Ui;
 /// </summary>
 public static class HelpSheets
 {
-    private static readonly HelpPhrase Mouse = new("Mouse", new("press the on-screen buttons", "ekrandaki düğmelere bas"));
-    private static readonly HelpPhrase Badge = new("Key in a button's corner", new("presses that button", "o düğmeye basar"));
+    private static readonly HelpPhrase Mouse = new("Mouse", new("press the on-screen buttons", "ekrandaki düğmelere bas"), "Fare");
+    private static readonly HelpPhrase Badge = new("Key in a button's corner", new("presses that button", "o düğmeye basar"), "Düğmenin köşesindeki tuş");
 
     public static readonly HelpPhrase[] Driving =
     {
@@ -24,8 +24,8 @@ public static class HelpSheets
         new("{Q} {E} {O}", new("turn signals, radio", "sinyaller, radyo")),
         new("{M}", new("city map (or click the minimap)", "şehir haritası (veya mini haritaya tıkla)")),
         new("{Escape}", new("pause", "duraklat")),
-        new("Mouse wheel", new("chase camera nearer or farther", "takip kamerası yakın veya uzak")),
-        new("Gamepad", new("triggers drive, left stick steers, A handbrake", "tetikler sürer, sol çubuk döndürür, A el freni")),
+        new("Mouse wheel", new("chase camera nearer or farther", "takip kamerası yakın veya uzak"), "Fare tekerleği"),
+        new("Gamepad", new("triggers drive, left stick steers, A handbrake", "tetikler sürer, sol çubuk döndürür, A el freni"), "Oyun kolu"),
         Mouse,
         Badge,
     };
@@ -34,7 +34,7 @@ public static class HelpSheets
     {
         new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon", "su topuyla nişan al")),
         new("{F}", new("hold to spray", "püskürtmek için basılı tut")),
-        new("Right mouse button", new("hold and move the mouse to aim", "basılı tutup fareyle nişan al")),
+        new("Right mouse button", new("hold and move the mouse to aim", "basılı tutup fareyle nişan al"), "Sağ fare tuşu"),
         new("{V}", new("back to driving", "sürüşe dön")),
         new("{Escape}", new("pause", "duraklat")),
         Mouse,

@@ -43,7 +43,7 @@ internal sealed class ColliderRecord
         LookAgain = true;
         SolverShape = null;
         StaticBody = null;
-        DriveVelocity = DriveAngularVelocity = default;
+        Posed = false;
     }
 
     /// <summary>The next collider followed on the same transform (<see cref="Transform.Followers"/>).</summary>
@@ -108,11 +108,14 @@ internal sealed class ColliderRecord
     /// <summary>The solid shape in the solver, or null for triggers and colliders not yet homed.</summary>
     public RigidBodyShape? SolverShape;
 
-    /// <summary>The solver body of a solid collider without an owner (static or moved by its transform).</summary>
+    /// <summary>The solver body of a solid collider without an owner that has never moved: static geometry.</summary>
     public Jitter2.Dynamics.RigidBody? StaticBody;
 
-    /// <summary>Velocity given to <see cref="StaticBody"/> to carry it to its transform this step.</summary>
-    public Vector3 DriveVelocity, DriveAngularVelocity;
+    /// <summary>
+    /// A solid collider without a rigid body that its transform has moved: it has left the solver
+    /// for good and only stands in the way (see <see cref="PosedBlocker"/>).
+    /// </summary>
+    public bool Posed;
 
     public void Place(Vector3 center, Quaternion rotation)
     {

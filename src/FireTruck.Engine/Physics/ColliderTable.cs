@@ -180,6 +180,9 @@ internal sealed class ColliderTable
         tracker.EndStep();
     }
 
+    /// <summary>The slots of every live collider whose bounds may meet the box.</summary>
+    public void Query(Vector3 min, Vector3 max, List<int> into) => _grid.Query(min, max, into);
+
     /// <summary>A crowd's cells are scattered over the table: the look-ups of a record two places on start early.</summary>
     private void PrefetchQuery(ColliderRecord r) => (r.IsTrigger ? _grid : _triggerGrid).PrefetchQuery(r.Min, r.Max);
 

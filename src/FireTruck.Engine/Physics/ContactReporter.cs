@@ -110,8 +110,9 @@ internal sealed class ContactReporter
 
     private static Vector3 VelocityAt(ColliderRecord r, Vector3 point)
     {
+        // Static geometry stands still.
         if (r.Owner is { } owner) return owner.StepVelocity + Vector3.Cross(owner.StepAngularVelocity, point - owner.StepCenterOfMass);
-        return r.DriveVelocity + Vector3.Cross(r.DriveAngularVelocity, point - r.Center);
+        return Vector3.Zero;
     }
 
     private readonly record struct PendingReport(ColliderRecord A, ColliderRecord B, int SerialA, int SerialB, Vector3 Point, Vector3 NormalAToB, float Speed);

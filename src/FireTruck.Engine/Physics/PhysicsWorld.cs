@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, ColliderRecord> _byShape = new();
     private readonly TriggerTracker _triggers = new();
     private readonly ContactReporter _contacts;
+    private readonly PosedBlocker _posed;
     /// <summary>Colliders waiting for a home, with the serial they were listed under.</summary>
     private readonly List<(ColliderRecord Record, int Serial)> _unhomed = new();
     private readonly TransformClock _transforms;
@@ -48,6 +49,7 @@ public sealed class PhysicsWorld : IDisposable
         _solver.Gravity = _gravity.ToJitter();
         _solver.BroadPhaseFilter = new SolverPairFilter();
         _contacts = new ContactReporter(_solver, _byShape);
+        _posed = new PosedBlocker(_colliders);
     }
 
     public Vector3 Gravity
@@ -218,6 +220,7 @@ public sealed class PhysicsWorld : IDisposable
             b.StepCenterOfMass = b.Solver.Position.ToNumerics();
             b.AwakeBeforeStep = b.Solver.IsActive;
         }
+        _posed.Block(_bodies, dt);
         _solver.Step(dt, false);
         FollowSimulation();
         _colliders.DetectOverlaps(_triggers);
@@ -341,7 +344,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void MakeStatic(ColliderRecord c)
     {
-        if (c.IsTrigger) return;
+        if (c.IsTrigger || c.Posed) return;
         var body = _solver.CreateRigidBody();
         body.Tag = c.Collider;
         body.MotionType = MotionType.Static;
@@ -354,7 +357,6 @@ public sealed class PhysicsWorld : IDisposable
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.StaticBody = body;
         c.SolverShape = shape;
-        c.DriveVelocity = c.DriveAngularVelocity = Vector3.Zero;
         _byShape[shape.ShapeId] = c;
     }
 
@@ -463,7 +465,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
                 bits &= bits - 1;
-                if (_colliders.At(slot) is { Owner: null } c) Follow(c, dt);
+                if (_colliders.At(slot) is { Owner: null } c) Follow(c);
             }
         }
     }
@@ -480,16 +482,12 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private void Follow(ColliderRecord c, float dt)
+    private void Follow(ColliderRecord c)
     {
         var unmoved = !c.LookAgain;
         c.LookAgain = false;
         var pose = unmoved ? c.LastPose : Pose.Of(c.Transform);
-        if (pose == c.LastPose)
-        {
-            if (c.StaticBody is { MotionType: MotionType.Kinematic } && c.DriveVelocity + c.DriveAngularVelocity != Vector3.Zero) Halt(c);
-            return;
-        }
+        if (pose == c.LastPose) return;
         if (pose.Scale != c.LastPose.Scale)
         {
             Rebuild(c.Collider);
@@ -498,20 +496,16 @@ public sealed class PhysicsWorld : IDisposable
         c.LastPose = pose;
         c.Place(pose.TransformPoint(c.LocalCenter), pose.Rotation);
         _colliders.Moved(c);
-        if (c.StaticBody is { } body)
-        {
-            if (body.MotionType == MotionType.Static) body.MotionType = MotionType.Kinematic;
-            Drive(body, c.Center, c.Rotation, dt, out c.DriveVelocity, out c.DriveAngularVelocity);
-            // Still moving: the next step halts it if its transform stays.
-            if (c.DriveVelocity + c.DriveAngularVelocity != Vector3.Zero) _colliders.KeepFollowing(c);
-        }
+        if (c.StaticBody is not null) BecomePosed(c);
     }
 
-    private static void Halt(ColliderRecord c)
+    /// <summary>A solid collider without a body was moved by its transform: from now on it is posed, and pushes nothing.</summary>
+    private void BecomePosed(ColliderRecord c)
     {
-        c.DriveVelocity = c.DriveAngularVelocity = Vector3.Zero;
-        c.StaticBody!.Velocity = JVector.Zero;
-        c.StaticBody.AngularVelocity = JVector.Zero;
+        _solver.Remove(c.StaticBody!);
+        c.StaticBody = null;
+        ForgetSolverShape(c);
+        c.Posed = true;
     }
 
     /// <summary>

@@ -29,10 +29,10 @@ public sealed class CameraChange : Component
 
     protected override void OnStarted()
     {
-        var cabin = World.FindWithTag("IcCamera");
+        var cabin = World.FindWithTag(TruckParts.IcCamera);
         if (cabin is null) return;
         Camera2 = cabin.Get<Engine.Rendering.Camera>();
-        BlockIcCamera = World.FindWithTag("BlockIcCamera");
+        BlockIcCamera = World.FindWithTag(TruckParts.BlockIcCamera);
         BlockIcCamera.SetActiveIfPresent(false);
         switch (World.Prefs.ReadInt(PrefKeys.IcCamera))
         {

@@ -50,7 +50,7 @@ public sealed class HavaDurumu : Component
     protected override void OnStarted()
     {
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
-        if (TruckPaths.IsSlot(slot)) rain = World.Find(TruckPaths.Part(slot, "Rain"));
+        if (TruckPaths.IsSlot(slot)) rain = World.Find(TruckPaths.Part(slot, TruckParts.Rain));
         if (yazi < 0 || yazi >= Looks.Length) return;
 
         var look = Looks[yazi];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FireTruck.Engine.Particles;
 
 namespace FireTruck.Game.Fire;
@@ -8,14 +9,11 @@ namespace FireTruck.Game.Fire;
 /// </summary>
 public sealed class SuAt : Component
 {
+    /// <summary>Trucks of slots 0..3 carry the water object this finds; others keep the scene's object.</summary>
+    private const int SlotsWithKnownWater = 4;
+
     /// <summary>Water object below each truck by slot; slot 1's cannon sits under "SuAt/SuAt", not "SuAt/Fire_Hose".</summary>
-    private static readonly string[] WaterPaths =
-    {
-        "Cars/test/PoliceCar1/SuAt/Fire_Hose/Water",
-        "Cars/test/PoliceCar2/SuAt/SuAt/Water",
-        "Cars/test/PoliceCar3/SuAt/Fire_Hose/Water",
-        "Cars/test/PoliceCar4/SuAt/Fire_Hose/Water",
-    };
+    private static readonly ImmutableArray<string> WaterPaths = [.. Enumerable.Range(0, SlotsWithKnownWater).Select(slot => TruckPaths.Part(slot, TruckParts.WaterOutlet(slot)))];
 
     public SceneObject? test;
     public ParticleEmitter? Water;

@@ -11,7 +11,7 @@ public sealed class SuAtCamera : Component
     protected override void OnStarted()
     {
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
-        if (slot >= 0 && slot < SlotsWithKnownCamera) waterCam = World.Find(TruckPaths.Part(slot, "SuAt/Camera"));
+        if (slot >= 0 && slot < SlotsWithKnownCamera) waterCam = World.Find(TruckPaths.Part(slot, TruckParts.CannonCamera));
     }
 
     public void WaterCamYes() => waterCam.SetActiveIfPresent(true);

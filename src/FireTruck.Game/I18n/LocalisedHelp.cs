@@ -2,8 +2,14 @@ using FireTruck.Engine.Ui;
 
 namespace FireTruck.Game.I18n;
 
-/// <summary>One line of a help sheet in both languages; the keys are the same in both.</summary>
-public readonly record struct HelpPhrase(string Keys, Phrase Action);
+/// <summary>
+/// One line of a help sheet in both languages. Keys written as {Name} are the same in both; keys that
+/// are words ("Mouse wheel") give their Turkish form in <paramref name="TurkishKeys"/>.
+/// </summary>
+public readonly record struct HelpPhrase(string Keys, Phrase Action, string? TurkishKeys = null)
+{
+    public string KeysIn(int language) => language == Languages.Turkish && TurkishKeys is { } turkish ? turkish : Keys;
+}
 
 /// <summary>Keeps a view's help sheet in the stored language.</summary>
 public sealed class LocalisedHelp : FollowsLanguage
@@ -36,7 +42,7 @@ public sealed class LocalisedHelp : FollowsLanguage
     private static HelpLine[] Written(HelpPhrase[] lines, int language)
     {
         var written = new HelpLine[lines.Length];
-        for (var i = 0; i < lines.Length; i++) written[i] = new HelpLine(lines[i].Keys, lines[i].Action.In(language));
+        for (var i = 0; i < lines.Length; i++) written[i] = new HelpLine(lines[i].KeysIn(language), lines[i].Action.In(language));
         return written;
     }
 }

@@ -3,12 +3,18 @@ using FireTruck.Engine.Physics;
 namespace FireTruck.Game.Traffic;
 
 /// <summary>
-/// Gives a traffic car weight against the fire truck. The car's body is a trigger volume moved by
-/// its driver, so physics lets the truck into it; each physics step they overlap, the two meet as
-/// bodies of their masses would: the truck loses the speed that an inelastic knock against a car
-/// of <see cref="Mass"/> takes, the car is pushed clear and slides off with what the knock gave
-/// it. A sliding car knocks the cars it slides into the same way, so the truck can push a queue.
+/// Gives a traffic car weight against the fire truck, for lively traffic. The car's body is a
+/// trigger volume moved by its driver, so physics lets the truck into it; each physics step they
+/// overlap, the two meet as bodies of their masses would: the truck loses the speed that an
+/// inelastic knock against a car of <see cref="Mass"/> takes, the car is pushed clear and slides
+/// off with what the knock gave it. A sliding car knocks the cars it slides into the same way, so
+/// the truck can push a queue.
 /// </summary>
+/// <remarks>
+/// What must stay true: only the truck's own momentum and a shoved car's slide make a knock. A car
+/// driving into the truck stops where it is; its driving never pushes the truck, so a standing
+/// truck is moved by no more than a real knock of a sliding car of that mass.
+/// </remarks>
 public sealed class CarBumper : Component
 {
     /// <summary>How much of the closing speed bounces back: crumpling metal keeps little.</summary>
@@ -27,8 +33,8 @@ public sealed class CarBumper : Component
     /// <summary>A car sliding slower than this knocks nobody.</summary>
     private const float Sliding = 0.05f;
 
-    /// <summary>The car's driver, which is pushed and slides.</summary>
-    public Waypoints? Driver;
+    /// <summary>The car's lively driving, which is pushed and slides.</summary>
+    public LivelyDriving? Driver;
 
     /// <summary>The car's mass in kilograms.</summary>
     public float Mass = 1400f;
@@ -53,10 +59,12 @@ public sealed class CarBumper : Component
     {
         if (!FlatBox.Overlap(FlatBox.Of(truckShape), FlatBox.Of(body), out var normal, out var depth)) return;
         var truckVelocity = truck.Velocity;
-        var push = Knock(Vector3.Dot(truckVelocity - Driver!.GroundVelocity, normal), truck.Mass, Mass);
+        var slide = Driver!.SlideVelocity;
+        if (Vector3.Dot(Driver.GroundVelocity - slide, normal) < 0) Driver.Halt();
+        var push = Knock(Vector3.Dot(truckVelocity - slide, normal), truck.Mass, Mass);
         if (push > 0) truck.Velocity = truckVelocity - normal * (push / truck.Mass);
-        var slide = push / Mass;
-        Driver.Shove(normal * (depth + Clearance), normal * slide + Aside(normal, truck.Transform.Position) * (slide * Deflection));
+        var knocked = push / Mass;
+        Driver.Shove(normal * (depth + Clearance), normal * knocked + Aside(normal, truck.Transform.Position) * (knocked * Deflection));
     }
 
     /// <summary>The ground direction square to the knock, towards the side of the truck's line the car stands on.</summary>

@@ -57,11 +57,11 @@ public sealed class AracGenel : Component
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
         if (TruckPaths.IsSlot(slot))
         {
-            SinyalSol = World.Find(TruckPaths.Part(slot, "Lights/SinyalSol"));
-            SinyalSag = World.Find(TruckPaths.Part(slot, "Lights/SinyalSag"));
-            LambaRed = World.Find(TruckPaths.Part(slot, "Lights/Lamps"));
-            Lamba2 = World.Find(TruckPaths.Part(slot, "Lights/Lamps2"));
-            isiklar = World.Find(TruckPaths.Part(slot, "Lights/Isiklar"));
+            SinyalSol = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.SinyalSol)));
+            SinyalSag = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.SinyalSag)));
+            LambaRed = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.Lamps)));
+            Lamba2 = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.Lamps2)));
+            isiklar = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.Isiklar)));
         }
         LambaRed.SetActiveIfPresent(false);
         Lamba2.SetActiveIfPresent(false);

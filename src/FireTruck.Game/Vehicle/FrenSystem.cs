@@ -12,10 +12,10 @@ public sealed class FrenSystem : Component
     {
         var slot = World.Prefs.ReadInt(PrefKeys.WhichCar);
         if (!TruckPaths.IsSlot(slot)) return;
-        solFren = World.Find(TruckPaths.Part(slot, "Lights/SolFren"));
-        sagFren = World.Find(TruckPaths.Part(slot, "Lights/SagFren"));
-        solReverse = World.Find(TruckPaths.Part(slot, "Lights/ReverseSol"));
-        sagReverse = World.Find(TruckPaths.Part(slot, "Lights/ReverseSag"));
+        solFren = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.SolFren)));
+        sagFren = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.SagFren)));
+        solReverse = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.ReverseSol)));
+        sagReverse = World.Find(TruckPaths.Part(slot, TruckParts.Light(TruckParts.ReverseSag)));
     }
 
     public void ReverseON()

@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly float[] _buffer = new float[BufferFrames];
     private AudioStream _stream;
     private bool _open;
+    private bool _held;
 
     private RaylibAudioOutput(ClipBank? clips)
     {
@@ -59,10 +60,19 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public float ClipLength(string clip) => SoundBank.Length(clip);
 
+    /// <summary>Holds the sound where it is (while the help stands in front of the game) or lets it go on.</summary>
+    public void Hold(bool held)
+    {
+        if (!_open || held == _held) return;
+        _held = held;
+        if (held) Raylib.PauseAudioStream(_stream);
+        else Raylib.ResumeAudioStream(_stream);
+    }
+
     /// <summary>Refills the stream's buffers that the device has used up; call once per frame.</summary>
     public void Pump()
     {
-        if (_mixer is null || !_open) return;
+        if (_mixer is null || !_open || _held) return;
         while (Raylib.IsAudioStreamProcessed(_stream))
         {
             _mixer.Mix(_buffer);

@@ -14,6 +14,7 @@ internal sealed class FrameStats
     private readonly List<double> _milliseconds = new(1 << 20);
     private readonly List<long> _allocated = new(1 << 20);
     private readonly List<double> _cpu = new(1 << 20);
+    private readonly List<double> _triangles = new(1 << 20);
     private readonly List<double> _baseline = new();
     private double _baselineCpu;
 
@@ -26,8 +27,9 @@ internal sealed class FrameStats
     /// process spent on it (every thread, the software rasteriser's too), which a busy machine
     /// stretches far less than the frame's time.
     /// </summary>
-    public void Record(double milliseconds, int drawCalls, long allocatedBytes = 0, double cpuMilliseconds = 0)
+    public void Record(double milliseconds, int drawCalls, long allocatedBytes = 0, double cpuMilliseconds = 0, int triangles = 0)
     {
+        _triangles.Add(triangles);
         _milliseconds.Add(milliseconds);
         _allocated.Add(allocatedBytes);
         _cpu.Add(cpuMilliseconds);
@@ -64,6 +66,13 @@ internal sealed class FrameStats
         return total / (_cpu.Count - from);
     }
 
+    /// <summary>The median of the triangles the 3D view sent per frame, over the later half of the run.</summary>
+    public double SteadyTriangles()
+    {
+        var from = _triangles.Count / 2;
+        return from >= _triangles.Count ? 0 : Percentile(_triangles.GetRange(from, _triangles.Count - from), 0.5);
+    }
+
     /// <summary>The 99th percentile over the median of the frames in the later half, once loading and warm-up are past.</summary>
     public double SteadyP99OverMedian()
     {
@@ -77,13 +86,13 @@ internal sealed class FrameStats
         $"frames={Frames} median_ms={Percentile(0.5):0.00} p99_ms={Percentile(0.99):0.00} draw_calls={LastDrawCalls}");
 
     /// <summary>
-    /// <c>allocated_b_per_frame=A cpu_ms_per_frame=C</c>, then with a baseline
+    /// <c>allocated_b_per_frame=A cpu_ms_per_frame=C triangles=T</c> (T the median over the later half), then with a baseline
     /// <c>baseline_frames=N baseline_median_ms=X baseline_p99_ms=Y median_ratio=R p99_ratio=Q p99_over_median=S baseline_cpu_ms_per_frame=B cpu_ratio=T steady_p99_over_median=U</c>
     /// (U over the later half of the frames only).
     /// </summary>
     public string Detail()
     {
-        var allocated = string.Create(CultureInfo.InvariantCulture, $"allocated_b_per_frame={SteadyAllocatedPerFrame():0.0} cpu_ms_per_frame={SteadyCpuPerFrame():0.00}");
+        var allocated = string.Create(CultureInfo.InvariantCulture, $"allocated_b_per_frame={SteadyAllocatedPerFrame():0.0} cpu_ms_per_frame={SteadyCpuPerFrame():0.00} triangles={SteadyTriangles():0}");
         if (_baseline.Count == 0) return allocated;
         var median = Percentile(0.5);
         var p99 = Percentile(0.99);

@@ -11,38 +11,22 @@ namespace FireTruck.Interface;
 /// <summary>
 /// The controls help that F1 shows and hides over the game: the sheet of the view the player is in,
 /// then the window's own keys, each key named as it is bound. It is the topmost layer: while it is
-/// shown the game gets no input, and F1 or Esc hides it.
+/// shown the game gets no input and stands still (the window does not step it), and F1 or Esc hides
+/// it. It is written in the stored language, and anew when the language or the view changes.
 /// </summary>
 internal sealed partial class HelpOverlay
 {
-    /// <summary>The keys of the window itself, under every view's sheet.</summary>
-    private static readonly HelpLine[] WindowLines =
-    {
-        new("{F1} / {Escape}", "show or hide this help"),
-        new("{F11}", "full screen on or off"),
-        new("{F12}", "save a screenshot in the working folder"),
-    };
-
-    /// <summary>What shows in a scene that has no sheet of its own.</summary>
-    private static readonly HelpLine[] Fallback =
-    {
-        new("Mouse", "press the on-screen buttons"),
-        new("Key in a button's corner", "presses that button"),
-    };
-
     /// <summary>Shown for a game key that a binding left without a keyboard key.</summary>
     private const string Unbound = "(none)";
 
     private readonly FontSet _fonts;
-    private readonly KeyMap _keys;
-    private readonly List<(string Keys, string Action)> _lines = new();
-    private HelpSheet? _filledFrom;
-    private string _title = "";
+    private readonly HelpContent _content;
 
-    public HelpOverlay(FontSet fonts, KeyMap keys)
+    /// <param name="screenshots">Where F12 saves, as the player should read it (a home folder shown as ~).</param>
+    public HelpOverlay(FontSet fonts, KeyMap keys, string screenshots)
     {
         _fonts = fonts;
-        _keys = keys;
+        _content = new HelpContent(keys, screenshots);
     }
 
     /// <summary>The keys column of a line with every {Name} replaced by its bound key's label.</summary>
@@ -61,43 +45,32 @@ internal sealed partial class HelpOverlay
     public void Draw(World world, int width, int height)
     {
         if (!Visible) return;
-        Refill(world.Ui.Help);
+        var lines = _content.For(world);
         var size = Math.Clamp(height * 0.032f, 12f, 30f);
         // Columns are as wide as their longest entry; a narrow window shrinks the text to fit.
         var keysWidth = 0f;
         var actionsWidth = 0f;
-        foreach (var (keys, action) in _lines)
+        foreach (var (keys, action) in lines)
         {
             keysWidth = MathF.Max(keysWidth, _fonts.Width(keys, size, true));
             actionsWidth = MathF.Max(actionsWidth, _fonts.Width(action, size, false));
         }
         var natural = keysWidth + actionsWidth + size * 3.5f;
         var lineHeight = size * 1.5f;
-        var fit = MathF.Min(1f, MathF.Min(width * 0.94f / natural, height * 0.94f / (lineHeight * (_lines.Count + 2))));
+        var fit = MathF.Min(1f, MathF.Min(width * 0.94f / natural, height * 0.94f / (lineHeight * (lines.Count + 2))));
         size *= fit;
         keysWidth *= fit;
         lineHeight *= fit;
         var panelWidth = natural * fit;
-        var panelHeight = lineHeight * (_lines.Count + 2);
+        var panelHeight = lineHeight * (lines.Count + 2);
         var panel = new Rectangle((width - panelWidth) / 2, (height - panelHeight) / 2, panelWidth, panelHeight);
         Raylib.DrawRectangleRounded(panel, 0.06f, 8, new Color(14, 16, 24, 248));
-        _fonts.Draw(_title, new Vector2(panel.X + size, panel.Y + size * 0.6f), size * 1.2f, new Color(250, 140, 26, 255), true);
-        for (var i = 0; i < _lines.Count; i++)
+        _fonts.Draw(_content.Title, new Vector2(panel.X + size, panel.Y + size * 0.6f), size * 1.2f, new Color(250, 140, 26, 255), true);
+        for (var i = 0; i < lines.Count; i++)
         {
             var y = panel.Y + lineHeight * (i + 1.6f);
-            _fonts.Draw(_lines[i].Keys, new Vector2(panel.X + size, y), size, Color.White, true);
-            _fonts.Draw(_lines[i].Action, new Vector2(panel.X + size * 2.5f + keysWidth, y), size, new Color(210, 214, 230, 255), false);
+            _fonts.Draw(lines[i].Keys, new Vector2(panel.X + size, y), size, Color.White, true);
+            _fonts.Draw(lines[i].Action, new Vector2(panel.X + size * 2.5f + keysWidth, y), size, new Color(210, 214, 230, 255), false);
         }
-    }
-
-    /// <summary>Rebuilds the lines when the view changed; the same view draws without new strings.</summary>
-    private void Refill(HelpSheet? sheet)
-    {
-        if (sheet == _filledFrom && _lines.Count > 0) return;
-        _filledFrom = sheet;
-        _title = sheet?.Title ?? "Controls";
-        _lines.Clear();
-        foreach (var line in sheet?.Lines ?? Fallback) _lines.Add((Fill(line.Keys, _keys), line.Action));
-        foreach (var line in WindowLines) _lines.Add((Fill(line.Keys, _keys), line.Action));
     }
 }

@@ -38,17 +38,15 @@ internal sealed class GeometryStream : IDisposable
         }
     }
 
-    /// <summary>Draws the buffers that reach into the view; returns the number of draw calls.</summary>
-    public int Draw(Material material, in Frustum frustum)
+    /// <summary>Draws the buffers that reach into the view.</summary>
+    public void Draw(Material material, in Frustum frustum, DrawTally tally)
     {
-        var calls = 0;
         for (var i = 0; i < _used; i++)
         {
             var bounds = _buffers[i].Bounds;
             if (!frustum.Intersects(bounds)) continue;
-            calls += _meshes[i]!.Draw(material, Matrix4x4.Identity);
+            _meshes[i]!.Draw(material, Matrix4x4.Identity, tally);
         }
-        return calls;
     }
 
     private void Next()

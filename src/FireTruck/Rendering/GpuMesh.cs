@@ -93,14 +93,14 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexIndices, new ReadOnlySpan<ushort>(sprites.Indices, 0, _triangles * 3), 0);
     }
 
-    /// <summary>Draws the filled part; returns the number of draw calls made (0 or 1).</summary>
-    public int Draw(Material material, Matrix4x4 raylibTransform)
+    /// <summary>Draws the filled part.</summary>
+    public void Draw(Material material, Matrix4x4 raylibTransform, DrawTally tally)
     {
-        if (_triangles == 0) return 0;
+        if (_triangles == 0) return;
         var used = _mesh;
         used.TriangleCount = _triangles;
         Raylib.DrawMesh(used, material, raylibTransform);
-        return 1;
+        tally.Add(1, _triangles);
     }
 
     private void KeepGroups(GeometryBuffer geometry)
@@ -112,12 +112,16 @@ internal sealed unsafe class GpuMesh : IChunkMesh
 
     /// <summary>
     /// Draws the runs of faces that may face <paramref name="eye"/>, leaving out directions all of
-    /// whose faces turn away from it (the whole mesh when it has no runs); returns the draw calls made.
+    /// whose faces turn away from it (the whole mesh when it has no runs).
     /// </summary>
-    public int DrawFacing(Material material, Vector3 eye)
+    public void DrawFacing(Material material, Vector3 eye, DrawTally tally)
     {
-        if (_triangles == 0) return 0;
-        if (_groupCount == 0 || _mesh.VaoId == 0) return Draw(material, Matrix4x4.Identity);
+        if (_triangles == 0) return;
+        if (_groupCount == 0 || _mesh.VaoId == 0)
+        {
+            Draw(material, Matrix4x4.Identity, tally);
+            return;
+        }
         var ranges = 0;
         for (var i = 0; i < _groupCount; i++)
         {
@@ -127,7 +131,7 @@ internal sealed unsafe class GpuMesh : IChunkMesh
             if (ranges > 0 && _ranges[ranges - 1].First + _ranges[ranges - 1].Count == group.FirstIndex) _ranges[ranges - 1].Count += group.IndexCount;
             else _ranges[ranges++] = (group.FirstIndex, group.IndexCount);
         }
-        if (ranges == 0) return 0;
+        if (ranges == 0) return;
         // What DrawMesh does for the lighting shader, with the index ranges of its own.
         Rlgl.EnableShader(material.Shader.Id);
         var locations = material.Shader.Locs;
@@ -146,20 +150,25 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview() * model;
         if ((location = locations[(int)ShaderLocationIndex.MatrixMvp]) != -1) Rlgl.SetUniformMatrix(location, mvp);
         Rlgl.EnableVertexArray(_mesh.VaoId);
-        for (var i = 0; i < ranges; i++) Rlgl.DrawVertexArrayElements(_ranges[i].First, _ranges[i].Count, null);
+        var indices = 0;
+        for (var i = 0; i < ranges; i++)
+        {
+            Rlgl.DrawVertexArrayElements(_ranges[i].First, _ranges[i].Count, null);
+            indices += _ranges[i].Count;
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        return ranges;
+        tally.Add(ranges, indices / 3);
     }
 
-    /// <summary>Draws <paramref name="count"/> copies placed by <paramref name="raylibTransforms"/> in one call; returns the draw calls made.</summary>
-    public int DrawInstanced(Material material, Matrix4x4[] raylibTransforms, int count)
+    /// <summary>Draws <paramref name="count"/> copies placed by <paramref name="raylibTransforms"/> in one call.</summary>
+    public void DrawInstanced(Material material, Matrix4x4[] raylibTransforms, int count, DrawTally tally)
     {
-        if (_triangles == 0 || count <= 0) return 0;
+        if (_triangles == 0 || count <= 0) return;
         var used = _mesh;
         used.TriangleCount = _triangles;
         fixed (Matrix4x4* transforms = raylibTransforms) Raylib.DrawMeshInstanced(used, material, transforms, count);
-        return 1;
+        tally.Add(1, _triangles * count);
     }
 
     public void Dispose()

@@ -31,8 +31,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         _additiveMesh = new GpuMesh(_additive.MaxSprites * 4, _additive.MaxSprites * 6, textured: true);
     }
 
-    /// <summary>Draws for one camera, whose right and up axes the sprites take; returns draw calls made.</summary>
-    public int Draw(List<ParticleEmitter> emitters, Vector3 cameraRight, Vector3 cameraUp)
+    /// <summary>Draws for one camera, whose right and up axes the sprites take.</summary>
+    public void Draw(List<ParticleEmitter> emitters, Vector3 cameraRight, Vector3 cameraUp, DrawTally tally)
     {
         _blended.Clear();
         _additive.Clear();
@@ -47,25 +47,23 @@ internal sealed unsafe class ParticleRenderer : IDisposable
                 if (!target.Add(p.Position, cameraRight, up, p.Size, p.Color)) break;
             }
         }
-        if (_blended.SpriteCount == 0 && _additive.SpriteCount == 0) return 0;
+        if (_blended.SpriteCount == 0 && _additive.SpriteCount == 0) return;
 
-        var calls = 0;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         if (_blended.SpriteCount > 0)
         {
             _blendedMesh.Upload(_blended);
-            calls += _blendedMesh.Draw(_material, Matrix4x4.Identity);
+            _blendedMesh.Draw(_material, Matrix4x4.Identity, tally);
         }
         if (_additive.SpriteCount > 0)
         {
             _additiveMesh.Upload(_additive);
             Rlgl.SetBlendMode(BlendMode.Additive);
-            calls += _additiveMesh.Draw(_material, Matrix4x4.Identity);
+            _additiveMesh.Draw(_material, Matrix4x4.Identity, tally);
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
         Rlgl.EnableDepthMask();
-        return calls;
     }
 
     public void Dispose()

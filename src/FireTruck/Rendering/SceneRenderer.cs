@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Model> _movingModels = new();
     private readonly List<Matrix4x4> _movingPlaces = new();
     private readonly List<Model> _bakeable = new();
-    private readonly List<(Frustum Frustum, OcclusionBuffer Hidden)> _views = new();
+    private readonly List<MovingView> _views = new();
     private readonly List<OcclusionBuffer> _hidden = new();
     private readonly Dictionary<ShapeMesh, GpuMesh> _partMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<(float Distance, Model Model)> _sorted = new();
@@ -49,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Distance, GpuMesh Mesh)> _underlay = new();
     private readonly Comparison<(float Distance, GpuMesh Mesh)> _byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly GeometryBuffer _scratch = new();
+    private readonly GpuFlush _flush = new();
     private FireTruck.Engine.Scenes.Scene? _scene;
     private float _fog;
     private float _detailDistance = ViewDistances.Default.Detail;
@@ -67,15 +68,20 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How far detail and the full forms of scenery are drawn, and how far the fog may reach; settings may change it between frames.</summary>
     public ViewDistances Distances { get; set; } = ViewDistances.Default;
 
+    private readonly DrawTally _tally = new();
+
     /// <summary>Draw calls of the last frame's 3D view.</summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => _tally.Calls;
+
+    /// <summary>Triangles the last frame's 3D view sent.</summary>
+    public int Triangles => _tally.Triangles;
 
     /// <summary>False when the driver refused the lighting shader (models then draw unlit).</summary>
     public bool HasLighting => _lit.IsValid;
 
     public void Render(World world, int framebufferWidth, int framebufferHeight)
     {
-        DrawCalls = 0;
+        _tally.Clear();
         var scene = world.Scene;
         if (!ReferenceEquals(scene, _scene))
         {
@@ -141,7 +147,8 @@ internal sealed class SceneRenderer : IDisposable
             var hidden = _hidden[c];
             hidden.Begin(viewProjection, w / h);
             if (camera.FarClip <= 0) continue;
-            _views.Add((frustum, hidden));
+            var focal = h / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+            _views.Add(new MovingView(frustum, hidden, camera.Transform.Position, focal));
             for (var i = 0; i < solids.Count; i++) hidden.AddSolid(solids[i].World);
         }
     }
@@ -177,15 +184,29 @@ internal sealed class SceneRenderer : IDisposable
             _large.Add(model);
             return;
         }
+        var coarseFrom = Distances.DetailFullForm;
         foreach (var part in parts)
         {
-            if (!InSomeView(part, world)) continue;
-            if (_instancedLit is null) _opaque.Append(part, world, model.Color, model.Unlit);
-            else _batches.Add(part, world, model.Color, model.Unlit);
+            var (distance, pixels) = NearestSeen(part, world);
+            var coarse = _shapes.Coarse(part);
+            var drawn = MovingForms.For(distance, pixels, coarse is not null, coarseFrom) switch
+            {
+                MovingForm.Hidden => null,
+                MovingForm.Coarse => coarse,
+                MovingForm.Box => _shapes.UnitBox,
+                _ => part,
+            };
+            if (drawn is null) continue;
+            if (_instancedLit is null) _opaque.Append(drawn, world, model.Color, model.Unlit);
+            else _batches.Add(drawn, world, model.Color, model.Unlit);
         }
     }
 
-    private bool InSomeView(ShapeMesh part, in Matrix4x4 world)
+    /// <summary>
+    /// The distance from the nearest view that sees the part and how many pixels across it shows
+    /// there; no pixels when no view shows it at least <see cref="MovingForms.SmallestSeenPixels"/> across.
+    /// </summary>
+    private (float Distance, float Pixels) NearestSeen(ShapeMesh part, in Matrix4x4 world)
     {
         var center = Vector3.Transform(part.SphereCenter, world);
         // The longest axis of the transform bounds how far the sphere can stretch.
@@ -193,11 +214,17 @@ internal sealed class SceneRenderer : IDisposable
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         var radius = part.SphereRadius * stretch;
         var box = new Bounds { Min = center - new Vector3(radius), Max = center + new Vector3(radius) };
-        foreach (var (frustum, hidden) in _views)
+        var (nearest, largest) = (float.MaxValue, 0f);
+        foreach (var view in _views)
         {
-            if (frustum.Intersects(center, radius) && !hidden.Hides(box)) return true;
+            var distance = Vector3.Distance(center, view.Eye);
+            var pixels = 2f * radius * view.FocalPixels / MathF.Max(distance, 0.01f);
+            if (pixels < MovingForms.SmallestSeenPixels || (distance >= nearest && pixels <= largest)) continue;
+            if (!view.Frustum.Intersects(center, radius) || view.Hidden.Hides(box)) continue;
+            nearest = MathF.Min(nearest, distance);
+            largest = MathF.Max(largest, pixels);
         }
-        return false;
+        return (nearest, largest);
     }
 
     private void GatherTransparent()
@@ -235,7 +262,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!drawsScene)
         {
             Rlgl.ClearScreenBuffers();
-            DrawCalls += _sky.Draw(_lit, world.Render.Sky, rotation, camera.FieldOfView, aspect, world.Clock.RealTime, behindScene: false);
+            _sky.Draw(_lit, world.Render.Sky, rotation, camera.FieldOfView, aspect, world.Clock.RealTime, behindScene: false, _tally);
             return;
         }
         if (first) Rlgl.ClearScreenBuffers();
@@ -259,15 +286,17 @@ internal sealed class SceneRenderer : IDisposable
         // The mirrored view turns outward faces clockwise on screen, which OpenGL calls back faces.
         Rlgl.SetCullFace(0);
         Rlgl.DisableColorBlend();
-        DrawCalls += DrawStatic(frustum, _hidden[index], position);
-        DrawCalls += _opaque.Draw(_lit.Material, frustum);
-        DrawCalls += DrawInstanced(frustum);
-        DrawCalls += DrawLarge(frustum);
+        DrawStatic(frustum, _hidden[index], position);
+        // The scenery is most of the frame's pixels: the rasteriser starts on them while the rest is sent.
+        _flush.Flush();
+        _opaque.Draw(_lit.Material, frustum, _tally);
+        DrawInstanced(frustum);
+        DrawLarge(frustum);
         Rlgl.EnableColorBlend();
         if (first)
         {
             // After the opaque scenery, so the sky is shaded only where nothing stands in front of it.
-            DrawCalls += _sky.Draw(_lit, world.Render.Sky, rotation, camera.FieldOfView, aspect, world.Clock.RealTime, behindScene: true);
+            _sky.Draw(_lit, world.Render.Sky, rotation, camera.FieldOfView, aspect, world.Clock.RealTime, behindScene: true, _tally);
             Rlgl.SetMatrixProjection(ViewMath.ForRaylib(projection));
             Rlgl.SetMatrixModelView(ViewMath.ForRaylib(view));
             _lit.SetCamera(position, fog > 0 ? MathF.Min(fog, far) : 0f);
@@ -276,13 +305,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
-        DrawCalls += _transparent.Draw(_lit.Material, frustum);
+        _transparent.Draw(_lit.Material, frustum, _tally);
         Rlgl.EnableDepthMask();
-        DrawCalls += _particles.Draw(_collector.Emitters, camera.Transform.Right, camera.Transform.Up);
+        _particles.Draw(_collector.Emitters, camera.Transform.Right, camera.Transform.Up, _tally);
         Rlgl.SetCullFace(1);
     }
 
-    private int DrawStatic(in Frustum frustum, OcclusionBuffer hidden, Vector3 eye)
+    private void DrawStatic(in Frustum frustum, OcclusionBuffer hidden, Vector3 eye)
     {
         var chunks = _static.Views;
         var detailSquared = _detailDistance * _detailDistance;
@@ -304,19 +333,16 @@ internal sealed class SceneRenderer : IDisposable
         // ground under the city last, as everything else covers some of it.
         _nearFirst.Sort(_byDistance);
         _underlay.Sort(_byDistance);
-        var calls = 0;
-        foreach (var (_, mesh) in _nearFirst) calls += mesh.DrawFacing(_lit.Material, eye);
-        foreach (var (_, mesh) in _underlay) calls += mesh.DrawFacing(_lit.Material, eye);
-        return calls;
+        foreach (var (_, mesh) in _nearFirst) mesh.DrawFacing(_lit.Material, eye, _tally);
+        foreach (var (_, mesh) in _underlay) mesh.DrawFacing(_lit.Material, eye, _tally);
     }
 
     private static float DistanceSquared(in Bounds box, Vector3 p) =>
         Vector3.DistanceSquared(Vector3.Clamp(p, box.Min, box.Max), p);
 
-    private int DrawInstanced(in Frustum frustum)
+    private void DrawInstanced(in Frustum frustum)
     {
-        if (_instancedLit is not { } shader || _batches.BatchCount == 0) return 0;
-        var calls = 0;
+        if (_instancedLit is not { } shader || _batches.BatchCount == 0) return;
         var batches = _batches.Used;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -326,17 +352,15 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetUnlit(batch.Unlit);
             // A mirroring matrix turns the faces over, so the other side is culled.
             if (batch.Mirrored) Rlgl.SetCullFace(1);
-            calls += PartMesh(batch.Part).DrawInstanced(shader.Material, batch.Places, batch.Count);
+            PartMesh(batch.Part).DrawInstanced(shader.Material, batch.Places, batch.Count, _tally);
             if (batch.Mirrored) Rlgl.SetCullFace(0);
         }
         shader.SetTint(Rgba.White);
         shader.SetUnlit(false);
-        return calls;
     }
 
-    private int DrawLarge(in Frustum frustum)
+    private void DrawLarge(in Frustum frustum)
     {
-        var calls = 0;
         foreach (var model in _large)
         {
             var world = model.Transform.LocalToWorld;
@@ -346,12 +370,11 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var mesh = PartMesh(part);
                 if (!frustum.Intersects(StaticGeometry.TransformBounds(mesh.Bounds, world))) continue;
-                calls += mesh.Draw(_lit.Material, ViewMath.ForRaylib(world));
+                mesh.Draw(_lit.Material, ViewMath.ForRaylib(world), _tally);
             }
         }
         _lit.SetTint(Rgba.White);
         _lit.SetUnlit(false);
-        return calls;
     }
 
     /// <summary>The part's own GPU copy in its own frame, made on first use and kept for the scene.</summary>
@@ -391,3 +414,6 @@ internal sealed class SceneRenderer : IDisposable
         _instancedLit?.Dispose();
     }
 }
+
+/// <summary>A camera's view as moving parts are judged by: what it sees, what the scenery hides from it, where it stands and its focal length in pixels.</summary>
+internal readonly record struct MovingView(Frustum Frustum, OcclusionBuffer Hidden, Vector3 Eye, float FocalPixels);

@@ -17,7 +17,7 @@ internal sealed class SkyRenderer : IDisposable
     /// Draws the sky. <paramref name="behindScene"/>: the scenery is already drawn and the sky fills
     /// only the pixels it left empty (depth-tested on the far plane); otherwise it covers the viewport.
     /// </summary>
-    public int Draw(LitShader shader, SkyMaterial sky, Quaternion cameraRotation, float fieldOfView, float aspect, double time, bool behindScene)
+    public void Draw(LitShader shader, SkyMaterial sky, Quaternion cameraRotation, float fieldOfView, float aspect, double time, bool behindScene, DrawTally tally)
     {
         if (!Equals(sky, _sky)) Rebuild(sky);
         Rlgl.SetMatrixProjection(ViewMath.ForRaylib(ViewMath.Perspective(fieldOfView, aspect, 0.1f, SkyGeometry.Radius * 4)));
@@ -28,14 +28,13 @@ internal sealed class SkyRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         shader.SetAtFarPlane(behindScene);
-        var calls = _dome!.Draw(shader.Material, Matrix4x4.Identity);
-        calls += _stars!.Draw(shader.Material, Matrix4x4.Identity);
+        _dome!.Draw(shader.Material, Matrix4x4.Identity, tally);
+        _stars!.Draw(shader.Material, Matrix4x4.Identity, tally);
         var drift = Matrix4x4.CreateRotationY((float)(time * CloudDrift % 360.0) * MathF.PI / 180f);
-        calls += _clouds!.Draw(shader.Material, ViewMath.ForRaylib(drift));
+        _clouds!.Draw(shader.Material, ViewMath.ForRaylib(drift), tally);
         shader.SetAtFarPlane(false);
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
-        return calls;
     }
 
     private void Rebuild(SkyMaterial sky)

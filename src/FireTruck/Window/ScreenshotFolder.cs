@@ -59,4 +59,13 @@ internal static class ScreenshotFolder
     }
 
     private static string? Rooted(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) ? path : null;
+
+    /// <summary>The folder as a player reads it: under the home folder it is written from ~.</summary>
+    public static string Shown(string folder, string home)
+    {
+        if (home.Length == 0) return folder;
+        var trimmedHome = home.TrimEnd(Path.DirectorySeparatorChar);
+        if (folder == trimmedHome) return "~";
+        return folder.StartsWith(trimmedHome + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + folder[trimmedHome.Length..] : folder;
+    }
 }

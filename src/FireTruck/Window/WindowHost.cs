@@ -106,7 +106,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _interface = new InterfaceRenderer(_fonts, icons, _keys);
         _adverts = new AdvertPainter(_fonts, icons);
         _unsaved = options.Fresh || options.ScriptPath is not null ? null : new UnsavedNotice(_fonts);
-        _help = new HelpOverlay(_fonts, _keys);
+        _help = new HelpOverlay(_fonts, _keys, ScreenshotFolder.Shown(_screenshots, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
         if (options.StatsBaseline) TimeEmptyFrames();
@@ -176,7 +176,10 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var now = _clock.Elapsed;
         var delta = _firstFrame ? 1f / FramesPerSecond : (float)Math.Min((now - _lastStep).TotalSeconds, LongestFrame);
         _lastStep = now;
-        World.Step(delta);
+        // The help stands in front of everything and play waits behind it, as behind the pause screen:
+        // one touch of a building ends a run, and reading must not cost one.
+        if (!_help.Visible) World.Step(delta);
+        _audio.Hold(_help.Visible);
         _audio.Pump();
 
         Raylib.BeginDrawing();
@@ -184,7 +187,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _scene.Triangles);
         _lastFrameEnd = end;
         _firstFrame = false;
         _startup.FrameDone(World.Scenes.ActiveName);

@@ -86,7 +86,7 @@ public class CitySceneTests
     public void Every_truck_has_the_parts_the_game_looks_up(string part)
     {
         var play = new PlayScene();
-        for (var slot = 0; slot < 6; slot++) Assert.NotNull(play.World.Scene.FindIncludingInactive(TruckPaths.Part(slot, part)));
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++) Assert.NotNull(play.World.Scene.FindIncludingInactive(TruckPaths.Part(slot, part)));
     }
 
     [Theory]

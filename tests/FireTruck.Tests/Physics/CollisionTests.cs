@@ -83,28 +83,58 @@ public class CollisionTests
         Assert.Empty(log.Events);
     }
 
-    [Fact]
-    public void A_traffic_car_moved_by_its_transform_pushes_and_reports_against_the_truck()
+    /// <summary>The truck standing on the ground at z = 6 and a car at the origin, a solid box without a body that its transform moves.</summary>
+    private static (PhysicsScene Scene, RigidBody Truck, SceneObject Car) TruckAndPosedCar(Vector3 car)
     {
         var s = new PhysicsScene();
         var ground = s.Object("Ground", new Vector3(0, -0.5f, 0));
         s.Box(ground, new Vector3(200, 1, 200));
         var truck = s.Crate("Truck", new Vector3(0, 1, 6), new Vector3(2, 2, 4), mass: 1000, tag: "Player");
-        var truckLog = truck.Object.Add<PhysicsRecorder>();
-        var car = s.Object("Car", new Vector3(0, 0.8f, 0), "BotCar");
-        s.Box(car, new Vector3(2, 1.6f, 4));
-        var carLog = car.Add<PhysicsRecorder>();
+        var posed = s.Object("Car", car, "BotCar");
+        s.Box(posed, new Vector3(2, 1.6f, 4));
         s.Steps(10);
-        truckLog.Clear();
+        return (s, truck, posed);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void A_car_moved_by_its_transform_into_the_standing_truck_moves_it_not_at_all_and_reports_no_contact(float yaw)
+    {
+        var (s, truck, car) = TruckAndPosedCar(new Vector3(0, 0.8f, 0));
+        var truckLog = truck.Object.Add<PhysicsRecorder>();
+        var carLog = car.Add<PhysicsRecorder>();
+        var standing = truck.Transform.Position;
 
         for (var i = 1; i <= 100; i++)
         {
             car.Transform.Position = new Vector3(0, 0.8f, i * 0.1f);
+            car.Transform.Rotation = FireTruck.Engine.Mathematics.Angles.FromEuler(0, yaw * i / 100, 0);
             s.Steps(1);
         }
 
-        Assert.Contains(truckLog.Collisions, c => c.OtherObject.Tag == "BotCar" && c.RelativeSpeed > 3f);
-        Assert.Contains(carLog.Collisions, c => c.OtherObject.Tag == "Player");
-        Assert.True(truck.Transform.Position.Z > 12f, $"truck at {truck.Transform.Position}");
+        Assert.True(Vector3.Distance(standing, truck.Transform.Position) < 0.01f, $"truck moved from {standing} to {truck.Transform.Position}");
+        Assert.Empty(truckLog.Collisions);
+        Assert.Empty(carLog.Collisions);
+    }
+
+    [Fact]
+    public void The_truck_driven_into_a_car_moved_by_its_transform_meets_a_body_that_does_not_give()
+    {
+        var (s, truck, car) = TruckAndPosedCar(new Vector3(0, 0.8f, 20));
+        // A first move makes it a car moved by its pose; from then on it stands.
+        car.Transform.Position = new Vector3(0, 0.8f, 20.01f);
+        s.Steps(1);
+        truck.Velocity = new Vector3(0, 0, 8);
+        for (var i = 0; i < 150; i++)
+        {
+            truck.AddForce(new Vector3(0, 0, 20000));
+            s.Steps(1);
+        }
+
+        Assert.Equal(new Vector3(0, 0.8f, 20.01f), car.Transform.Position);
+        // Nose at most a step's travel into the car's tail (z = 18.01), and held there against the pull.
+        Assert.InRange(truck.Transform.Position.Z + 2, 17.5f, 18.2f);
+        Assert.True(MathF.Abs(truck.Velocity.Z) < 0.05f, $"truck at {truck.Velocity.Z} m/s");
     }
 }

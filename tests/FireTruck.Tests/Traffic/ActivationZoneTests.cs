@@ -174,6 +174,52 @@ public class ActivationZoneTests
     }
 
     /// <summary>
+    /// A car braking for a pedestrian is put to sleep mid-stop. It wakes with its stop request, its
+    /// braking and its still wheels as it had them, and stands on from the first frame while the
+    /// pedestrian is still there; had the pedestrian gone, the first physics step would let it go.
+    /// </summary>
+    [Fact]
+    public void A_car_woken_while_braking_keeps_its_request_and_never_drives_on_into_its_obstacle()
+    {
+        Waypoints car = null!;
+        var world = TrafficWorld.Build(scene =>
+        {
+            var ahead = TrafficWorld.Point(scene, "Ileri", new(0, 0, 500));
+            var o = scene.CreateObject("BotCar");
+            var volume = o.Add<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(2, 1.4f, 3.6f);
+            volume.Center = new Vector3(0, 0.7f, 4f);
+            car = o.Add<Waypoints>();
+            car.waypoints = [ahead];
+            car.speed = 10;
+            TrafficWorld.Collider(scene, "Yaya", TrafficTags.Human).Object.Transform.Position = new Vector3(0, 0.5f, 4.5f);
+        });
+        world.Frame();
+        world.Frame();
+        Assert.True(car.hizEvet && car.tekerYeni && car.hiz);
+        var (speed, at) = (car.speed, car.Transform.Position);
+        Assert.True(speed > 0);
+
+        car.Object.SetActive(false);
+        world.Seconds(1);
+        car.Object.SetActive(true);
+        Assert.True(car.hizEvet && car.tekerYeni && car.hiz);
+        Assert.Equal(speed, car.speed);
+
+        var last = at.Z;
+        for (var i = 0; i < 60; i++)
+        {
+            world.Frame();
+            Assert.True(car.hizEvet && car.tekerYeni, $"frame {i}: the request was lifted");
+            Assert.True(car.speed <= speed, $"frame {i}: speeding up to {car.speed}");
+            Assert.True(car.Transform.Position.Z - last <= speed * TrafficWorld.Dt + 1e-4f, $"frame {i}: driven on");
+            last = car.Transform.Position.Z;
+        }
+        Assert.Equal(0f, car.speed);
+    }
+
+    /// <summary>
     /// The level intro holds the trucks inactive for 9 s after the carrier started; once they are back
     /// the collider is carried again at once and every 3 s, as before the hold.
     /// </summary>

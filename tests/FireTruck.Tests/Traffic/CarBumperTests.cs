@@ -19,7 +19,7 @@ public class CarBumperTests
     {
         public TrafficWorld World = null!;
         public RigidBody Truck = null!;
-        public List<Waypoints> Cars = [];
+        public List<LivelyDriving> Cars = [];
     }
 
     /// <summary>
@@ -48,9 +48,12 @@ public class CarBumperTests
             {
                 var car = scene.CreateObject("BotCar_" + i);
                 car.Transform.Position = new Vector3(0, 0, carsAt[i]);
-                var driver = car.Add<Waypoints>();
-                driver.waypoints = [ahead];
-                driver.ArabayiDurdur();
+                var route = car.Add<Waypoints>();
+                route.waypoints = [ahead];
+                route.ArabayiDurdur();
+                var driver = car.Add<LivelyDriving>();
+                driver.Driver = route;
+                route.Manners = driver;
                 var body = car.CreateChild("Body");
                 body.Tag = TrafficTags.Car;
                 var box = body.Add<BoxCollider>();

@@ -32,6 +32,7 @@ public class GiveWayTests
     {
         public TrafficWorld World = null!;
         public Waypoints Car = null!;
+        public LivelyDriving Lively = null!;
         public SceneObject Truck = null!;
         public AracGenel Panel = null!;
     }
@@ -52,10 +53,13 @@ public class GiveWayTests
             o.Transform.Position = car;
             o.Transform.Rotation = Angles.FromEuler(0, crossing ? 90 : 0, 0);
             rig.Car = o.Add<Waypoints>();
+            rig.Lively = o.Add<LivelyDriving>();
+            rig.Lively.Driver = rig.Car;
+            rig.Car.Manners = rig.Lively;
             rig.Car.waypoints = [ahead];
             rig.Car.maxSpeed = 10;
             rig.Car.speed = speed;
-            rig.Car.Emergency = call;
+            rig.Lively.Emergency = call;
         });
         return rig;
     }
@@ -65,23 +69,23 @@ public class GiveWayTests
     {
         var rig = Build(new Vector3(0, 0, 20));
         rig.World.Seconds(2);
-        Assert.Equal(GiveWayAction.None, rig.Car.GivingWay);
+        Assert.Equal(GiveWayAction.None, rig.Lively.GivingWay);
         Assert.Equal(0f, rig.Car.Transform.Position.X);
         Assert.Equal(10f, rig.Car.speed);
 
         rig.Panel.Siren1();
         rig.Truck.Transform.Position = rig.Car.Transform.Position - new Vector3(0, 0, 20);
         rig.World.Seconds(2);
-        Assert.Equal(GiveWayAction.PullOver, rig.Car.GivingWay);
-        Assert.Equal(2f, rig.Car.KerbShift);
+        Assert.Equal(GiveWayAction.PullOver, rig.Lively.GivingWay);
+        Assert.Equal(2f, rig.Lively.KerbShift);
         // The kerb side of a lane is the driver's right.
         Assert.Equal(2f, rig.Car.Transform.Position.X, 3);
         Assert.Equal(3f, rig.Car.speed);
 
         rig.Truck.Transform.Position = rig.Car.Transform.Position + new Vector3(-2, 0, 30);
         rig.World.Seconds(2);
-        Assert.Equal(GiveWayAction.None, rig.Car.GivingWay);
-        Assert.Equal(0f, rig.Car.KerbShift);
+        Assert.Equal(GiveWayAction.None, rig.Lively.GivingWay);
+        Assert.Equal(0f, rig.Lively.KerbShift);
         Assert.Equal(0f, rig.Car.Transform.Position.X, 4);
         Assert.True(rig.Car.speed > 3f);
     }
@@ -95,7 +99,7 @@ public class GiveWayTests
         var rig = Build(new Vector3(0, 0, 20));
         typeof(AracGenel).GetMethod(control)!.Invoke(rig.Panel, null);
         rig.World.Frame();
-        Assert.Equal(GiveWayAction.PullOver, rig.Car.GivingWay);
+        Assert.Equal(GiveWayAction.PullOver, rig.Lively.GivingWay);
     }
 
     [Fact]
@@ -104,11 +108,11 @@ public class GiveWayTests
         var rig = Build(new Vector3(0, 0, 20));
         rig.Panel.Lamp2();
         rig.World.Frame();
-        Assert.Equal(GiveWayAction.None, rig.Car.GivingWay);
+        Assert.Equal(GiveWayAction.None, rig.Lively.GivingWay);
         rig.Panel.Siren1();
         rig.Truck.SetActive(false);
         rig.World.Frame();
-        Assert.Equal(GiveWayAction.None, rig.Car.GivingWay);
+        Assert.Equal(GiveWayAction.None, rig.Lively.GivingWay);
     }
 
     [Fact]
@@ -117,13 +121,13 @@ public class GiveWayTests
         var rig = Build(new Vector3(-9, 0, 25), crossing: true, speed: 0);
         rig.Panel.Siren2();
         rig.World.Seconds(2);
-        Assert.Equal(GiveWayAction.Hold, rig.Car.GivingWay);
+        Assert.Equal(GiveWayAction.Hold, rig.Lively.GivingWay);
         Assert.Equal(0f, rig.Car.speed);
         Assert.Equal(-9f, rig.Car.Transform.Position.X);
 
         rig.Truck.Transform.Position = new Vector3(0, 0, 40);
         rig.World.Seconds(1);
-        Assert.Equal(GiveWayAction.None, rig.Car.GivingWay);
+        Assert.Equal(GiveWayAction.None, rig.Lively.GivingWay);
         Assert.True(rig.Car.speed > 0);
     }
 
@@ -133,7 +137,7 @@ public class GiveWayTests
     {
         var called = Build(new Vector3(0, 0, 60), speed: 0);
         var plain = Build(new Vector3(0, 0, 60), speed: 0);
-        plain.Car.Emergency = null;
+        plain.Lively.Emergency = null;
         called.Panel.Siren1();
         for (var i = 0; i < 300; i++)
         {
@@ -148,6 +152,7 @@ public class GiveWayTests
     {
         public TrafficWorld World = null!;
         public Waypoints Car = null!;
+        public LivelyDriving Lively = null!;
         public SceneObject Truck = null!;
         public AracGenel Panel = null!;
         public SceneObject Stop = null!;
@@ -183,10 +188,13 @@ public class GiveWayTests
             sensor.Size = new Vector3(1.8f, 1.4f, 3.6f);
             sensor.Center = new Vector3(0, 0.9f, 4.2f);
             rig.Car = o.Add<Waypoints>();
+            rig.Lively = o.Add<LivelyDriving>();
+            rig.Lively.Driver = rig.Car;
+            rig.Car.Manners = rig.Lively;
             rig.Car.waypoints = [ahead];
             rig.Car.maxSpeed = 10;
-            rig.Car.VolumeReach = 6f;
-            rig.Car.Emergency = call;
+            rig.Lively.VolumeReach = 6f;
+            rig.Lively.Emergency = call;
         });
         return rig;
     }
@@ -213,13 +221,13 @@ public class GiveWayTests
 
         rig.Panel.Siren1();
         rig.World.Seconds(4);
-        Assert.Equal(GiveWayAction.MakeRoom, rig.Car.GivingWay);
-        Assert.Equal(6f, rig.Car.CreepShift);
+        Assert.Equal(GiveWayAction.MakeRoom, rig.Lively.GivingWay);
+        Assert.Equal(6f, rig.Lively.CreepShift);
         Assert.True(Vector3.Distance(waiting + new Vector3(2, 0, 6), rig.Car.Transform.Position) < 1e-3f);
 
         rig.Truck.Transform.Position = new Vector3(0, 0, 40);
         rig.World.Seconds(4);
-        Assert.Equal(GiveWayAction.None, rig.Car.GivingWay);
+        Assert.Equal(GiveWayAction.None, rig.Lively.GivingWay);
         Assert.True(Vector3.Distance(waiting, rig.Car.Transform.Position) < 1e-3f);
         // Still red: it does not drive off.
         rig.World.Seconds(2);
@@ -241,9 +249,9 @@ public class GiveWayTests
         var waiting = rig.Car.Transform.Position;
         rig.Panel.Siren1();
         rig.World.Seconds(4);
-        Assert.Equal(GiveWayAction.Hold, rig.Car.GivingWay);
-        Assert.Equal(0f, rig.Car.CreepShift);
-        Assert.Equal(0f, rig.Car.KerbShift);
+        Assert.Equal(GiveWayAction.Hold, rig.Lively.GivingWay);
+        Assert.Equal(0f, rig.Lively.CreepShift);
+        Assert.Equal(0f, rig.Lively.KerbShift);
         Assert.Equal(waiting, rig.Car.Transform.Position);
     }
 }

@@ -10,9 +10,10 @@ namespace FireTruck.Tests.Traffic;
 
 public class TrafficContentTests
 {
-    private static Scene LoadOyun()
+    private static Scene LoadOyun(bool lively = false)
     {
         var world = FireTruckGame.CreateWorld();
+        world.Settings.Options.LivelyTraffic = lively;
         world.Scenes.LoadImmediately(SceneNames.Oyun);
         return world.Scene;
     }
@@ -75,10 +76,12 @@ public class TrafficContentTests
         Assert.True(stuck.Count == 0, string.Join("; ", stuck));
     }
 
-    [Fact]
-    public void Every_car_has_its_parts_and_every_pedestrian_walks_at_a_walking_pace()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_car_has_its_parts_and_every_pedestrian_walks_at_a_walking_pace(bool lively)
     {
-        var scene = LoadOyun();
+        var scene = LoadOyun(lively);
         foreach (var car in All<Waypoints>(scene))
         {
             var sensor = car.Object.Get<BoxCollider>()!;
@@ -87,13 +90,27 @@ public class TrafficContentTests
             Assert.True(sensor.Center.Z > 0);
             var body = car.Object.FindChild("Body")!;
             Assert.Equal(TrafficTags.Car, body.Tag);
-            // The body is a trigger, so physics never stops the truck dead against it; its bumper gives it weight.
-            Assert.True(body.Get<BoxCollider>()!.IsTrigger);
             Assert.Equal(CollisionLayer.Traffic, body.Get<BoxCollider>()!.Layer);
-            var bumper = body.Get<CarBumper>()!;
-            Assert.Same(car, bumper.Driver);
-            Assert.InRange(bumper.Mass, 900f, 12000f);
-            Assert.NotNull(car.Emergency);
+            if (lively)
+            {
+                // The body is a trigger, so physics never stops the truck dead against it; its bumper gives it weight.
+                Assert.True(body.Get<BoxCollider>()!.IsTrigger);
+                var manners = car.Object.Get<LivelyDriving>()!;
+                Assert.Same(manners, car.Manners);
+                Assert.Same(car, manners.Driver);
+                Assert.NotNull(manners.Emergency);
+                var bumper = body.Get<CarBumper>()!;
+                Assert.Same(manners, bumper.Driver);
+                Assert.InRange(bumper.Mass, 900f, 12000f);
+            }
+            else
+            {
+                // The rules' car: a solid body that its pose moves, and nothing of the lively traffic.
+                Assert.False(body.Get<BoxCollider>()!.IsTrigger);
+                Assert.Null(car.Manners);
+                Assert.Null(car.Object.Get<LivelyDriving>());
+                Assert.Null(body.Get<CarBumper>());
+            }
             Assert.All(new[] { car.teker1, car.teker2, car.teker3, car.teker4 }, w => Assert.NotNull(w));
             Assert.NotEmpty(car.waypoints);
             Assert.InRange(car.current, 0, car.waypoints.Length - 1);
@@ -167,15 +184,15 @@ public class TrafficContentTests
     [Fact]
     public void The_taxi_its_zone_and_the_markers_under_every_truck_are_in_place()
     {
-        var scene = LoadOyun();
+        var scene = LoadOyun(lively: true);
         var taxi = scene.FindIncludingInactive("Traffic/" + TrafficTags.TaxiName)!;
         Assert.NotNull(taxi.Get<Waypoints>());
         Assert.Same(taxi, All<BotCarEnable>(scene).Single().botCar1);
         // Every car hears the one call, which the equipment panel's sirens and first beacon make.
-        var call = taxi.Get<Waypoints>()!.Emergency!;
+        var call = taxi.Get<LivelyDriving>()!.Emergency!;
         Assert.NotNull(call.Panel);
         Assert.Equal(TruckCatalogue.Count, call.Trucks.Length);
-        Assert.All(All<Waypoints>(scene), c => Assert.Same(call, c.Emergency));
+        Assert.All(All<LivelyDriving>(scene), c => Assert.Same(call, c.Emergency));
         var waker = scene.FindIncludingInactive("Traffic/BotCarEnable")!;
         Assert.Equal(TrafficTags.Waker, waker.Tag);
         var carriers = All<BotArabaEnable1>(scene);

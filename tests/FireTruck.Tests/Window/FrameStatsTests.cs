@@ -38,12 +38,12 @@ public class FrameStatsTests
         var stats = new FrameStats();
         for (var i = 0; i < 10; i++) stats.RecordBaseline(2, 1.5);
         // Loading allocates and works hard; only the later half counts as steady.
-        for (var i = 0; i < 4; i++) stats.Record(8, 5, i < 2 ? 1_000_000 : 10, i < 2 ? 100 : 6);
-        stats.Record(12, 5, 10, 6);
-        stats.Record(8, 5, 30, 6);
+        for (var i = 0; i < 4; i++) stats.Record(8, 5, i < 2 ? 1_000_000 : 10, i < 2 ? 100 : 6, i < 2 ? 90_000 : 9_000);
+        stats.Record(12, 5, 10, 6, 7_000);
+        stats.Record(8, 5, 30, 6, 8_000);
 
         Assert.Equal(
-            "allocated_b_per_frame=16.7 cpu_ms_per_frame=6.00 baseline_frames=10 baseline_median_ms=2.00 baseline_p99_ms=2.00 median_ratio=4.00 p99_ratio=6.00 p99_over_median=1.50 baseline_cpu_ms_per_frame=1.50 cpu_ratio=4.00 steady_p99_over_median=1.50",
+            "allocated_b_per_frame=16.7 cpu_ms_per_frame=6.00 triangles=8000 baseline_frames=10 baseline_median_ms=2.00 baseline_p99_ms=2.00 median_ratio=4.00 p99_ratio=6.00 p99_over_median=1.50 baseline_cpu_ms_per_frame=1.50 cpu_ratio=4.00 steady_p99_over_median=1.50",
             stats.Detail());
     }
 
@@ -54,6 +54,6 @@ public class FrameStatsTests
         stats.Record(8, 5, 0);
         stats.Record(8, 5, 0);
 
-        Assert.Equal("allocated_b_per_frame=0.0 cpu_ms_per_frame=0.00", stats.Detail());
+        Assert.Equal("allocated_b_per_frame=0.0 cpu_ms_per_frame=0.00 triangles=0", stats.Detail());
     }
 }

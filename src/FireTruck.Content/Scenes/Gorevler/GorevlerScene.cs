@@ -15,6 +15,7 @@ using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Gorevler;
 
@@ -92,7 +93,7 @@ public static class GorevlerScene
     /// <summary>The truck's water jet: an arcing stream that knocks training targets down.</summary>
     private static ParticleEmitter BuildJet(SceneObject truck)
     {
-        var water = truck.FindChild("SuAt/Fire_Hose/Water")!;
+        var water = truck.FindChild(TruckParts.WaterOutlet(0))!;
         water.Transform.LocalEulerAngles = new Vector3(-NozzleElevation, 0, 0);
         var e = water.Add<ParticleEmitter>();
         TruckCannonBuilder.Stream(e);

@@ -1,6 +1,7 @@
 using FireTruck.Content.Equipment;
 using FireTruck.Content.Traffic;
 using FireTruck.Content.Trucks;
+using FireTruck.Game.Progress;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Content.Scenes.Oyun;
@@ -26,7 +27,7 @@ public static class EquipmentPart
             TruckLamps.Build(truck);
             // The equipment finds its lamps by path, which finds active objects only; the brake and
             // reversing lamps are switched off once found.
-            foreach (var lamp in FrenLamps) truck.FindChild("Lights/" + lamp)?.SetActive(true);
+            foreach (var lamp in FrenLamps) truck.FindChild(TruckParts.Light(lamp))?.SetActive(true);
         }
 
         var hud = context.HudCanvas;
@@ -54,20 +55,20 @@ public static class EquipmentPart
         ControlChoicePanel.Build(scene, context.PauseButton.Object);
     }
 
-    private static readonly string[] FrenLamps = { "SolFren", "SagFren", "ReverseSol", "ReverseSag" };
+    private static readonly string[] FrenLamps = { TruckParts.SolFren, TruckParts.SagFren, TruckParts.ReverseSol, TruckParts.ReverseSag };
 
     /// <summary>The lamps the equipment uses when the stored vehicle slot names no truck: the first truck's.</summary>
     private static void SceneLamps(OyunContext context, AracGenel arac, FrenSystem lamps)
     {
-        if (context.Trucks.Length == 0 || context.Trucks[0].FindChild("Lights") is not { } lights) return;
-        arac.SinyalSol = lights.FindChild("SinyalSol");
-        arac.SinyalSag = lights.FindChild("SinyalSag");
-        arac.LambaRed = lights.FindChild("Lamps");
-        arac.Lamba2 = lights.FindChild("Lamps2");
-        arac.isiklar = lights.FindChild("Isiklar");
-        lamps.solFren = lights.FindChild("SolFren");
-        lamps.sagFren = lights.FindChild("SagFren");
-        lamps.solReverse = lights.FindChild("ReverseSol");
-        lamps.sagReverse = lights.FindChild("ReverseSag");
+        if (context.Trucks.Length == 0 || context.Trucks[0].FindChild(TruckParts.Lights) is not { } lights) return;
+        arac.SinyalSol = lights.FindChild(TruckParts.SinyalSol);
+        arac.SinyalSag = lights.FindChild(TruckParts.SinyalSag);
+        arac.LambaRed = lights.FindChild(TruckParts.Lamps);
+        arac.Lamba2 = lights.FindChild(TruckParts.Lamps2);
+        arac.isiklar = lights.FindChild(TruckParts.Isiklar);
+        lamps.solFren = lights.FindChild(TruckParts.SolFren);
+        lamps.sagFren = lights.FindChild(TruckParts.SagFren);
+        lamps.solReverse = lights.FindChild(TruckParts.ReverseSol);
+        lamps.sagReverse = lights.FindChild(TruckParts.ReverseSag);
     }
 }

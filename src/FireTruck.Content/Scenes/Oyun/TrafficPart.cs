@@ -11,8 +11,9 @@ namespace FireTruck.Content.Scenes.Oyun;
 /// "Traffic". Cars and pedestrians live in one sleeping group per district; a district's zone wakes
 /// its group while the "BotCarEnable" collider, carried to a marker on the player's truck every
 /// 3 s, is inside it. Lights and lamps stay awake, so every light keeps in step with the others.
-/// Every car listens to one <see cref="EmergencyCall"/>, which hears the equipment panel's sirens
-/// and first beacon once <see cref="HearSirens"/> has joined it to the panel.
+/// With lively traffic chosen, every car listens to one <see cref="EmergencyCall"/>, which hears
+/// the equipment panel's sirens and first beacon once <see cref="HearSirens"/> has joined it to the
+/// panel.
 /// </summary>
 public static class TrafficPart
 {
@@ -28,6 +29,7 @@ public static class TrafficPart
         var root = scene.CreateObject("Traffic");
         var call = root.CreateChild(CallName).Add<EmergencyCall>();
         call.Trucks = context.Trucks;
+        var variations = TrafficVariations.Chosen(scene.World.Settings.Options);
 
         var routes = root.CreateChild("Yollar");
         var groups = BuildDistricts(root, plan);
@@ -39,8 +41,8 @@ public static class TrafficPart
             foreach (var start in plan.Starts(route, offset))
             {
                 var design = CarDesign.Mix[cars % CarDesign.Mix.Length];
-                var car = CarBuilder.Build(groups[route.District], "BotCar_" + cars, design, PaintOf(design, cars), meshes, points, start, design.CruiseVariation(cars), call);
-                car.KerbRoom = plan.Geometry.PullOverRoom(design.Width);
+                var setting = new TrafficSetting(variations, call, plan.Geometry.PullOverRoom(design.Width));
+                CarBuilder.Build(groups[route.District], "BotCar_" + cars, design, PaintOf(design, cars), meshes, points, start, design.CruiseVariation(cars), setting);
                 cars++;
             }
         }
@@ -56,7 +58,7 @@ public static class TrafficPart
             }
         }
 
-        BuildTaxi(root, routes, plan, meshes, call);
+        BuildTaxi(root, routes, plan, meshes, new TrafficSetting(variations, call, plan.Geometry.PullOverRoom(CarDesign.Taxi.Width)));
         BuildWaker(root, context);
 
         var lights = root.CreateChild("Isiklar");
@@ -120,12 +122,11 @@ public static class TrafficPart
     }
 
     /// <summary>The taxi, awake at the start, with the zone that wakes it and puts it to sleep where its loop leaves the zone.</summary>
-    private static void BuildTaxi(SceneObject root, SceneObject routes, TrafficPlan plan, CarMeshes meshes, EmergencyCall call)
+    private static void BuildTaxi(SceneObject root, SceneObject routes, TrafficPlan plan, CarMeshes meshes, TrafficSetting setting)
     {
         var points = Waypoints(routes, plan.TaxiRoute);
         var start = plan.Starts(plan.TaxiRoute, 0.3f).First();
-        var taxi = CarBuilder.Build(root, TrafficTags.TaxiName, CarDesign.Taxi, CarDesign.TaxiYellow, meshes, points, start, CarDesign.Taxi.CruiseSpeed, call);
-        taxi.KerbRoom = plan.Geometry.PullOverRoom(CarDesign.Taxi.Width);
+        var taxi = CarBuilder.Build(root, TrafficTags.TaxiName, CarDesign.Taxi, CarDesign.TaxiYellow, meshes, points, start, CarDesign.Taxi.CruiseSpeed, setting);
         var zone = root.CreateChild("TaksiBolgesi");
         zone.Transform.LocalPosition = plan.TaxiZone.Center;
         // Whatever enters wakes the taxi, so this zone keeps looking for every layer.

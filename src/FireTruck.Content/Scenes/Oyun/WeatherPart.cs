@@ -1,6 +1,7 @@
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Audio;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;
 
@@ -17,7 +18,7 @@ public static class WeatherPart
 
         foreach (var truck in context.Trucks)
         {
-            if (truck.FindChild("Rain") is not { } rain) continue;
+            if (truck.FindChild(TruckParts.Rain) is not { } rain) continue;
             WeatherLooks.FillRain(rain);
             // The weather finds the rain by path, which finds active objects only; it hides it itself.
             rain.SetActive(true);

@@ -19,6 +19,7 @@ internal static class ScriptCommandTable
         new("prefs set", "KEY INT", 2, 2, StoreCommands.SetInt),
         new("prefs set-string", "KEY \"TEXT\"", 2, 2, StoreCommands.SetString),
         new("prefs delete", "KEY", 1, 1, StoreCommands.Delete),
+        new("option", "NAME VALUE", 2, 2, OptionCommands.Set),
         new("load", "SCENE", 1, 1, SceneCommands.Load),
         new("frames", "N", 1, 1, SceneCommands.Frames),
         new("seconds", "S", 1, 1, SceneCommands.Seconds),
