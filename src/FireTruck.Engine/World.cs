@@ -65,6 +65,7 @@ public sealed class World : IDisposable
         Keys = new KeyBindings(Settings.KeyBindings, Log);
         Pads = new PadBindings(Settings.Options.PadBindings, message => Log.Warn($"{GameSettings.FileName} Options.{message}"));
         Vehicles.MobileControlType = Settings.Options.Steering ?? Vehicles.MobileControlType;
+        Input.Driving.HandbrakeToggles = () => Settings.Options.ToggleHandbrake;
         Platform = new Platform(options.UrlOpener ?? new RecordingUrlOpener(), Log);
         Ads = new AdsSdk(Clock, Platform);
         Physics = new PhysicsWorld(Transforms);

@@ -4,6 +4,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Presentation;
 
 namespace FireTruck.Content.Equipment;
 

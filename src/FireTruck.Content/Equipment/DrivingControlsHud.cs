@@ -1,6 +1,7 @@
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Vehicle;
 
 namespace FireTruck.Content.Equipment;

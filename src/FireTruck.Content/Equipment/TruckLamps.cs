@@ -1,6 +1,7 @@
 using FireTruck.Content.Shapes;
 using FireTruck.Engine.Animation;
 using FireTruck.Engine.Rendering;
+using FireTruck.Game.Presentation;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Equipment;

@@ -9,6 +9,7 @@ using FireTruck.Engine.Ui;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Presentation;
 
 namespace FireTruck.Content.Missions;
 

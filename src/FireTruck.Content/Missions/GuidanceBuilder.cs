@@ -47,7 +47,7 @@ public static class GuidanceBuilder
         panel.Object.SetActive(false);
 
         var water = UiKit.Button(layer, "WaterButton", "WATER", Anchors.BottomRight, new Vector2(-60, 440), new Vector2(170, 120), Palette.Blue, Key.V,
-            () => EnterWaterView(cannons), fontSize: 36);
+            cannons.EnterWaterView, fontSize: 36);
         water.Object.Get<Image>()!.Icon = "water";
         Localised.Caption(water, UiPhrases.Water);
 
@@ -62,20 +62,6 @@ public static class GuidanceBuilder
         hand.SetActive(false);
 
         return new Guidance(layer, panel.Object, hand, marker, distance, goal);
-    }
-
-    public static void EnterWaterView(CannonControls cannons)
-    {
-        cannons.Turret(t => t.WaterActive());
-        cannons.Camera(c => c.WaterCamYes());
-        cannons.HoldCabinCamera(true);
-    }
-
-    public static void LeaveWaterView(CannonControls cannons)
-    {
-        cannons.Turret(t => t.WaterActiveTers());
-        cannons.Camera(c => c.WaterCamNo());
-        cannons.HoldCabinCamera(false);
     }
 
     /// <summary>The object the marker and the arrows follow: the next fire site, then the station.</summary>

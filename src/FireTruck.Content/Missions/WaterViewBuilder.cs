@@ -2,6 +2,7 @@ using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
+using FireTruck.Game.Fire;
 using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Missions;
@@ -25,19 +26,22 @@ public static class WaterViewBuilder
         var canvas = UiKit.Canvas(scene, "CanvasWater", UiLayer.Play, 2);
 
         var pad = UiKit.Group(canvas, "Aim");
-        Arrow(pad, "Up", "arrow-up", new Vector2(250, 470), Key.I, Key.Up, cannons, t => t.NewOkUp(), t => t.NewOkUp2());
-        Arrow(pad, "Down", "arrow-down", new Vector2(250, 150), Key.K, Key.Down, cannons, t => t.NewOkDown(), t => t.NewOkDown2());
-        Arrow(pad, "Left", "arrow-left", new Vector2(90, 310), Key.J, Key.Left, cannons, t => t.NewOkLeft(), t => t.NewOkLeft2());
-        Arrow(pad, "Right", "arrow-right", new Vector2(410, 310), Key.L, Key.Right, cannons, t => t.NewOkRight(), t => t.NewOkRight2());
+        var toggles = () => scene.World.Settings.Options.ToggleAim;
+        Arrow(pad, "Up", "arrow-up", new Vector2(250, 470), Key.I, Key.Up, cannons, toggles, t => t.okUp, t => t.NewOkUp(), t => t.NewOkUp2());
+        Arrow(pad, "Down", "arrow-down", new Vector2(250, 150), Key.K, Key.Down, cannons, toggles, t => t.okDown, t => t.NewOkDown(), t => t.NewOkDown2());
+        Arrow(pad, "Left", "arrow-left", new Vector2(90, 310), Key.J, Key.Left, cannons, toggles, t => t.okLeft, t => t.NewOkLeft(), t => t.NewOkLeft2());
+        Arrow(pad, "Right", "arrow-right", new Vector2(410, 310), Key.L, Key.Right, cannons, toggles, t => t.okRight, t => t.NewOkRight(), t => t.NewOkRight2());
         Stick(pad, cannons);
 
         var spray = UiKit.Button(canvas, "Spray", UiPhrases.Spray.English, Anchors.BottomRight, new Vector2(-50, 120), new Vector2(220, 220), Palette.Blue, Key.F, fontSize: 40);
         spray.Object.Get<Image>()!.Shape = ImageShape.Circle;
         Localised.Caption(spray, UiPhrases.Spray);
-        spray.OnPointerDown(() => cannons.Jet(j => j.SuFirlatYes())).OnPointerUp(() => cannons.Jet(j => j.SuFirlatNo()));
+        var options = scene.World.Settings.Options;
+        HoldOrToggleButton.Bind(spray, () => options.ToggleSpray, () => cannons.Active?.Jet.Water?.IsPlaying == true,
+            () => cannons.Jet(j => j.SuFirlatYes()), () => cannons.Jet(j => j.SuFirlatNo()));
 
         Localised.Caption(UiKit.Button(canvas, "Drive", UiPhrases.Drive.English, Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
-            () => GuidanceBuilder.LeaveWaterView(cannons), fontSize: 40), UiPhrases.Drive);
+            cannons.LeaveWaterView, fontSize: 40), UiPhrases.Drive);
 
         UiKit.Button(canvas, "PauseButton", "", Anchors.TopLeft, new Vector2(40, -40), new Vector2(110, 110), Palette.Panel, Key.Escape, pause, icon: "pause");
         Localised.Help(canvas, HelpSheets.WaterView);
@@ -63,14 +67,20 @@ public static class WaterViewBuilder
         knob.Object.Add<AimStick>().Cannons = cannons;
     }
 
-    /// <summary>An arrow held to turn the cannon; a second, keyboard-only button gives it its other key.</summary>
+    /// <summary>
+    /// An arrow held to turn the cannon (or pressed once to start and again to stop, as the player
+    /// chose); a second, keyboard-only button gives it its other key.
+    /// </summary>
     private static void Arrow(SceneObject pad, string name, string icon, Vector2 offset, Key key, Key otherKey,
-        CannonControls cannons, Action<KameraDondur> press, Action<KameraDondur> release)
+        CannonControls cannons, Func<bool> toggles, Func<KameraDondur, bool> turning, Action<KameraDondur> press, Action<KameraDondur> release)
     {
         var button = UiKit.Button(pad, name, "", Anchors.BottomLeft, offset, ArrowSize, Palette.Panel, key, icon: icon);
-        button.OnPointerDown(() => cannons.Turret(press)).OnPointerUp(() => cannons.Turret(release));
         var other = button.Object.CreateChild("OtherKey").Add<Button>();
         other.Shortcut = otherKey;
-        other.OnPointerDown(() => cannons.Turret(press)).OnPointerUp(() => cannons.Turret(release));
+        foreach (var b in new[] { button, other })
+        {
+            HoldOrToggleButton.Bind(b, toggles, () => cannons.Active is { } c && turning(c.Turret),
+                () => cannons.Turret(press), () => cannons.Turret(release));
+        }
     }
 }

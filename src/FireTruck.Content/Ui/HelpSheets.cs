@@ -11,12 +11,17 @@ public static class HelpSheets
     private static readonly HelpPhrase Mouse = new("Mouse", new("press the on-screen buttons", "ekrandaki düğmelere bas"), "Fare");
     private static readonly HelpPhrase Badge = new("Key in a button's corner", new("presses that button", "o düğmeye basar"), "Düğmenin köşesindeki tuş");
 
+    /// <summary>Where the accessibility options are, from a play view: pause, then options.</summary>
+    private static readonly HelpPhrase Accessibility = new("{Escape}, {P}", new(
+        "options, Accessibility page: captions for sounds, reduce flashing, colour-safe guides; spray, handbrake and aim held or pressed on and off",
+        "ayarlar, Erişilebilirlik sayfası: sesler için altyazı, yanıp sönmeyi azalt, renk körlüğüne uygun işaretler; su, el freni ve nişan basılı tut veya bas aç/kapa"));
+
     public static readonly HelpPhrase[] Driving =
     {
         new("{W} / {Up}", new("throttle", "gaz")),
         new("{S} / {Down}", new("brake, reverse when stopped", "fren, dururken geri vites")),
         new("{A} {D} / {Left} {Right}", new("steer", "direksiyon")),
-        new("{Space}", new("handbrake", "el freni")),
+        new("{Space}", new("handbrake (held, or pressed on and off)", "el freni (basılı tut veya bas aç/kapa)")),
         new("{V}", new("water view: aim the cannon", "su görünümü: su topuyla nişan al")),
         new("{C}", new("outside or cabin camera", "dış veya kabin kamerası")),
         new("{H} {B} {N}", new("headlights, beacon lamps", "farlar, tepe lambaları")),
@@ -26,17 +31,19 @@ public static class HelpSheets
         new("{Escape}", new("pause", "duraklat")),
         new("Mouse wheel", new("chase camera nearer or farther", "takip kamerası yakın veya uzak"), "Fare tekerleği"),
         new("Gamepad", new("triggers drive, left stick steers, A handbrake", "tetikler sürer, sol çubuk döndürür, A el freni"), "Oyun kolu"),
+        Accessibility,
         Mouse,
         Badge,
     };
 
     public static readonly HelpPhrase[] WaterView =
     {
-        new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon", "su topuyla nişan al")),
-        new("{F}", new("hold to spray", "püskürtmek için basılı tut")),
-        new("Right mouse button", new("hold and move the mouse to aim", "basılı tutup fareyle nişan al"), "Sağ fare tuşu"),
+        new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon (held, or pressed on and off)", "su topuyla nişan al (basılı tut veya bas aç/kapa)")),
+        new("{F}", new("spray (held, or pressed on and off)", "püskürt (basılı tut veya bas aç/kapa)")),
+        new("Right mouse button", new("hold (or press on and off) and move the mouse to aim", "basılı tut (veya bas aç/kapa) ve fareyle nişan al"), "Sağ fare tuşu"),
         new("{V}", new("back to driving", "sürüşe dön")),
         new("{Escape}", new("pause", "duraklat")),
+        Accessibility,
         Mouse,
     };
 
@@ -52,7 +59,7 @@ public static class HelpSheets
         new("{R}", new("retry", "tekrar dene")),
         new("{G}", new("garage (asks first)", "garaj (önce sorar)")),
         new("{X} {M}", new("sounds, music on or off", "sesler, müzik açık veya kapalı")),
-        new("{P}", new("options", "ayarlar")),
+        new("{P}", new("options (the Accessibility page: captions, reduce flashing, colour-safe guides, hold or toggle)", "ayarlar (Erişilebilirlik sayfası: altyazı, yanıp sönmeyi azalt, renk körlüğüne uygun işaretler, basılı tut veya bas aç/kapa)")),
     };
 
     public static readonly HelpPhrase[] KillMission =
@@ -60,7 +67,7 @@ public static class HelpSheets
         new("{W} / {Up}", new("throttle", "gaz")),
         new("{S} / {Down}", new("brake, reverse when stopped", "fren, dururken geri vites")),
         new("{A} {D} / {Left} {Right}", new("steer", "direksiyon")),
-        new("{Space}", new("spray the water jet (and the handbrake)", "su püskürt (el freni de)")),
+        new("{Space}", new("spray the water jet (and the handbrake), held or pressed on and off", "su püskürt (el freni de), basılı tut veya bas aç/kapa")),
         new("{Escape}", new("pause", "duraklat")),
         Mouse,
     };

@@ -32,7 +32,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying { get; private set; }
 
     /// <summary>Real seconds since the last start; one-shot sounds end when their clip's length has passed.</summary>
-    internal double StartedAt { get; private set; }
+    public double StartedAt { get; private set; }
 
     public void Play()
     {

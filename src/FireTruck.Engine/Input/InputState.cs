@@ -91,7 +91,8 @@ public sealed class InputState
 /// <summary>
 /// The player's driving controls. Each source writes its own channel; the vehicle reads the
 /// combination, so keyboard, gamepad, on-screen pedals, scripts and the autopilot never fight over
-/// one value, whatever order they write in.
+/// one value, whatever order they write in. The handbrake of the player's channels is held, or
+/// switched by each press while <see cref="HandbrakeToggles"/> says so; the autopilot's is its own.
 /// </summary>
 public sealed class DrivingControls
 {
@@ -101,6 +102,10 @@ public sealed class DrivingControls
     private readonly float[] _brake = new float[ChannelCount];
     private readonly float[] _steer = new float[ChannelCount];
     private readonly bool[] _handbrake = new bool[ChannelCount];
+    private readonly HoldOrToggle[] _handbrakeKeys = Enumerable.Range(0, ChannelCount).Select(_ => new HoldOrToggle()).ToArray();
+
+    /// <summary>Whether one press pulls the handbrake and the next lets it off (the player's option).</summary>
+    public Func<bool> HandbrakeToggles { get; set; } = () => false;
 
     public void Set(DrivingChannel channel, float throttle, float brake, float steer, bool handbrake)
     {
@@ -108,13 +113,14 @@ public sealed class DrivingControls
         _throttle[i] = Math.Clamp(throttle, 0f, 1f);
         _brake[i] = Math.Clamp(brake, 0f, 1f);
         _steer[i] = Math.Clamp(steer, -1f, 1f);
-        _handbrake[i] = handbrake;
+        SetHandbrake(channel, handbrake);
     }
 
     public void SetThrottle(DrivingChannel channel, float value) => _throttle[(int)channel] = Math.Clamp(value, 0f, 1f);
     public void SetBrake(DrivingChannel channel, float value) => _brake[(int)channel] = Math.Clamp(value, 0f, 1f);
     public void SetSteer(DrivingChannel channel, float value) => _steer[(int)channel] = Math.Clamp(value, -1f, 1f);
-    public void SetHandbrake(DrivingChannel channel, bool value) => _handbrake[(int)channel] = value;
+    public void SetHandbrake(DrivingChannel channel, bool value) =>
+        _handbrake[(int)channel] = channel == DrivingChannel.Autopilot ? value : _handbrakeKeys[(int)channel].Follow(value, HandbrakeToggles());
 
     public float Throttle => Max(_throttle);
     public float Brake => Max(_brake);
@@ -130,7 +136,12 @@ public sealed class DrivingControls
         }
     }
 
-    public void Release(DrivingChannel channel) => Set(channel, 0, 0, 0, false);
+    /// <summary>The source lets go of everything, a toggled handbrake too (a screen opened over the driving view).</summary>
+    public void Release(DrivingChannel channel)
+    {
+        _handbrakeKeys[(int)channel].Reset();
+        Set(channel, 0, 0, 0, false);
+    }
 
     /// <summary>Whether the channel holds any control at all.</summary>
     public bool IsDriving(DrivingChannel channel)

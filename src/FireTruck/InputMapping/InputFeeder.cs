@@ -37,6 +37,9 @@ internal sealed class InputFeeder
 
     private readonly Func<Key, bool> _padDown;
     private readonly PadMap _padMap = new();
+
+    /// <summary>The right mouse button that aims the cannon: held, or pressed once to aim and again to stop.</summary>
+    private readonly HoldOrToggle _mouseAim = new();
     private PadBindings? _pads;
     private bool _padConnected;
     private bool _padInMenu;
@@ -72,7 +75,8 @@ internal sealed class InputFeeder
         }
         var mouse = Raylib.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), !blocked && Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetAimHeld(!blocked && Raylib.IsMouseButtonDown(MouseButton.Right));
+        if (blocked) _mouseAim.Reset();
+        input.SetAimHeld(!blocked && _mouseAim.Follow(Raylib.IsMouseButtonDown(MouseButton.Right), world.Settings.Options.ToggleAim));
 
         var driving = input.Driving;
         if (blocked || !world.Ui.PlayHasKeyboard)

@@ -10,7 +10,7 @@ namespace FireTruck.Tests.Automation;
 /// </summary>
 public class GameScriptTests
 {
-    private static readonly string[] Folders = ["checkpoint", "equipment", "faults", "garage", "kill", "missions", "play", "route", "traffic"];
+    private static readonly string[] Folders = ["access", "checkpoint", "equipment", "faults", "garage", "kill", "missions", "play", "route", "traffic"];
 
     private static string Root => Path.Combine(AppContext.BaseDirectory, "Scripts");
 

@@ -268,7 +268,7 @@ public class GarageTests
         for (var dot = 1; dot <= 4; dot++)
         {
             var size = g.Get("Canvas/PlayBar/SlotDots/Dot" + dot).Get<FireTruck.Engine.Ui.UiRect>()!.Size;
-            Assert.Equal(dot == widened ? FireTruck.Content.Scenes.Garage.SlotDots.CurrentSize : FireTruck.Content.Scenes.Garage.SlotDots.DotSize, size);
+            Assert.Equal(dot == widened ? FireTruck.Game.Garage.SlotDots.CurrentSize : FireTruck.Game.Garage.SlotDots.DotSize, size);
         }
     }
 }

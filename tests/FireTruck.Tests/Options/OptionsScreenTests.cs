@@ -5,6 +5,7 @@ using FireTruck.Engine.Audio;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Vehicle;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using FireTruck.Tests.Engine;
 

@@ -1,3 +1,4 @@
+using FireTruck.Content.SoundCaptions;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Guidance;
 
@@ -6,8 +7,10 @@ namespace FireTruck.Tests.Ui;
 /// <summary>
 /// What the player can reach on the screen as it stands: the buttons and text fields the topmost
 /// open layer lets through, and whether any of them overlap, leave the screen, or lie under an
-/// active message while a screen is open; and whether a map (the minimap, the city map) and
-/// anything else of its layer overlap, or the map leaves the screen.
+/// active message while a screen is open; whether the captions' place, shown or not, is free
+/// of everything drawn under it (controls, messages, panels and texts), so a caption never hides one;
+/// and whether a map (the minimap, the city map) and anything else of its layer overlap, or the map
+/// leaves the screen.
 /// </summary>
 public static class LayoutCheck
 {
@@ -51,6 +54,7 @@ public static class LayoutCheck
             }
         }
         CheckMaps(maps, shown, w, h, faults);
+        CaptionFaults(world, faults);
         if (top is not null)
         {
             foreach (var (m, mr) in messages)
@@ -76,6 +80,28 @@ public static class LayoutCheck
             foreach (var (o, r) in shown)
             {
                 if (!Nested(o, map) && LayerOf(o) == LayerOf(map) && Overlap(r, mr)) faults.Add($"{o.Path} and the map {map.Path} overlap");
+            }
+        }
+    }
+
+    private static void CaptionFaults(World world, List<string> faults)
+    {
+        if (world.Scene.FirstComponent<Captions>(includeInactive: true) is not { Box: { } box } captions) return;
+        var place = box.Get<UiRect>()!.Rect;
+        var w = world.Platform.ScreenWidth;
+        var h = world.Platform.ScreenHeight;
+        if (place.X < 0 || place.Y < 0 || place.X + place.Width > w || place.Y + place.Height > h) faults.Add("the captions leave the screen");
+        var order = captions.Object.Get<Canvas>()!.SortOrder;
+        foreach (var canvas in world.Ui.Canvases)
+        {
+            // Marks that follow the 3D world pass under everything; what lies above the captions covers them.
+            if (!canvas.Object.ActiveInHierarchy || canvas.Object == captions.Object || canvas.SortOrder < (int)UiLayer.Play || canvas.SortOrder > order) continue;
+            foreach (var o in Subtree(canvas.Object))
+            {
+                if (!o.ActiveInHierarchy || o.Get<UiRect>() is not { } element || !Shows(o) && o.Get<Button>() is null) continue;
+                var rect = element.Rect;
+                if (rect.Width >= w - 1 && rect.Height >= h - 1) continue;
+                if (Overlap(place, rect)) faults.Add($"the captions lie over {o.Path}");
             }
         }
     }

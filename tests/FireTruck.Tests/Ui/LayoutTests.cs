@@ -174,12 +174,7 @@ public class LayoutTests
     [Fact]
     public void The_check_finds_an_overlap_and_a_message_over_a_screen()
     {
-        var store = new PrefsStore();
-        Mode(store, 0);
-        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
-        world.Scenes.LoadImmediately("Oyun");
-        world.Step(FrameTime);
-        Run(world, 10);
+        var world = Driving();
         var water = world.Scene.FindIncludingInactive("CanvasUI/Guidance/WaterButton")!.Get<UiRect>()!;
         water.ScreenPosition = world.Scene.FindIncludingInactive("CanvasUI/Gas")!.Get<UiRect>()!.Rect.Center;
         Assert.Contains(LayoutCheck.Faults(world), f => f.Contains("WaterButton") && f.Contains("overlaps"));
@@ -195,8 +190,30 @@ public class LayoutTests
         Assert.Contains(LayoutCheck.Faults(world), f => f.StartsWith("message") && f.Contains("Continue"));
     }
 
+    [Fact]
+    public void The_check_finds_the_captions_over_a_panel()
+    {
+        var world = Driving();
+        Assert.DoesNotContain(LayoutCheck.Faults(world), f => f.Contains("captions"));
+        var captions = world.Scene.FindIncludingInactive("CanvasCaptions/Captions")!.Get<UiRect>()!;
+        captions.ScreenPosition = world.Scene.FindIncludingInactive("CanvasUI/Gas")!.Get<UiRect>()!.Rect.Center;
+        Assert.Contains(LayoutCheck.Faults(world), f => f.StartsWith("the captions lie over CanvasUI/Gas"));
+    }
+
     private static IEnumerable<FireTruck.Engine.Scenes.SceneObject> Descendants(FireTruck.Engine.Scenes.SceneObject o) =>
         o.Children.SelectMany(c => Descendants(c).Prepend(c));
+
+    /// <summary>A fire mission's driving view, past its intro.</summary>
+    private static World Driving()
+    {
+        var store = new PrefsStore();
+        Mode(store, 0);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        world.Scenes.LoadImmediately("Oyun");
+        world.Step(FrameTime);
+        Run(world, 10);
+        return world;
+    }
 
     private static void Named(PrefsStore p) => p.WriteInt(PrefKeys.IlkDefaSaveField, 1);
 

@@ -5,6 +5,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Garage;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Presentation;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Garage;

@@ -2,7 +2,9 @@ using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Garage;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Presentation;
 
 namespace FireTruck.Content.Scenes.Garage;
 

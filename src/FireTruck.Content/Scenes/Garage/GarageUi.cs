@@ -1,6 +1,7 @@
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Garage;
 
 namespace FireTruck.Content.Scenes.Garage;
 

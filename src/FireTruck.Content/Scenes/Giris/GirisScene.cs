@@ -2,6 +2,7 @@ using FireTruck.Content.Ui;
 using FireTruck.Engine.Audio;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Flow;
+using FireTruck.Game.Presentation;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Giris;

@@ -13,6 +13,7 @@ using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Scenes;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
@@ -75,8 +76,9 @@ public static class GorevlerScene
         var layout = scene.CreateObject("ControlLayout").Add<ControlLayout>();
         (layout.LeftArrow, layout.RightArrow, layout.Gas, layout.Brake) = (pad.SteerLeft.Object, pad.SteerRight.Object, pad.Gas.Object, pad.Brake.Object);
         var jet = BuildJet(truck);
-        Localised.Caption(UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40)
-            .OnPointerDown(jet.Play).OnPointerUp(jet.Stop), UiPhrases.Spray);
+        var spray = UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40);
+        HoldOrToggleButton.Bind(spray, () => scene.World.Settings.Options.ToggleSpray, () => jet.IsPlaying, jet.Play, jet.Stop);
+        Localised.Caption(spray, UiPhrases.Spray);
 
         var levels = scene.CreateObject("Levels");
         var missions = new SceneObject[LevelsOyun.Missions.Length];

@@ -1,6 +1,7 @@
 using FireTruck.Content.Equipment;
 using FireTruck.Content.Traffic;
 using FireTruck.Content.Trucks;
+using FireTruck.Game.Cameras;
 using FireTruck.Game.Progress;
 using FireTruck.Game.Vehicle;
 

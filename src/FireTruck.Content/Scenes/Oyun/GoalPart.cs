@@ -1,6 +1,8 @@
 using FireTruck.Content.Missions;
 using FireTruck.Content.Ui;
+using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
+using FireTruck.Game.Presentation;
 using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Scenes.Oyun;

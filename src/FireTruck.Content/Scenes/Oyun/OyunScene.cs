@@ -1,3 +1,4 @@
+using FireTruck.Content.SoundCaptions;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Ui;
 
@@ -30,5 +31,6 @@ public static class OyunScene
         RoutePart.Build(context);
         MapPart.Build(context);
         MissionPart.BuildIntro(context, missions);
+        CaptionsBuilder.Build(scene);
     }
 }

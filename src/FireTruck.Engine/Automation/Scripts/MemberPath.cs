@@ -5,7 +5,8 @@ namespace FireTruck.Engine.Automation.Scripts;
 /// <summary>
 /// Resolves <c>CLASS.MEMBER</c> words: a public field or property of the first component of CLASS
 /// (see <see cref="ComponentLocator"/>). Members may chain and index lists, as in
-/// <c>LevelsOyun.Levels[3]</c> or <c>Genel.carRB.Mass</c>.
+/// <c>LevelsOyun.Levels[3]</c> or <c>Genel.carRB.Mass</c>. <c>Options.MEMBER</c> is one of the
+/// player's options, as settings.json names it (<c>Options.Captions</c>).
 /// </summary>
 internal static class MemberPath
 {
@@ -18,11 +19,20 @@ internal static class MemberPath
         return context.Components.First(text[..dot]);
     }
 
+    /// <summary>The class word that names the player's options rather than a component.</summary>
+    private const string OptionsWord = "Options";
+
     public static MemberSlot Resolve(ScriptContext context, ScriptWord word, bool writable)
     {
-        var component = Component(context, word, out var members);
-        var display = word.Text[..word.Text.IndexOf('.')];
-        object holder = component;
+        var display = word.Text[..Math.Max(0, word.Text.IndexOf('.'))];
+        string members;
+        object holder;
+        if (display == OptionsWord && word.Text.Length > OptionsWord.Length + 1)
+        {
+            members = word.Text[(OptionsWord.Length + 1)..];
+            holder = context.World.Settings.Options;
+        }
+        else holder = Component(context, word, out members);
         MemberSlot? slot = null;
         var segments = members.Split('.');
         for (var s = 0; s < segments.Length; s++)

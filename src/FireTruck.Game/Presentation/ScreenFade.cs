@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Scenes.Garage;
+namespace FireTruck.Game.Presentation;
 
 /// <summary>A full-screen cover that fades from opaque to clear when the scene opens, then hides itself.</summary>
 public sealed class ScreenFade : Component

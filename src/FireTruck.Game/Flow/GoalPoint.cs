@@ -1,6 +1,6 @@
 using FireTruck.Game.Flow;
 
-namespace FireTruck.Content.Missions;
+namespace FireTruck.Game.Flow;
 
 /// <summary>
 /// Stands where the timed modes' goal is, for the arrows over the trucks to point at: on the

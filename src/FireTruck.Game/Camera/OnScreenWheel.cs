@@ -1,7 +1,7 @@
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Equipment;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// The on-screen steering wheel: dragging the pointer round the wheel turns it, up to a quarter

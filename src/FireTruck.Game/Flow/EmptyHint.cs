@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Scenes.Garage;
+namespace FireTruck.Game.Flow;
 
 /// <summary>Shows a hint in place of a label while the label is empty (the name badge before a name is saved).</summary>
 public sealed class EmptyHint : Component

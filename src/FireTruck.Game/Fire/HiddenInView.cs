@@ -1,4 +1,4 @@
-namespace FireTruck.Content.Missions;
+namespace FireTruck.Game.Fire;
 
 /// <summary>
 /// Hides its object's children while <see cref="View"/> is active: the guidance arrow over the cab

@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Ui;
+namespace FireTruck.Game.Presentation;
 
 /// <summary>
 /// A message that shows large for a few seconds of game time each time it appears, then folds into

@@ -3,7 +3,7 @@ using FireTruck.Game.Cameras;
 using FireTruck.Game.Progress;
 using FireTruck.Game.Vehicle;
 
-namespace FireTruck.Content.Equipment;
+namespace FireTruck.Game.Vehicle;
 
 /// <summary>
 /// Turns the driving controls, from whatever source holds them (keyboard, gamepad, on-screen

@@ -1,4 +1,4 @@
-namespace FireTruck.Content.Equipment;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// Hides an object for as long as this one is shown. The choice of steering control uses it for the

@@ -1,7 +1,7 @@
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Cameras;
 
-namespace FireTruck.Content.Missions;
+namespace FireTruck.Game.Fire;
 
 /// <summary>
 /// The water view's aiming stick: its knob, carried by <see cref="Drag"/>, follows the pointer while

@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Scenes.Giris;
+namespace FireTruck.Game.Presentation;
 
 /// <summary>Flashes a row of lamp images half by half, a few times a second, as an emergency light bar does.</summary>
 public sealed class LampFlasher : Component

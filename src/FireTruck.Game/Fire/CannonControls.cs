@@ -1,8 +1,7 @@
 using FireTruck.Game.Cameras;
-using FireTruck.Game.Fire;
 using FireTruck.Game.Progress;
 
-namespace FireTruck.Content.Missions;
+namespace FireTruck.Game.Fire;
 
 /// <summary>The water-cannon components of one truck: the turret that turns, the jet's switch, the cannon camera's switch and the hit counter.</summary>
 public sealed record TruckCannon(SceneObject Truck, KameraDondur Turret, SuAt Jet, SuAtCamera Camera, SuFirlat Counter);
@@ -47,6 +46,22 @@ public sealed class CannonControls
         if (Active is { } c) act(c.Camera);
     }
 
+    /// <summary>Looks through the active truck's cannon camera, with the turret taking the aiming controls.</summary>
+    public void EnterWaterView()
+    {
+        Turret(t => t.WaterActive());
+        Camera(c => c.WaterCamYes());
+        HoldCabinCamera(true);
+    }
+
+    /// <summary>Back to driving: the turret lets the controls go and the cannon camera is off.</summary>
+    public void LeaveWaterView()
+    {
+        Turret(t => t.WaterActiveTers());
+        Camera(c => c.WaterCamNo());
+        HoldCabinCamera(false);
+    }
+
     /// <summary>The cabin camera switched off for the water view, to switch on again when it ends.</summary>
     private Engine.Rendering.Camera? _heldCabin;
 
@@ -54,7 +69,7 @@ public sealed class CannonControls
     /// The cannon camera draws over the cameras under it, clearing depth only, so a cabin camera
     /// left on would show its roof through the cannon camera's sky. It is off while the water view is.
     /// </summary>
-    public void HoldCabinCamera(bool held)
+    private void HoldCabinCamera(bool held)
     {
         if (held)
         {

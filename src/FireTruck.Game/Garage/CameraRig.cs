@@ -1,4 +1,4 @@
-namespace FireTruck.Content.Scenes.Garage;
+namespace FireTruck.Game.Garage;
 
 /// <summary>
 /// Eases the showroom camera between the wide view and a low close-up of the wheels. The close-up

@@ -1,6 +1,6 @@
 using FireTruck.Game.Progress;
 
-namespace FireTruck.Content.Scenes.Garage;
+namespace FireTruck.Game.Ads;
 
 /// <summary>
 /// Shows one of the promotion panels at a time, chosen by the promotion counter ("AdsOwn" modulo

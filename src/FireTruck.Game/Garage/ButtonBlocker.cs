@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Scenes.Garage;
+namespace FireTruck.Game.Garage;
 
 /// <summary>
 /// Sits on a blocker drawn over a button: while the blocker is shown the button takes neither

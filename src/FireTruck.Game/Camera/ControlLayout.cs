@@ -2,7 +2,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Vehicle;
 
-namespace FireTruck.Content.Equipment;
+namespace FireTruck.Game.Cameras;
 
 /// <summary>
 /// Shows the on-screen driving controls as the player's options say: the steering control that

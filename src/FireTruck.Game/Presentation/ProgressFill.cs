@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Scenes.Garage;
+namespace FireTruck.Game.Presentation;
 
 /// <summary>Grows its element from nothing to <see cref="Width"/> while shown, over and over: the loading screen's bar.</summary>
 public sealed class ProgressFill : Component

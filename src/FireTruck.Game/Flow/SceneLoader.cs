@@ -1,6 +1,6 @@
 using FireTruck.Engine.Timing;
 
-namespace FireTruck.Content.Scenes.Giris;
+namespace FireTruck.Game.Flow;
 
 /// <summary>Loads a scene a moment after its object is shown: the intro's black screen hands over to the garage with it.</summary>
 public sealed class SceneLoader : Component

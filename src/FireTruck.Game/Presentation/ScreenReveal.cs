@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Equipment;
+namespace FireTruck.Game.Presentation;
 
 /// <summary>A black cover that fades to clear each time it is shown, then hides itself; counts real time, so it also runs while play is frozen.</summary>
 public sealed class ScreenReveal : Component

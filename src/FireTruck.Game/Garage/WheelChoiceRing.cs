@@ -1,7 +1,7 @@
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Progress;
 
-namespace FireTruck.Content.Scenes.Garage;
+namespace FireTruck.Game.Garage;
 
 /// <summary>A ring behind the swatch of the stored wheel set; hidden for a stored value with no swatch.</summary>
 public sealed class WheelChoiceRing : Component

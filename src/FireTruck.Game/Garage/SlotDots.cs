@@ -1,7 +1,8 @@
+using FireTruck.Engine.Mathematics;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Progress;
 
-namespace FireTruck.Content.Scenes.Garage;
+namespace FireTruck.Game.Garage;
 
 /// <summary>The row of dots under the showroom, one per offered truck; the shown truck's dot is a wide pill.</summary>
 public sealed class SlotDots : Component

@@ -1,4 +1,4 @@
-namespace FireTruck.Content.Trucks;
+namespace FireTruck.Game.Garage;
 
 /// <summary>
 /// Keeps a rim on its tyre after the vehicle has posed the wheels for the frame: same centre, and
