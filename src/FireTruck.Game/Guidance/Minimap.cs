@@ -5,8 +5,8 @@ namespace FireTruck.Game.Guidance;
 /// <summary>
 /// Keeps the minimap as the options ask: shown or hidden, its size, north up or turning with the
 /// truck. It stands in the bottom-left corner above the banner, or just above the on-screen
-/// steering controls while they show, and never reaches up into the element above it; where the
-/// room is short it shrinks. Hidden, it leaves a key of its own so the city map still opens.
+/// steering controls while they show, and never reaches up into the elements above it (the goal
+/// panel, the captions' column); where the room is short it shrinks. Hidden, it leaves a key of its own so the city map still opens.
 /// </summary>
 public sealed class Minimap : Component
 {
@@ -22,8 +22,8 @@ public sealed class Minimap : Component
     /// <summary>Elements in the corner the minimap stands above while any of them shows.</summary>
     public UiRect?[] Below = [];
 
-    /// <summary>The element above the corner, which the minimap stays under whether it shows or not.</summary>
-    public UiRect? Above;
+    /// <summary>The elements above the corner, which the minimap stays under whether they show or not.</summary>
+    public UiRect?[] Above = [];
 
     /// <summary>Reference pixels from the screen's left edge.</summary>
     public float Left = 40f;
@@ -54,7 +54,11 @@ public sealed class Minimap : Component
         {
             if (below is { Object.ActiveInHierarchy: true }) floor = MathF.Max(floor, (below.Rect.Y + below.Rect.Height) / scale + Gap);
         }
-        var ceiling = Above is null ? World.Platform.ScreenHeight / scale : Above.Rect.Y / scale - Gap;
+        var ceiling = World.Platform.ScreenHeight / scale;
+        foreach (var above in Above)
+        {
+            if (above is not null) ceiling = MathF.Min(ceiling, above.Rect.Y / scale - Gap);
+        }
         var size = Fit(BaseSize * options.MinimapSize / 100f, floor, ceiling);
         rect.Anchor = rect.Pivot = Vector2.Zero;
         rect.Offset = new Vector2(Left, floor);

@@ -1,6 +1,8 @@
 using FireTruck.Content;
+using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
+using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Flow;
 
 namespace FireTruck.Tests.Ui;
@@ -145,30 +147,30 @@ public class LayoutTests
 
     /// <summary>
     /// The minimap at its largest, beside the arrows, the wheel or no on-screen controls, at the
-    /// common interface scales: nothing lies on it and it lies on nothing. Where the room is short it
-    /// shrinks, but at the normal interface scale it stays at least its normal size.
+    /// common interface scales: nothing lies on it and it lies on nothing. Where the room under the
+    /// goal panel and the captions' column is short it shrinks, but never below the size given.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720, 100, FireTruck.Engine.Vehicle.MobileControlType.TouchScreen, FireTruck.Engine.Services.OnScreenControls.Shown)]
-    [InlineData(1920, 1080, 100, FireTruck.Engine.Vehicle.MobileControlType.SteeringWheel, FireTruck.Engine.Services.OnScreenControls.Shown)]
-    [InlineData(1280, 720, 100, FireTruck.Engine.Vehicle.MobileControlType.TouchScreen, FireTruck.Engine.Services.OnScreenControls.Hidden)]
-    [InlineData(1280, 720, 150, FireTruck.Engine.Vehicle.MobileControlType.SteeringWheel, FireTruck.Engine.Services.OnScreenControls.Shown)]
-    [InlineData(1920, 1080, 150, FireTruck.Engine.Vehicle.MobileControlType.TouchScreen, FireTruck.Engine.Services.OnScreenControls.Shown)]
-    public void The_largest_minimap_fits_beside_every_control(int width, int height, int interfaceScale, FireTruck.Engine.Vehicle.MobileControlType steering,
-        FireTruck.Engine.Services.OnScreenControls pad)
+    [InlineData(1280, 720, 100, MobileControlType.TouchScreen, OnScreenControls.Shown, 250f)]
+    [InlineData(1920, 1080, 100, MobileControlType.SteeringWheel, OnScreenControls.Shown, 120f)]
+    [InlineData(1280, 720, 100, MobileControlType.TouchScreen, OnScreenControls.Hidden, 480f)]
+    [InlineData(1920, 1080, 80, MobileControlType.TouchScreen, OnScreenControls.Hidden, 480f)]
+    [InlineData(1280, 720, 150, MobileControlType.SteeringWheel, OnScreenControls.Shown, 0f)]
+    [InlineData(1920, 1080, 150, MobileControlType.TouchScreen, OnScreenControls.Hidden, 120f)]
+    public void The_largest_minimap_fits_beside_every_control(int width, int height, int interfaceScale, MobileControlType steering, OnScreenControls pad, float leastSize)
     {
         var store = new PrefsStore();
         Mode(store, 0);
         var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
         (world.Platform.ScreenWidth, world.Platform.ScreenHeight) = (width, height);
         var options = world.Settings.Options;
-        (options.MinimapSize, options.InterfaceScale, options.OnScreenControls) = (FireTruck.Engine.Services.PlayerOptions.MaxMinimapSize, interfaceScale, pad);
+        (options.MinimapSize, options.InterfaceScale, options.OnScreenControls) = (PlayerOptions.MaxMinimapSize, interfaceScale, pad);
         world.Scenes.LoadImmediately("Oyun");
         world.Vehicles.MobileControlType = steering;
         Run(world, 10);
         Assert.DoesNotContain(LayoutCheck.Faults(world), f => f.Contains("Minimap"));
         var size = world.Scene.FindIncludingInactive("CanvasUI/Minimap/View")!.Get<UiRect>()!.Size.X;
-        if (interfaceScale == 100) Assert.True(size >= FireTruck.Game.Guidance.Minimap.BaseSize, $"the minimap shrank to {size}");
+        Assert.True(size >= leastSize, $"the minimap shrank to {size}");
     }
 
     [Fact]

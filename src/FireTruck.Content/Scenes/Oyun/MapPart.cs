@@ -10,13 +10,14 @@ namespace FireTruck.Content.Scenes.Oyun;
 
 /// <summary>
 /// Builds the maps of the play scene: the minimap in the driving view's bottom-left corner and the
-/// city map screen its key (M) opens. Built after the checkpoint course, the chase and the route
-/// guide, so the gates, the culprit and the route exist; the water view hides the driving view and the minimap with it.
+/// city map screen its key (M) opens. Built after the checkpoint course, the chase, the route
+/// guide and the captions, so the gates, the culprit, the route and the captions' column exist; the water view hides the driving view and the minimap with it.
 /// </summary>
 public static class MapPart
 {
     private const string DistancePanelPath = "CanvasUI/Guidance/DistancePanel";
     private const string SteeringWheelPath = "CanvasUI/SteeringWheel";
+    private const string CaptionsPath = "CanvasCaptions/Captions";
 
     public static void Build(OyunContext context)
     {
@@ -56,11 +57,11 @@ public static class MapPart
         minimap.HiddenKey = hiddenKey;
         minimap.Below = [context.Pad.SteerLeft.Object.Get<UiRect>(), context.Pad.SteerRight.Object.Get<UiRect>(),
             context.Scene.FindIncludingInactive(SteeringWheelPath)?.Get<UiRect>()];
-        minimap.Above = context.Scene.FindIncludingInactive(DistancePanelPath)?.Get<UiRect>();
+        minimap.Above = [context.Scene.FindIncludingInactive(DistancePanelPath)?.Get<UiRect>(), context.Scene.FindIncludingInactive(CaptionsPath)?.Get<UiRect>()];
     }
 
     /// <summary>
-    /// The city map: the whole city north up beside its key, on a canvas of its own on the screens
+    /// The city map: the whole city north up beside its key, right of the captions' column, on a canvas of its own on the screens
     /// layer that keeps its size whatever the interface scale, so the map always fits the window.
     /// M or its button closes it, and so does Esc.
     /// </summary>
@@ -76,14 +77,14 @@ public static class MapPart
         UiKit.Cover(layer.Object, "Shade", new Rgba(0.02f, 0.03f, 0.05f, 0.88f));
 
         var mapObject = layer.Object.CreateChild("Map");
-        UiKit.Rect(mapObject, Anchors.Center, new Vector2(-230, 45), new Vector2(880, 880));
+        UiKit.Rect(mapObject, Anchors.Center, new Vector2(-80, 45), new Vector2(820, 820));
         var view = mapObject.Add<MapView>();
         view.Plan = plan;
         view.Marks = marks;
         view.Route = route;
         view.SymbolSize = 22f;
 
-        var panel = UiKit.Panel(layer.Object, "Panel", Anchors.Center, new Vector2(520, 45), new Vector2(560, 880), Palette.Panel).Object;
+        var panel = UiKit.Panel(layer.Object, "Panel", Anchors.Center, new Vector2(630, 45), new Vector2(560, 820), Palette.Panel).Object;
         Localised.Text(UiKit.Text(panel, "Title", MapPhrases.Title.English, Anchors.Top, new Vector2(0, -40), new Vector2(520, 90), 60, Palette.Yellow, pivot: Anchors.Top), MapPhrases.Title);
         var mode = scene.World.Prefs.ReadInt(PrefKeys.StartGO);
         var y = -170f;
@@ -96,7 +97,7 @@ public static class MapPart
             UiKit.Rect(icon, Anchors.Left, Vector2.Zero, new Vector2(80, 80));
             icon.Add<MapKey>().Symbol = symbol;
             Localised.Text(UiKit.Text(row, "Words", words.English, Anchors.Left, new Vector2(110, 0), new Vector2(370, 80), 40, align: TextAlign.Left), words);
-            y -= 100;
+            y -= 90;
         }
         Localised.Caption(UiKit.Button(panel, "Close", MapPhrases.Close.English, Anchors.Bottom, new Vector2(0, 50), new Vector2(420, 110), Palette.Blue, Key.M, cityMap.Close,
             pivot: Anchors.Bottom), MapPhrases.Close);

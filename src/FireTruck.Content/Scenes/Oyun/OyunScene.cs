@@ -29,8 +29,9 @@ public static class OyunScene
         ChasePart.Build(context);
         GoalPart.Build(context);
         RoutePart.Build(context);
-        MapPart.Build(context);
         MissionPart.BuildIntro(context, missions);
         CaptionsBuilder.Build(scene);
+        // The maps make no sound; built after the captions, whose column the minimap stays under.
+        MapPart.Build(context);
     }
 }
