@@ -71,10 +71,6 @@ public static class GuidanceBuilder
         guide.Home = home;
         guide.DistanceText = guidance.Distance;
         guide.GoalText = guidance.Goal;
-        // The play scene is built at every visit, so the language stored then holds for the visit.
-        var language = scene.World.Prefs.ReadInt(FireTruck.Game.Progress.PrefKeys.DilSec);
-        guide.FireName = UiPhrases.FireGoal.In(language);
-        guide.HomeName = UiPhrases.HomeGoal.In(language);
         return guide;
     }
 }

@@ -39,6 +39,8 @@ public static class WaterViewBuilder
         var options = scene.World.Settings.Options;
         HoldOrToggleButton.Bind(spray, () => options.ToggleSpray, () => cannons.Active?.Jet.Water?.IsPlaying == true,
             () => cannons.Jet(j => j.SuFirlatYes()), () => cannons.Jet(j => j.SuFirlatNo()));
+        // Space sprays in the training arena, so it sprays here too; while driving it stays the handbrake.
+        spray.SecondShortcut = Key.Space;
 
         Localised.Caption(UiKit.Button(canvas, "Drive", UiPhrases.Drive.English, Anchors.TopRight, new Vector2(-40, -40), new Vector2(260, 110), Palette.Orange, Key.V,
             cannons.LeaveWaterView, fontSize: 40), UiPhrases.Drive);

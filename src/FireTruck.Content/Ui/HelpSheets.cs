@@ -39,7 +39,7 @@ public static class HelpSheets
     public static readonly HelpPhrase[] WaterView =
     {
         new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon (held, or pressed on and off)", "su topuyla nişan al (basılı tut veya bas aç/kapa)")),
-        new("{F}", new("spray (held, or pressed on and off)", "püskürt (basılı tut veya bas aç/kapa)")),
+        new("{F} / {Space}", new("spray (held, or pressed on and off)", "püskürt (basılı tut veya bas aç/kapa)")),
         new("Right mouse button", new("hold (or press on and off) and move the mouse to aim", "basılı tut (veya bas aç/kapa) ve fareyle nişan al"), "Sağ fare tuşu"),
         new("{V}", new("back to driving", "sürüşe dön")),
         new("{Escape}", new("pause", "duraklat")),
@@ -67,7 +67,7 @@ public static class HelpSheets
         new("{W} / {Up}", new("throttle", "gaz")),
         new("{S} / {Down}", new("brake, reverse when stopped", "fren, dururken geri vites")),
         new("{A} {D} / {Left} {Right}", new("steer", "direksiyon")),
-        new("{Space}", new("spray the water jet (and the handbrake), held or pressed on and off", "su püskürt (el freni de), basılı tut veya bas aç/kapa")),
+        new("{Space} / {F}", new("spray the water jet (Space is the handbrake too), held or pressed on and off", "su püskürt (Space el freni de), basılı tut veya bas aç/kapa")),
         new("{Escape}", new("pause", "duraklat")),
         Mouse,
     };

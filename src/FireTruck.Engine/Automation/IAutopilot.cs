@@ -8,5 +8,8 @@ public interface IAutopilot
 {
     bool Enabled { get; set; }
 
+    /// <summary>Drives as a keyboard player does, by the screen's guides with keys on or off, instead of by the road map.</summary>
+    bool ByKeys { get; set; }
+
     void Drive(World world);
 }

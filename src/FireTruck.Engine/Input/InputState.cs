@@ -20,6 +20,13 @@ public sealed class InputState
 
     public bool HasTypedText => _typed.Length > 0;
 
+    /// <summary>
+    /// Whether the pointer drove last (true) or keys and pads (false): what the automatic on-screen
+    /// controls follow. It lives as long as the game runs, so a player who drives with keys does not
+    /// get the pedals back at every mission start; a game that has not been driven yet shows them.
+    /// </summary>
+    public bool PointerInUse { get; set; } = true;
+
     /// <summary>Driving controls as the keyboard, gamepad, on-screen pedals or a script hold them.</summary>
     public DrivingControls Driving { get; } = new();
 

@@ -5,7 +5,8 @@ namespace FireTruck.Engine.Ui;
 /// <summary>
 /// An on-screen button: pointer down, pointer up and click, each bound to handlers by the scene.
 /// A click is a release over the button after a press on it. <see cref="Shortcut"/> presses it
-/// from the keyboard: key down is pointer down, key up is pointer up and click.
+/// from the keyboard: key down is pointer down, key up is pointer up and click. <see cref="SecondShortcut"/>
+/// does the same, for a control two views reach by different keys (spraying: F in one, Space in the other).
 /// </summary>
 public sealed class Button : Component
 {
@@ -14,6 +15,9 @@ public sealed class Button : Component
     public List<Action> PointerUp { get; } = new();
 
     public Key Shortcut { get; set; } = Key.None;
+
+    /// <summary>Another key that works the button as <see cref="Shortcut"/> does; the button's corner shows only the first.</summary>
+    public Key SecondShortcut { get; set; } = Key.None;
     public bool Interactable { get; set; } = true;
 
     /// <summary>True between pointer down and up; the window draws the pressed look from it.</summary>

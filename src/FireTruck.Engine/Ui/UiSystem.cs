@@ -209,13 +209,13 @@ public sealed class UiSystem
         {
             if (b.Shortcut == Key.None) continue;
             var reached = b.Object.ActiveInHierarchy && (top is null || top.Contains(b.Object));
-            if (input.WentDown(b.Shortcut) && reached && b.Interactable)
+            if ((input.WentDown(b.Shortcut) || WentDown(input, b.SecondShortcut)) && reached && b.Interactable)
             {
                 b.Press();
                 escapeTaken |= b.Shortcut == Key.Escape;
             }
             // A held control released under a layer that opened meanwhile lets go without acting.
-            else if (input.WentUp(b.Shortcut)) b.Release(reached);
+            else if (input.WentUp(b.Shortcut) || (b.SecondShortcut != Key.None && input.WentUp(b.SecondShortcut))) b.Release(reached);
         }
         if (!escapeTaken && input.WentDown(Key.Escape)) top?.Cancel?.Invoke();
     }
@@ -243,6 +243,8 @@ public sealed class UiSystem
         if (input.WentDown(Key.End)) field.Caret = field.Text.Length;
         if (input.HasTypedText) field.Insert(input.TypedText);
     }
+
+    private static bool WentDown(InputState input, Key key) => key != Key.None && input.WentDown(key);
 
     /// <summary>The active button with <paramref name="key"/> inside the topmost layer; none while no layer is open.</summary>
     private Button? LayerButton(Key key, Modal? top)

@@ -1,6 +1,7 @@
 using FireTruck.Engine;
 using FireTruck.Engine.Automation;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Guidance;
 using FireTruck.Game.Roads;
 
 namespace FireTruck.Game.Autopilot;
@@ -13,6 +14,8 @@ namespace FireTruck.Game.Autopilot;
 /// presses Continue for the next mission. It never moves the truck itself: it holds the pedals and
 /// the wheel on a driving channel of its own and calls the handlers the buttons call.
 /// This is the phase machine; <see cref="RouteDriver"/> drives and <see cref="FireFighter"/> sprays.
+/// Driving <see cref="ByKeys"/>, <see cref="KeyDriver"/> drives instead, by the route guide's
+/// ribbon as a keyboard player would, to the sites and the station the guide leads to.
 /// </summary>
 public sealed class FirePilot : IAutopilot
 {
@@ -24,8 +27,10 @@ public sealed class FirePilot : IAutopilot
 
     private readonly RouteDriver _driver = new();
     private readonly FireFighter _fighter = new();
+    private readonly KeyDriver _keys = new();
 
     private bool _enabled;
+    private bool _byKeys;
     private World? _world;
     private Scene? _scene;
     private RoadGraph? _graph;
@@ -42,6 +47,19 @@ public sealed class FirePilot : IAutopilot
         {
             if (_enabled && !value) LetGo();
             _enabled = value;
+        }
+    }
+
+    public bool ByKeys
+    {
+        get => _byKeys;
+        set
+        {
+            if (_byKeys == value) return;
+            LetGo();
+            _byKeys = value;
+            _keys.Reset();
+            _phase = PilotPhase.Choosing;
         }
     }
 
@@ -84,12 +102,14 @@ public sealed class FirePilot : IAutopilot
                 break;
             case PilotPhase.ToSite:
                 if (_truck.Counter.HitPoints(_site) <= 0) _phase = PilotPhase.Choosing;
-                else if (_driver.Drive(world, _truck, dt)) StartFight(_truck);
+                else if (_byKeys ? _keys.Drive(world, _truck, _parts!.Guide!, dt) : _driver.Drive(world, _truck, dt)) StartFight(_truck);
                 break;
             case PilotPhase.ToStation:
             case PilotPhase.IntoBay:
                 // At the station, or in the bay before the finish reported the truck: wait for it.
-                if (_driver.Drive(world, _truck, dt)) _phase = PilotPhase.WaitingForFinish;
+                // Driving by keys, the truck drives on into the bay the guide leads to.
+                if (_byKeys) _keys.Drive(world, _truck, _parts!.Guide!, dt);
+                else if (_driver.Drive(world, _truck, dt)) _phase = PilotPhase.WaitingForFinish;
                 break;
             case PilotPhase.Fighting:
                 PilotControls.Hold(driving, _truck);
@@ -127,6 +147,11 @@ public sealed class FirePilot : IAutopilot
 
     private void Choose(PilotTruck truck)
     {
+        if (_byKeys)
+        {
+            ChooseByGuide(truck);
+            return;
+        }
         _site = NearestBurningSite(truck);
         if (_site >= 0)
         {
@@ -141,6 +166,25 @@ public sealed class FirePilot : IAutopilot
         }
         _driver.DriveTo(truck, BayApproach(finish));
         _phase = PilotPhase.ToStation;
+    }
+
+    /// <summary>Driving by keys, the target is the one the route guide leads to, once it has chosen.</summary>
+    private void ChooseByGuide(PilotTruck truck)
+    {
+        if (_parts?.Guide is not { } guide) return;
+        if (guide.TargetKind == RouteTargetKind.Station)
+        {
+            _phase = PilotPhase.ToStation;
+            return;
+        }
+        if (guide.TargetKind != RouteTargetKind.FireSite) return;
+        for (var site = 0; site < FireSites.Count; site++)
+        {
+            if (truck.Counter.SiteRoot(site) is not { } root || root != guide.Target) continue;
+            _site = site;
+            _phase = PilotPhase.ToSite;
+            return;
+        }
     }
 
     private void StartFight(PilotTruck truck)
@@ -200,6 +244,7 @@ public sealed class FirePilot : IAutopilot
         _site = -1;
         _fighter.Reset();
         _driver.Reset(null);
+        _keys.Reset();
     }
 }
 

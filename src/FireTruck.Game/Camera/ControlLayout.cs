@@ -20,10 +20,10 @@ public sealed class ControlLayout : Component
     public SceneObject? Brake { get; set; }
 
     /// <summary>
-    /// In automatic mode: whether the pointer was used last (true) or keys and pads (false). A new
-    /// scene starts with the controls shown, so a player who has never driven sees them.
+    /// In automatic mode: whether the pointer was used last (true) or keys and pads (false), kept for
+    /// the whole run across scenes (<see cref="InputState.PointerInUse"/>).
     /// </summary>
-    public bool PointerInUse { get; private set; } = true;
+    public bool PointerInUse => World.Input.PointerInUse;
 
     private (MobileControlType Type, bool Shown)? _applied;
     private bool _pointerWasHeld;
@@ -56,7 +56,7 @@ public sealed class ControlLayout : Component
         var pressed = input.PointerHeld && !_pointerWasHeld;
         _pointerWasHeld = input.PointerHeld;
         // Only a press in the driving view counts; clicks on a screen or dialog over it do not.
-        if (pressed && World.Ui.Top is null) PointerInUse = true;
-        else if (input.Driving.IsDriving(DrivingChannel.Keyboard) || input.Driving.IsDriving(DrivingChannel.Gamepad)) PointerInUse = false;
+        if (pressed && World.Ui.Top is null) input.PointerInUse = true;
+        else if (input.Driving.IsDriving(DrivingChannel.Keyboard) || input.Driving.IsDriving(DrivingChannel.Gamepad)) input.PointerInUse = false;
     }
 }

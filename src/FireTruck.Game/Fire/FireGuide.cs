@@ -1,4 +1,5 @@
 using FireTruck.Engine.Ui;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Game.Fire;
 
@@ -6,7 +7,7 @@ namespace FireTruck.Game.Fire;
 /// Moves its object to the mission's next goal every frame, so the on-screen marker and the arrow
 /// above the truck can follow it: the first fire site still standing (site 1 first) and, once every
 /// site is gone, <see cref="Home"/> (the station). Names the goal and shows the truck's distance
-/// to it in whole metres.
+/// to it in whole metres, in the stored language (a change from the options, mid-run, shows at once).
 /// </summary>
 public sealed class FireGuide : Component
 {
@@ -14,11 +15,12 @@ public sealed class FireGuide : Component
     public SceneObject? Home;
     public Label? DistanceText;
     public Label? GoalText;
-    public string FireName = "FIRE";
-    public string HomeName = "STATION";
+    public Phrase FireName = UiPhrases.FireGoal;
+    public Phrase HomeName = UiPhrases.HomeGoal;
 
     private readonly SceneObject?[] _sites = new SceneObject?[FireSites.Count];
     private int _shownMetres = -1;
+    private int _shownLanguage;
 
     /// <summary>True once no fire site of the mission is left and the guide leads home.</summary>
     public bool LeadsHome { get; private set; }
@@ -34,7 +36,7 @@ public sealed class FireGuide : Component
     protected override void OnFrame()
     {
         var goal = NextSite();
-        if (goal is null != LeadsHome) ShowGoal(goal is null);
+        if (goal is null != LeadsHome || World.Prefs.ReadInt(PrefKeys.DilSec) != _shownLanguage) ShowGoal(goal is null);
         goal ??= Home;
         if (!goal.IsPresent()) return;
         Transform.Position = goal!.Transform.Position;
@@ -49,7 +51,8 @@ public sealed class FireGuide : Component
     private void ShowGoal(bool leadsHome)
     {
         LeadsHome = leadsHome;
-        if (GoalText is not null) GoalText.Text = leadsHome ? HomeName : FireName;
+        _shownLanguage = World.Prefs.ReadInt(PrefKeys.DilSec);
+        if (GoalText is not null) GoalText.Text = (leadsHome ? HomeName : FireName).In(_shownLanguage);
     }
 
     private SceneObject? NextSite()

@@ -19,6 +19,12 @@ public sealed class RouteGuide : Component
     /// <summary>Metres off the route at which the truck counts as having left it: more than a lane's width.</summary>
     public const float LeaveDistance = 9f;
 
+    /// <summary>Metres ahead along the route that the ribbon on the road shows, and so all a player sees of it there.</summary>
+    public const float RibbonReach = 60f;
+
+    /// <summary>Metres ahead of the truck's place on the route where the ribbon starts: past the nose of the longest truck.</summary>
+    public const float RibbonStart = 8f;
+
     /// <summary>Metres a goal on the target's lane keeps from the lane's ends, so the truck stops clear of the junctions.</summary>
     private const float GoalMargin = 4f;
 
@@ -62,10 +68,22 @@ public sealed class RouteGuide : Component
     /// <summary>The truck's place on the route.</summary>
     public Vector3 Here => _line.Here;
 
+    /// <summary>Metres along the route from its start to the truck's place on it.</summary>
+    public float Travelled => _line.Travelled;
+
+    /// <summary>Whether there is a route to draw on the road.</summary>
+    public bool ShowsRibbon => Target.IsPresent() && Car.IsPresent() && PointCount >= 2 && Length > 0.5f;
+
+    /// <summary>The point <paramref name="metres"/> on along the route from the truck's place on it (its end at most) and the route's direction there.</summary>
+    public (Vector3 Point, Vector3 Direction) Ahead(float metres) => _line.Ahead(metres);
+
     /// <summary>Whether the route starts by turning the truck round where it stands.</summary>
     public bool TurnsBack { get; private set; }
 
-    /// <summary>The farthest any point of the route lies from the centre line of its nearest lane, in metres.</summary>
+    /// <summary>
+    /// The farthest any point of the route lies from the centre line of the nearest lane, drawn on
+    /// through the junctions at its ends (where the route turns), in metres.
+    /// </summary>
     public float WidestLaneGap
     {
         get
@@ -74,8 +92,9 @@ public sealed class RouteGuide : Component
             var widest = 0f;
             foreach (var p in Points)
             {
-                var lane = graph.NearestLane(p);
-                if (lane >= 0) widest = MathF.Max(widest, Flat(p - graph.PointNearest(lane, p)).Length());
+                var nearest = float.MaxValue;
+                for (var id = 0; id < graph.Lanes.Count; id++) nearest = MathF.Min(nearest, graph.GapToCentreLine(id, p));
+                widest = MathF.Max(widest, nearest);
             }
             return widest;
         }
@@ -150,10 +169,29 @@ public sealed class RouteGuide : Component
         {
             var lane = lanes[_lanes[k]];
             // The first lane is joined where the truck stands: abreast of it, when the route turns round there.
-            if (k > 0) _line.Add(lane.Start);
+            if (k > 0) TurnInto(graph, _lanes[k - 1], lane.Id);
             else if (plan.TurnsBack) _line.Add(graph.PointNearest(lane.Id, position));
             _line.Add(k == _lanes.Count - 1 ? goalPoint : lane.End);
         }
+    }
+
+    /// <summary>
+    /// Joins the route from the end of lane <paramref name="from"/> to the start of <paramref name="into"/>
+    /// along the lanes' centre lines through the junction: round the corner where they cross, or,
+    /// turning back, round the square the two directions of the street make there.
+    /// </summary>
+    private void TurnInto(RoadGraph graph, int from, int into)
+    {
+        var a = graph.Lanes[from];
+        var b = graph.Lanes[into];
+        if (graph.Corner(from, into) is { } corner) _line.Add(corner);
+        else if (graph.Back(from) == into)
+        {
+            var across = Vector3.Distance(a.End, b.Start);
+            _line.Add(a.End + a.Direction * across);
+            _line.Add(b.Start - b.Direction * across);
+        }
+        _line.Add(b.Start);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -71,6 +71,23 @@ public sealed class RouteLine(int capacity)
         return MathF.Sqrt(best);
     }
 
+    /// <summary>Metres from the first point to <see cref="Here"/>.</summary>
+    public float Travelled => _count == 0 ? 0f : _from[Segment] + Vector3.Distance(_points[Segment], Here);
+
+    /// <summary>The point <paramref name="metres"/> on from <see cref="Here"/> along the line (the end at most) and the line's direction there.</summary>
+    public (Vector3 Point, Vector3 Direction) Ahead(float metres)
+    {
+        if (_count < 2) return (Here, Vector3.Zero);
+        var at = Travelled + MathF.Max(metres, 0f);
+        var k = Segment;
+        while (k + 2 < _count && _from[k + 1] <= at) k++;
+        var a = _points[k];
+        var b = _points[k + 1];
+        var span = _from[k + 1] - _from[k];
+        var t = span > 1e-4f ? Math.Clamp((at - _from[k]) / span, 0f, 1f) : 1f;
+        return (Vector3.Lerp(a, b, t), span > 1e-4f ? (b - a) / span : Vector3.Zero);
+    }
+
     /// <summary>The direction of the follower's segment on the ground, or zero for a line of fewer than two points.</summary>
     public Vector3 Heading => _count < 2 ? Vector3.Zero : Vector3.Normalize(_points[Segment + 1] - _points[Segment]);
 }

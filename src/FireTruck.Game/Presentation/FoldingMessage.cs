@@ -7,8 +7,10 @@ namespace FireTruck.Game.Presentation;
 /// a compact line that covers no control; a screen or dialog that opens folds it at once. The
 /// message is placed by its top edge. Shown large it sits low in the middle, between the steering
 /// buttons and the pedals and above the banner advert, where it hides neither the truck nor the
-/// arrow over it; folded it lies under the speed readout, between the distance panel and the
-/// equipment buttons. Its label shrinks with it.
+/// arrow over it; folded it keeps to the lower part of that same band, which no control of play
+/// uses (the equipment buttons along the top take every place beside the speed readout). While a
+/// screen is open the play controls cannot be reached and the screen's own buttons stand low, so the
+/// folded line moves up under the speed readout until the screen closes. Its label shrinks with it.
 /// </summary>
 public sealed class FoldingMessage : Component
 {
@@ -19,11 +21,15 @@ public sealed class FoldingMessage : Component
 
     public float FullSeconds { get; set; } = 4f;
 
-    /// <summary>The compact line, from the top centre of the screen.</summary>
-    public Vector2 CompactAnchor { get; set; } = new(0.5f, 1f);
-    public Vector2 CompactOffset { get; set; } = new(0, -150);
+    /// <summary>The compact line, from the bottom centre of the screen (pivot at its top).</summary>
+    public Vector2 CompactAnchor { get; set; } = new(0.5f, 0f);
+    public Vector2 CompactOffset { get; set; } = new(0, 204);
     public Vector2 CompactSize { get; set; } = new(820, 52);
     public float CompactFontSize { get; set; } = 28;
+
+    /// <summary>The compact line while a screen or dialog is open, from the top centre of the screen.</summary>
+    public Vector2 ScreenOpenAnchor { get; set; } = new(0.5f, 1f);
+    public Vector2 ScreenOpenOffset { get; set; } = new(0, -150);
     public Label? Text { get; set; }
 
     private Vector2 _fullAnchor;
@@ -32,6 +38,7 @@ public sealed class FoldingMessage : Component
     private float _fullFontSize;
     private float _shown;
     private bool _measured;
+    private bool _placedForScreen;
 
     /// <summary>True once the message has folded into its compact line.</summary>
     public bool Folded { get; private set; }
@@ -54,17 +61,24 @@ public sealed class FoldingMessage : Component
 
     protected override void OnFrame()
     {
-        if (Folded) return;
+        if (Object.Get<UiRect>() is not { } rect) return;
+        var screenOpen = World.Ui.Top is not null;
+        if (Folded)
+        {
+            if (screenOpen != _placedForScreen) Apply(rect, folded: true);
+            return;
+        }
         _shown += World.Clock.FrameTime;
         // A screen or dialog that opens folds the message at once, so it never lies over their buttons.
-        if ((_shown >= FullSeconds || World.Ui.Top is not null) && Object.Get<UiRect>() is { } rect) Apply(rect, folded: true);
+        if (_shown >= FullSeconds || screenOpen) Apply(rect, folded: true);
     }
 
     private void Apply(UiRect rect, bool folded)
     {
         Folded = folded;
-        rect.Anchor = folded ? CompactAnchor : _fullAnchor;
-        rect.Offset = folded ? CompactOffset : _fullOffset;
+        _placedForScreen = World.Ui.Top is not null;
+        rect.Anchor = !folded ? _fullAnchor : _placedForScreen ? ScreenOpenAnchor : CompactAnchor;
+        rect.Offset = !folded ? _fullOffset : _placedForScreen ? ScreenOpenOffset : CompactOffset;
         rect.Size = folded ? CompactSize : _fullSize;
         if (Text is not null) Text.FontSize = folded ? CompactFontSize : _fullFontSize;
     }

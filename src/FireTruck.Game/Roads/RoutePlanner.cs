@@ -11,8 +11,14 @@ public sealed class RoutePlanner
     /// <summary>Extra cost of a turn at a junction, in metres of straight road: straight on is preferred.</summary>
     public const float TurnPenalty = 12f;
 
-    /// <summary>Extra cost of turning round, in metres: worth it only against going round a block or two.</summary>
-    public const float TurnBackPenalty = 90f;
+    /// <summary>Extra cost of turning round in a junction, in metres, where there is room: worth it against going round a block.</summary>
+    public const float UTurnPenalty = 300f;
+
+    /// <summary>
+    /// Extra cost of turning round where the truck stands, in metres: a long truck turns in a
+    /// two-lane street only by backing and filling, so this is worth it only against a long way round.
+    /// </summary>
+    public const float TurnBackPenalty = 400f;
 
     /// <summary>A goal less than this far ahead on the same lane cannot be stopped at: it is reached round the block.</summary>
     public const float AheadMargin = 4f;
@@ -95,7 +101,7 @@ public sealed class RoutePlanner
     {
         var next = _graph.Next(lane);
         for (var k = 0; k < next.Count; k++) Relax(lane, next[k], cost + Turn(lane, next[k]), seeded: true);
-        if (rules.MayTurnBack && _graph.Back(lane) is var back and >= 0) Relax(lane, back, cost + TurnBackPenalty, seeded: true);
+        if (rules.MayTurnBack && _graph.Back(lane) is var back and >= 0) Relax(lane, back, cost + UTurnPenalty, seeded: true);
     }
 
     /// <summary>Dijkstra over the lanes, by the cost of reaching each lane's end; the cost of the goal's place on its lane, or <see cref="float.MaxValue"/>.</summary>
@@ -109,7 +115,7 @@ public sealed class RoutePlanner
             _done[current] = true;
             var next = _graph.Next(current);
             for (var k = 0; k < next.Count; k++) Relax(current, next[k], cost + Turn(current, next[k]), seeded: false);
-            if (rules.MayTurnBack && _graph.Back(current) is var back and >= 0) Relax(current, back, cost + TurnBackPenalty, seeded: false);
+            if (rules.MayTurnBack && _graph.Back(current) is var back and >= 0) Relax(current, back, cost + UTurnPenalty, seeded: false);
         }
         return float.MaxValue;
     }

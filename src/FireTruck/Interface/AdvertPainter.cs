@@ -2,6 +2,8 @@ using System.Numerics;
 using FireTruck.Engine;
 using FireTruck.Engine.Ads;
 using FireTruck.Engine.Mathematics;
+using FireTruck.Game.I18n;
+using FireTruck.Game.Progress;
 using Raylib_cs;
 
 namespace FireTruck.Interface;
@@ -13,11 +15,11 @@ namespace FireTruck.Interface;
 /// </summary>
 internal sealed class AdvertPainter
 {
-    private const string BannerBadge = "HOUSE AD";
-    private const string BannerText = "More games from the makers of FIRE TRUCK";
-    private const string InterstitialBadge = "HOUSE ADVERT";
-    private const string InterstitialTitle = "More games from the makers of FIRE TRUCK";
-    private const string InterstitialText = "An advert for our own titles. Close it (Esc) to carry on playing.";
+    private static readonly Phrase BannerBadge = new("HOUSE AD", "KENDİ REKLAMIMIZ");
+    private static readonly Phrase BannerText = new("More games from the makers of FIRE TRUCK", "FIRE TRUCK'ı yapanlardan daha fazla oyun");
+    private static readonly Phrase InterstitialBadge = new("HOUSE ADVERT", "KENDİ REKLAMIMIZ");
+    private static readonly Phrase InterstitialText = new("An advert for our own titles. Close it (Esc) to carry on playing.",
+        "Kendi oyunlarımızın reklamı. Oynamaya devam etmek için kapat (Esc).");
 
     private static readonly string[] Decoration = { "siren", "fire", "water", "steering-wheel" };
 
@@ -62,38 +64,42 @@ internal sealed class AdvertPainter
 
     public void Draw(World world, int width, int height)
     {
-        if (ShownBanner(world) is { } banner) DrawBanner(banner, width, height);
-        if (ShownInterstitial(world) is not null) DrawInterstitial(width, height, Raylib.GetMousePosition());
+        var language = world.Prefs.ReadInt(PrefKeys.DilSec);
+        if (ShownBanner(world) is { } banner) DrawBanner(banner, width, height, language);
+        if (ShownInterstitial(world) is not null) DrawInterstitial(width, height, Raylib.GetMousePosition(), language);
     }
 
-    private void DrawBanner(BannerView banner, int width, int height)
+    private void DrawBanner(BannerView banner, int width, int height, int language)
     {
+        var badgeText = BannerBadge.In(language);
+        var text = BannerText.In(language);
         var bannerHeight = Math.Clamp(banner.Size.Height * height / 1080f, 32f, height * 0.15f);
         var top = banner.Position == AdPosition.Top ? 0f : height - bannerHeight;
         Raylib.DrawRectangleRec(new Rectangle(0, top, width, bannerHeight), new Color(24, 28, 44, 245));
         Raylib.DrawRectangleRec(new Rectangle(0, banner.Position == AdPosition.Top ? top + bannerHeight - 2 : top, width, 2), new Color(250, 140, 26, 255));
         var size = bannerHeight * 0.38f;
-        var badgeWidth = _fonts.Width(BannerBadge, size * 0.8f, true) + size;
+        var badgeWidth = _fonts.Width(badgeText, size * 0.8f, true) + size;
         var badge = new Rectangle(size * 0.6f, top + (bannerHeight - size * 1.3f) / 2, badgeWidth, size * 1.3f);
         Raylib.DrawRectangleRounded(badge, 0.4f, 6, new Color(250, 140, 26, 255));
-        _fonts.Draw(BannerBadge, new Vector2(badge.X + size * 0.5f, badge.Y + (badge.Height - size * 0.8f) / 2), size * 0.8f, new Color(20, 20, 26, 255), true);
-        var textWidth = _fonts.Width(BannerText, size, false);
+        _fonts.Draw(badgeText, new Vector2(badge.X + size * 0.5f, badge.Y + (badge.Height - size * 0.8f) / 2), size * 0.8f, new Color(20, 20, 26, 255), true);
+        var textWidth = _fonts.Width(text, size, false);
         var x = MathF.Max(badge.X + badge.Width + size, (width - textWidth) / 2);
-        _fonts.Draw(BannerText, new Vector2(x, top + (bannerHeight - size) / 2), size, Color.White, false);
+        _fonts.Draw(text, new Vector2(x, top + (bannerHeight - size) / 2), size, Color.White, false);
     }
 
-    private void DrawInterstitial(int width, int height, Vector2 mouse)
+    private void DrawInterstitial(int width, int height, Vector2 mouse, int language)
     {
+        var badgeText = InterstitialBadge.In(language);
         Raylib.DrawRectangle(0, 0, width, height, new Color(12, 14, 24, 250));
         var unit = MathF.Min(width, height);
         var badgeSize = unit * 0.035f;
-        var badgeWidth = _fonts.Width(InterstitialBadge, badgeSize, true) + badgeSize * 1.4f;
+        var badgeWidth = _fonts.Width(badgeText, badgeSize, true) + badgeSize * 1.4f;
         var badge = new Rectangle((width - badgeWidth) / 2, height * 0.18f, badgeWidth, badgeSize * 1.6f);
         Raylib.DrawRectangleRounded(badge, 0.4f, 6, new Color(250, 140, 26, 255));
-        _fonts.Draw(InterstitialBadge, new Vector2(badge.X + badgeSize * 0.7f, badge.Y + badgeSize * 0.3f), badgeSize, new Color(20, 20, 26, 255), true);
+        _fonts.Draw(badgeText, new Vector2(badge.X + badgeSize * 0.7f, badge.Y + badgeSize * 0.3f), badgeSize, new Color(20, 20, 26, 255), true);
 
         var titleSize = unit * 0.07f;
-        Centered(InterstitialTitle, height * 0.32f, titleSize, Color.White, true, width);
+        Centered(BannerText.In(language), height * 0.32f, titleSize, Color.White, true, width);
         var iconSide = unit * 0.14f;
         var total = Decoration.Length * iconSide * 1.5f - iconSide * 0.5f;
         for (var i = 0; i < Decoration.Length; i++)
@@ -103,7 +109,7 @@ internal sealed class AdvertPainter
             Raylib.DrawRectangleRounded(box, 0.3f, 8, new Color(200, 40, 30, 255));
             _icons.Draw(Decoration[i], new Rectangle(box.X + iconSide * 0.18f, box.Y + iconSide * 0.18f, iconSide * 0.64f, iconSide * 0.64f), Color.White);
         }
-        Centered(InterstitialText, height * 0.72f, unit * 0.035f, new Color(210, 214, 230, 255), false, width);
+        Centered(InterstitialText.In(language), height * 0.72f, unit * 0.035f, new Color(210, 214, 230, 255), false, width);
 
         var close = CloseButton(width, height);
         var hover = Raylib.CheckCollisionPointRec(mouse, close);

@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GeometryStream _transparent = new();
     private readonly SkyRenderer _sky = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly RouteRibbon _ribbon = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Model> _large = new();
     private readonly RestingModels _resting = new();
@@ -305,6 +306,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
+        _ribbon.Draw(world, _tally);
         _transparent.Draw(_lit.Material, frustum, _tally);
         Rlgl.EnableDepthMask();
         _particles.Draw(_collector.Emitters, camera.Transform.Right, camera.Transform.Up, _tally);

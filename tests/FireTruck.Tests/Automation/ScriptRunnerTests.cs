@@ -77,7 +77,7 @@ public class ScriptRunnerTests
     [InlineData("load Station\ninput clutch 1", "input takes throttle, brake, steer, handbrake")]
     [InlineData("load Station\ninput steer 2", "steer goes from -1 to 1")]
     [InlineData("autopilot on", "autopilot is not available")]
-    [InlineData("autopilot maybe", "autopilot takes on or off")]
+    [InlineData("autopilot maybe", "autopilot takes on, off or keyboard")]
     [InlineData("screenshot shot.png", "screenshot needs the window; this run is headless")]
     [InlineData("load Station\ncall Scoreboard.Explode", "the scoreboard exploded")]
     public void Scripts_that_cannot_run_exit_2_saying_why(string script, string message)
@@ -106,9 +106,23 @@ public class ScriptRunnerTests
         Assert.False(world.Autopilot.Enabled);
     }
 
+    [Theory]
+    [InlineData("autopilot keyboard", true, true)]
+    [InlineData("autopilot keyboard\nautopilot on", true, false)]
+    [InlineData("autopilot keyboard\nautopilot off", false, true)]
+    public void The_autopilot_drives_by_keys_or_by_the_road_map(string script, bool enabled, bool byKeys)
+    {
+        var world = new World(ScriptScenes.Catalog()) { Autopilot = new RecordingAutopilot() };
+        var code = ScriptScenes.Run(script, out _, out var errors, new HeadlessHost(world));
+        Assert.True(code == ScriptRunner.Passed, errors);
+        Assert.Equal(enabled, world.Autopilot.Enabled);
+        Assert.Equal(byKeys, world.Autopilot.ByKeys);
+    }
+
     private sealed class RecordingAutopilot : IAutopilot
     {
         public bool Enabled { get; set; }
+        public bool ByKeys { get; set; }
         public int Drives { get; private set; }
         public void Drive(World world) => Drives++;
     }

@@ -53,26 +53,35 @@ public class RoutePlannerTests
         Assert.Equal(lane, _route[^1]);
     }
 
+    /// <summary>A dead-end street: one lane each way between two junctions and nothing else.</summary>
+    private static readonly RoadGraph DeadEnd = new(
+    [
+        new RoadLane(0, 0, 1, new Vector3(3.5f, 0, 10), new Vector3(3.5f, 0, 90)),
+        new RoadLane(1, 1, 0, new Vector3(-3.5f, 0, 90), new Vector3(-3.5f, 0, 10)),
+    ]);
+
     [Fact]
-    public void A_player_turns_round_for_a_point_just_behind()
+    public void In_a_dead_end_a_player_turns_round_where_the_truck_stands_for_a_point_just_behind()
     {
-        var lane = Lane(2, 2, 2, 3);
-        var back = Graph.Back(lane);
-        var plan = _planner.Plan(lane, 30f, back, Length(back) - 20f, RouteRules.TurningBack, _route);
+        var plan = new RoutePlanner(DeadEnd).Plan(0, 10f, 1, 75f, RouteRules.TurningBack, _route);
         Assert.True(plan.TurnsBack);
-        Assert.Equal([back], _route);
-        Assert.Equal(RoutePlanner.TurnBackPenalty + 10f, plan.Cost, 3);
+        Assert.Equal([1], _route);
+        Assert.Equal(RoutePlanner.TurnBackPenalty + 5f, plan.Cost, 3);
     }
 
     [Fact]
-    public void A_point_across_the_street_just_ahead_is_reached_by_turning_at_the_junction()
+    public void In_a_dead_end_a_point_across_the_street_just_ahead_is_reached_by_turning_at_the_junction()
     {
-        var lane = Lane(2, 2, 2, 3);
-        var back = Graph.Back(lane);
-        var plan = _planner.Plan(lane, Length(lane) - 7f, back, 5f, RouteRules.TurningBack, _route);
+        var plan = new RoutePlanner(DeadEnd).Plan(0, 70f, 1, 5f, RouteRules.TurningBack, _route);
         Assert.False(plan.TurnsBack);
-        Assert.Equal([lane, back], _route);
-        Assert.Equal(7f + RoutePlanner.TurnBackPenalty + 5f, plan.Cost, 3);
+        Assert.Equal([0, 1], _route);
+        Assert.Equal(10f + RoutePlanner.UTurnPenalty + 5f, plan.Cost, 3);
+    }
+
+    [Fact]
+    public void Driving_forwards_a_dead_end_leads_nowhere_back()
+    {
+        Assert.False(new RoutePlanner(DeadEnd).Plan(0, 40f, 1, 45f, RouteRules.Forwards, _route).Found);
     }
 
     [Fact]

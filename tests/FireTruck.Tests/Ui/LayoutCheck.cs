@@ -6,11 +6,11 @@ namespace FireTruck.Tests.Ui;
 
 /// <summary>
 /// What the player can reach on the screen as it stands: the buttons and text fields the topmost
-/// open layer lets through, and whether any of them overlap, leave the screen, or lie under an
-/// active message while a screen is open; whether the captions' place, shown or not, is free
-/// of everything drawn under it (controls, messages, panels and texts), so a caption never hides one;
-/// and whether a map (the minimap, the city map) and anything else of its layer overlap, or the map
-/// leaves the screen.
+/// open layer lets through (the equipment, pedal and steering buttons of play among them), and
+/// whether any of them overlap, leave the screen, or lie under an active message; and whether the
+/// captions' place, shown or not, is free of everything drawn under it (controls, messages, panels
+/// and texts), so a caption never hides one; and whether a map (the minimap, the city map) and
+/// anything else of its layer overlap, or the map leaves the screen.
 /// </summary>
 public static class LayoutCheck
 {
@@ -55,14 +55,12 @@ public static class LayoutCheck
         }
         CheckMaps(maps, shown, w, h, faults);
         CaptionFaults(world, faults);
-        if (top is not null)
+        // A message takes a place no control uses, whether a screen is open or play goes on under it.
+        foreach (var (m, mr) in messages)
         {
-            foreach (var (m, mr) in messages)
+            foreach (var (c, cr) in controls)
             {
-                foreach (var (c, cr) in controls)
-                {
-                    if (Overlap(mr, cr)) faults.Add($"message {m.Path} lies over {c.Path} of the open {top.Object.Path}");
-                }
+                if (Overlap(mr, cr)) faults.Add(top is null ? $"message {m.Path} lies over {c.Path}" : $"message {m.Path} lies over {c.Path} of the open {top.Object.Path}");
             }
         }
         return faults;

@@ -65,7 +65,9 @@ public class LayoutTests
         ),
         ["checkpoint success"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/CheckpointSuccess"); }
         ),
+        ["checkpoint run folded message"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => Run(w, 6)),
         ["chase"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => Run(w, 1)),
+        ["chase folded message"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => Run(w, 6)),
         ["chase caught"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/ChaseSuccess"); }
         ),
         ["chase time up"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Show(w, "CanvasScreens/TimeUp"); }

@@ -78,6 +78,8 @@ public static class GorevlerScene
         var jet = BuildJet(truck);
         var spray = UiKit.Button(hud, "Spray", "SPRAY", Anchors.BottomRight, new(-60, 440), new(370, 120), Palette.Blue, Key.Space, fontSize: 40);
         HoldOrToggleButton.Bind(spray, () => scene.World.Settings.Options.ToggleSpray, () => jet.IsPlaying, jet.Play, jet.Stop);
+        // F sprays in the fire missions' water view, so it sprays here too.
+        spray.SecondShortcut = Key.F;
         Localised.Caption(spray, UiPhrases.Spray);
 
         var levels = scene.CreateObject("Levels");

@@ -17,10 +17,10 @@ internal static class ControlCommands
 
     public static void Autopilot(ScriptContext context, IReadOnlyList<ScriptWord> a)
     {
-        if (!a[0].Is("on") && !a[0].Is("off")) throw new ScriptError($"autopilot takes on or off, not {a[0]}");
-        var on = a[0].Is("on");
+        if (!a[0].Is("on") && !a[0].Is("off") && !a[0].Is("keyboard")) throw new ScriptError($"autopilot takes on, off or keyboard, not {a[0]}");
         var pilot = context.World.Autopilot ?? throw new ScriptError("autopilot is not available");
-        pilot.Enabled = on;
+        if (!a[0].Is("off")) pilot.ByKeys = a[0].Is("keyboard");
+        pilot.Enabled = !a[0].Is("off");
     }
 
     /// <summary>Holds a driving control on the script's own channel until the script changes it.</summary>

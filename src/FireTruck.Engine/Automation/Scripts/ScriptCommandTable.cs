@@ -29,7 +29,7 @@ internal static class ScriptCommandTable
         new("activate", "OBJECT true|false", 2, 2, SceneCommands.Activate),
         new("place", "OBJECT X Y Z [YAW] | OBJECT OBJECT2", 2, 5, SceneCommands.Place),
         new("velocity", "OBJECT X Y Z", 4, 4, SceneCommands.Velocity),
-        new("autopilot", "on|off", 1, 1, ControlCommands.Autopilot),
+        new("autopilot", "on|off|keyboard", 1, 1, ControlCommands.Autopilot),
         new("input", "throttle|brake|steer|handbrake VALUE", 2, 2, ControlCommands.Input),
         new("press", "OBJECT", 1, 1, ControlCommands.Press),
         new("drag", "OBJECT DX DY [S]", 3, 4, ControlCommands.Drag),
