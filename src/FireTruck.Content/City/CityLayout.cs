@@ -2,35 +2,6 @@ using FireTruck.Game.Roads;
 
 namespace FireTruck.Content.City;
 
-/// <summary>A junction of the street grid at column <see cref="I"/>, row <see cref="J"/>.</summary>
-public readonly record struct Junction(int I, int J, Vector3 Position);
-
-/// <summary>A street between two neighbouring junctions (indices into <see cref="CityLayout.Junctions"/>).</summary>
-public readonly record struct Street(int From, int To);
-
-/// <summary>A zebra crossing over the street from junction <see cref="Junction"/> towards <see cref="Toward"/>, just outside the junction.</summary>
-public readonly record struct Crossing(int Junction, int Toward, Vector3 Center, Vector3 Along);
-
-/// <summary>A place at the kerb of a street, facing along the lane there: where a truck stops for a building.</summary>
-public readonly record struct KerbSpot(Vector3 Position, float Yaw, int LaneId);
-
-/// <summary>An axis-aligned area of the ground plan, x and z in metres.</summary>
-public readonly record struct Area(float MinX, float MinZ, float MaxX, float MaxZ)
-{
-    public Vector3 Center => new((MinX + MaxX) / 2, 0, (MinZ + MaxZ) / 2);
-    public Vector2 Size => new(MaxX - MinX, MaxZ - MinZ);
-    public bool Contains(Vector3 p) => p.X >= MinX && p.X <= MaxX && p.Z >= MinZ && p.Z <= MaxZ;
-}
-
-/// <summary>
-/// The fire station's ground plan: the office building, the hall over the bay (open to the street
-/// in the east), and the flat apron in front of it where the raised block is cut away so a truck can drive in.
-/// </summary>
-public sealed record StationPlan(Area Office, Area Hall, Area Apron, float HallWallThickness);
-
-/// <summary>A building's footprint: centre on the ground, full size, height, and the block it stands in.</summary>
-public readonly record struct BuildingLot(int Id, Vector3 Center, Vector2 Footprint, float Height, int BlockI, int BlockJ);
-
 /// <summary>
 /// The city as data: a grid of blocks separated by two-lane streets, the buildings on the blocks,
 /// the fire station and the road graph that traffic and guidance drive on. Generated from a fixed
@@ -43,7 +14,9 @@ public sealed class CityLayout
 
     /// <summary>Blocks across (x) and down (z).</summary>
     public int Columns { get; }
+
     public int Rows { get; }
+
     public float BlockSize { get; } = 64f;
     public float StreetWidth { get; } = 14f;
     public float SidewalkWidth { get; } = 3.5f;
@@ -76,13 +49,16 @@ public sealed class CityLayout
     public IReadOnlyList<Area> EdgeWalls { get; }
 
     public IReadOnlyList<RoadLane> Lanes { get; }
+
     public IReadOnlyList<Crossing> Crossings { get; }
 
     /// <summary>Blocks with no buildings: open squares with trees and benches.</summary>
     public IReadOnlyList<(int I, int J)> OpenSquares { get; }
 
     public IReadOnlyList<Junction> Junctions { get; }
+
     public IReadOnlyList<Street> Streets { get; }
+
     public IReadOnlyList<BuildingLot> Buildings { get; }
 
     /// <summary>The block that holds the fire station instead of buildings.</summary>
@@ -90,6 +66,7 @@ public sealed class CityLayout
 
     /// <summary>Where the trucks stand at the start: on the street in front of the station, facing north.</summary>
     public Vector3 TruckSpawn { get; }
+
     public float TruckSpawnYaw { get; }
 
     /// <summary>The station's bay, where the finish trigger of a mission sits.</summary>
@@ -126,9 +103,9 @@ public sealed class CityLayout
         StationBay = stationCenter + new Vector3(BlockSize / 2 - 8f, 0, 0);
         TruckSpawn = new Vector3((StationBlock.I + 1) * Pitch + LaneOffset, 0, stationCenter.Z - 10f);
 
-        Station = PlanStation();
-        RaisedAreas = PlanRaisedAreas();
-        EdgeWalls = PlanEdgeWalls();
+        Station = GroundPlan.Station(this);
+        RaisedAreas = GroundPlan.RaisedAreas(this);
+        EdgeWalls = GroundPlan.EdgeWalls(this);
 
         var squares = new List<(int, int)>();
         for (var j = 0; j < rows; j++)
@@ -138,9 +115,9 @@ public sealed class CityLayout
             }
         OpenSquares = squares;
 
-        Buildings = GenerateBuildings(new Random(Seed));
-        (Lanes, _laneIds, _lanesLeaving) = BuildLanes();
-        Crossings = BuildCrossings();
+        Buildings = BuildingPlanner.Generate(this, new Random(Seed));
+        (Lanes, _laneIds, _lanesLeaving) = StreetNetwork.Lanes(this);
+        Crossings = StreetNetwork.Crossings(this);
     }
 
     private readonly Dictionary<(int, int), int> _laneIds;
@@ -248,97 +225,6 @@ public sealed class CityLayout
         return new Area(c.X - h, c.Z - h, c.X + h, c.Z + h);
     }
 
-    private StationPlan PlanStation()
-    {
-        var block = BlockArea(StationBlock.I, StationBlock.J);
-        var halfWidth = StationBaySize.X / 2;
-        const float wall = 1f;
-        var apron = new Area(block.MaxX - StationBaySize.Y, StationBay.Z - halfWidth - wall, block.MaxX, StationBay.Z + halfWidth + wall);
-        var hall = new Area(apron.MinX, apron.MinZ, block.MaxX - 5f, apron.MaxZ);
-        var inset = SidewalkWidth + 0.5f;
-        var office = new Area(block.MinX + inset, block.MinZ + inset, apron.MinX, block.MaxZ - inset);
-        return new StationPlan(office, hall, apron, wall);
-    }
-
-    private List<Area> PlanRaisedAreas()
-    {
-        var areas = new List<Area>();
-        for (var j = 0; j < Rows; j++)
-            for (var i = 0; i < Columns; i++)
-            {
-                var block = BlockArea(i, j);
-                if (!IsStationBlock(i, j))
-                {
-                    areas.Add(block);
-                    continue;
-                }
-                var apron = Station.Apron;
-                areas.Add(block with { MaxX = apron.MinX });
-                areas.Add(new Area(apron.MinX, block.MinZ, block.MaxX, apron.MinZ));
-                areas.Add(new Area(apron.MinX, apron.MaxZ, block.MaxX, block.MaxZ));
-            }
-        // The sidewalk along the outer side of the outermost streets.
-        var (min, max) = (MinCorner, MaxCorner);
-        var inner = StreetWidth / 2;
-        areas.Add(new Area(min.X, min.Z, max.X, -inner));
-        areas.Add(new Area(min.X, Rows * Pitch + inner, max.X, max.Z));
-        areas.Add(new Area(min.X, -inner, -inner, Rows * Pitch + inner));
-        areas.Add(new Area(Columns * Pitch + inner, -inner, max.X, Rows * Pitch + inner));
-        return areas;
-    }
-
-    private Area[] PlanEdgeWalls()
-    {
-        const float t = 1f;
-        var (min, max) = (MinCorner, MaxCorner);
-        return new[]
-        {
-            new Area(min.X - t, max.Z, max.X + t, max.Z + t),
-            new Area(min.X - t, min.Z - t, max.X + t, min.Z),
-            new Area(min.X - t, min.Z, min.X, max.Z),
-            new Area(max.X, min.Z, max.X + t, max.Z),
-        };
-    }
-
-    private (List<RoadLane>, Dictionary<(int, int), int>, List<int>[]) BuildLanes()
-    {
-        var lanes = new List<RoadLane>();
-        var ids = new Dictionary<(int, int), int>();
-        var leaving = new List<int>[Junctions.Count];
-        for (var k = 0; k < leaving.Length; k++) leaving[k] = new List<int>();
-        foreach (var street in Streets)
-        {
-            foreach (var (from, to) in new[] { (street.From, street.To), (street.To, street.From) })
-            {
-                var a = Junctions[from].Position;
-                var b = Junctions[to].Position;
-                var d = Vector3.Normalize(b - a);
-                var right = new Vector3(d.Z, 0, -d.X) * LaneOffset;
-                var lane = new RoadLane(lanes.Count, from, to, a + d * StopLineDistance + right, b - d * StopLineDistance + right);
-                ids[(from, to)] = lane.Id;
-                leaving[from].Add(lane.Id);
-                lanes.Add(lane);
-            }
-        }
-        return (lanes, ids, leaving);
-    }
-
-    private List<Crossing> BuildCrossings()
-    {
-        var crossings = new List<Crossing>();
-        var offset = StreetWidth / 2 + CrossingDepth / 2;
-        for (var index = 0; index < Junctions.Count; index++)
-        {
-            foreach (var other in Neighbours(index))
-            {
-                var a = Junctions[index].Position;
-                var d = Vector3.Normalize(Junctions[other].Position - a);
-                crossings.Add(new Crossing(index, other, a + d * offset, new Vector3(d.Z, 0, -d.X)));
-            }
-        }
-        return crossings;
-    }
-
     public int JunctionIndex(int i, int j) => j * (Columns + 1) + i;
 
     /// <summary>Centre of block (i, j), the square between junctions (i, j) and (i + 1, j + 1).</summary>
@@ -362,30 +248,6 @@ public sealed class CityLayout
         return JunctionIndex(i, j);
     }
 
-    /// <summary>The right-hand lane point at <paramref name="t"/> (0..1) along the street from junction a to b.</summary>
-    public Vector3 LanePoint(int from, int to, float t)
-    {
-        var a = Junctions[from].Position;
-        var b = Junctions[to].Position;
-        var d = Vector3.Normalize(b - a);
-        var right = new Vector3(d.Z, 0, -d.X);
-        return Vector3.Lerp(a, b, t) + right * LaneOffset;
-    }
-
-    /// <summary>A point on the sidewalk ring of a block, 0..1 around it, anticlockwise seen from above.</summary>
-    public Vector3 SidewalkPoint(int blockI, int blockJ, int corner)
-    {
-        var c = BlockCenter(blockI, blockJ);
-        var h = BlockSize / 2 + SidewalkWidth / 2 - SidewalkWidth;
-        return (corner & 3) switch
-        {
-            0 => c + new Vector3(-h, 0, -h),
-            1 => c + new Vector3(h, 0, -h),
-            2 => c + new Vector3(h, 0, h),
-            _ => c + new Vector3(-h, 0, h),
-        };
-    }
-
     /// <summary>True when a point lies on a street (between blocks), not on a block.</summary>
     public bool IsOnStreet(Vector3 p)
     {
@@ -393,33 +255,5 @@ public sealed class CityLayout
         var x = Within(p.X + StreetWidth / 2);
         var z = Within(p.Z + StreetWidth / 2);
         return x <= StreetWidth || z <= StreetWidth;
-    }
-
-    private List<BuildingLot> GenerateBuildings(Random random)
-    {
-        var lots = new List<BuildingLot>();
-        var inner = BlockSize - 2 * SidewalkWidth;
-        for (var j = 0; j < Rows; j++)
-            for (var i = 0; i < Columns; i++)
-            {
-                if ((i, j) == StationBlock) continue;
-                var center = BlockCenter(i, j);
-                // Every fifth block is an open square with no buildings.
-                if (IsOpenSquare(i, j)) continue;
-                var split = random.Next(3);
-                var cells = split switch { 0 => 1, 1 => 2, _ => 4 };
-                var cellSize = cells == 1 ? inner : inner / 2;
-                for (var k = 0; k < cells; k++)
-                {
-                    var ox = cells == 1 ? 0 : ((k % 2) - 0.5f) * cellSize;
-                    var oz = cells == 1 ? 0 : cells == 2 ? 0 : ((k / 2) - 0.5f) * cellSize;
-                    var sizeX = (cells == 2 ? inner / 2 : cellSize) - 4f - random.Next(5);
-                    var sizeZ = (cells == 2 ? inner : cellSize) - 4f - random.Next(5);
-                    if (cells == 2) ox = (k - 0.5f) * inner / 2;
-                    var height = 8f + random.Next(6) * 6f + (random.NextDouble() < 0.15 ? 30f : 0f);
-                    lots.Add(new BuildingLot(lots.Count, center + new Vector3(ox, 0, oz), new Vector2(sizeX, sizeZ), height, i, j));
-                }
-            }
-        return lots;
     }
 }

@@ -94,6 +94,7 @@ public static class HelpSheets
         new("{B}", new("buy the shown truck", "gösterilen aracı al")),
         new("{W}, then {Digit0}..{Digit6}", new("customise the wheels, then choose a set", "tekerlekleri değiştir, sonra bir takım seç")),
         new("{M}", new("training missions", "eğitim görevleri")),
+        new("{E}", new("your name", "adın")),
         new("{L}", new("language", "dil")),
         new("{P}", new("options", "ayarlar")),
         new("{R} {G} {N}", new("rate us, more games, next advert", "puan ver, daha fazla oyun, sonraki reklam")),

@@ -22,7 +22,19 @@ public static class ScriptRunner
         StreamReader reader;
         try
         {
+            // A device or FIFO may never end; only a regular file of a script's size is read.
+            switch (Storage.FileKind.Of(path))
+            {
+                case Storage.PathKind.Missing: throw new FileNotFoundException($"there is no file {path}");
+                case Storage.PathKind.RegularFile: break;
+                default: throw new IOException("it is not a regular file");
+            }
             reader = new StreamReader(path);
+            if (reader.BaseStream.Length > ScriptLines.MaxChars)
+            {
+                reader.Dispose();
+                throw new IOException($"it is larger than any script ({ScriptLines.MaxChars} bytes)");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -36,14 +48,21 @@ public static class ScriptRunner
     public static int Run(TextReader script, string scriptName, IGameHost host, TextWriter output, TextWriter errors, string? startScene = null)
     {
         var context = new ScriptContext(host, output);
+        var lines = new ScriptLines(script);
         var number = 0;
         var line = "";
         try
         {
             if (startScene is not null) SceneCommands.LoadScene(context, startScene);
-            while (script.ReadLine() is { } raw)
+            while (true)
             {
                 number++;
+                line = "";
+                if (lines.Next() is not { } raw)
+                {
+                    number--;
+                    break;
+                }
                 // A file reader drops a byte order mark itself; standard input hands it over as a character.
                 var read = number == 1 ? raw.TrimStart(ByteOrderMark) : raw;
                 line = read.Trim();
@@ -66,7 +85,7 @@ public static class ScriptRunner
         }
         catch (ScriptError error)
         {
-            errors.WriteLine($"{scriptName}:{Where(number)}: {error.Message}{(number > 0 ? $" ({line})" : "")}");
+            errors.WriteLine($"{scriptName}:{Where(number)}: {error.Message}{(number > 0 && line.Length > 0 ? $" ({line})" : "")}");
             return CannotRun;
         }
         catch (Exception crash)

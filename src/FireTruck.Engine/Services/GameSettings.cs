@@ -15,7 +15,7 @@ public sealed class GameSettings
     public const string FileName = "settings.json";
 
     /// <summary>Far more than any settings file holds; a larger file is not read.</summary>
-    private const int MaxFileBytes = 1024 * 1024;
+    internal const int MaxFileBytes = 1024 * 1024;
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
@@ -71,6 +71,8 @@ public sealed class GameSettings
     public static GameSettings Load(string? path, DiagnosticLog log)
     {
         if (path is null) return new GameSettings();
+        // Writes cut short by a kill leave their temporary files; only those of ended processes go.
+        Storage.DurableFile.RemoveLeftovers(path);
         switch (Storage.FileKind.Of(path))
         {
             case Storage.PathKind.Missing:
@@ -96,6 +98,7 @@ public sealed class GameSettings
             var loaded = JsonSerializer.Deserialize(text, GameSettingsJson.Default.GameSettings) ?? new GameSettings();
             loaded.Path = path;
             loaded.Options = ReadOptions(text, path, log);
+            WarnOfRepeatedNames(text, path, log);
             loaded.StorePages = MergeStorePages(loaded.StorePages);
             loaded.KeyBindings = WithoutNulls(loaded.KeyBindings);
             // A null in the file means "not given": the built-in unit stays.
@@ -128,6 +131,14 @@ public sealed class GameSettings
             }
         }
         return PlayerOptions.Read(element, message => log.Warn($"{path}: {message}"));
+    }
+
+    /// <summary>One warning for every name the file gives twice; each reader takes the last of them.</summary>
+    private static void WarnOfRepeatedNames(string text, string path, DiagnosticLog log)
+    {
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var repeated = Storage.LastWinsJson.RepeatedNames(doc.RootElement);
+        if (repeated.Count > 0) log.Warn($"{path} gives {string.Join(", ", repeated.Select(n => "\"" + n + "\""))} more than once; the last of each is used.");
     }
 
     /// <summary>A null binding in the file means "not given", like every other null there.</summary>

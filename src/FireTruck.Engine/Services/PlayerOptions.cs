@@ -252,14 +252,16 @@ public sealed class PlayerOptions
             return null;
         }
 
+        /// <summary>The value of the last member of this name, as the file's other readers take it.</summary>
         private JsonElement? Find(string name)
         {
+            JsonElement? found = null;
             foreach (var p in element.EnumerateObject())
             {
                 if (p.NameEquals(name) || string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase))
-                    return p.Value.ValueKind == JsonValueKind.Null ? null : p.Value;
+                    found = p.Value.ValueKind == JsonValueKind.Null ? null : p.Value;
             }
-            return null;
+            return found;
         }
 
         private void Warn(string name, JsonElement value, string expected, string used) =>

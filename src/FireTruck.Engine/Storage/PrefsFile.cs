@@ -38,13 +38,17 @@ public sealed class PrefsFile : IPrefsPersistence
 
     public bool SavesToFile => !_readOnly;
 
-    /// <summary>The default save location: $XDG_DATA_HOME/firetruck or ~/.local/share/firetruck on Linux, %APPDATA%\firetruck on Windows.</summary>
+    /// <summary>The default save location: $XDG_DATA_HOME/firetruck or ~/.local/share/firetruck on Linux, %APPDATA%\firetruck on Windows, ~/Library/Application Support/firetruck on macOS.</summary>
     public static string DefaultPath()
     {
         string root;
         if (OperatingSystem.IsWindows())
         {
             root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
         }
         else
         {
@@ -66,6 +70,34 @@ public sealed class PrefsFile : IPrefsPersistence
         var file = new PrefsFile(ResolvedPath(path), log, readOnly);
         if (!readOnly) DurableFile.RemoveLeftovers(file._path);
         return new PrefsStore(file.ReadOrQuarantine(), file);
+    }
+
+    /// <summary>
+    /// Whether the regular file at <paramref name="path"/> can be taken for a save, sound or damaged: its
+    /// first byte that is not blank (after a byte order mark) is "{", or it has none. Any other file
+    /// (notes, a picture) was named by mistake and is not moved aside to make room for a save.
+    /// </summary>
+    public static bool LooksLikeSave(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
+            var atStart = true;
+            for (var read = 0; read < MaxFileBytes; read++)
+            {
+                var b = stream.ReadByte();
+                if (b < 0) return true;
+                if (atStart && read < Utf8Bom.Length && b == Utf8Bom[read]) continue;
+                atStart = false;
+                if (b is not (' ' or '\t' or '\r' or '\n')) return b == '{';
+            }
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game's own read of it reports what is wrong.
+            return true;
+        }
     }
 
     /// <summary>The full path of the file a save path stands for, through any symbolic links.</summary>

@@ -11,6 +11,13 @@ public enum SaveLockState
 
     /// <summary>No lock file can be made (a read-only folder, say); writing is tried and its failure reported as usual.</summary>
     Unavailable,
+
+    /// <summary>
+    /// Something stands where the lock file goes that cannot be locked (a folder, a device or FIFO, a
+    /// file this user may not open): whether another copy plays cannot be known, so this copy must not
+    /// write the save.
+    /// </summary>
+    NotLockable,
 }
 
 /// <summary>
@@ -35,7 +42,7 @@ public sealed class SaveLock : IDisposable
     public static SaveLock Take(string savePath)
     {
         var path = PathFor(PrefsFile.ResolvedPath(savePath));
-        if (FileKind.Of(path) is not (PathKind.Missing or PathKind.RegularFile)) return new SaveLock(SaveLockState.Unavailable, null);
+        if (FileKind.Of(path) is not (PathKind.Missing or PathKind.RegularFile)) return new SaveLock(SaveLockState.NotLockable, null);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -56,7 +63,7 @@ public sealed class SaveLock : IDisposable
             }
             catch (UnauthorizedAccessException)
             {
-                return new SaveLock(SaveLockState.Unavailable, null);
+                return new SaveLock(SaveLockState.NotLockable, null);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -22,13 +22,13 @@ public static class SettingsFile
         try
         {
             var root = ReadObject(path, settings, log);
-            root["WindowWidth"] = settings.WindowWidth;
-            root["WindowHeight"] = settings.WindowHeight;
-            root["FullScreen"] = settings.FullScreen;
+            LastWinsJson.Set(root, "WindowWidth", settings.WindowWidth);
+            LastWinsJson.Set(root, "WindowHeight", settings.WindowHeight);
+            LastWinsJson.Set(root, "FullScreen", settings.FullScreen);
             var bindings = new JsonObject();
             foreach (var (key, keyboard) in settings.KeyBindings.OrderBy(b => b.Key, StringComparer.Ordinal)) bindings[key] = keyboard;
-            root["KeyBindings"] = bindings;
-            root["Options"] = settings.Options.ToJson();
+            LastWinsJson.Set(root, "KeyBindings", bindings);
+            LastWinsJson.Set(root, "Options", settings.Options.ToJson());
             var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
             DurableFile.Write(path, Encoding.UTF8.GetBytes(text));
             settings.FileWasUnreadable = false;
@@ -46,25 +46,33 @@ public static class SettingsFile
     {
         // Anything but a regular file is neither read nor replaced (the write refuses it).
         if (FileKind.Of(path) != PathKind.RegularFile) return new JsonObject();
-        var text = File.ReadAllText(path);
-        try
+        // No more of it than the game would load: a file past the bound is kept aside whole, never read.
+        var bytes = settings.FileWasUnreadable ? null : FileKind.ReadBounded(path, GameSettings.MaxFileBytes);
+        if (bytes is not null)
         {
-            var node = JsonNode.Parse(text, null, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (node is JsonObject root && !settings.FileWasUnreadable)
+            try
             {
-                if (!settings.BackedUp) DurableFile.Write(path + ".bak", Encoding.UTF8.GetBytes(text));
-                settings.BackedUp = true;
-                return root;
+                using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                if (LastWinsJson.ToNode(document.RootElement) is JsonObject root)
+                {
+                    if (!settings.BackedUp) DurableFile.Write(path + ".bak", bytes);
+                    settings.BackedUp = true;
+                    return root;
+                }
             }
-        }
-        catch (JsonException)
-        {
-            // Kept aside below like any other file that did not read.
+            catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+            {
+                // Kept aside below like any other file that did not read.
+            }
         }
         var aside = $"{path}.unread-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
         for (var n = 1; File.Exists(aside); n++) aside = $"{path}.unread-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
-        File.Copy(path, aside);
+        // Moved rather than copied: the file is about to be replaced, and a huge one would fill the disk twice.
+        File.Move(path, aside);
         log.Warn($"{path} could not be read, so it was kept as {aside} before the options were saved.");
         return new JsonObject();
     }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 }

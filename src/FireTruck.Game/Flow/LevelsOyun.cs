@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Ui;
 
@@ -16,8 +17,8 @@ public sealed class LevelsOyun : Component
     public const int CompleteIndex = 21;
 
     /// <summary>Missions 1..20 (index 0 is mission 1). Mission 19 shows "300" though every success pays 400.</summary>
-    public static readonly KillMission[] Missions =
-    {
+    public static readonly ImmutableArray<KillMission> Missions =
+    [
         new("400", "Mission 1", "1 Kill", new(14.66f, 95.173f, 2277.05f)),
         new("400", "Mission 2", "1 Kill", new(14.66f, 95.173f, 2277.05f)),
         new("400", "Mission 3", "0 Kill", null),
@@ -38,7 +39,7 @@ public sealed class LevelsOyun : Component
         new("400", "Mission 18", "4 Kill", new(2035.93f, 95.29f, 929.9f)),
         new("300", "Mission 19", "4 Kill", new(2035.93f, 95.29f, 929.9f)),
         new("400", "Mission 20", "7 Kill", new(2035.93f, 95.29f, 929.9f)),
-    };
+    ];
 
     public SceneObject? player;
     public Label? levelBelirt;

@@ -9,6 +9,9 @@ namespace FireTruck.Game.Flow;
 /// </summary>
 public sealed class SaveField : Component
 {
+    /// <summary>The longest name shown when the scene has no field to type one in (which sets its own limit).</summary>
+    public const int MaxNameLength = 24;
+
     public SceneObject? own;
     public TextInput? inputText;
     public Label? policeName;
@@ -27,7 +30,7 @@ public sealed class SaveField : Component
             prefs.WriteInt(PrefKeys.IlkDefaSaveField, 1);
         }
         ShowStored();
-        tutorialText = prefs.ReadString(PrefKeys.TutorialTextKeyName);
+        tutorialText = StoredName(prefs.ReadString(PrefKeys.TutorialTextKeyName));
         if (inputText.IsPresent()) inputText!.Text = tutorialText;
     }
 
@@ -40,6 +43,19 @@ public sealed class SaveField : Component
 
     private void ShowStored()
     {
-        if (policeName.IsPresent()) policeName!.Text = World.Prefs.ReadString(PrefKeys.TutorialTextKeyName);
+        if (policeName.IsPresent()) policeName!.Text = StoredName(World.Prefs.ReadString(PrefKeys.TutorialTextKeyName));
+    }
+
+    /// <summary>
+    /// The stored name cut to what can be typed, never through the middle of a letter made of two
+    /// characters: a name edited into the save by hand may be of any length, and drawing a long one
+    /// every frame would stall the garage.
+    /// </summary>
+    private string StoredName(string stored)
+    {
+        var limit = inputText.IsPresent() ? inputText!.MaxLength : MaxNameLength;
+        if (stored.Length <= limit) return stored;
+        var cut = limit > 0 && char.IsHighSurrogate(stored[limit - 1]) ? limit - 1 : limit;
+        return stored[..cut];
     }
 }

@@ -44,7 +44,7 @@ public sealed class Language : Component
         if (lang == 2) lang = 0;
     }
 
-    private void Write(string[] texts)
+    private void Write(IReadOnlyList<string> texts)
     {
         Label?[] labels = { text1, text2, text3, text4, text5, text6, text7, text8, text9, text10, text11, text15, text16, text17, text18 };
         for (var i = 0; i < labels.Length; i++)

@@ -14,7 +14,7 @@ public sealed class LanguageOyun : Component
         else if (stored == Languages.English) Write(FinishTexts.English);
     }
 
-    private void Write(string[] texts)
+    private void Write(IReadOnlyList<string> texts)
     {
         Label?[] labels = { text1, text2, text3, text4, text5, text6 };
         for (var i = 0; i < labels.Length; i++)

@@ -60,6 +60,7 @@ public static class UiPhrases
     public static readonly Phrase NotEnoughCoins = new("NOT ENOUGH COINS", "YETERSİZ ALTIN");
     public static readonly Phrase FireChief = new("FIRE CHIEF", "İTFAİYE ŞEFİ");
     public static readonly Phrase YourName = new("YOUR NAME", "ADIN");
+    public static readonly Phrase NamePrompt = new("Your name", "Adın");
     public static readonly Phrase MoreGames = new("MORE GAMES", "DAHA FAZLA OYUN");
     public static readonly Phrase More = new("MORE", "DAHA");
     public static readonly Phrase Checkpoint = new("CHECKPOINT", "KONTROL NOKTASI");

@@ -15,7 +15,11 @@ public sealed record CommandLineOptions
     public int Fps { get; init; } = 60;
     public string? ScriptPath { get; init; }
     public string? ScreenshotPath { get; init; }
-    public int Frames { get; init; } = 60;
+    /// <summary>Frames to run: headless, before --screenshot (both 60 when not given), or in the window before it closes by itself.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The frames headless runs and --screenshot take when --frames does not say.</summary>
+    public const int DefaultFrames = 60;
     public bool Autoplay { get; init; }
     public bool Stats { get; init; }
 
@@ -23,6 +27,7 @@ public sealed record CommandLineOptions
     public bool StatsBaseline { get; init; }
     public bool Uncapped { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public string? Error { get; init; }
 
     public const string Usage = """
@@ -37,7 +42,9 @@ public sealed record CommandLineOptions
           --fps N               frames per second of the headless frame time (default 60)
           --script FILE|-       run an automation script (- reads standard input)
           --screenshot FILE     render some frames in the window, save a PNG and exit
-          --frames N            frames to render before --screenshot (default 60)
+          --frames N            frames to run: headless or before --screenshot (default 60),
+                                or in the window, which then closes
+          --version             show the game's version
           --autoplay            let the game play itself
           --stats               print frame time and draw-call statistics at exit
           --stats-baseline      as --stats, and time empty frames first to give ratios to them
@@ -61,6 +68,7 @@ public sealed record CommandLineOptions
             switch (word)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--fresh": o = o with { Fresh = true }; break;
                 case "--fullscreen": o = o with { FullScreen = true }; break;

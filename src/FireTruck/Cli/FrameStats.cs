@@ -74,12 +74,13 @@ internal sealed class FrameStats
     }
 
     /// <summary>The 99th percentile over the median of the frames in the later half, once loading and warm-up are past.</summary>
-    public double SteadyP99OverMedian()
+    public double SteadyP99OverMedian() => Ratio(SteadyPercentile(0.99), SteadyPercentile(0.5));
+
+    /// <summary>The frame time at <paramref name="fraction"/> among the frames of the later half.</summary>
+    public double SteadyPercentile(double fraction)
     {
         var from = _milliseconds.Count / 2;
-        if (from >= _milliseconds.Count) return 0;
-        var later = _milliseconds.GetRange(from, _milliseconds.Count - from);
-        return Ratio(Percentile(later, 0.99), Percentile(later, 0.5));
+        return from >= _milliseconds.Count ? 0 : Percentile(_milliseconds.GetRange(from, _milliseconds.Count - from), fraction);
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
@@ -87,8 +88,8 @@ internal sealed class FrameStats
 
     /// <summary>
     /// <c>allocated_b_per_frame=A cpu_ms_per_frame=C triangles=T</c> (T the median over the later half), then with a baseline
-    /// <c>baseline_frames=N baseline_median_ms=X baseline_p99_ms=Y median_ratio=R p99_ratio=Q p99_over_median=S baseline_cpu_ms_per_frame=B cpu_ratio=T steady_p99_over_median=U</c>
-    /// (U over the later half of the frames only).
+    /// <c>baseline_frames=N baseline_median_ms=X baseline_p99_ms=Y median_ratio=R p99_ratio=Q p99_over_median=S baseline_cpu_ms_per_frame=B cpu_ratio=T steady_p99_over_median=U
+    /// steady_median_ms=M steady_median_ratio=V</c> (U, M and V over the later half of the frames only).
     /// </summary>
     public string Detail()
     {
@@ -100,7 +101,7 @@ internal sealed class FrameStats
         var baseP99 = Percentile(_baseline, 0.99);
         var baseCpu = _baselineCpu / _baseline.Count;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{allocated} baseline_frames={_baseline.Count} baseline_median_ms={baseMedian:0.00} baseline_p99_ms={baseP99:0.00} median_ratio={Ratio(median, baseMedian):0.00} p99_ratio={Ratio(p99, baseP99):0.00} p99_over_median={Ratio(p99, median):0.00} baseline_cpu_ms_per_frame={baseCpu:0.00} cpu_ratio={Ratio(SteadyCpuPerFrame(), baseCpu):0.00} steady_p99_over_median={SteadyP99OverMedian():0.00}");
+            $"{allocated} baseline_frames={_baseline.Count} baseline_median_ms={baseMedian:0.00} baseline_p99_ms={baseP99:0.00} median_ratio={Ratio(median, baseMedian):0.00} p99_ratio={Ratio(p99, baseP99):0.00} p99_over_median={Ratio(p99, median):0.00} baseline_cpu_ms_per_frame={baseCpu:0.00} cpu_ratio={Ratio(SteadyCpuPerFrame(), baseCpu):0.00} steady_p99_over_median={SteadyP99OverMedian():0.00} steady_median_ms={SteadyPercentile(0.5):0.00} steady_median_ratio={Ratio(SteadyPercentile(0.5), baseMedian):0.00}");
     }
 
     private static double Ratio(double a, double b) => b > 0 ? a / b : 0;

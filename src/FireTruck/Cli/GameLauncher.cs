@@ -45,33 +45,41 @@ public static class GameLauncher
             errors.WriteLine("firetruck: the window is not available in this build; use --headless.");
             return 2;
         }
-        using var saveLock = UsesSaveFile(options) ? SaveLock.Take(SavePath(options)) : null;
-        var audio = new AudioRelay();
-        using var world = CreateWorld(options, errors, options.Headless ? null : audio, readOnlySave: saveLock?.State == SaveLockState.HeldByAnotherCopy);
-        if (options.Scene is { } scene && world.Scenes.Catalog.IndexOf(scene) < 0)
-        {
-            errors.WriteLine($"firetruck: no scene named \"{scene}\"; the scenes are {string.Join(", ", world.Scenes.Catalog.Names.Select(n => "\"" + n + "\""))}.");
-            return 2;
-        }
-        IGameHost host;
+        var log = new DiagnosticLog { Sink = errors.WriteLine };
+        SaveLock? saveLock = null;
+        LogFile? logFile = null;
+        World? world = null;
+        IGameHost? host = null;
+        // Every step from here on, the window's start included, ends in the crash report if it throws.
         try
         {
-            host = options.Headless ? new HeadlessHost(world, options.Fps) : window!(world, options, audio);
-        }
-        catch (StartupFailure failure)
-        {
-            errors.WriteLine("firetruck: " + failure.Message);
-            return 2;
-        }
-        try
-        {
+            saveLock = UsesSaveFile(options) ? SaveLock.Take(SavePath(options)) : null;
+            // Only the copy that owns the save keeps its log, so two copies never write one file.
+            logFile = saveLock?.State == SaveLockState.Held ? LogFile.Open(LogFile.PathFor(PrefsFile.ResolvedPath(SavePath(options)))) : null;
+            if (logFile is not null) log.Sink = line => { errors.WriteLine(line); logFile.Write(line); };
+            var audio = new AudioRelay();
+            world = CreateWorld(options, log, options.Headless ? null : audio, saveLock?.State ?? SaveLockState.Held);
+            if (options.Scene is { } scene && world.Scenes.Catalog.IndexOf(scene) < 0)
+            {
+                errors.WriteLine($"firetruck: no scene named \"{scene}\"; the scenes are {string.Join(", ", world.Scenes.Catalog.Names.Select(n => "\"" + n + "\""))}.");
+                return 2;
+            }
+            try
+            {
+                host = options.Headless ? new HeadlessHost(world, options.Fps) : window!(world, options, audio);
+            }
+            catch (StartupFailure failure)
+            {
+                errors.WriteLine("firetruck: " + failure.Message);
+                return 2;
+            }
             var code = Run(options, host, output, errors, input);
             if (options.Stats && host is IFrameStatsSource stats) output.WriteLine(stats.StatsSummary());
             return code;
         }
         catch (Exception crash)
         {
-            var report = CrashReport.Write(Path.GetDirectoryName(SavePath(options))!, crash, world);
+            var report = CrashReport.Write(Path.GetDirectoryName(SavePath(options))!, crash, world, log, logFile?.Path);
             errors.WriteLine(report is null
                 ? $"firetruck: the game failed and no crash report could be written: {crash}"
                 : $"firetruck: the game failed; a crash report was written to {report}. The save file was left as it was.");
@@ -80,6 +88,9 @@ public static class GameLauncher
         finally
         {
             (host as IDisposable)?.Dispose();
+            world?.Dispose();
+            logFile?.Dispose();
+            saveLock?.Dispose();
         }
     }
 
@@ -88,6 +99,7 @@ public static class GameLauncher
     {
         PathKind.Folder => "is a folder; give the path of a save file in it.",
         PathKind.Special => "is not a regular file (a device, a pipe or a socket); give the path of a save file.",
+        PathKind.RegularFile when !PrefsFile.LooksLikeSave(PrefsFile.ResolvedPath(path)) => "is not a save (it does not start with \"{\"); it was left as it is. Give the path of a save file, or of one to make.",
         _ => null,
     };
 
@@ -102,20 +114,23 @@ public static class GameLauncher
         if (options.ScriptPath is { } script) return RunScript(script, options, host, input ?? Console.In, output, errors);
         world.Scenes.LoadImmediately(options.Scene ?? FireTruckGame.FirstScene);
         if (options.Autoplay) StartAutopilot(world, errors);
-        if (options.ScreenshotPath is { } shot) return RunScreenshot(shot, options.Frames, host, errors);
-        return options.Headless ? RunHeadless(options, host, output) : RunUntilQuit(host);
+        if (options.ScreenshotPath is { } shot) return RunScreenshot(shot, options.Frames ?? CommandLineOptions.DefaultFrames, host, errors);
+        return options.Headless ? RunHeadless(options, host, output) : RunUntilQuit(host, options.Frames);
     }
 
     /// <summary>
     /// The world for these options. Scripts without --prefs start with an empty store and the
-    /// built-in settings, so they run the same on every machine; --fresh keeps nothing either.
+    /// built-in settings, so they run the same on every machine; --fresh keeps nothing either. A save
+    /// whose lock another copy holds, or that cannot be locked, is read but never written.
     /// </summary>
-    public static World CreateWorld(CommandLineOptions options, TextWriter errors, IAudioOutput? audio = null, bool readOnlySave = false)
+    public static World CreateWorld(CommandLineOptions options, DiagnosticLog log, IAudioOutput? audio = null, SaveLockState saveLock = SaveLockState.Held)
     {
-        var log = new DiagnosticLog { Sink = errors.WriteLine };
         var prefsPath = SavePath(options);
-        if (UsesSaveFile(options) && readOnlySave)
+        var readOnlySave = saveLock is SaveLockState.HeldByAnotherCopy or SaveLockState.NotLockable;
+        if (UsesSaveFile(options) && saveLock == SaveLockState.HeldByAnotherCopy)
             log.Warn($"Another copy of the game is using the save file {prefsPath}; this copy plays on, but its progress is not saved.");
+        if (UsesSaveFile(options) && saveLock == SaveLockState.NotLockable)
+            log.Warn($"The save's lock {SaveLock.PathFor(PrefsFile.ResolvedPath(prefsPath))} is not a file this copy can lock, so another copy may be playing; this copy plays on, but its progress is not saved.");
         var prefs = UsesSaveFile(options) ? PrefsFile.Open(prefsPath, log, readOnlySave) : new PrefsStore();
         var settings = options.ScriptPath is not null && options.PrefsPath is null
             ? new GameSettings()
@@ -159,9 +174,10 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunUntilQuit(IGameHost host)
+    /// <summary>Runs the window's frames until it is closed, or until <paramref name="frames"/> ran.</summary>
+    private static int RunUntilQuit(IGameHost host, int? frames)
     {
-        while (!host.World.Platform.QuitRequested) host.RunFrame();
+        for (var ran = 0; !host.World.Platform.QuitRequested && (frames is null || ran < frames); ran++) host.RunFrame();
         return 0;
     }
 
@@ -171,7 +187,8 @@ public static class GameLauncher
         var world = host.World;
         var stats = new FrameStats();
         var timer = new Stopwatch();
-        for (var ran = 0; ran < options.Frames && !world.Platform.QuitRequested; ran++)
+        var frames = options.Frames ?? CommandLineOptions.DefaultFrames;
+        for (var ran = 0; ran < frames && !world.Platform.QuitRequested; ran++)
         {
             timer.Restart();
             host.RunFrame();

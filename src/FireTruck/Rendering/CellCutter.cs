@@ -6,13 +6,18 @@ namespace FireTruck.Rendering;
 /// Cuts a shape along square ground cells: each triangle goes, whole, to the cell its placed centre
 /// lies in. A triangle wider than a cell (a ground quad under the whole city) belongs to no cell: it
 /// goes to the wide piece, and so does every level face of the shape in the same plane as a wide one,
-/// so an overlay laid flush on it is still drawn after it. The pieces stay in the shape's own frame,
-/// so they are placed by the same matrix.
+/// so an overlay laid flush on it is still drawn after it. The wide piece is keyed by the wide cell
+/// (<see cref="WideCells"/> cells a side) its middle lies in, so the wide faces of a block are culled
+/// with their neighbourhood rather than drawn wherever the city is seen. The pieces stay in the
+/// shape's own frame, so they are placed by the same matrix.
 /// </summary>
 internal static class CellCutter
 {
     /// <summary>Level faces closer in height than this (metres) are in one plane.</summary>
     private const float SamePlane = 1e-4f;
+
+    /// <summary>Cells a side of the cell that keys a wide piece.</summary>
+    public const int WideCells = 4;
 
     public static List<(int X, int Z, bool Wide, ShapeMesh Piece)> Cut(ShapeMesh shape, in Matrix4x4 world, float cell)
     {
@@ -21,6 +26,7 @@ internal static class CellCutter
         var byCell = new Dictionary<(int, int), List<int>>();
         var order = new List<(int, int)>();
         var wide = new List<int>();
+        var wideBounds = Bounds.Empty;
         var isWide = new bool[indices.Length / 3];
         var widePlanes = new List<float>();
         for (var t = 0; t + 2 < indices.Length; t += 3)
@@ -31,6 +37,8 @@ internal static class CellCutter
             if (max.X - min.X > cell || max.Z - min.Z > cell)
             {
                 wide.Add(t);
+                wideBounds.Add(min);
+                wideBounds.Add(max);
                 isWide[t / 3] = true;
                 if (max.Y - min.Y < SamePlane) widePlanes.Add(min.Y);
             }
@@ -42,6 +50,7 @@ internal static class CellCutter
             if (InWidePlane(a, b, c, widePlanes))
             {
                 wide.Add(t);
+                wideBounds.Add(a);
                 continue;
             }
             var centre = (a + b + c) / 3;
@@ -59,7 +68,8 @@ internal static class CellCutter
         {
             // In the shape's own order, so faces in one plane keep theirs.
             wide.Sort();
-            pieces.Add((0, 0, true, Piece(shape, wide)));
+            var middle = wideBounds.Center / (cell * WideCells);
+            pieces.Add(((int)MathF.Floor(middle.X), (int)MathF.Floor(middle.Z), true, Piece(shape, wide)));
         }
         return pieces;
     }

@@ -35,6 +35,16 @@ internal sealed class GeometryBuffer
     /// <summary>The runs of faces by direction, when <see cref="LayerOrder"/> sorted the triangles; empty otherwise.</summary>
     public List<FaceGroup> Groups { get; } = new(8);
 
+    private float[]? _faceOffsets;
+
+    /// <summary>
+    /// Each triangle's offset along its run's direction, when <see cref="LayerOrder"/> sorted them
+    /// (made on first use: only merged scenery is sorted). Within a run the offsets fall, outermost first.
+    /// </summary>
+    public float[] FaceOffsets => _faceOffsets ??= new float[IndexCapacity / 3];
+
+    public bool HasFaceOffsets => _faceOffsets is not null && Groups.Count > 0;
+
     public bool IsEmpty => IndexCount == 0;
 
     public bool Fits(int vertices, int indices) =>

@@ -16,6 +16,16 @@ internal sealed unsafe class GpuMesh : IChunkMesh
     private readonly (int First, int Count)[] _ranges = new (int, int)[8];
     private int _groupCount;
 
+    /// <summary>Each triangle's offset along its run's direction (merged scenery only), for leaving out the part of a run turned away from the eye.</summary>
+    private readonly float[]? _offsets;
+
+    /// <summary>
+    /// A run's faces turned away from the eye are left out of its call only when at least this many
+    /// are: the software rasteriser would cull them after transforming them, but a shorter run may
+    /// cost a call of its own where it would have joined the run before it.
+    /// </summary>
+    private const int TrimAtLeast = 32;
+
     /// <summary>An empty streamed mesh (normals, or texture coordinates for sprites).</summary>
     public GpuMesh(int vertexCapacity, int indexCapacity, bool textured)
     {
@@ -52,6 +62,7 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         IndexCapacity = indices;
         _triangles = geometry.IndexCount / 3;
         Bounds = geometry.Bounds;
+        if (geometry.HasFaceOffsets) _offsets = new float[indices / 3];
         KeepGroups(geometry);
     }
 
@@ -107,7 +118,20 @@ internal sealed unsafe class GpuMesh : IChunkMesh
     {
         _groupCount = 0;
         if (geometry.Groups.Count > _groups.Length || geometry.IndexCount > IndexCapacity) return;
+        if (_offsets is not null)
+        {
+            if (!geometry.HasFaceOffsets) return;
+            Array.Copy(geometry.FaceOffsets, _offsets, geometry.IndexCount / 3);
+        }
         foreach (var group in geometry.Groups) _groups[_groupCount++] = group;
+    }
+
+    /// <summary>The first index of the run to draw for the eye: where its faces turning away are left out, the first of those turning towards it.</summary>
+    private int FirstFacing(in FaceGroup group, Vector3 eye)
+    {
+        if (_offsets is null) return group.FirstIndex;
+        var first = group.FirstFacing(_offsets, eye);
+        return first - group.FirstIndex < TrimAtLeast * 3 ? group.FirstIndex : first;
     }
 
     /// <summary>
@@ -127,9 +151,11 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         {
             var group = _groups[i];
             if (!group.FacesSome(eye)) continue;
+            var start = FirstFacing(group, eye);
+            var count = group.FirstIndex + group.IndexCount - start;
             // Runs that follow each other go in one call.
-            if (ranges > 0 && _ranges[ranges - 1].First + _ranges[ranges - 1].Count == group.FirstIndex) _ranges[ranges - 1].Count += group.IndexCount;
-            else _ranges[ranges++] = (group.FirstIndex, group.IndexCount);
+            if (ranges > 0 && _ranges[ranges - 1].First + _ranges[ranges - 1].Count == start) _ranges[ranges - 1].Count += count;
+            else _ranges[ranges++] = (start, count);
         }
         if (ranges == 0) return;
         // What DrawMesh does for the lighting shader, with the index ranges of its own.

@@ -12,7 +12,8 @@ namespace FireTruck.Rendering;
 /// shaded again. Faces in one plane keep their order, so an overlay laid flush on another still
 /// follows it; faces of any other slant keep their order too. The groups are listed in the mesh
 /// (<see cref="GeometryBuffer.Groups"/>), so a view can leave out a direction none of whose faces it
-/// sees. The work arrays are kept, so reordering allocates only for a mesh bigger than any before.
+/// sees, and each face's offset along its direction (<see cref="GeometryBuffer.FaceOffsets"/>), so a
+/// view can leave out the part of a run that turns away from it. The work arrays are kept, so reordering allocates only for a mesh bigger than any before.
 /// </summary>
 internal sealed class LayerOrder
 {
@@ -80,6 +81,7 @@ internal sealed class LayerOrder
             start = end;
         }
         var written = 0;
+        var offsets = geometry.FaceOffsets;
         var groups = geometry.Groups;
         groups.Clear();
         foreach (var (group, depth, t) in keys)
@@ -88,6 +90,7 @@ internal sealed class LayerOrder
             // Keys are sorted, so the last face of a direction stands innermost: the nearest plane a view must pass to see any of them.
             if (groups.Count == 0 || groups[^1].Direction != direction) groups.Add(new FaceGroup(written, 0, direction, 0));
             groups[^1] = groups[^1] with { IndexCount = written + 3 - groups[^1].FirstIndex, InnermostOffset = -depth };
+            offsets[written / 3] = -depth;
             indices[written++] = _indices[t * 3];
             indices[written++] = _indices[t * 3 + 1];
             indices[written++] = _indices[t * 3 + 2];
@@ -106,5 +109,26 @@ internal readonly record struct FaceGroup(int FirstIndex, int IndexCount, Vector
     private const float EdgeOn = 0.01f;
 
     /// <summary>Whether some face of the run may face <paramref name="eye"/>.</summary>
-    public bool FacesSome(Vector3 eye) => Direction == Vector3.Zero || Vector3.Dot(eye, Direction) > InnermostOffset - EdgeOn;
+    public bool FacesSome(Vector3 eye) => Direction == Vector3.Zero || Faces(InnermostOffset, eye);
+
+    /// <summary>
+    /// The first index of the run's faces that may face <paramref name="eye"/>, by the faces'
+    /// <paramref name="offsets"/> (one a triangle, as <see cref="LayerOrder"/> wrote them): in a run
+    /// they fall, so the faces turned towards an eye are its tail. The run's end when none is.
+    /// </summary>
+    public int FirstFacing(ReadOnlySpan<float> offsets, Vector3 eye)
+    {
+        if (Direction == Vector3.Zero) return FirstIndex;
+        var (low, high) = (FirstIndex / 3, (FirstIndex + IndexCount) / 3);
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (Faces(offsets[middle], eye)) high = middle;
+            else low = middle + 1;
+        }
+        return low * 3;
+    }
+
+    /// <summary>Whether a face of the run at <paramref name="offset"/> along its direction may face <paramref name="eye"/>.</summary>
+    public bool Faces(float offset, Vector3 eye) => Direction == Vector3.Zero || Vector3.Dot(eye, Direction) > offset - EdgeOn;
 }

@@ -47,7 +47,9 @@ internal sealed class SceneRenderer : IDisposable
     // Sorting by a kept delegate: List.Sort with a comparer object makes a new delegate every call.
     private readonly Comparison<(float Distance, Model Model)> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly List<(float Distance, GpuMesh Mesh)> _nearFirst = new();
-    private readonly List<(float Distance, GpuMesh Mesh)> _underlay = new();
+    private readonly List<(float Spread, float Distance, GpuMesh Mesh)> _underlay = new();
+    private readonly Comparison<(float Spread, float Distance, GpuMesh Mesh)> _narrowFirst = static (a, b) =>
+        a.Spread != b.Spread ? a.Spread.CompareTo(b.Spread) : a.Distance.CompareTo(b.Distance);
     private readonly Comparison<(float Distance, GpuMesh Mesh)> _byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly GeometryBuffer _scratch = new();
     private readonly GpuFlush _flush = new();
@@ -185,16 +187,15 @@ internal sealed class SceneRenderer : IDisposable
             _large.Add(model);
             return;
         }
-        var coarseFrom = Distances.DetailFullForm;
         foreach (var part in parts)
         {
-            var (distance, pixels) = NearestSeen(part, world);
+            var (pixels, roundPixels) = SeenPixels(part, world);
             var coarse = _shapes.Coarse(part);
-            var drawn = MovingForms.For(distance, pixels, coarse is not null, coarseFrom) switch
+            var drawn = SizeForms.For(pixels, roundPixels, coarse is not null) switch
             {
-                MovingForm.Hidden => null,
-                MovingForm.Coarse => coarse,
-                MovingForm.Box => _shapes.UnitBox,
+                SizeForm.Hidden => null,
+                SizeForm.Coarse => coarse,
+                SizeForm.Box => _shapes.UnitBox,
                 _ => part,
             };
             if (drawn is null) continue;
@@ -204,28 +205,23 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The distance from the nearest view that sees the part and how many pixels across it shows
-    /// there; no pixels when no view shows it at least <see cref="MovingForms.SmallestSeenPixels"/> across.
+    /// How many pixels across the largest view that sees the part shows it, and its round section
+    /// (the unit shapes are round about their Y axis); none when no view sees it.
     /// </summary>
-    private (float Distance, float Pixels) NearestSeen(ShapeMesh part, in Matrix4x4 world)
+    private (float Pixels, float RoundPixels) SeenPixels(ShapeMesh part, in Matrix4x4 world)
     {
-        var center = Vector3.Transform(part.SphereCenter, world);
-        // The longest axis of the transform bounds how far the sphere can stretch.
-        var stretch = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        var radius = part.SphereRadius * stretch;
+        var (width, center, section) = SizeForms.Extent(part, world);
+        var radius = width / 2;
         var box = new Bounds { Min = center - new Vector3(radius), Max = center + new Vector3(radius) };
-        var (nearest, largest) = (float.MaxValue, 0f);
+        var nearest = 0f;
         foreach (var view in _views)
         {
-            var distance = Vector3.Distance(center, view.Eye);
-            var pixels = 2f * radius * view.FocalPixels / MathF.Max(distance, 0.01f);
-            if (pixels < MovingForms.SmallestSeenPixels || (distance >= nearest && pixels <= largest)) continue;
+            var perMetre = view.FocalPixels / MathF.Max(Vector3.Distance(center, view.Eye), 0.01f);
+            if (perMetre <= nearest || width * perMetre < SizeForms.SmallestSeenPixels) continue;
             if (!view.Frustum.Intersects(center, radius) || view.Hidden.Hides(box)) continue;
-            nearest = MathF.Min(nearest, distance);
-            largest = MathF.Max(largest, pixels);
+            nearest = perMetre;
         }
-        return (nearest, largest);
+        return (width * nearest, section * nearest);
     }
 
     private void GatherTransparent()
@@ -329,15 +325,19 @@ internal sealed class SceneRenderer : IDisposable
             if (detail && distance > detailSquared) continue;
             if (!frustum.Intersects(bounds) || hidden.Hides(bounds)) continue;
             var isFar = distance > (detail ? detailFarSquared : farSquared);
-            (underlay ? _underlay : _nearFirst).Add((distance, (GpuMesh)(isFar ? far : mesh)));
+            var drawn = (GpuMesh)(isFar ? far : mesh);
+            if (underlay) _underlay.Add((Spread(bounds), distance, drawn));
+            else _nearFirst.Add((distance, drawn));
         }
         // Near chunks first, so the depth test spares the hidden pixels of those behind them; the
-        // ground under the city last, as everything else covers some of it.
+        // ground under the city last, as everything else covers some of it, its widest pieces after the rest.
         _nearFirst.Sort(_byDistance);
-        _underlay.Sort(_byDistance);
+        _underlay.Sort(_narrowFirst);
         foreach (var (_, mesh) in _nearFirst) mesh.DrawFacing(_lit.Material, eye, _tally);
-        foreach (var (_, mesh) in _underlay) mesh.DrawFacing(_lit.Material, eye, _tally);
+        foreach (var (_, _, mesh) in _underlay) mesh.DrawFacing(_lit.Material, eye, _tally);
     }
+
+    private static float Spread(in Bounds box) => MathF.Max(box.Max.X - box.Min.X, box.Max.Z - box.Min.Z);
 
     private static float DistanceSquared(in Bounds box, Vector3 p) =>
         Vector3.DistanceSquared(Vector3.Clamp(p, box.Min, box.Max), p);

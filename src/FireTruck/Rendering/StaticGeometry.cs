@@ -18,7 +18,7 @@ namespace FireTruck.Rendering;
 internal sealed class StaticGeometry : IDisposable
 {
     /// <summary>Ground cells of the chunks: big scenery in wide cells (fewer draw calls), small detail in narrow ones (drawn only close by, so culled finely).</summary>
-    private const float CellSize = 96f;
+    private const float CellSize = 48f;
     private const float DetailCellSize = 48f;
 
     /// <summary>Models smaller than this (radius in metres: lamps, signs, benches) go into detail chunks, which draw only up close.</summary>
@@ -65,11 +65,17 @@ internal sealed class StaticGeometry : IDisposable
     private int _strayFrames;
     private bool _changed;
 
+    /// <summary>Where the far forms begin to be drawn, for judging how large their parts show there.</summary>
+    private readonly (float Big, float Detail) _farFrom;
+
     /// <param name="upload">Makes a chunk's mesh from the geometry, with room for at least the given number of vertices.</param>
-    public StaticGeometry(ShapeSource shapes, Func<GeometryBuffer, int, IChunkMesh> upload)
+    /// <param name="distances">Where the renderer draws what: its far forms are made for the distance they begin at.</param>
+    public StaticGeometry(ShapeSource shapes, Func<GeometryBuffer, int, IChunkMesh> upload, ViewDistances? distances = null)
     {
         _shapes = shapes;
         _upload = upload;
+        distances ??= ViewDistances.Default;
+        _farFrom = (distances.FullForm, distances.DetailFullForm);
     }
 
     /// <summary>Visible static models that no chunk holds yet; the caller draws them as moving ones.</summary>
@@ -321,7 +327,15 @@ internal sealed class StaticGeometry : IDisposable
             for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount; p++)
             {
                 var part = entry.Parts[p];
-                if (_shapes.Coarse(part) is { } coarse) _scratch.Append(coarse, entry.World, model.Color, model.Unlit);
+                if (_shapes.Coarse(part) is { } coarse)
+                {
+                    // Judged where the far form begins: a lamp post or a signal's lens there is as thin as a box.
+                    var (width, _, section) = SizeForms.Extent(part, entry.World);
+                    var perMetre = SizeForms.TallViewFocalPixels / (chunk.IsDetail ? _farFrom.Detail : _farFrom.Big);
+                    var form = SizeForms.For(width * perMetre, section * perMetre, round: true);
+                    if (form == SizeForm.Hidden) continue;
+                    _scratch.Append(form == SizeForm.Box ? _shapes.UnitBox : coarse, entry.World, model.Color, model.Unlit);
+                }
                 else if (part.VertexCount <= ProxyAbove) _scratch.Append(part, entry.World, model.Color, model.Unlit, chunk.IsDetail ? 0f : FarSmallestTriangle);
                 else
                 {

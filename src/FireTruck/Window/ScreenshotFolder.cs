@@ -28,6 +28,9 @@ internal static class ScreenshotFolder
         return config is null ? null : FromUserDirs(Path.Combine(config, "user-dirs.dirs"), home);
     }
 
+    /// <summary>Far more than any user-dirs.dirs holds; a larger file is taken as naming no folder.</summary>
+    private const int MaxUserDirsBytes = 64 * 1024;
+
     /// <summary>Reads the line <c>XDG_PICTURES_DIR="$HOME/Pictures"</c>; a folder equal to the home folder means "none".</summary>
     private static string? FromUserDirs(string file, string? home)
     {
@@ -35,7 +38,8 @@ internal static class ScreenshotFolder
         try
         {
             if (Engine.Storage.FileKind.Of(file) != Engine.Storage.PathKind.RegularFile) return null;
-            lines = File.ReadAllLines(file);
+            if (Engine.Storage.FileKind.ReadBounded(file, MaxUserDirsBytes) is not { } bytes) return null;
+            lines = System.Text.Encoding.UTF8.GetString(bytes).Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

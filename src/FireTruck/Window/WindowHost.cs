@@ -40,6 +40,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly InputFeeder _input;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly string _screenshots;
+    private readonly RaylibCaptureFolder _capture;
+    private readonly ScreenshotNote _screenshotNote;
     private readonly StartupTimeline _startup;
 
     /// <summary>Null for runs that chose to keep nothing (--fresh, scripts).</summary>
@@ -70,12 +72,15 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _mode = DisplayMode.Initial(options, world.Settings);
         _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
-        _screenshots = ScreenshotFolder.For(options.PrefsPath ?? PrefsFile.DefaultPath(), Environment.GetEnvironmentVariable, Directory.Exists);
-        if (DisplayCheck.Problem(start.Display, Environment.GetEnvironmentVariable) is { } problem) throw new StartupFailure(problem);
+        var savePath = options.PrefsPath ?? PrefsFile.DefaultPath();
+        _screenshots = ScreenshotFolder.For(savePath, Environment.GetEnvironmentVariable, Directory.Exists);
+        if (DisplayCheck.Problem(start.Display, Environment.GetEnvironmentVariable, DisplayCheck.SocketAnswers) is { } problem) throw new StartupFailure(problem);
+        RaylibLog.PassOn(world.Log);
         _startup.Mark("display");
         var chosen = world.Settings.Options;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (chosen.Msaa ? ConfigFlags.Msaa4xHint : 0) | (chosen.VSync ? ConfigFlags.VSyncHint : 0));
-        OpenWindow(_mode);
+        _capture = RaylibCaptureFolder.Make(Path.GetDirectoryName(Path.GetFullPath(savePath))!);
+        _capture.OpenWindowFrom(() => Raylib.InitWindow(Math.Min(_mode.Width, WindowSize.DefaultWidth), Math.Min(_mode.Height, WindowSize.DefaultHeight), Title));
         if (!Raylib.IsWindowReady()) throw new StartupFailure(DisplayCheck.WindowFailed);
         Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
         // Esc pauses the game; it must never close the window.
@@ -107,11 +112,13 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _adverts = new AdvertPainter(_fonts, icons);
         _unsaved = options.Fresh || options.ScriptPath is not null ? null : new UnsavedNotice(_fonts);
         _help = new HelpOverlay(_fonts, _keys, ScreenshotFolder.Shown(_screenshots, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+        _screenshotNote = new ScreenshotNote(_fonts);
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
         UpdateScreenSize();
         if (options.StatsBaseline) TimeEmptyFrames();
-        // Everything is loaded; what raylib would still warn about is its own F12 copy failing, as it should (see OpenWindow).
+        // Everything is loaded; what raylib would still warn about is its own F12 copy failing, as it should (see RaylibCaptureFolder).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        RaylibLog.PassOn(world.Log);
         _startup.Mark("host");
     }
 
@@ -157,6 +164,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var cpuBefore = Environment.CpuUsage.TotalTime;
+        RaylibLog.PassOn(World.Log);
         HandleWindowKeys();
         FollowResolutionRequest();
         FollowDisplayOptions();
@@ -184,6 +192,8 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
         Raylib.BeginDrawing();
         Draw();
+        // On screen only: the note of the last F12 is not in the next picture.
+        _screenshotNote.Draw(World, _clock.Elapsed.TotalSeconds, Raylib.GetScreenWidth());
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
@@ -207,27 +217,11 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!saved) throw new IOException($"could not write the screenshot \"{full}\"");
-    }
-
-    /// <summary>
-    /// Opens the window, at no more than the default size until the monitor's size is known. raylib's
-    /// own F12 capture cannot be switched off and writes into the folder that was current when the
-    /// window opened, so the window is opened from a private empty folder that is removed at once:
-    /// raylib's copy then has nowhere to go, and one press leaves one file, the game's own.
-    /// </summary>
-    private static void OpenWindow(DisplayMode mode)
-    {
-        var folder = Directory.CreateTempSubdirectory("firetruck-raylib-").FullName;
-        var working = Environment.CurrentDirectory;
-        Environment.CurrentDirectory = folder;
-        try
+        // The encoder says "saved" for what a full disk cut short; only reading it back tells.
+        if (ScreenshotFile.WrittenProblem(full, image.Width, image.Height) is { } problem)
         {
-            Raylib.InitWindow(Math.Min(mode.Width, WindowSize.DefaultWidth), Math.Min(mode.Height, WindowSize.DefaultHeight), Title);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = working;
-            Directory.Delete(folder);
+            File.Delete(full);
+            throw new IOException(problem);
         }
     }
 
@@ -240,10 +234,12 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         {
             SaveScreenshot(path);
             World.Log.Write($"screenshot saved to {path}");
+            _screenshotNote.ShowSaved(Path.GetFileName(path), _clock.Elapsed.TotalSeconds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             World.Log.Warn($"the screenshot could not be saved to {path} ({e.Message})");
+            _screenshotNote.ShowFailed(e.Message, _clock.Elapsed.TotalSeconds);
         }
     }
 
@@ -388,5 +384,6 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _fonts.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
+        _capture.Dispose();
     }
 }

@@ -49,13 +49,14 @@ internal sealed class WindowStart : IDisposable
 
     private static Prepared Prepare()
     {
-        // Before any other raylib call, so every one of them logs at the level the window uses.
+        // Before any other raylib call, so every one of them logs at the level the window uses, into the game's log.
+        RaylibLog.Route();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var clips = ClipBank.Synthesise(Mixer.SampleRate);
         var fonts = FontSet.Prepare();
         var display = OpenGlProbe.Check();
         // Only for a window that can open: a game that stops at the display check says just why.
-        var audio = DisplayCheck.Problem(display, Environment.GetEnvironmentVariable) is null ? Task.Run(RaylibAudioOutput.OpenDevice) : Task.FromResult(false);
+        var audio = DisplayCheck.Problem(display, Environment.GetEnvironmentVariable, DisplayCheck.SocketAnswers) is null ? Task.Run(RaylibAudioOutput.OpenDevice) : Task.FromResult(false);
         return new Prepared(display, fonts, clips, audio);
     }
 

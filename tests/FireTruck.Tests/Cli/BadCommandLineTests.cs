@@ -58,4 +58,23 @@ public class BadCommandLineTests
         Assert.Equal(0, code);
         Assert.Contains("Usage: firetruck", output);
     }
+
+    [Theory]
+    [InlineData("firetruck: Unknown argument \"--bogus\"; see --help.", "--bogus")]
+    [InlineData("firetruck: --fps needs a whole number from 1 to 1000; see --help.", "--headless", "--fps", "0")]
+    public void A_wrong_word_is_one_line_that_points_to_the_help(string line, params string[] args)
+    {
+        var (code, output, errors) = ChildGame.Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal(line, errors.Trim());
+        Assert.Empty(output);
+    }
+
+    [Fact]
+    public void Version_prints_the_games_version_and_exits_0()
+    {
+        var (code, output, errors) = ChildGame.Run("--version");
+        Assert.True(code == 0, errors);
+        Assert.Matches(@"^firetruck \d+\.\d+\.\d+\n$", output.ReplaceLineEndings("\n"));
+    }
 }

@@ -52,7 +52,7 @@ public class LauncherFaultTests
         var log = new DiagnosticLog();
         Assert.Equal(4321, PrefsFile.Open(save, log).ReadInt(PrefKeys.Coin));
         Assert.Empty(log.Lines);
-        Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFiles(temp.Path).Where(f => f != report).Select(Path.GetFileName).Order());
+        Assert.Equal(["prefs.json", "prefs.json.lock", "prefs.json.log"], Directory.GetFiles(temp.Path).Where(f => f != report).Select(Path.GetFileName).Order());
     }
 
     [Fact]

@@ -69,6 +69,15 @@ public class BadScriptValueTests
     [InlineData("load Station\nvelocity Truck 0 0 -1001", "Z goes from -1000 to 1000")]
     [InlineData("load Station\nset Scoreboard.speed 1e39", "goes from")]
     [InlineData("load Station\nexpect position Truck 1e39 0 0", "goes from")]
+    [InlineData("load Station\nset RigidBody.Mass 3e38", "RigidBody.Mass goes from 0.001 to 1000000, not 3e38")]
+    [InlineData("load Station\nset RigidBody.Mass 0", "RigidBody.Mass goes from 0.001 to 1000000, not 0")]
+    [InlineData("load Station\nset RigidBody.AngularVelocity 1e30,0,0", "RigidBody.AngularVelocity goes from -100 to 100 along each axis")]
+    [InlineData("load Station\nset RigidBody.CenterOfMass 0,3e38,0", "RigidBody.CenterOfMass goes from -100 to 100 along each axis")]
+    [InlineData("load Station\nset RigidBody.Velocity 0,0,1e30", "RigidBody.Velocity goes from -1000 to 1000 along each axis")]
+    [InlineData("load Station\nset RigidBody.LinearDamping -1", "RigidBody.LinearDamping goes from 0 to 1000")]
+    [InlineData("load Station\nset RigidBody.Transform.Position 1e38,0,0", "RigidBody.Transform.Position goes from -100000 to 100000 along each axis")]
+    [InlineData("frames 5184001", "5184001 frames is too long a run; one line runs at most 5184000 frames (86400 seconds)")]
+    [InlineData("frames 2147483647", "too long a run")]
     public void A_wrong_value_cannot_run(string script, string message)
     {
         var code = ScriptScenes.Run(script, out _, out var errors);

@@ -12,7 +12,8 @@ public class SaveStartTests
     {
         { "truncated", Encoding.UTF8.GetBytes("{\n  \"version\": 1,\n  \"ints\": {\n    \"coin\": 4600") },
         { "empty", [] },
-        { "binary", [0x7F, 0x45, 0x4C, 0x46, 0x02, 0x01, 0x00, 0xFF, 0xFE, 0x00] },
+        // Its opening brace makes it a damaged save; a file with none is no save at all, refused on the command line.
+        { "binary", [(byte)'{', 0x7F, 0x45, 0x4C, 0x46, 0x02, 0x01, 0x00, 0xFF, 0xFE, 0x00] },
         { "lone surrogate", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"tutorialTextKeyName\": \"\\ud800\"}}") },
         { "invalid UTF-8", [.. Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"tutorialTextKeyName\": \""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}")] },
         { "huge", Encoding.UTF8.GetBytes("{\"version\": 1, \"strings\": {\"tutorialTextKeyName\": \"" + new string('a', 6 * 1024 * 1024) + "\"}}") },

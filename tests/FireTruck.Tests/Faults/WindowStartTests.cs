@@ -13,17 +13,18 @@ public class WindowStartTests
         name => set.FirstOrDefault(v => v.Name == name).Value;
 
     [Theory]
-    [InlineData("NoDisplay", null, null, "no display found (DISPLAY is not set): start the game from a desktop session, or under xvfb-run")]
-    [InlineData("NoDisplay", ":7", null, "no display found at DISPLAY=:7")]
-    [InlineData("NoOpenGl33", ":0", null, "the display :0 cannot give the window an OpenGL 3.3 context: the game needs OpenGL 3.3. Update the graphics driver; with Mesa, LIBGL_ALWAYS_SOFTWARE=1")]
-    [InlineData("NoDisplay", null, "wayland-0", null)]
-    [InlineData("Ready", ":0", null, null)]
-    [InlineData("Unknown", null, null, null)]
-    public void What_is_missing_is_said_in_one_line(string support, string? display, string? wayland, string? message)
+    [InlineData("NoDisplay", null, null, false, "no display found (DISPLAY is not set): start the game from a desktop session, or under xvfb-run")]
+    [InlineData("NoDisplay", ":7", null, false, "no display found at DISPLAY=:7")]
+    [InlineData("NoOpenGl33", ":0", null, false, "the display :0 cannot give the window an OpenGL 3.3 context: the game needs OpenGL 3.3. Update the graphics driver; with Mesa, LIBGL_ALWAYS_SOFTWARE=1")]
+    [InlineData("NoDisplay", null, "wayland-0", true, null)]
+    [InlineData("NoDisplay", null, "wayland-0", false, "no display found (DISPLAY is not set, and no Wayland compositor answers at WAYLAND_DISPLAY=wayland-0): start the game")]
+    [InlineData("Ready", ":0", null, false, null)]
+    [InlineData("Unknown", null, null, false, null)]
+    public void What_is_missing_is_said_in_one_line(string support, string? display, string? wayland, bool compositor, string? message)
     {
-        var environment = Environment(("DISPLAY", display!), ("WAYLAND_DISPLAY", wayland!));
+        var environment = Environment(("DISPLAY", display!), ("WAYLAND_DISPLAY", wayland!), ("XDG_RUNTIME_DIR", "/run/user/1000"));
 
-        var problem = DisplayCheck.Problem(Enum.Parse<DisplaySupport>(support), environment);
+        var problem = DisplayCheck.Problem(Enum.Parse<DisplaySupport>(support), environment, socket => compositor && socket == "/run/user/1000/wayland-0");
 
         if (message is null) Assert.Null(problem);
         else Assert.StartsWith(message, problem);
@@ -37,6 +38,17 @@ public class WindowStartTests
 
         Assert.True(code == 2, $"exit {code}: {errors}");
         Assert.Equal("firetruck: no display found (DISPLAY is not set): start the game from a desktop session, or under xvfb-run for a virtual screen.", errors.Trim());
+    }
+
+    [UnixFact]
+    public void A_Wayland_name_with_no_compositor_behind_it_is_one_line_and_exit_2()
+    {
+        using var runtime = new TempFolder();
+
+        var (code, _, errors) = ChildGame.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-0", ["XDG_RUNTIME_DIR"] = runtime.Path }, "--fresh", "--frames", "2");
+
+        Assert.True(code == 2, $"exit {code}: {errors}");
+        Assert.Equal("firetruck: no display found (DISPLAY is not set, and no Wayland compositor answers at WAYLAND_DISPLAY=wayland-0): start the game from a desktop session, or under xvfb-run for a virtual screen.", errors.Trim());
     }
 
     [WindowFact]
@@ -99,6 +111,7 @@ public class WindowStartTests
     [InlineData("user-dirs naming home", "screenshots")]
     [InlineData("none", "screenshots")]
     [InlineData("missing folder", "screenshots")]
+    [InlineData("huge user-dirs", "screenshots")]
     public void F12_saves_into_the_pictures_folder_or_beside_the_save(string setup, string leaf)
     {
         using var temp = new TempFolder();
@@ -113,6 +126,14 @@ public class WindowStartTests
             case "user-dirs": File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), "# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/Bilder\"\n"); break;
             case "user-dirs naming home": File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/\"\n"); break;
             case "missing folder": variables.Add(("XDG_PICTURES_DIR", Path.Combine(home, "Gone"))); break;
+            case "huge user-dirs":
+                // A good line, then 3 GB of sparse nothing: more than any such file holds, so not read at all.
+                using (var file = new FileStream(Path.Combine(config, "user-dirs.dirs"), FileMode.CreateNew))
+                {
+                    file.Write("XDG_PICTURES_DIR=\"$HOME/Bilder\"\n"u8);
+                    file.SetLength(3L << 30);
+                }
+                break;
         }
 
         var folder = ScreenshotFolder.For(save, Environment([.. variables]), Directory.Exists);

@@ -78,12 +78,23 @@ public class CannonTests
     [Fact]
     public void Without_a_jet_the_spray_buttons_do_nothing()
     {
-        var (_, jet, camera) = Build(0);
+        var (game, jet, camera) = Build(0);
+        var emitter = game.Get("Cars/test/PoliceCar1/SuAt/Fire_Hose/Water").Get<ParticleEmitter>()!;
+        var cannonCamera = game.Get("Cars/test/PoliceCar1/SuAt/Camera");
         jet.Water = null;
         camera.waterCam = null;
+
         jet.SuFirlatYes();
         camera.WaterCamYes();
+        Assert.False(emitter.IsPlaying);
+        Assert.False(cannonCamera.ActiveSelf);
         jet.SuFirlatNo();
+        camera.WaterCamNo();
+
+        Assert.False(emitter.IsPlaying);
+        Assert.False(cannonCamera.ActiveSelf);
+        Assert.Null(jet.Water);
+        Assert.Null(camera.waterCam);
     }
 
     [Theory]

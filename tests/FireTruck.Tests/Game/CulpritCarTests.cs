@@ -89,7 +89,7 @@ public class CulpritCarTests
         Assert.True(s.Culprit.Caught);
         Assert.Equal(0f, s.Culprit.Speed);
         Assert.Equal(2, s.Game.World.Prefs.ReadInt(PrefKeys.SucluCar));
-        Assert.Equal(50 + Rewards.Chase(1), s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
+        Assert.Equal(4050, s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
         Assert.Equal("4,000", s.Reward.Text);
         Assert.True(s.Screen.ActiveSelf);
         Assert.False(s.Timer.ActiveSelf);
@@ -100,7 +100,7 @@ public class CulpritCarTests
         Touch(s, s.Truck);
         Assert.Equal(where, s.Culprit.Transform.Position);
         Assert.Equal(2, s.Game.World.Prefs.ReadInt(PrefKeys.SucluCar));
-        Assert.Equal(50 + Rewards.Chase(1), s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
+        Assert.Equal(4050, s.Game.World.Prefs.ReadInt(PrefKeys.Coin));
     }
 
     [Theory]

@@ -86,4 +86,28 @@ public class SaveFieldTests
         g.Frames(1);
         Assert.Equal("Ece", input.Text);
     }
+
+    [Theory]
+    [InlineData(100_000, 'x')]
+    [InlineData(4_000_000, 'ş')]
+    public void A_name_longer_than_can_be_typed_in_the_save_is_shown_cut_to_the_fields_length(int length, char letter)
+    {
+        var g = new GarageHarness(prefs: p => p.WriteString(PrefKeys.TutorialTextKeyName, new string(letter, length)));
+        var field = g.Component<SaveField>();
+        var limit = field.inputText!.MaxLength;
+
+        Assert.Equal(new string(letter, limit), g.Text("Canvas/TopBar/PlayerBadge/policeName"));
+        Assert.Equal(limit, field.inputText.Text.Length);
+        Assert.Equal(limit, field.tutorialText.Length);
+    }
+
+    [Fact]
+    public void A_long_stored_name_is_never_cut_through_a_letter_of_two_characters()
+    {
+        var g = new GarageHarness(prefs: p => p.WriteString(PrefKeys.TutorialTextKeyName, string.Concat(Enumerable.Repeat("🚒", 40))));
+        var shown = g.Text("Canvas/TopBar/PlayerBadge/policeName");
+
+        Assert.True(shown.Length <= g.Component<SaveField>().inputText!.MaxLength);
+        Assert.False(char.IsHighSurrogate(shown[^1]));
+    }
 }

@@ -43,7 +43,7 @@ public class FrameStatsTests
         stats.Record(8, 5, 30, 6, 8_000);
 
         Assert.Equal(
-            "allocated_b_per_frame=16.7 cpu_ms_per_frame=6.00 triangles=8000 baseline_frames=10 baseline_median_ms=2.00 baseline_p99_ms=2.00 median_ratio=4.00 p99_ratio=6.00 p99_over_median=1.50 baseline_cpu_ms_per_frame=1.50 cpu_ratio=4.00 steady_p99_over_median=1.50",
+            "allocated_b_per_frame=16.7 cpu_ms_per_frame=6.00 triangles=8000 baseline_frames=10 baseline_median_ms=2.00 baseline_p99_ms=2.00 median_ratio=4.00 p99_ratio=6.00 p99_over_median=1.50 baseline_cpu_ms_per_frame=1.50 cpu_ratio=4.00 steady_p99_over_median=1.50 steady_median_ms=8.00 steady_median_ratio=4.00",
             stats.Detail());
     }
 

@@ -96,4 +96,21 @@ public class LayerOrderTests
         Assert.Equal(seen, walls.FacesSome(new Vector3(x, y, z)));
         Assert.True(new FaceGroup(0, 6, Vector3.Zero, 0f).FacesSome(new Vector3(x, y, z)));
     }
+
+    [Theory]
+    // Walls turned to +Z at 9, 7, 5, 3 and 1 (two triangles each), outermost first: an eye at z 6
+    // is faced by those at 5, 3 and 1 only, one beyond all of them by every one, one behind all by none.
+    [InlineData(6f, 12)]
+    [InlineData(20f, 0)]
+    [InlineData(0.5f, 30)]
+    [InlineData(5.005f, 12)]
+    public void Of_a_run_only_the_tail_of_faces_turned_to_the_eye_is_drawn(float eyeZ, int firstIndex)
+    {
+        foreach (var z in new[] { 1f, 9f, 3f, 7f, 5f }) Wall(z, 0, 1);
+
+        new LayerOrder().Apply(_buffer);
+        var run = Assert.Single(_buffer.Groups);
+
+        Assert.Equal(firstIndex, run.FirstFacing(_buffer.FaceOffsets, new Vector3(0.5f, 0.5f, eyeZ)));
+    }
 }

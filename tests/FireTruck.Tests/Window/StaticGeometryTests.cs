@@ -254,6 +254,25 @@ public class StaticGeometryTests : IDisposable
         Assert.All(_views.Where(v => !v.IsUnderlay), v => Assert.Equal(20f, v.Mesh.Bounds.Max.X - v.Mesh.Bounds.Min.X, 3));
     }
 
+    [Theory]
+    // A lamp post 15 cm thick is a box where small scenery turns far (50 m); a trunk 80 cm thick keeps six facets.
+    [InlineData(0.15f, 24)]
+    [InlineData(0.8f, 60)]
+    public void In_the_far_form_a_round_part_as_thin_as_a_box_there_is_a_box(float thickness, int farVertices)
+    {
+        var world = EngineWorld.Loaded(scene =>
+        {
+            var post = House(scene, new Vector3(1, 0, 1), 1);
+            post.Shape = MeshShape.Cylinder;
+            post.Transform.LocalScale = new Vector3(thickness, 4, thickness);
+        });
+
+        _geometry.Update(world.World.Scene, [world.World.Scene.Roots[0].Get<Model>()!]);
+
+        _geometry.VisibleChunks(_views);
+        Assert.Equal(farVertices, ((FakeChunk)Assert.Single(_views).Far).Vertices);
+    }
+
     [Fact]
     public void Solid_boxes_are_listed_for_the_baked_models_shown_now()
     {

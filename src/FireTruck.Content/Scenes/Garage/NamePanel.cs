@@ -7,7 +7,8 @@ using FireTruck.Game.I18n;
 namespace FireTruck.Content.Scenes.Garage;
 
 /// <summary>
-/// The player's name: a badge in the top bar shows it (and reopens the panel), and the name panel,
+/// The player's name: a badge in the top bar shows it (and reopens the panel, from the pointer or
+/// its key), and the name panel, with a prompt over its field,
 /// shown by <see cref="SaveField"/> on the first visit, has the text field, a save button that
 /// stores the name and closes the panel, and a close button.
 /// </summary>
@@ -26,6 +27,9 @@ internal static class NamePanel
         UiKit.Panel(card, "Header", Anchors.Top, new Vector2(0, -2), new Vector2(776, 84), GarageUi.Red, ImageShape.Rounded).BlocksPointer = false;
         Helmet(card, Anchors.TopLeft, new Vector2(30, -14), 1f);
         Localised.Text(UiKit.Text(card, "Title", "FIRE CHIEF", Anchors.Top, new Vector2(0, -16), new Vector2(500, 56), 42), UiPhrases.FireChief);
+
+        var prompt = UiKit.Text(card, "Prompt", UiPhrases.NamePrompt.English, Anchors.Center, new Vector2(0, 80), new Vector2(600, 40), 28, GarageUi.Muted, TextAlign.Left);
+        Localised.Text(prompt, UiPhrases.NamePrompt);
 
         var inputObject = card.CreateChild("inputText");
         UiKit.Rect(inputObject, Anchors.Center, new Vector2(0, 10), new Vector2(600, 86));
@@ -54,7 +58,7 @@ internal static class NamePanel
         }, "close", 32);
         close.Object.Get<Image>()!.Shape = ImageShape.Circle;
 
-        var badge = UiKit.Button(top, "PlayerBadge", "", Anchors.Left, new Vector2(704, 0), new Vector2(340, 66), new Rgba(0, 0, 0, 0.5f), Key.None, () =>
+        var badge = UiKit.Button(top, "PlayerBadge", "", Anchors.Left, new Vector2(704, 0), new Vector2(340, 66), new Rgba(0, 0, 0, 0.5f), Key.E, () =>
         {
             context.Click.Play();
             panel.SetActive(true);

@@ -37,7 +37,9 @@ internal static class HeldValue
             image.Color = colour;
             return;
         }
-        slot.Set(ScriptValue.ConvertTo(context, value, slot.Type, slot.Display));
+        var converted = ScriptValue.ConvertTo(context, value, slot.Type, slot.Display);
+        if (slot.Range is { } range) ValueBounds.Check(converted, range, slot.Display, value);
+        slot.Set(converted);
     }
 
     private static bool SetFlag(object held, bool flag)

@@ -9,13 +9,17 @@ internal sealed class MemberSlot
     private readonly Func<object?> _get;
     private readonly Action<object?>? _set;
 
-    private MemberSlot(string display, Type type, Func<object?> get, Action<object?>? set)
+    private MemberSlot(string display, Type type, Func<object?> get, Action<object?>? set, (double Min, double Max)? range = null)
     {
         Display = display;
         Type = type;
         _get = get;
         _set = set;
+        Range = range;
     }
+
+    /// <summary>The range every number written here must keep to (<see cref="ValueBounds"/>); null for none.</summary>
+    public (double Min, double Max)? Range { get; }
 
     /// <summary>How the script named it: "Genel.coinText", "LevelsOyun.Levels[3]".</summary>
     public string Display { get; }
@@ -40,7 +44,7 @@ internal sealed class MemberSlot
             if (t.GetField(name, flags) is { IsLiteral: false } field)
             {
                 return new MemberSlot(display, field.FieldType, () => field.GetValue(holder),
-                    writable && !field.IsInitOnly ? v => field.SetValue(holder, v) : null);
+                    writable && !field.IsInitOnly ? v => field.SetValue(holder, v) : null, ValueBounds.For(holder.GetType(), name));
             }
             var property = Array.Find(t.GetProperties(flags), p => p.Name == name && p.GetIndexParameters().Length == 0);
             if (property is not null)
@@ -48,7 +52,7 @@ internal sealed class MemberSlot
                 var getter = property.GetGetMethod() ?? throw new ScriptError($"{display} cannot be read");
                 var setter = writable ? property.GetSetMethod() : null;
                 return new MemberSlot(display, property.PropertyType, () => getter.Invoke(holder, null),
-                    setter is null ? null : v => setter.Invoke(holder, [v]));
+                    setter is null ? null : v => setter.Invoke(holder, [v]), ValueBounds.For(holder.GetType(), name));
             }
         }
         throw new ScriptError($"{holder.GetType().Name} has no public field or property \"{name}\" (for {display})");

@@ -13,12 +13,6 @@ internal static class SceneCommands
     /// <summary>The longest wait one line may ask for: a day of game time, far beyond any test and short of running for ever.</summary>
     private const int MaxWaitSeconds = 86_400;
 
-    /// <summary>How far from the origin, along each axis, a script may place an object: far beyond the city, well inside float precision.</summary>
-    private const double MaxDistance = 100_000;
-
-    /// <summary>The fastest a script may set a body moving, in m/s along each axis; the physics stays finite well past it.</summary>
-    private const double MaxSpeed = 1_000;
-
     private const double MaxYaw = 360;
 
     public static void Load(ScriptContext context, IReadOnlyList<ScriptWord> a) => LoadScene(context, a[0].Text);
@@ -52,6 +46,9 @@ internal static class SceneCommands
     {
         var n = ScriptValue.Int(a[0], "the number of frames");
         if (n < 0) throw new ScriptError("the number of frames cannot be negative");
+        // The same bound as a wait in seconds: a day of game time.
+        var most = (long)MaxWaitSeconds * context.Host.FramesPerSecond;
+        if (n > most) throw new ScriptError($"{n} frames is too long a run; one line runs at most {most} frames ({MaxWaitSeconds} seconds)");
         context.RunFrames(n);
     }
 
@@ -98,7 +95,7 @@ internal static class SceneCommands
                 position = ObjectDesignator.Resolve(context, a[1]).Transform.Position;
                 break;
             case 4 or 5:
-                position = Point(a, 1, MaxDistance);
+                position = Point(a, 1, ValueBounds.MaxDistance);
                 if (a.Count == 5) rotation = Angles.FromEuler(0, (float)ScriptValue.Number(a[4], "the yaw", -MaxYaw, MaxYaw), 0);
                 break;
             default:
@@ -116,7 +113,7 @@ internal static class SceneCommands
     {
         var o = ObjectDesignator.Resolve(context, a[0]);
         var body = o.Get<RigidBody>() ?? throw new ScriptError($"{o.Path} has no rigid body");
-        body.Velocity = Point(a, 1, MaxSpeed);
+        body.Velocity = Point(a, 1, ValueBounds.MaxSpeed);
     }
 
     /// <summary>Three numbers from the words at <paramref name="first"/>, each within ±<paramref name="bound"/>.</summary>
