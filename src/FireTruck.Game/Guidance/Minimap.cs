@@ -36,7 +36,8 @@ public sealed class Minimap : Component
 
     protected override void OnStarted() => Follow();
 
-    protected override void OnFrame() => Follow();
+    /// <summary>After every frame's code, so the place follows controls shown or hidden this frame before the next click lands.</summary>
+    protected override void OnAfterFrame() => Follow();
 
     private void Follow()
     {
