@@ -1,12 +1,14 @@
 using FireTruck.Content.Shapes;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
+using FireTruck.Game.City;
 
 namespace FireTruck.Content.City;
 
 /// <summary>
 /// Furnishes an open square: a fountain in the paved circle, trees on the four lawns and benches
-/// along the paths. Trunks, benches and the fountain are solid so a truck on the square stops at them.
+/// along the paths. Benches, the fountain and the grown trees' round trunks are solid, so a truck on
+/// the square stops at them or slides off a trunk it only brushes; saplings bend under it.
 /// </summary>
 public static class SquareProps
 {
@@ -40,14 +42,33 @@ public static class SquareProps
             }
     }
 
+    /// <summary>Trees smaller than this are saplings, which bend under a truck; bigger ones stand, on a round trunk a truck slides off.</summary>
+    private const float SaplingBelow = 1f;
+
     private static void Tree(SceneObject parent, string name, Vector3 position, float scale)
     {
         var tree = parent.CreateChild(name);
         tree.Transform.LocalPosition = position;
-        Prefab.Shape(tree, "Trunk", MeshShape.Cylinder, new Vector3(0, 1.5f * scale, 0), new Vector3(0.45f, 3f, 0.45f) * scale, CityColors.Trunk, isStatic: true);
-        Prefab.Shape(tree, "Crown", MeshShape.Sphere, new Vector3(0, 4.2f * scale, 0), new Vector3(3.6f, 3.4f, 3.6f) * scale, CityColors.Leaves, isStatic: true);
-        Prefab.Shape(tree, "Top", MeshShape.Sphere, new Vector3(0.3f, 5.6f * scale, -0.2f), new Vector3(2.2f, 2f, 2.2f) * scale, CityColors.DarkLeaves, isStatic: true);
-        Prefab.BoxCollider(tree, new Vector3(0.5f, 3f, 0.5f) * scale, new Vector3(0, 1.5f * scale, 0), CollisionLayer.Prop);
+        var shape = tree.CreateChild("Shape");
+        Prefab.Shape(shape, "Trunk", MeshShape.Cylinder, new Vector3(0, 1.5f * scale, 0), new Vector3(0.45f, 3f, 0.45f) * scale, CityColors.Trunk, isStatic: true);
+        Prefab.Shape(shape, "Crown", MeshShape.Sphere, new Vector3(0, 4.2f * scale, 0), new Vector3(3.6f, 3.4f, 3.6f) * scale, CityColors.Leaves, isStatic: true);
+        Prefab.Shape(shape, "Top", MeshShape.Sphere, new Vector3(0.3f, 5.6f * scale, -0.2f), new Vector3(2.2f, 2f, 2.2f) * scale, CityColors.DarkLeaves, isStatic: true);
+        var trunk = tree.Add<CapsuleCollider>();
+        trunk.Center = new Vector3(0, 1.5f * scale, 0);
+        trunk.Height = 3f * scale;
+        trunk.Layer = CollisionLayer.Prop;
+        if (scale < SaplingBelow)
+        {
+            // Wide enough to feel the truck's body brush the crown's foot, not only a hit on the trunk.
+            trunk.Radius = 0.6f * scale;
+            trunk.IsTrigger = true;
+            trunk.TriggerLayers = CollisionLayer.Vehicle;
+            tree.Add<BendingTree>().Shape = shape;
+        }
+        else
+        {
+            trunk.Radius = 0.18f * scale;
+        }
     }
 
     private static void Bench(SceneObject parent, Vector3 position, float yaw)

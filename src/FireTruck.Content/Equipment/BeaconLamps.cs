@@ -1,3 +1,4 @@
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Trucks;
 using FireTruck.Engine.Rendering;
@@ -70,5 +71,6 @@ public static class BeaconLamps
         (flasher.redLight1, flasher.redLight2, flasher.redLight3) = (lamps[0], lamps[1], lamps[2]);
         (flasher.blueLight1, flasher.blueLight2, flasher.blueLight3) = (lamps[3], lamps[4], lamps[5]);
         (flasher.redLightSmall, flasher.blueLightSmall) = (lamps[6], lamps[7]);
+        CalmBeaconBuilder.Build(beacon, lamps, lamp => lamp.Name.StartsWith("Red", StringComparison.Ordinal));
     }
 }

@@ -34,6 +34,7 @@ public static class CameraRig
     {
         var follow = main.Object.Add<SmoothFollow>();
         main.Object.Add<ChaseZoom>().Follow = follow;
+        main.Object.Add<ChaseCutAway>().Follow = follow;
         // Looking at the cab rather than the wheels, from a little lower than the defaults, keeps the skyline in view.
         follow.offset = new Vector3(0, LookHeight, 0);
         main.NearClip = NearClip;

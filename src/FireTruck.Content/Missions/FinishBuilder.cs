@@ -6,6 +6,7 @@ using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Rendering;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Ads;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
@@ -23,7 +24,7 @@ public sealed record FinishTexts(Label Title, Label ElapsedCaption, Label Reward
 /// </summary>
 public static class FinishBuilder
 {
-    private static readonly Rgba Beacon = new(0.25f, 1f, 0.45f, 0.35f);
+    private static readonly Rgba Beacon = GuidePalette.HomeBeam.Standard;
 
     public static (LastLeg Leg, FinishNew Finish, FinishTexts Texts) Build(Scene scene, CityLayout city, SceneObject screens, SceneObject messages, SceneObject distancePanel, Genel? genel,
         BannerAdsNew? banner = null, Reklam? interstitial = null)

@@ -1,6 +1,7 @@
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Fire;
 using FireTruck.Game.I18n;
 
@@ -26,7 +27,7 @@ public static class GuidanceBuilder
 
     /// <summary>The marker's distance label, just under the badge.</summary>
     public static Label MarkerDistance(Guidance guidance) =>
-        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 26, pivot: Anchors.Top);
+        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 27, pivot: Anchors.Top);
 
     public static Guidance Build(SceneObject hud, CannonControls cannons)
     {
@@ -36,7 +37,7 @@ public static class GuidanceBuilder
         // so the visible badge and its distance label stay clear of the controls along every edge.
         var marker = UiKit.Panel(layer, "Marker", Anchors.BottomLeft, Vector2.Zero, MarkerBadge + 2 * MarkerMargin, Rgba.Clear, ImageShape.Rectangle, Anchors.Center);
         marker.BlocksPointer = false;
-        var badge = UiKit.Panel(marker.Object, "Badge", Anchors.Center, Vector2.Zero, MarkerBadge, Palette.Orange.WithAlpha(0.92f), ImageShape.Circle, Anchors.Center);
+        var badge = UiKit.Panel(marker.Object, "Badge", Anchors.Center, Vector2.Zero, MarkerBadge, GuidePalette.Fire.Standard, ImageShape.Circle, Anchors.Center);
         badge.Icon = "fire";
         badge.IconColor = Rgba.White;
         badge.BlocksPointer = false;

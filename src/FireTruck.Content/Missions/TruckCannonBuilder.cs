@@ -32,6 +32,11 @@ public static class TruckCannonBuilder
     /// <summary>The truck's child holding the guidance arrow.</summary>
     public const string GuideArrowName = "GuideArrow";
 
+    /// <summary>The guidance arrow: leaning up to this many degrees towards the camera, this many times its shape's own size, with a dark rim.</summary>
+    private const float ArrowLeanDegrees = 25f, ArrowScale = 1f;
+
+    private static readonly Rgba ArrowRim = new(0.12f, 0.08f, 0.04f);
+
     private static readonly Rgba WaterStart = new(0.86f, 0.94f, 1f, 0.95f);
     private static readonly Rgba WaterEnd = new(0.72f, 0.86f, 1f, 0.35f);
 
@@ -118,9 +123,20 @@ public static class TruckCannonBuilder
     {
         var arrow = Prefab.Node(truck.Scene, name, truck, new Vector3(0, 5.2f, 1.2f));
         arrow.Add<TargetArrow>().target = target;
-        Prefab.Shape(arrow, "Head", MeshShape.Cone, new Vector3(0, 0, 0.7f), new Vector3(1.3f, 1.2f, 1.3f), colour, new Vector3(90, 0, 0), unlit: true);
-        Prefab.Box(arrow, "Shaft", new Vector3(0, 0, -0.5f), new Vector3(0.45f, 0.3f, 1.4f), colour, unlit: true);
+        var shape = Prefab.Node(truck.Scene, "Shape", arrow, Vector3.Zero);
+        shape.Transform.LocalScale = new Vector3(ArrowScale);
+        shape.Add<ArrowLean>().MaxLean = ArrowLeanDegrees;
+        ArrowPart(shape, "Fill", GuideArrowMesh.Fill(colour));
+        ArrowPart(shape, "Rim", GuideArrowMesh.Rim(ArrowRim));
         arrow.Add<HiddenInView>().View = truck.FindChild(TruckParts.CannonCamera);
         return arrow;
+    }
+
+    private static void ArrowPart(SceneObject shape, string name, MeshData mesh)
+    {
+        var model = shape.CreateChild(name).Add<Model>();
+        model.Shape = MeshShape.Custom;
+        model.Mesh = mesh;
+        model.Unlit = true;
     }
 }

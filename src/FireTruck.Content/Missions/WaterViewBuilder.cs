@@ -1,6 +1,8 @@
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Cameras;
 using FireTruck.Game.Fire;
 using FireTruck.Game.I18n;
@@ -50,7 +52,9 @@ public static class WaterViewBuilder
 
         var help = UiKit.Panel(canvas, "Help", Anchors.Top, new Vector2(0, -40), new Vector2(1240, 80), Palette.Panel, pivot: Anchors.Top);
         help.BlocksPointer = false;
-        Localised.Text(UiKit.Caption(help.Object, UiPhrases.AimHint.English, 32), UiPhrases.AimHint);
+        var hint = Localised.Text(UiKit.Caption(help.Object, UiPhrases.AimHint.English, 32), UiPhrases.AimHint);
+        var follow = hint.Object.Add<HoldOrToggleHint>();
+        (follow.Label, follow.Held, follow.Toggled, follow.Toggles) = (hint.Object.Get<LocalisedLabel>(), UiPhrases.AimHint, UiPhrases.AimHintToggled, () => options.ToggleSpray);
 
         var sight = UiKit.Panel(canvas, "Sight", Anchors.Center, new Vector2(0, 60), new Vector2(56, 56), Rgba.White.WithAlpha(0.6f), ImageShape.Frame);
         sight.BlocksPointer = false;

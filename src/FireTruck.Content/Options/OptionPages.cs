@@ -187,6 +187,7 @@ internal static class OptionPages
         [
             Switch(screen, OptionTexts.LivelyTraffic, () => options.LivelyTraffic, v => options.LivelyTraffic = v) with { Note = OptionTexts.LivelyTrafficNote },
             Switch(screen, OptionTexts.BrakeAssist, () => options.BrakeAssist, v => options.BrakeAssist = v) with { Note = OptionTexts.BrakeAssistNote },
+            Switch(screen, OptionTexts.CameraDodges, () => options.CameraDodges, v => options.CameraDodges = v) with { Note = OptionTexts.CameraDodgesNote },
             Switch(screen, OptionTexts.MinimapShown, () => options.MinimapShown, v => options.MinimapShown = v),
             OptionRow.Percent(OptionTexts.MinimapSize, PlayerOptions.MinMinimapSize, PlayerOptions.MaxMinimapSize, 10, () => options.MinimapSize,
                 v => { options.MinimapSize = v; screen.Changed(); }),

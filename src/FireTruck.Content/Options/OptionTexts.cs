@@ -33,6 +33,9 @@ public static class OptionTexts
     public static readonly Phrase BrakeAssist = new("Brake assist", "Fren yardımı");
     public static readonly Phrase BrakeAssistNote = new("Eases off the throttle when the truck is about to touch a building at low speed.",
         "Kamyon düşük hızda bir binaya değmek üzereyken gazı azaltır.");
+    public static readonly Phrase CameraDodges = new("Camera moves round obstacles", "Kamera engellerin çevresinden dolaşır");
+    public static readonly Phrase CameraDodgesNote = new("On: the chase camera rises over or comes in front of what hides the truck. Off: it stays put and what hides the truck fades.",
+        "Açık: takip kamerası kamyonu gizleyenin üstüne çıkar ya da önüne geçer. Kapalı: yerinde kalır, kamyonu gizleyen soluklaşır.");
     public static readonly Phrase MinimapShown = new("Minimap", "Mini harita");
     public static readonly Phrase MinimapSize = new("Minimap size", "Mini harita boyutu");
     public static readonly Phrase MinimapNorthUp = new("Minimap north up", "Mini harita kuzey yukarıda");

@@ -13,8 +13,15 @@ namespace FireTruck.Content.Options;
 /// </summary>
 public static class OptionsBuilder
 {
-    private const int SlotCount = 9;
+    private const int SlotCount = 8;
     private const float CardWidth = 1560, CardHeight = 940, RowWidth = 1440, RowHeight = 58, RowStep = 64;
+
+    /// <summary>The pages' tabs: two rows of four, wide enough for the longest name in either language at a readable size.</summary>
+    private const int TabsPerRow = 4;
+    private const float TabTop = -120, TabWidth = 364, TabHeight = 58, TabGap = 8, TabFontSize = 30;
+
+    /// <summary>Where the first row slot starts, under the two rows of tabs.</summary>
+    private const float RowsTop = TabTop - 2 * TabHeight - TabGap - 26;
     private const float BarWidth = 400;
 
     /// <summary>Sample clips by volume control, with the channel each is heard on.</summary>
@@ -46,13 +53,13 @@ public static class OptionsBuilder
 
         var names = OptionTexts.Tabs;
         var tabs = new Image[names.Length];
-        const float tabWidth = 184, tabGap = 6;
-        var first = -(names.Length - 1) * (tabWidth + tabGap) / 2;
+        var first = -(TabsPerRow - 1) * (TabWidth + TabGap) / 2;
         for (var i = 0; i < names.Length; i++)
         {
             var page = i;
-            var tab = UiKit.Button(card, "Tab" + i, names[i].English, Anchors.Top, new Vector2(first + i * (tabWidth + tabGap), -128), new Vector2(tabWidth, 76),
-                Palette.Panel, TabKeys[i], () => screen.ShowPage(page), fontSize: 24, pivot: Anchors.Top);
+            var at = new Vector2(first + i % TabsPerRow * (TabWidth + TabGap), TabTop - i / TabsPerRow * (TabHeight + TabGap));
+            var tab = UiKit.Button(card, "Tab" + i, names[i].English, Anchors.Top, at, new Vector2(TabWidth, TabHeight),
+                Palette.Panel, TabKeys[i], () => screen.ShowPage(page), fontSize: TabFontSize, pivot: Anchors.Top);
             Localised.Caption(tab, names[i]);
             tabs[i] = tab.Object.Get<Image>()!;
         }
@@ -62,7 +69,7 @@ public static class OptionsBuilder
         var slots = new OptionSlot[SlotCount];
         for (var i = 0; i < SlotCount; i++) slots[i] = Slot(list, i, screen);
         screen.Slots = slots;
-        screen.More = UiKit.Text(card, "More", "", Anchors.Top, new Vector2(0, -230 - SlotCount * RowStep + 4), new Vector2(RowWidth, 34), 24,
+        screen.More = UiKit.Text(card, "More", "", Anchors.Top, new Vector2(0, RowsTop - SlotCount * RowStep + 4), new Vector2(RowWidth, 36), 27,
             new Rgba(0.85f, 0.88f, 0.95f), pivot: Anchors.Top);
         screen.BarWidth = BarWidth;
 
@@ -86,7 +93,7 @@ public static class OptionsBuilder
 
     private static OptionSlot Slot(SceneObject list, int index, OptionsScreen screen)
     {
-        var y = -230 - index * RowStep;
+        var y = RowsTop - index * RowStep;
         var back = UiKit.Panel(list, "Row" + index, Anchors.Top, new Vector2(0, y), new Vector2(RowWidth, RowHeight), new Rgba(1, 1, 1, 0.06f), pivot: Anchors.Top);
         var o = back.Object;
         var label = UiKit.Text(o, "Label", "", Anchors.Left, new Vector2(30, 0), new Vector2(640, RowHeight), 32, align: TextAlign.Left);

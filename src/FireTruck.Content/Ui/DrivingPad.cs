@@ -1,5 +1,6 @@
 using FireTruck.Engine.Input;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Ui;
@@ -16,10 +17,10 @@ public static class DrivingPad
 {
     public static DrivingButtons Build(SceneObject hud, DrivingControls driving)
     {
-        var gas = UiKit.Button(hud, "Gas", UiPhrases.Gas.English, Anchors.BottomRight, new Vector2(-60, 130), new Vector2(170, 270), Palette.Green.WithAlpha(0.85f), fontSize: 38);
+        var gas = UiKit.Button(hud, "Gas", UiPhrases.Gas.English, Anchors.BottomRight, new Vector2(-60, 130), new Vector2(170, 270), GuidePalette.Gas.Standard, fontSize: 38);
         gas.OnPointerDown(() => driving.SetThrottle(DrivingChannel.OnScreen, 1f)).OnPointerUp(() => driving.SetThrottle(DrivingChannel.OnScreen, 0f));
         Localised.Caption(gas, UiPhrases.Gas);
-        var brake = UiKit.Button(hud, "Brake", UiPhrases.Brake.English, Anchors.BottomRight, new Vector2(-260, 130), new Vector2(170, 210), Palette.Red.WithAlpha(0.85f), fontSize: 34);
+        var brake = UiKit.Button(hud, "Brake", UiPhrases.Brake.English, Anchors.BottomRight, new Vector2(-260, 130), new Vector2(170, 210), GuidePalette.Brake.Standard, fontSize: 34);
         Localised.Caption(brake, UiPhrases.Brake);
         brake.OnPointerDown(() => driving.SetBrake(DrivingChannel.OnScreen, 1f)).OnPointerUp(() => driving.SetBrake(DrivingChannel.OnScreen, 0f));
 

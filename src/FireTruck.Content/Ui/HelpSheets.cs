@@ -13,8 +13,7 @@ public static class HelpSheets
 
     /// <summary>Where the accessibility options are, from a play view: pause, then options.</summary>
     private static readonly HelpPhrase Accessibility = new("{Escape}, {P}", new(
-        "options, Accessibility page: captions for sounds, reduce flashing, colour-safe guides; spray, handbrake and aim held or pressed on and off",
-        "ayarlar, Erişilebilirlik sayfası: sesler için altyazı, yanıp sönmeyi azalt, renk körlüğüne uygun işaretler; su, el freni ve nişan basılı tut veya bas aç/kapa"));
+        "options: Accessibility (captions, flashing, colours, toggles)", "ayarlar: Erişilebilirlik (altyazı, yanıp sönme, renk, bas-aç)"));
 
     public static readonly HelpPhrase[] Driving =
     {
@@ -59,7 +58,7 @@ public static class HelpSheets
         new("{R}", new("retry", "tekrar dene")),
         new("{G}", new("garage (asks first)", "garaj (önce sorar)")),
         new("{X} {M}", new("sounds, music on or off", "sesler, müzik açık veya kapalı")),
-        new("{P}", new("options (the Accessibility page: captions, reduce flashing, colour-safe guides, hold or toggle)", "ayarlar (Erişilebilirlik sayfası: altyazı, yanıp sönmeyi azalt, renk körlüğüne uygun işaretler, basılı tut veya bas aç/kapa)")),
+        new("{P}", new("options, Accessibility too (captions, flashing, colours, toggles)", "ayarlar, Erişilebilirlik de (altyazı, yanıp sönme, renk, bas-aç)")),
     };
 
     public static readonly HelpPhrase[] KillMission =

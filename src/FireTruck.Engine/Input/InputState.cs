@@ -129,6 +129,9 @@ public sealed class DrivingControls
     public void SetHandbrake(DrivingChannel channel, bool value) =>
         _handbrake[(int)channel] = channel == DrivingChannel.Autopilot ? value : _handbrakeKeys[(int)channel].Follow(value, HandbrakeToggles());
 
+    /// <summary>What one channel alone holds the steering at, -1..1.</summary>
+    public float SteerOf(DrivingChannel channel) => _steer[(int)channel];
+
     public float Throttle => Max(_throttle);
     public float Brake => Max(_brake);
     public bool Handbrake => Array.IndexOf(_handbrake, true) >= 0;

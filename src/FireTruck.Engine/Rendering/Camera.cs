@@ -18,6 +18,9 @@ public sealed class Camera : Component
     /// <summary>Part of the screen drawn into, 0..1 from the bottom-left (x, y, width, height).</summary>
     public Vector4 Viewport { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>What this camera's picture cuts away to keep its subject in sight; none unless something sets it.</summary>
+    public SightCut Cut { get; set; }
+
     /// <summary>True when this camera is enabled and its object active: it draws this frame.</summary>
     public bool IsRendering => Enabled && Object.ActiveInHierarchy;
 

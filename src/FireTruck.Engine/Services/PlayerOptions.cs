@@ -71,6 +71,9 @@ public sealed class PlayerOptions
     /// <summary>Eases off the throttle when the truck is about to touch a building at low speed.</summary>
     public bool BrakeAssist { get; set; } = true;
 
+    /// <summary>The chase camera rises over or comes in front of what hides the truck, instead of the picture fading it.</summary>
+    public bool CameraDodges { get; set; }
+
     /// <summary>The minimap in a corner of the play view.</summary>
     public bool MinimapShown { get; set; } = true;
 
@@ -130,6 +133,7 @@ public sealed class PlayerOptions
         options.PadBindings = reader.Texts(nameof(PadBindings));
         options.LivelyTraffic = reader.Flag(nameof(LivelyTraffic), false);
         options.BrakeAssist = reader.Flag(nameof(BrakeAssist), true);
+        options.CameraDodges = reader.Flag(nameof(CameraDodges), false);
         options.MinimapShown = reader.Flag(nameof(MinimapShown), true);
         options.MinimapSize = reader.Int(nameof(MinimapSize), MinMinimapSize, MaxMinimapSize, 100);
         options.MinimapNorthUp = reader.Flag(nameof(MinimapNorthUp), false);
@@ -162,6 +166,7 @@ public sealed class PlayerOptions
             [nameof(PadBindings)] = PadBindingsJson(),
             [nameof(LivelyTraffic)] = LivelyTraffic,
             [nameof(BrakeAssist)] = BrakeAssist,
+            [nameof(CameraDodges)] = CameraDodges,
             [nameof(MinimapShown)] = MinimapShown,
             [nameof(MinimapSize)] = MinimapSize,
             [nameof(MinimapNorthUp)] = MinimapNorthUp,

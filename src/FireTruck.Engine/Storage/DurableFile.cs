@@ -68,20 +68,7 @@ public static class DurableFile
         foreach (var candidate in candidates)
         {
             var middle = Path.GetFileName(candidate)[(Path.GetFileName(full).Length + 1)..^TempSuffix.Length];
-            if (int.TryParse(middle.AsSpan(0, Math.Max(0, middle.IndexOf('-'))), out var pid) && !Running(pid)) TryDelete(candidate);
-        }
-    }
-
-    private static bool Running(int pid)
-    {
-        try
-        {
-            using var process = System.Diagnostics.Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            return false;
+            if (int.TryParse(middle.AsSpan(0, Math.Max(0, middle.IndexOf('-'))), out var pid) && !LiveProcess.Runs(pid)) TryDelete(candidate);
         }
     }
 

@@ -1,35 +1,31 @@
 using FireTruck.Engine.Audio;
-using FireTruck.Engine.Mathematics;
+using FireTruck.Engine.Input;
 using FireTruck.Engine.Physics;
 
 namespace FireTruck.Engine.Vehicle;
 
 /// <summary>
 /// Drives the player's truck on its rigid body from the driving controls: throttle, brake and
-/// reverse (hold the brake at a standstill), speed-sensitive steering, handbrake, a simple automatic
-/// gearbox, and the engine sound's pitch. Four ray-cast wheels carry the body on springs and dampers
-/// with an anti-roll bar; the tyres grip within a friction circle. Tyre forces act at the road, so
-/// the body leans in corners, but never further below the centre of mass than lets the inner
-/// wheels keep a good share of their load at the limit of grip: hard cornering slides the truck
-/// rather than rolling it, however tall it is built. A kinematic body gets no forces: whoever froze
-/// it keeps it still.
+/// reverse (hold the brake at a standstill), steering (see <see cref="Steering"/>), handbrake, a
+/// simple automatic gearbox, the brake assist, and the engine sound's pitch. Four ray-cast wheels
+/// carry the body on springs and dampers with an anti-roll bar (see <see cref="Suspension"/>); the
+/// tyres grip within a friction circle (see <see cref="Tyres"/>). A kinematic body gets no forces:
+/// whoever froze it keeps it still.
 /// </summary>
 public sealed class VehicleController : Component
 {
     /// <summary>Metres per second to miles per hour.</summary>
     public const float MphPerMetrePerSecond = 2.23694f;
 
-    /// <summary>Share of a wheel's lateral slip the tyre takes out in one physics step while it grips.</summary>
-    private const float GripResponse = 0.5f;
-
-    /// <summary>A bump stop this many times stiffer than the spring catches a wheel pushed past its travel.</summary>
-    private const float BumpStopStiffness = 4f;
-
     private readonly Wheel[] _wheels = [new(true, true), new(true, false), new(false, true), new(false, false)];
-    private readonly Gearbox _gearbox = new();
+    private readonly Drivetrain _drivetrain = new();
+    private readonly Steering _steering = new();
+    private readonly Suspension _suspension = new();
+    private readonly Tyres _tyres = new();
+    private readonly BrakeAssist _assist = new();
     private RigidBody? _body;
+    private BoxCollider? _hull;
     private AudioSource? _engineSound;
-    private float _steerInput;
 
     // Wheel layout, in the body's frame: axles along Z, hubs HalfTrack either side of the centre line.
     public float FrontAxle { get; set; } = 2.3f;
@@ -39,62 +35,65 @@ public sealed class VehicleController : Component
     public float WheelRadius { get; set; } = 0.55f;
 
     /// <summary>Spring travel from full extension to full compression, metres.</summary>
-    public float SuspensionLength { get; set; } = 0.4f;
+    public float SuspensionLength { get => _suspension.Length; set => _suspension.Length = value; }
 
     /// <summary>Bounce frequency of the body on its springs, Hz; with the mass it sets the spring rate.</summary>
-    public float SpringFrequency { get; set; } = 1.4f;
+    public float SpringFrequency { get => _suspension.Frequency; set => _suspension.Frequency = value; }
 
     /// <summary>Fraction of critical damping of the springs.</summary>
-    public float DampingRatio { get; set; } = 0.45f;
+    public float DampingRatio { get => _suspension.DampingRatio; set => _suspension.DampingRatio = value; }
 
     /// <summary>Stiffness of the anti-roll bars as a fraction of the spring rate.</summary>
-    public float AntiRoll { get; set; } = 0.8f;
+    public float AntiRoll { get => _suspension.AntiRoll; set => _suspension.AntiRoll = value; }
 
     /// <summary>Friction coefficient of the tyres on the road.</summary>
-    public float TyreGrip { get; set; } = 0.95f;
+    public float TyreGrip { get => _tyres.Grip; set => _tyres.Grip = value; }
 
     /// <summary>
     /// Height above the road at which the tyre forces push the body, metres. At the road the body
     /// leans in corners and dips under braking as a real one does; the closer to the centre of mass,
     /// the less it leans. Raised where needed to keep the truck from rolling over (see <see cref="RollSafety"/>).
     /// </summary>
-    public float TyreForceHeight { get; set; }
+    public float TyreForceHeight { get => _tyres.ForceHeight; set => _tyres.ForceHeight = value; }
 
     /// <summary>
     /// Share of an inner wheel's load that may shift to the outer one when the tyres reach their
     /// grip in a corner; below 1 the inner wheels stay on the road. It caps how far below the centre
     /// of mass the tyre forces act.
     /// </summary>
-    public float RollSafety { get; set; } = 0.6f;
+    public float RollSafety { get => _tyres.RollSafety; set => _tyres.RollSafety = value; }
 
     /// <summary>Sideways grip left to the rear tyres while the handbrake locks them, as a fraction.</summary>
-    public float HandbrakeGrip { get; set; } = 0.45f;
+    public float HandbrakeGrip { get => _tyres.HandbrakeGrip; set => _tyres.HandbrakeGrip = value; }
 
     /// <summary>Top speed going forward, m/s (31 m/s is about 70 mph).</summary>
-    public float TopSpeed { get; set; } = 31f;
+    public float TopSpeed { get => _drivetrain.TopSpeed; set => _drivetrain.TopSpeed = value; }
 
-    public float ReverseTopSpeed { get; set; } = 7f;
+    public float ReverseTopSpeed { get => _drivetrain.ReverseTopSpeed; set => _drivetrain.ReverseTopSpeed = value; }
 
     /// <summary>Acceleration at full throttle in first gear, m/s².</summary>
-    public float Acceleration { get; set; } = 3.6f;
+    public float Acceleration { get => _drivetrain.Acceleration; set => _drivetrain.Acceleration = value; }
 
     /// <summary>Deceleration at full brake, m/s².</summary>
-    public float BrakeDeceleration { get; set; } = 8f;
+    public float BrakeDeceleration { get => _tyres.BrakeDeceleration; set => _tyres.BrakeDeceleration = value; }
 
     /// <summary>Deceleration of rolling resistance and engine braking while coasting, m/s².</summary>
-    public float RollingDeceleration { get; set; } = 0.3f;
+    public float RollingDeceleration { get => _tyres.RollingDeceleration; set => _tyres.RollingDeceleration = value; }
 
     /// <summary>Air drag: deceleration in m/s² per (m/s)² of speed.</summary>
     public float AirDrag { get; set; } = 0.0005f;
 
-    /// <summary>Front wheel angle at full lock when standing, degrees.</summary>
-    public float MaxSteerAngle { get; set; } = 35f;
+    /// <summary>Front wheel angle at full lock at walking pace, degrees.</summary>
+    public float MaxSteerAngle { get => _steering.MaxAngle; set => _steering.MaxAngle = value; }
+
+    /// <summary>Front wheel angle at full lock once the truck rolls faster than walking pace, degrees; steering narrows from it to <see cref="HighSpeedSteerAngle"/>.</summary>
+    public float RollingSteerAngle { get => _steering.RollingAngle; set => _steering.RollingAngle = value; }
 
     /// <summary>Front wheel angle at full lock at top speed, degrees; steering narrows in between.</summary>
-    public float HighSpeedSteerAngle { get; set; } = 7f;
+    public float HighSpeedSteerAngle { get => _steering.HighSpeedAngle; set => _steering.HighSpeedAngle = value; }
 
     /// <summary>How fast the front wheels turn, degrees per second.</summary>
-    public float SteerRate { get; set; } = 110f;
+    public float SteerRate { get => _steering.Rate; set => _steering.Rate = value; }
 
     /// <summary>What the suspension rays stand on; traffic and people are pushed by the body instead.</summary>
     public CollisionLayer GroundLayers { get; set; } = CollisionLayer.Default | CollisionLayer.Ground | CollisionLayer.Building | CollisionLayer.Prop;
@@ -120,15 +119,21 @@ public sealed class VehicleController : Component
     public float ForwardSpeed { get; private set; }
 
     /// <summary>1 .. 5 going forward, -1 in reverse.</summary>
-    public int Gear => _gearbox.Gear;
+    public int Gear => _drivetrain.Gearbox.Gear;
 
-    public bool IsReversing => _gearbox.Reversing;
+    public bool IsReversing => _drivetrain.Gearbox.Reversing;
 
     /// <summary>Engine speed 0..1, for the engine sound's pitch and the rev counter.</summary>
-    public float EngineRpm => _gearbox.Rpm;
+    public float EngineRpm => _drivetrain.Gearbox.Rpm;
 
     /// <summary>Front wheel angle now, degrees, positive to the right.</summary>
-    public float SteerAngle { get; private set; }
+    public float SteerAngle => _steering.Angle;
+
+    /// <summary>Full lock at the present speed, degrees.</summary>
+    public float FullLock => _steering.FullLock(MathF.Abs(ForwardSpeed), TopSpeed);
+
+    /// <summary>Share of the driving pedal the brake assist lets through this step (1 while it keeps out of the way).</summary>
+    public float AssistPedalShare => _assist.PedalShare;
 
     public int GroundedWheels { get; private set; }
 
@@ -156,20 +161,15 @@ public sealed class VehicleController : Component
         if (!float.IsFinite(velocity.X + velocity.Y + velocity.Z)) return;
         Speed = velocity.Length();
         ForwardSpeed = Vector3.Dot(velocity, Transform.Forward);
-        _gearbox.Update(ForwardSpeed, TopSpeed, ReverseTopSpeed, throttle, brake, dt);
-        Steer(Control(controls.Steer, -1, 1), dt);
+        _drivetrain.Update(ForwardSpeed, throttle, brake, dt);
+        _steering.Update(controls, ControlType == MobileControlType.SteeringWheel, ForwardSpeed, TopSpeed, FrontAxle - RearAxle, dt);
         if (_body.IsKinematic)
         {
             GroundedWheels = 0;
             return;
         }
 
-        var mass = _body.Mass;
-        var omega = MathF.Tau * SpringFrequency;
-        var springRate = mass / 4 * omega * omega;
-        var damperRate = 2 * DampingRatio * MathF.Sqrt(springRate * mass / 4);
         var restCompression = RestCompression();
-
         PlaceWheels();
         GroundedWheels = 0;
         foreach (var w in _wheels)
@@ -177,41 +177,50 @@ public sealed class VehicleController : Component
             w.Sense(Transform, _body, World.Physics, GroundLayers, SuspensionLength, restCompression, WheelRadius);
             if (w.Grounded) GroundedWheels++;
         }
-        Suspend(springRate, damperRate);
+        _suspension.Push(_wheels, _body, Transform.Up);
+        Assist(controls);
 
-        var reversing = _gearbox.Reversing;
-        var drivePedal = reversing ? brake : throttle;
+        var mass = _body.Mass;
+        var reversing = IsReversing;
+        var drivePedal = (reversing ? brake : throttle) * _assist.PedalShare;
         var brakePedal = reversing ? throttle : brake;
         var handbrake = controls.Handbrake;
-        var drive = handbrake ? 0 : DriveForce(mass, drivePedal, reversing);
+        var drive = handbrake ? 0 : _drivetrain.Force(mass, drivePedal, ForwardSpeed);
         // Every tyre sees the body as the springs left it; pushing it wheel by wheel would let the
         // first wheels' forces change what the later ones see, and the truck would pull to one side.
         foreach (var w in _wheels)
         {
-            w.Traction = w.Grounded ? GripRoad(w, mass, dt, w.Front ? 0 : drive / 2, brakePedal, handbrake && !w.Front) : Vector3.Zero;
+            w.Traction = w.Grounded
+                ? _tyres.Force(w, _body, Transform, w.Front ? WheelAngle(w) : 0, dt, w.Front ? 0 : drive / 2, brakePedal, _assist.Retard, handbrake && !w.Front)
+                : Vector3.Zero;
         }
-        PushTyres();
+        _tyres.Push(_wheels, _body, HalfTrack);
         var air = -velocity * velocity.Length() * AirDrag * mass;
         _body.AddForce(air);
     }
 
-    /// <summary>Applies each grounded tyre's force at the road, or as far up as keeps the truck from rolling.</summary>
-    private void PushTyres()
+    /// <summary>
+    /// The brake assist looks ahead while the player has it on and drives; off, or while the
+    /// autopilot drives on its own judgement, it lets every pedal through.
+    /// </summary>
+    private void Assist(DrivingControls controls)
     {
-        var centre = _body!.WorldCenterOfMass;
-        var longestArm = TyreGrip > 0 ? RollSafety * HalfTrack / TyreGrip : float.PositiveInfinity;
-        foreach (var w in _wheels)
+        if (!World.Settings.Options.BrakeAssist || controls.IsDriving(DrivingChannel.Autopilot))
         {
-            if (!w.Grounded) continue;
-            var centreHeight = Vector3.Dot(centre - w.ContactPoint, w.ContactNormal);
-            var height = MathF.Max(TyreForceHeight, centreHeight - longestArm);
-            _body.AddForceAtPosition(w.Traction, w.ContactPoint + w.ContactNormal * height);
+            _assist.Release();
+            return;
         }
+        // Without a hull box, the wheels' corners stand in for the body's.
+        var (centre, half) = _hull.IsPresent()
+            ? (_hull!.Center, _hull.Size / 2)
+            : (new Vector3(0, 0, (FrontAxle + RearAxle) / 2), new Vector3(HalfTrack, 0, (FrontAxle - RearAxle) / 2 + WheelRadius));
+        _assist.Update(World.Physics, _body!, Transform, ForwardSpeed, IsReversing, SteerAngle, centre, half);
     }
 
     /// <summary>
-    /// Finds the body to drive. Rolling resistance and air drag here are the vehicle's whole drag,
-    /// so the body's own linear damping is taken off; left on, it would hold the truck below its top speed.
+    /// Finds the body to drive and the box that is its hull. Rolling resistance and air drag here
+    /// are the vehicle's whole drag, so the body's own linear damping is taken off; left on, it
+    /// would hold the truck below its top speed.
     /// </summary>
     private bool BindBody()
     {
@@ -219,6 +228,7 @@ public sealed class VehicleController : Component
         _body = Object.Get<RigidBody>();
         if (!_body.IsPresent()) return false;
         _body!.LinearDamping = 0;
+        _hull = Object.Get<BoxCollider>();
         return true;
     }
 
@@ -230,17 +240,14 @@ public sealed class VehicleController : Component
         {
             var w = _wheels[i];
             w.SpinAngle = (w.SpinAngle + spin) % MathF.Tau;
-            w.Pose(ModelOf(i), Transform, restCompression, SuspensionLength, SteerAngle);
+            w.Pose(ModelOf(i), Transform, restCompression, SuspensionLength, w.Front ? WheelAngle(w) : 0);
         }
         if (_engineSound.IsPresent()) _engineSound!.Pitch = IdlePitch + (MaxPitch - IdlePitch) * EngineRpm;
     }
 
-    /// <summary>How far each spring is pushed in when it carries a quarter of the weight; mass cancels out of it.</summary>
-    private float RestCompression()
-    {
-        var omega = MathF.Tau * SpringFrequency;
-        return omega > 0 ? Math.Clamp(World.Physics.Gravity.Length() / (omega * omega), 0, SuspensionLength) : 0;
-    }
+    private float WheelAngle(Wheel w) => _steering.WheelAngle(w.Left, FrontAxle - RearAxle, HalfTrack);
+
+    private float RestCompression() => _suspension.RestCompression(World.Physics.Gravity.Length());
 
     private SceneObject? ModelOf(int wheel) => wheel switch
     {
@@ -258,110 +265,8 @@ public sealed class VehicleController : Component
         }
     }
 
-    /// <summary>Eases the steering towards the control and narrows full lock as speed rises.</summary>
-    private void Steer(float control, float dt)
-    {
-        // Arrow buttons and keys jump between full lock and straight; an on-screen wheel is already gradual.
-        // Letting go or steering back straightens up twice as fast as the turn went in, as a wheel
-        // returns to centre by itself, so corrections at speed stay crisp.
-        var inputRate = ControlType == MobileControlType.SteeringWheel ? 8f : 3f;
-        var towardsCentre = MathF.Abs(control) < MathF.Abs(_steerInput) || control * _steerInput < 0;
-        _steerInput = MoveTowards(_steerInput, control, (towardsCentre ? 2 : 1) * inputRate * dt);
-        var speedShare = TopSpeed > 0 ? Math.Clamp(MathF.Abs(ForwardSpeed) / TopSpeed, 0, 1) : 0;
-        var fullLock = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedShare;
-        SteerAngle = MoveTowards(SteerAngle, _steerInput * fullLock, SteerRate * dt);
-    }
-
-    /// <summary>Springs, dampers and anti-roll bars push the body up at each grounded hub.</summary>
-    private void Suspend(float springRate, float damperRate)
-    {
-        var up = Transform.Up;
-        foreach (var w in _wheels)
-        {
-            if (!w.Grounded)
-            {
-                w.Load = 0;
-                continue;
-            }
-            var closing = -Vector3.Dot(_body!.GetPointVelocity(w.Hub), up);
-            var pastTravel = MathF.Max(0, w.Compression - SuspensionLength);
-            w.Load = MathF.Max(0, springRate * w.Compression + springRate * BumpStopStiffness * pastTravel + damperRate * closing);
-        }
-        for (var axle = 0; axle < _wheels.Length; axle += 2)
-        {
-            var left = _wheels[axle];
-            var right = _wheels[axle + 1];
-            var twist = (left.Compression - right.Compression) * springRate * AntiRoll;
-            if (left.Grounded) left.Load = MathF.Max(0, left.Load + twist);
-            if (right.Grounded) right.Load = MathF.Max(0, right.Load - twist);
-        }
-        foreach (var w in _wheels)
-        {
-            if (w.Load > 0) _body!.AddForceAtPosition(up * w.Load, w.Hub);
-        }
-    }
-
-    /// <summary>Engine pull at the driven (rear) wheels, fading out towards the top speed of the direction.</summary>
-    private float DriveForce(float mass, float pedal, bool reversing)
-    {
-        if (pedal <= 0) return 0;
-        var top = reversing ? ReverseTopSpeed : TopSpeed;
-        var along = reversing ? -ForwardSpeed : ForwardSpeed;
-        var fade = top > 0 ? Math.Clamp((top - along) / (0.1f * top), 0, 1) : 0;
-        var force = pedal * mass * Acceleration * _gearbox.Pull * fade;
-        return reversing ? -force : force;
-    }
-
-    /// <summary>
-    /// Tyre forces at one grounded wheel: drive, brakes and rolling resistance along it, grip across
-    /// it, together limited by the friction circle of its load.
-    /// </summary>
-    private Vector3 GripRoad(Wheel w, float mass, float dt, float drive, float brakePedal, bool locked)
-    {
-        var n = w.ContactNormal;
-        var heading = w.Front
-            ? Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * Angles.Deg2Rad))
-            : Vector3.UnitZ;
-        var along = Transform.TransformDirection(heading);
-        along -= n * Vector3.Dot(along, n);
-        if (along.LengthSquared() < 1e-6f) return Vector3.Zero;
-        along = Vector3.Normalize(along);
-        var across = Vector3.Cross(n, along);
-
-        var v = _body!.GetPointVelocity(w.Hub);
-        var rolling = Vector3.Dot(v, along);
-        var sliding = Vector3.Dot(v, across);
-        // The force that would take one m/s out of this wheel's share of the body in one step.
-        var perMetrePerSecond = mass / 4 / dt;
-
-        float lengthways;
-        if (locked)
-        {
-            lengthways = -rolling * perMetrePerSecond;
-        }
-        else
-        {
-            var retard = (brakePedal * BrakeDeceleration + RollingDeceleration) * mass / 4;
-            lengthways = drive - MathF.Sign(rolling) * MathF.Min(retard, MathF.Abs(rolling) * perMetrePerSecond);
-        }
-        var grip = locked ? HandbrakeGrip : 1f;
-        var sideways = -sliding * perMetrePerSecond * GripResponse * grip;
-
-        var limit = TyreGrip * w.Load;
-        var total = MathF.Sqrt(lengthways * lengthways + sideways * sideways);
-        if (total > limit && total > 0)
-        {
-            lengthways *= limit / total;
-            sideways *= limit / total;
-        }
-        return along * lengthways + across * sideways;
-    }
-
     /// <summary>A control's value within its range; a control that reads as no number is let go.</summary>
     private static float Control(float value, float min, float max) => float.IsNaN(value) ? 0 : Math.Clamp(value, min, max);
-
-    private static float MoveTowards(float current, float target, float maxStep) =>
-        MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;
 
     private static AudioSource? FindEngineSound(SceneObject o)
     {

@@ -8,7 +8,7 @@ namespace FireTruck.Game.Autopilot;
 
 /// <summary>
 /// Plays a fire mission by itself through the player's controls: drives the road graph to the
-/// nearest burning site, stops at the kerb beside it, opens the water view, aims the cannon with
+/// burning site that starts the shortest round of the sites and the station, stops at the kerb beside it, opens the water view, aims the cannon with
 /// its arrows and sprays until the site goes out, and so on for every site; then drives to the
 /// station and, once the finish opens, into its bay; a few seconds after the finish screen shows it
 /// presses Continue for the next mission. It never moves the truck itself: it holds the pedals and
@@ -28,6 +28,8 @@ public sealed class FirePilot : IAutopilot
     private readonly RouteDriver _driver = new();
     private readonly FireFighter _fighter = new();
     private readonly KeyDriver _keys = new();
+    private readonly int[] _roundSites = new int[FireSites.Count];
+    private readonly (int Lane, Vector3 Point)[] _roundStops = new (int, Vector3)[FireSites.Count];
 
     private bool _enabled;
     private bool _byKeys;
@@ -152,7 +154,7 @@ public sealed class FirePilot : IAutopilot
             ChooseByGuide(truck);
             return;
         }
-        _site = NearestBurningSite(truck);
+        _site = FirstSiteOfShortestRound(truck);
         if (_site >= 0)
         {
             _driver.DriveTo(truck, Approach(_site, truck));
@@ -212,17 +214,41 @@ public sealed class FirePilot : IAutopilot
         return (lane, l.Start + l.Direction * along);
     }
 
-    /// <summary>The burning site nearest to the truck, or -1.</summary>
-    private static int NearestBurningSite(PilotTruck truck)
+    /// <summary>
+    /// The burning site to drive to first on the shortest round along the roads of every burning
+    /// site and then the station, or -1 with none burning. A mission has at most four sites, so
+    /// every order is tried.
+    /// </summary>
+    private int FirstSiteOfShortestRound(PilotTruck truck)
     {
-        var best = -1;
-        var bestDistance = float.MaxValue;
-        var position = truck.Position;
+        var count = 0;
         for (var site = 0; site < FireSites.Count; site++)
         {
-            if (truck.Counter.SiteRoot(site) is not { } root || truck.Counter.HitPoints(site) <= 0) continue;
-            var d = Vector3.DistanceSquared(position, root.Transform.Position);
-            if (d < bestDistance) (best, bestDistance) = (site, d);
+            if (truck.Counter.SiteRoot(site) is null || truck.Counter.HitPoints(site) <= 0) continue;
+            _roundSites[count] = site;
+            _roundStops[count++] = Approach(site, truck);
+        }
+        if (count == 0) return -1;
+        var home = truck.Finish is { } finish ? BayApproach(finish) : ((int Lane, Vector3 Point)?)null;
+        var best = -1;
+        var bestCost = float.MaxValue;
+        for (var first = 0; first < count; first++)
+        {
+            var cost = _driver.CostTo(truck, _roundStops[first]) + CheapestRest(first, 1 << first, count, home);
+            if (cost < bestCost) (best, bestCost) = (_roundSites[first], cost);
+        }
+        return best;
+    }
+
+    /// <summary>The cheapest drive on from stop <paramref name="at"/> through the stops not in <paramref name="visited"/> and home.</summary>
+    private float CheapestRest(int at, int visited, int count, (int Lane, Vector3 Point)? home)
+    {
+        if (visited == (1 << count) - 1) return home is { } h ? _driver.Cost(_roundStops[at], h) : 0f;
+        var best = float.MaxValue;
+        for (var next = 0; next < count; next++)
+        {
+            if ((visited & (1 << next)) != 0) continue;
+            best = MathF.Min(best, _driver.Cost(_roundStops[at], _roundStops[next]) + CheapestRest(next, visited | (1 << next), count, home));
         }
         return best;
     }

@@ -92,6 +92,22 @@ public sealed class RouteDriver
         PlanTo(truck, goal);
     }
 
+    /// <summary>What the drive to <paramref name="goal"/> would cost from where the truck stands, in metres of road; <see cref="float.MaxValue"/> with no way there.</summary>
+    public float CostTo(PilotTruck truck, (int Lane, Vector3 Point) goal)
+    {
+        var graph = _graph!;
+        var start = graph.NearestLane(truck.Position, truck.Truck.Transform.Forward);
+        if (start < 0) return Vector3.Distance(truck.Position, goal.Point);
+        return Cost((start, truck.Position), goal);
+    }
+
+    /// <summary>What a drive from a stop at <paramref name="from"/> on its lane to <paramref name="to"/> would cost, in metres of road.</summary>
+    public float Cost((int Lane, Vector3 Point) from, (int Lane, Vector3 Point) to)
+    {
+        var graph = _graph!;
+        return _planner!.Plan(from.Lane, graph.Along(from.Lane, from.Point), to.Lane, graph.Along(to.Lane, to.Point), RouteRules.Forwards, _route).Cost;
+    }
+
     /// <summary>Plans off the road into the bay of <paramref name="finish"/>, slowly.</summary>
     public void DriveIntoBay(PilotTruck truck, SceneObject finish)
     {

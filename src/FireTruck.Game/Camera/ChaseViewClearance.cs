@@ -3,7 +3,8 @@ using FireTruck.Engine.Physics;
 namespace FireTruck.Game.Cameras;
 
 /// <summary>
-/// Keeps the truck in sight of the chase camera: when a car, a building or a tree stands between
+/// Keeps the truck in sight of the chase camera by moving it, for a player who asks the camera to
+/// dodge obstacles (otherwise the picture cuts away what hides the truck): when a car, a building or a tree stands between
 /// the camera's place and the truck, the camera rises over it or, where rising does not clear the
 /// view, pulls in towards the truck; once the way is clear it eases back. It only offsets the pose
 /// the follow rules chose, so their own state (the camera's heading and height) is left untouched.

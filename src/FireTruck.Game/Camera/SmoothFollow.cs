@@ -121,11 +121,17 @@ public sealed class SmoothFollow : Component
         KeepTruckInSight(t, lookPoint, dt);
     }
 
-    /// <summary>The last step after the follow rules: shows the camera where it sees the truck.</summary>
+    /// <summary>
+    /// The last step after the follow rules, when the player asked the camera to dodge: shows it
+    /// where it sees the truck. Otherwise it stays on the follow pose and the picture cuts away what
+    /// hides the truck (<see cref="ChaseCutAway"/>).
+    /// </summary>
     private void KeepTruckInSight(Transform t, Vector3 lookPoint, float dt)
     {
         var follow = t.Position;
-        var shown = _clearance.Place(World.Physics, follow, lookPoint, target!.Transform.Position, carRigidBody, dt);
+        var dodging = World.Settings.Options.CameraDodges;
+        if (!dodging) _clearance.Reset();
+        var shown = dodging ? _clearance.Place(World.Physics, follow, lookPoint, target!.Transform.Position, carRigidBody, dt) : follow;
         KeepNearPlaneOffTruck(Vector3.Distance(shown, lookPoint));
         if (shown == follow) return;
         _followPosition = follow;

@@ -33,6 +33,7 @@ public static class UiPhrases
     public static readonly Phrase Spray = new("SPRAY", "PÜSKÜRT");
     public static readonly Phrase Drive = new("DRIVE", "SÜR");
     public static readonly Phrase AimHint = new("Aim with I J K L, the arrow keys or the stick - hold F to spray", "I J K L, ok tuşları veya çubukla nişan al - püskürtmek için F'ye basılı tut");
+    public static readonly Phrase AimHintToggled = new("Aim with I J K L, the arrow keys or the stick - press F to spray, again to stop", "I J K L, ok tuşları veya çubukla nişan al - püskürtmek için F'ye bas, durdurmak için yine bas");
     public static readonly Phrase WaterHint = new("Press WATER (V) to aim the cannon", "Su topunu çevirmek için SU (V) düğmesine bas");
     public static readonly Phrase MissionHint = new("Put out every fire, then drive back to the station", "Bütün yangınları söndür, sonra istasyona dön");
     public static readonly Phrase SkipIntro = new("Space or click: skip the intro", "Boşluk veya tıkla: girişi geç");

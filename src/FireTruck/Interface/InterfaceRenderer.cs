@@ -180,12 +180,16 @@ internal sealed class InterfaceRenderer : IDisposable
         }
     }
 
+    /// <summary>The smallest text a key's badge is drawn with, in pixels.</summary>
+    internal const float MinShortcutText = 18f;
+
     private void DrawShortcut(Key key, ScreenRect r, Look look)
     {
         var text = _keys.Label(key);
         if (text.Length == 0 || r.Height < 28 || r.Width < 28) return;
         var box = ToScreen(r);
-        var height = Math.Clamp(box.Height * 0.3f, 14f, 24f);
+        // Never under 18 pixels of text: the key is read as much as the button's own caption.
+        var height = Math.Clamp(box.Height * 0.3f, MinShortcutText / 0.72f, 30f);
         var size = height * 0.72f;
         var width = _fonts.Width(text, size, true) + height * 0.5f;
         // On a small button the badge would hide the button's own symbol, so it hangs off the corner instead.

@@ -98,6 +98,7 @@ internal sealed unsafe class LitShader : IDisposable
             .Replace("mat3(matNormal)", "mat3(matNormal[0].xyz, matNormal[1].xyz, matNormal[2].xyz)");
     }
 
+    private readonly SightCutShader _cut;
     private readonly int _sunDirection, _sunColor, _ambient, _cameraPosition, _fogColor, _fogStart, _fogEnd, _unlit, _atFarPlane;
 
     /// <summary>Whether the context runs the instanced form (GLSL 330).</summary>
@@ -113,6 +114,7 @@ internal sealed unsafe class LitShader : IDisposable
             GlVersion.OpenGlEs20 => (Legacy(Vertex330, "#version 100", false), Legacy(Fragment330, "#version 100", true)),
             _ => (Legacy(Vertex330, "#version 120", false), Legacy(Fragment330, "#version 120", true)),
         };
+        fs = SightCutShader.Into(fs);
         Shader = Raylib.LoadShaderFromMemory(vs, fs);
         // raylib hands instance matrices to the attribute at the model-matrix slot of the shader.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -127,6 +129,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogEnd = Raylib.GetShaderLocation(Shader, "fogEnd");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _atFarPlane = Raylib.GetShaderLocation(Shader, "atFarPlane");
+        _cut = new SightCutShader(Shader);
         SetUnlit(false);
         SetAtFarPlane(false);
     }
@@ -142,7 +145,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Scene light for this frame. The sun fades with the ambient light, so dark weather is dark all over.</summary>
     public void SetLighting(RenderSettings render)
     {
-        var ambient = render.AmbientLight;
+        var ambient = render.DrawnAmbient;
         var luminance = 0.3f * ambient.R + 0.59f * ambient.G + 0.11f * ambient.B;
         var sunStrength = Math.Clamp(luminance / 0.8f, 0.3f, 1.2f) * 0.5f;
         var sunDirection = render.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(render.SunDirection) : -Vector3.UnitY;
@@ -159,6 +162,9 @@ internal sealed unsafe class LitShader : IDisposable
         SetFloat(_fogStart, fogEnd > 0 ? fogEnd * 0.35f : 0f);
         SetFloat(_fogEnd, fogEnd);
     }
+
+    /// <summary>What the camera drawing now cuts away to keep its subject in sight.</summary>
+    public void SetCut(in SightCut cut) => _cut.Set(Shader, cut);
 
     /// <summary>Draws whole meshes at full colour (for meshes whose normals are baked in); vertices with zero normals glow regardless.</summary>
     public void SetUnlit(bool unlit) => SetFloat(_unlit, unlit ? 1f : 0f);

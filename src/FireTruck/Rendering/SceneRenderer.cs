@@ -152,7 +152,11 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.FarClip <= 0) continue;
             var focal = h / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
             _views.Add(new MovingView(frustum, hidden, camera.Transform.Position, focal));
-            for (var i = 0; i < solids.Count; i++) hidden.AddSolid(solids[i].World);
+            for (var i = 0; i < solids.Count; i++)
+            {
+                // A solid the camera's cut-away opens does not hide what stands behind it.
+                if (!camera.Cut.Crosses(solids[i].World)) hidden.AddSolid(solids[i].World);
+            }
         }
     }
 
@@ -283,12 +287,14 @@ internal sealed class SceneRenderer : IDisposable
         // The mirrored view turns outward faces clockwise on screen, which OpenGL calls back faces.
         Rlgl.SetCullFace(0);
         Rlgl.DisableColorBlend();
+        SetCut(camera.Cut);
         DrawStatic(frustum, _hidden[index], position);
         // The scenery is most of the frame's pixels: the rasteriser starts on them while the rest is sent.
         _flush.Flush();
         _opaque.Draw(_lit.Material, frustum, _tally);
         DrawInstanced(frustum);
         DrawLarge(frustum);
+        SetCut(SightCut.None);
         Rlgl.EnableColorBlend();
         if (first)
         {
@@ -307,6 +313,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         _particles.Draw(_collector.Emitters, camera.Transform.Right, camera.Transform.Up, _tally);
         Rlgl.SetCullFace(1);
+    }
+
+    private void SetCut(in SightCut cut)
+    {
+        _lit.SetCut(cut);
+        _instancedLit?.SetCut(cut);
     }
 
     private void DrawStatic(in Frustum frustum, OcclusionBuffer hidden, Vector3 eye)

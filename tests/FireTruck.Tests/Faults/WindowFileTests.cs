@@ -80,6 +80,12 @@ public class WindowFileTests
         var tmp = kind == "missing" ? temp.File("gone/tmp") : temp.File("tmp-file");
         if (kind == "a file") File.WriteAllText(tmp, "");
         var shot = temp.File("shot.png");
+        // What a game killed earlier left: its empty folder goes, a folder with something in it stays.
+        using var ended = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        ended.WaitForExit();
+        var left = Directory.CreateDirectory(temp.File($"save/firetruck-raylib-{ended.Id}-left")).FullName;
+        var kept = Directory.CreateDirectory(temp.File($"save/firetruck-raylib-{ended.Id}-kept")).FullName;
+        File.WriteAllText(Path.Combine(kept, "note.txt"), "");
 
         var (code, errors) = RunInXvfb($"TMPDIR='{tmp}' dotnet \"$GAME\" --prefs '{temp.File("save/prefs.json")}' --scene Garage --screenshot '{shot}' --frames 5 2> \"$ERR\"", new(), temp);
 
@@ -87,7 +93,8 @@ public class WindowFileTests
         Assert.True(new FileInfo(shot).Length > 1000);
         Assert.DoesNotContain("Unhandled exception", errors);
         // Made beside the save for the run, and gone with it.
-        Assert.Empty(Directory.GetDirectories(temp.File("save"), "firetruck-raylib-*"));
+        Assert.Equal([kept], Directory.GetDirectories(temp.File("save"), "firetruck-raylib-*"));
+        Assert.False(Directory.Exists(left));
     }
 
     [WindowFact]

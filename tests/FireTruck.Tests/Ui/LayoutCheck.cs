@@ -82,6 +82,26 @@ public static class LayoutCheck
         }
     }
 
+    /// <summary>Every text on show (labels and text fields of the active canvases) drawn smaller than <paramref name="pixels"/>.</summary>
+    public static List<string> SmallTexts(World world, float pixels)
+    {
+        var small = new List<string>();
+        foreach (var canvas in world.Ui.Canvases)
+        {
+            if (!canvas.Object.ActiveInHierarchy) continue;
+            foreach (var o in Subtree(canvas.Object))
+            {
+                if (!o.ActiveInHierarchy || o.Get<UiRect>() is not { } element) continue;
+                var (text, size) = o.Get<Label>() is { } label ? (label.Text, label.FontSize)
+                    : o.Get<TextInput>() is { } field ? (field.Text.Length > 0 ? field.Text : field.Placeholder, field.FontSize) : ("", 0f);
+                if (text.Trim().Length == 0) continue;
+                var drawn = size * element.Scale;
+                if (drawn < pixels - 0.01f) small.Add($"{o.Path} \"{text}\" is {drawn:0.#} px");
+            }
+        }
+        return small;
+    }
+
     private static void CaptionFaults(World world, List<string> faults)
     {
         if (world.Scene.FirstComponent<Captions>(includeInactive: true) is not { Box: { } box } captions) return;

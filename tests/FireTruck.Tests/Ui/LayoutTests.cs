@@ -1,9 +1,11 @@
 using FireTruck.Content;
+using FireTruck.Content.Options;
 using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
 using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Flow;
+using FireTruck.Game.I18n;
 
 namespace FireTruck.Tests.Ui;
 
@@ -105,6 +107,55 @@ public class LayoutTests
         reach(world);
         world.Step(FrameTime);
         Assert.Empty(LayoutCheck.Faults(world));
+    }
+
+    public static TheoryData<string> StateNames() => new(States.Keys);
+
+    [Theory]
+    [MemberData(nameof(StateNames))]
+    public void At_1280_by_720_and_the_usual_interface_scale_no_text_is_under_18_pixels(string state)
+    {
+        var (prefs, scene, reach) = States[state];
+        var store = new PrefsStore();
+        prefs(store);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        (world.Platform.ScreenWidth, world.Platform.ScreenHeight) = (1280, 720);
+        world.Settings.Options.Captions = true;
+        world.Scenes.LoadImmediately(scene);
+        world.Step(FrameTime);
+        reach(world);
+        world.Step(FrameTime);
+        Assert.Equal(100, world.Settings.Options.InterfaceScale);
+        var small = LayoutCheck.SmallTexts(world, 18);
+        Assert.True(small.Count == 0, string.Join("\n", small));
+    }
+
+    [Theory]
+    [InlineData(Languages.English)]
+    [InlineData(Languages.Turkish)]
+    public void Every_page_of_the_options_reads_at_18_pixels_and_keeps_its_controls_apart(int language)
+    {
+        var store = new PrefsStore();
+        Mode(store, 0);
+        store.WriteInt(PrefKeys.DilSec, language);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        (world.Platform.ScreenWidth, world.Platform.ScreenHeight) = (1280, 720);
+        world.Scenes.LoadImmediately("Oyun");
+        world.Step(FrameTime);
+        Run(world, 10);
+        Press(world, "CanvasUI/PauseButton");
+        Press(world, "CanvasScreens/PauseScreen/Panel/Options");
+        var screen = world.Scene.FirstComponent<FireTruck.Content.Options.OptionsScreen>(includeInactive: false)!;
+        for (var page = 0; page < OptionTexts.Tabs.Length; page++)
+        {
+            screen.ShowPage(page);
+            // The last row chosen, so a page longer than the slots shows its "more rows" line.
+            screen.Select(screen.CurrentPage.Rows.Count - 1);
+            world.Step(FrameTime);
+            var small = LayoutCheck.SmallTexts(world, 18);
+            Assert.True(small.Count == 0, $"page {page}: " + string.Join("\n", small));
+            Assert.Empty(LayoutCheck.Faults(world));
+        }
     }
 
     [Theory]

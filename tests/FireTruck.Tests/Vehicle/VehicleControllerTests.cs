@@ -327,7 +327,7 @@ public class VehicleControllerTests
         var frontTurned = Relative(track, track.Controller.FrontLeftWheel!);
         var rearTurned = Relative(track, track.Controller.RearLeftWheel!);
         var frontAxleTurn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Transform(Vector3.UnitY, frontRest), Vector3.Transform(Vector3.UnitY, frontTurned)), -1, 1));
-        Assert.InRange(frontAxleTurn * Angles.Rad2Deg, 15, 40);
+        Assert.InRange(frontAxleTurn * Angles.Rad2Deg, 15, track.Controller.MaxSteerAngle + 1);
         // The rear axle keeps pointing across the truck while the wheel spins about it.
         var rearAxle = Vector3.Transform(Vector3.UnitY, rearTurned);
         Assert.Equal(Vector3.Transform(Vector3.UnitY, rearRest).X, rearAxle.X, 2);

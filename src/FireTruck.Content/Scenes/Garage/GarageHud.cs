@@ -36,9 +36,9 @@ internal static class GarageHud
         garage.coinText = UiKit.Text(coins.Object, "coinText", "0", Anchors.Left, new Vector2(86, 0), new Vector2(236, 70), 46, GarageUi.Gold, TextAlign.Left);
 
         var freeCoins = UiKit.Panel(top.Object, "FreeCoins", Anchors.Left, new Vector2(380, 0), new Vector2(300, 66), new Rgba(0.16f, 0.5f, 0.26f, 0.75f));
-        language.text5 = UiKit.Caption(freeCoins.Object, "GET FREE COINS", 26, new Rgba(0.85f, 0.95f, 0.88f));
-        var soon = UiKit.Panel(freeCoins.Object, "Soon", Anchors.TopRight, new Vector2(16, 18), new Vector2(124, 36), GarageUi.Red, ImageShape.Rounded, new Vector2(1, 1));
-        language.text16 = UiKit.Caption(soon.Object, "SOON!", 22);
+        language.text5 = UiKit.Caption(freeCoins.Object, "GET FREE COINS", 27, new Rgba(0.85f, 0.95f, 0.88f));
+        var soon = UiKit.Panel(freeCoins.Object, "Soon", Anchors.TopRight, new Vector2(16, 20), new Vector2(136, 40), GarageUi.Red, ImageShape.Rounded, new Vector2(1, 1));
+        language.text16 = UiKit.Caption(soon.Object, "SOON!", 27);
 
         BuildTopRight(context, top.Object);
         BuildFeatureCard(context);
@@ -90,7 +90,7 @@ internal static class GarageHud
         var captions = new Label[3];
         for (var row = 0; row < 3; row++)
         {
-            captions[row] = UiKit.Text(card.Object, "Caption" + (row + 1), "", Anchors.TopLeft, new Vector2(26, -92 - row * 74), new Vector2(400, 30), 24, GarageUi.Muted, TextAlign.Left);
+            captions[row] = UiKit.Text(card.Object, "Caption" + (row + 1), "", Anchors.TopLeft, new Vector2(26, -90 - row * 74), new Vector2(400, 34), 27, GarageUi.Muted, TextAlign.Left);
             for (var s = 0; s < TruckRatings.Max; s++)
             {
                 UiKit.Panel(card.Object, "Slot", Anchors.TopLeft, BarSegment(row, s), SegmentSize, new Rgba(1, 1, 1, 0.1f), ImageShape.Rectangle).BlocksPointer = false;

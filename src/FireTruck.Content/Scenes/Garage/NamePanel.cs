@@ -64,7 +64,7 @@ internal static class NamePanel
             panel.SetActive(true);
         });
         Helmet(badge.Object, Anchors.Left, new Vector2(10, 6), 0.62f);
-        var hint = UiKit.Text(badge.Object, "Hint", UiPhrases.YourName.English, Anchors.Left, new Vector2(74, 0), new Vector2(256, 60), 26, GarageUi.Muted.WithAlpha(0.6f), TextAlign.Left);
+        var hint = UiKit.Text(badge.Object, "Hint", UiPhrases.YourName.English, Anchors.Left, new Vector2(74, 0), new Vector2(256, 60), 27, GarageUi.Muted.WithAlpha(0.6f), TextAlign.Left);
         hint.Outline = false;
         Localised.Text(hint, UiPhrases.YourName);
         var name = UiKit.Text(badge.Object, "policeName", "", Anchors.Left, new Vector2(74, 0), new Vector2(256, 60), 30, null, TextAlign.Left);

@@ -67,7 +67,7 @@ internal static class PromoPanel
         var carousel = promotion.Add<PromoCarousel>();
         carousel.Panels = panels;
 
-        Localised.Caption(UiKit.Button(card, "MoreButton", "MORE", Anchors.BottomLeft, new Vector2(12, 12), new Vector2(170, 58), GarageUi.Steel, Key.None, ads.AdsMoreGames, "", 26), UiPhrases.More);
+        Localised.Caption(UiKit.Button(card, "MoreButton", "MORE", Anchors.BottomLeft, new Vector2(12, 12), new Vector2(170, 58), GarageUi.Steel, Key.None, ads.AdsMoreGames, "", 27), UiPhrases.More);
         var next = UiKit.Button(card, "NextAdButton", "", Anchors.BottomRight, new Vector2(-12, 12), new Vector2(170, 58), new Rgba(0.95f, 0.5f, 0.08f), Key.N, ads.NextAd, "arrow-right", 36);
         next.Click.Add(carousel.Show);
     }
@@ -87,8 +87,8 @@ internal static class PromoPanel
         Piece(art, "Ground", new Vector2(0, -size.Y / 2 + 74), new Vector2(size.X - 16, 40), Shade(tile.Back, 0.5f), ImageShape.Rectangle);
         var nameBar = Piece(art, "NameBar", new Vector2(0, -size.Y / 2 + 40), new Vector2(size.X - 16, 64), new Rgba(0, 0, 0, 0.45f), ImageShape.Rounded);
         UiKit.Caption(nameBar, tile.Title, narrow ? 24 : 34);
-        var get = Piece(art, "Get", new Vector2(size.X / 2 - 44, size.Y / 2 - 26), new Vector2(72, 34), GarageUi.Green, ImageShape.Rounded);
-        Localised.Text(UiKit.Caption(get, "GET", 22), UiPhrases.Get);
+        var get = Piece(art, "Get", new Vector2(size.X / 2 - 48, size.Y / 2 - 28), new Vector2(80, 38), GarageUi.Green, ImageShape.Rounded);
+        Localised.Text(UiKit.Caption(get, "GET", 27), UiPhrases.Get);
     }
 
     private static Rgba Shade(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);

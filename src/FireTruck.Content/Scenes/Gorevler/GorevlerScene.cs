@@ -1,4 +1,5 @@
 using System.Numerics;
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.Equipment;
 using FireTruck.Content.Missions;
 using FireTruck.Content.Options;
@@ -92,6 +93,7 @@ public static class GorevlerScene
             missions[n - 1] = level;
         }
         missions.CopyTo(selector.MissionObjects, 0);
+        ColourSafeBuilder.Build(scene);
     }
 
     /// <summary>The truck's water jet: an arcing stream that knocks training targets down.</summary>

@@ -34,7 +34,7 @@ public static class MenuScene
         smallCoin.Icon = "coin";
         fps.coin2 = UiKit.Text(small.Object, "Coin2", "0", Anchors.Left, new(86, 0), new(200, 70), 44, Palette.Yellow, TextAlign.Left, pivot: Anchors.Left);
         // Both counters read the same balance, so both say which one it is.
-        Localised.Text(UiKit.Text(canvas, "CoinBadgeCaption", "MISSION COINS", Anchors.TopRight, new(-40, -378), new(300, 36), 26, pivot: Anchors.TopRight), UiPhrases.MissionCoins);
+        Localised.Text(UiKit.Text(canvas, "CoinBadgeCaption", "MISSION COINS", Anchors.TopRight, new(-40, -378), new(300, 38), 27, pivot: Anchors.TopRight), UiPhrases.MissionCoins);
 
         Localised.Caption(UiKit.Button(canvas, "Start", "START", Anchors.Center, new(0, -110), new(520, 140), Palette.Orange, Key.Enter,
             () => scene.World.Scenes.Load(SceneNames.Gorevler), fontSize: 56), UiPhrases.Start);

@@ -1,3 +1,4 @@
+using FireTruck.Content.Accessibility;
 using FireTruck.Content.SoundCaptions;
 using FireTruck.Content.Ui;
 using FireTruck.Engine.Ui;
@@ -31,6 +32,7 @@ public static class OyunScene
         RoutePart.Build(context);
         MissionPart.BuildIntro(context, missions);
         CaptionsBuilder.Build(scene);
+        ColourSafeBuilder.Build(scene);
         // The maps make no sound; built after the captions, whose column the minimap stays under.
         MapPart.Build(context);
     }

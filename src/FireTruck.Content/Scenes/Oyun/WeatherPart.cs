@@ -1,5 +1,6 @@
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Audio;
+using FireTruck.Game.Accessibility;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Progress;
 
@@ -28,6 +29,7 @@ public static class WeatherPart
         var thunder = o.Add<AudioSource>();
         thunder.Clip = "thunder";
         var weather = o.Add<HavaDurumu>();
+        o.Add<CalmLight>();
         weather.yazi = yazi;
         weather.ThunderSes = thunder;
         weather.skybox1 = yazi == WeatherChoice.Bluish ? WeatherLooks.BluishDusk : WeatherLooks.ClearDay;

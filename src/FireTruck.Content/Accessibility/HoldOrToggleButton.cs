@@ -1,6 +1,6 @@
 using FireTruck.Engine.Ui;
 
-namespace FireTruck.Content.Ui;
+namespace FireTruck.Content.Accessibility;
 
 /// <summary>
 /// Binds a button whose action works while it is held (spraying, an aiming arrow) so that, while the
