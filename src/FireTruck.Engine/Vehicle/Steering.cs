@@ -129,6 +129,6 @@ internal sealed class Steering
     /// <summary>A control that reads as no number is let go.</summary>
     private static float Control(float value) => float.IsNaN(value) ? 0 : Math.Clamp(value, -1, 1);
 
-    public static float MoveTowards(float current, float target, float maxStep) =>
+    private static float MoveTowards(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;
 }

@@ -21,10 +21,11 @@ public sealed class SlotDots : Component
     {
         if (!Garage.IsPresent()) return;
         var shown = Garage!.selectCar;
+        var offered = TruckCatalogue.OfferedSlots;
         for (var i = 0; i < Dots.Length; i++)
         {
             var dot = Dots[i];
-            var current = TruckCatalogue.OfferedSlots.ElementAtOrDefault(i) == shown;
+            var current = i < offered.Length && offered[i] == shown;
             dot.Color = current ? Current : Other;
             dot.Object.Get<UiRect>()!.Size = current ? CurrentSize : DotSize;
         }

@@ -19,7 +19,7 @@ internal sealed class RouteRibbon
     private const float Spacing = 5f;
 
     /// <summary>Half the width, the length and the arm thickness of a chevron, metres.</summary>
-    private const float HalfWidth = 1.6f, Length = 2.4f, Arm = 0.9f;
+    private const float HalfWidth = 2f, Length = 3f, Arm = 1f;
 
     /// <summary>How much larger the dark rim is than the chevron on it.</summary>
     private const float RimScale = 1.3f;
@@ -32,6 +32,9 @@ internal sealed class RouteRibbon
 
     /// <summary>No chevron lies closer than this to the truck's centre, metres: none is ever drawn over it.</summary>
     private const float ClearOfTruck = 7f;
+
+    /// <summary>How much fainter the farthest chevrons are than the nearest.</summary>
+    private const float FarFade = 0.55f;
 
     private Scene? _scene;
     private RouteGuide? _guide;
@@ -55,7 +58,9 @@ internal sealed class RouteRibbon
             if (d < first) continue;
             var (point, heading) = guide.Ahead(d);
             if (Vector3.DistanceSquared(point, truck) < ClearOfTruck * ClearOfTruck) continue;
-            var fade = Math.Clamp((d - first) / FadeIn, 0f, 1f) * Math.Clamp(1f - (d - first) / (RouteGuide.RibbonReach - first), 0f, 1f);
+            // Fainter with distance, yet still readable at the far end where the truck does not hide the road; the last few fade out.
+            var far = (d - first) / (RouteGuide.RibbonReach - first);
+            var fade = Math.Clamp((d - first) / FadeIn, 0f, 1f) * (1f - FarFade * far) * Math.Clamp((RouteGuide.RibbonReach - d) / FadeIn, 0f, 1f);
             if (fade <= 0.01f) continue;
             Chevron(point, heading, RimScale, Lift * 0.6f, colours.Rim, fade);
             Chevron(point, heading, 1f, Lift, colours.Fill, fade);

@@ -53,6 +53,18 @@ public class RoutePlannerTests
         Assert.Equal(lane, _route[^1]);
     }
 
+    [Fact]
+    public void A_plan_allocates_nothing()
+    {
+        var from = Lane(0, 0, 0, 1);
+        var to = Lane(8, 8, 7, 8);
+        _route.EnsureCapacity(Graph.Lanes.Count + 2);
+        _planner.Plan(from, 10f, to, 30f, RouteRules.TurningBack, _route);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) _planner.Plan(from, 10f, to, 30f, RouteRules.TurningBack, _route);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     /// <summary>A dead-end street: one lane each way between two junctions and nothing else.</summary>
     private static readonly RoadGraph DeadEnd = new(
     [

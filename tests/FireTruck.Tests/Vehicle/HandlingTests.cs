@@ -197,6 +197,39 @@ public class HandlingTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reversing_with_the_brake_held_the_assist_stops_the_truck_short_of_a_building_behind(bool assist)
+    {
+        const float gap = 12f;
+        var track = new TestTrack(scene =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0, 2, -1500 - 4 - gap - 0.5f);
+            var box = wall.Add<BoxCollider>();
+            box.Size = new Vector3(30, 4, 1);
+            box.Layer = CollisionLayer.Building;
+        });
+        track.World.Settings.Options.BrakeAssist = assist;
+        track.Run(1);
+        var hull = track.Truck.Get<BoxCollider>()!;
+        var wallFace = -1500 - 4 - gap;
+        var closest = float.PositiveInfinity;
+        var fastest = 0f;
+        track.Drive(brake: 1);
+        track.Run(8, () =>
+        {
+            var tail = track.Truck.Transform.TransformPoint(hull.Center - new Vector3(0, 0, hull.Size.Z / 2)).Z;
+            closest = MathF.Min(closest, tail - wallFace);
+            fastest = MathF.Max(fastest, -track.Controller.ForwardSpeed);
+        });
+        Assert.True(track.Controller.IsReversing);
+        Assert.True(fastest > 3f, $"reversed at {fastest} m/s at most");
+        if (assist) Assert.InRange(closest, 0.05f, 3f);
+        else Assert.InRange(closest, float.NegativeInfinity, 0.05f);
+    }
+
+    [Theory]
     [InlineData(12f, CollisionLayer.Building)] // too fast for a light hand: the driver's own
     [InlineData(4f, CollisionLayer.Prop)]      // not a building
     public void The_brake_assist_leaves_faster_driving_and_other_obstacles_to_the_driver(float speed, CollisionLayer layer)
