@@ -13,7 +13,7 @@ public static class ColourSafeBuilder
         var guides = scene.CreateObject("ColourSafeGuides").Add<ColourSafeGuides>();
         guides.Gas = scene.FindIncludingInactive("CanvasUI/Gas")?.Get<Image>();
         guides.Brake = scene.FindIncludingInactive("CanvasUI/Brake")?.Get<Image>();
-        guides.Badge = scene.FindIncludingInactive("CanvasUI/Guidance/Marker/Badge")?.Get<Image>();
+        guides.Badge = scene.FindIncludingInactive("CanvasHints/Guidance/Marker")?.Get<Image>();
         guides.Guide = scene.FirstComponent<FireGuide>(includeInactive: true);
         if (scene.FindIncludingInactive("Finish/TargetHome") is { } home)
             guides.HomeBeam = home.Children.Select(c => c.Get<Model>()).OfType<Model>().ToArray();

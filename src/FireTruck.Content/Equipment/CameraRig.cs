@@ -33,7 +33,7 @@ public static class CameraRig
     public static CameraChange Build(Scene scene, Camera main, SceneObject trucksParent, IReadOnlyList<SceneObject> trucks)
     {
         var follow = main.Object.Add<SmoothFollow>();
-        main.Object.Add<ChaseZoom>().Follow = follow;
+        follow.Zoom = main.Object.Add<ChaseZoom>();
         main.Object.Add<ChaseCutAway>().Follow = follow;
         // Looking at the cab rather than the wheels, from a little lower than the defaults, keeps the skyline in view.
         follow.offset = new Vector3(0, LookHeight, 0);

@@ -11,36 +11,26 @@ namespace FireTruck.Content.Missions;
 public sealed record Guidance(SceneObject Layer, SceneObject DistancePanel, SceneObject Hand, Image Marker, Label Distance, Label Goal);
 
 /// <summary>
-/// Builds the driving view's guidance layer: the marker over the next goal, the distance panel, the
-/// one-time hand hint pointing at the water button, and the water button itself (key V).
+/// Builds the driving view's guidance layer: the distance panel, the one-time hand hint pointing at
+/// the water button, and the water button itself (key V); and, on the hints layer under every
+/// control and message, the marker over the next goal, shown while the guidance layer is.
 /// </summary>
 public static class GuidanceBuilder
 {
     private static readonly Vector2 MarkerBadge = new(84, 84);
 
-    /// <summary>
-    /// Reference pixels kept free between the badge and the screen edge: wide enough to clear the
-    /// driving pad, the pedals, the water button and the equipment panel at the sides, and the
-    /// speed readout above and the banner advert and the label below.
-    /// </summary>
-    private static readonly Vector2 MarkerMargin = new(540, 260);
-
-    /// <summary>The marker's distance label, just under the badge.</summary>
-    public static Label MarkerDistance(Guidance guidance) =>
-        UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 27, pivot: Anchors.Top);
+    /// <summary>The marker's distance label: next to the badge, inside the screen.</summary>
+    public static Label MarkerDistance(Guidance guidance)
+    {
+        var meter = UiKit.Text(guidance.Marker.Object, "Meter", "", Anchors.Center, new Vector2(0, -MarkerBadge.Y / 2 - 4), new Vector2(160, 40), 27, pivot: Anchors.Top);
+        meter.Object.Add<MarkerLabel>().Marker = guidance.Marker.Object.Get<UiRect>();
+        return meter;
+    }
 
     public static Guidance Build(SceneObject hud, CannonControls cannons)
     {
         var layer = UiKit.Group(hud, "Guidance");
-
-        // The marker's rectangle is its safe area: the pinning keeps the whole rectangle on screen,
-        // so the visible badge and its distance label stay clear of the controls along every edge.
-        var marker = UiKit.Panel(layer, "Marker", Anchors.BottomLeft, Vector2.Zero, MarkerBadge + 2 * MarkerMargin, Rgba.Clear, ImageShape.Rectangle, Anchors.Center);
-        marker.BlocksPointer = false;
-        var badge = UiKit.Panel(marker.Object, "Badge", Anchors.Center, Vector2.Zero, MarkerBadge, GuidePalette.Fire.Standard, ImageShape.Circle, Anchors.Center);
-        badge.Icon = "fire";
-        badge.IconColor = Rgba.White;
-        badge.BlocksPointer = false;
+        var marker = BuildMarker(hud.Scene, layer);
 
         var panel = UiKit.Panel(layer, "DistancePanel", Anchors.TopLeft, new Vector2(40, -170), new Vector2(400, 86), Palette.Panel, pivot: Anchors.TopLeft);
         var goal = UiKit.Text(panel.Object, "Goal", "", Anchors.Left, new Vector2(28, 0), new Vector2(190, 70), 34, Palette.Orange, TextAlign.Left);
@@ -63,6 +53,24 @@ public static class GuidanceBuilder
         hand.SetActive(false);
 
         return new Guidance(layer, panel.Object, hand, marker, distance, goal);
+    }
+
+    /// <summary>
+    /// The marker is the badge itself, so the pinning keeps the badge exactly inside the screen. It
+    /// lies under the controls and takes no click; it shows while the driving view's guidance does.
+    /// </summary>
+    private static Image BuildMarker(Scene scene, SceneObject guidance)
+    {
+        var hints = UiKit.Canvas(scene, "CanvasHints", UiLayer.Hints);
+        var group = UiKit.Group(hints, "Guidance");
+        var follow = hints.Add<ShownWith>();
+        follow.Source = guidance;
+        follow.Shown = group;
+        var marker = UiKit.Panel(group, "Marker", Anchors.BottomLeft, Vector2.Zero, MarkerBadge, GuidePalette.Fire.Standard, ImageShape.Circle, Anchors.Center);
+        marker.Icon = "fire";
+        marker.IconColor = Rgba.White;
+        marker.BlocksPointer = false;
+        return marker;
     }
 
     /// <summary>The object the marker and the arrows follow: the next fire site, then the station.</summary>

@@ -37,6 +37,9 @@ public sealed class GameSettings
     /// </summary>
     public Dictionary<string, string> KeyBindings { get; set; } = new();
 
+    /// <summary>True once a mission intro has played to its end; from then on a key or a click skips it.</summary>
+    public bool IntroSeen { get; set; }
+
     /// <summary>What the player sets on the options screen.</summary>
     [JsonIgnore]
     public PlayerOptions Options { get; set; } = new();

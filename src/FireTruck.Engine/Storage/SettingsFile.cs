@@ -7,7 +7,7 @@ namespace FireTruck.Engine.Storage;
 
 /// <summary>
 /// Writes the player's options back into settings.json, durably as the save is written. Only the
-/// values the options screen owns are replaced (window, key bindings, "Options"); whatever else the
+/// values the game owns are replaced (window, key bindings, "Options", "IntroSeen"); whatever else the
 /// file holds (store pages, advert units, names this build does not know) stays. A file that could
 /// not be read is first kept aside under a new name, so a hand edit gone wrong is never lost; a file
 /// that was read is copied to settings.json.bak before the first write of a run, so values this
@@ -29,6 +29,7 @@ public static class SettingsFile
             foreach (var (key, keyboard) in settings.KeyBindings.OrderBy(b => b.Key, StringComparer.Ordinal)) bindings[key] = keyboard;
             LastWinsJson.Set(root, "KeyBindings", bindings);
             LastWinsJson.Set(root, "Options", settings.Options.ToJson());
+            LastWinsJson.Set(root, "IntroSeen", settings.IntroSeen);
             var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
             DurableFile.Write(path, Encoding.UTF8.GetBytes(text));
             settings.FileWasUnreadable = false;

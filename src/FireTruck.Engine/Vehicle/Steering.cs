@@ -8,8 +8,9 @@ namespace FireTruck.Engine.Vehicle;
 /// slowly the faster the truck goes, and at speed their full lock is held to what the tyres carry
 /// round a bend: a held key takes the bend rather than sliding wide. A pad's stick and the
 /// on-screen wheel are already gradual and steer directly. Full lock narrows with speed for every
-/// control, and opens a little wider at walking pace, where a U-turn is made. The autopilot was
-/// tuned on a steady response and the rolling lock, and keeps them whatever the player's controls.
+/// control and opens wide at walking pace, where a U-turn is made, the inner wheel turned further
+/// than the outer so that neither scrubs. The autopilot was tuned on a steady response and the
+/// rolling lock, and keeps them whatever the player's controls.
 /// </summary>
 internal sealed class Steering
 {

@@ -43,6 +43,9 @@ public sealed class SmoothFollow : Component
     /// </summary>
     public PackageCamera? DistanceSource { get; set; }
 
+    /// <summary>The player's wheel zoom, a last step on the pose the rules chose; unset shows that pose as it is.</summary>
+    public ChaseZoom? Zoom { get; set; }
+
     private readonly ChaseViewClearance _clearance = new();
 
     // The pose the follow rules chose last frame, and the one shown in its place to keep the truck in
@@ -122,16 +125,17 @@ public sealed class SmoothFollow : Component
     }
 
     /// <summary>
-    /// The last step after the follow rules, when the player asked the camera to dodge: shows it
-    /// where it sees the truck. Otherwise it stays on the follow pose and the picture cuts away what
-    /// hides the truck (<see cref="ChaseCutAway"/>).
+    /// The last steps after the follow rules: the player's zoom, then, when the player asked the
+    /// camera to dodge, the camera shown where it sees the truck. Otherwise it stays on the (zoomed)
+    /// follow pose and the picture cuts away what hides the truck (<see cref="ChaseCutAway"/>).
     /// </summary>
     private void KeepTruckInSight(Transform t, Vector3 lookPoint, float dt)
     {
         var follow = t.Position;
+        var zoomed = Zoom is { } zoom ? zoom.Apply(follow, lookPoint) : follow;
         var dodging = World.Settings.Options.CameraDodges;
         if (!dodging) _clearance.Reset();
-        var shown = dodging ? _clearance.Place(World.Physics, follow, lookPoint, target!.Transform.Position, carRigidBody, dt) : follow;
+        var shown = dodging ? _clearance.Place(World.Physics, zoomed, lookPoint, target!.Transform.Position, carRigidBody, dt) : zoomed;
         KeepNearPlaneOffTruck(Vector3.Distance(shown, lookPoint));
         if (shown == follow) return;
         _followPosition = follow;

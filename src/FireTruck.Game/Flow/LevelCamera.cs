@@ -31,7 +31,7 @@ public sealed class LevelCamera : Component
 
     protected override void OnStarted()
     {
-        skipControl.SetActiveIfPresent(World.Prefs.ReadInt(PrefKeys.IntroSeen) != 0);
+        skipControl.SetActiveIfPresent(IntroSeen.Read(World));
         if (mainCam is not null) mainCam.FarClip = 0;
         Cars.SetActiveIfPresent(false);
         if (PlayStage.Titled(World.Prefs.ReadInt(PrefKeys.Levels), StageCounts.MissionTitles) is { } title && levelText2 is not null) levelText2.Text = title;
@@ -44,7 +44,7 @@ public sealed class LevelCamera : Component
         canvasUI.SetActiveIfPresent(false);
         blackScreen?.Play();
         yield return Wait.Seconds(IntroSeconds);
-        World.Prefs.WriteInt(PrefKeys.IntroSeen, 1);
+        IntroSeen.Mark(World);
         End();
     }
 

@@ -65,7 +65,4 @@ public static class PrefKeys
 
     /// <summary>The name the player saved (a string key).</summary>
     public const string TutorialTextKeyName = "tutorialTextKeyName";
-
-    /// <summary>1 once a mission intro has played to its end; from then on a key or a click skips it.</summary>
-    public const string IntroSeen = "IntroSeen";
 }

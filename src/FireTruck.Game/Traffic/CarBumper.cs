@@ -20,7 +20,7 @@ public sealed class CarBumper : Component
     /// <summary>How much of the closing speed bounces back: crumpling metal keeps little.</summary>
     private const float Restitution = 0.15f;
 
-    /// <summary>Pushed this far beyond touching, so the next step starts apart.</summary>
+    /// <summary>A knocked car is pushed this far beyond touching, so the next step starts apart.</summary>
     private const float Clearance = 0.02f;
 
     /// <summary>
@@ -64,7 +64,8 @@ public sealed class CarBumper : Component
         var push = Knock(Vector3.Dot(truckVelocity - slide, normal), truck.Mass, Mass);
         if (push > 0) truck.Velocity = truckVelocity - normal * (push / truck.Mass);
         var knocked = push / Mass;
-        Driver.Shove(normal * (depth + Clearance), normal * knocked + Aside(normal, truck.Transform.Position) * (knocked * Deflection));
+        // A car stopped against the truck stays touching it, so it stays stopped; a knocked one starts the next step apart.
+        Driver.Shove(normal * (depth + (push > 0 ? Clearance : 0)), normal * knocked + Aside(normal, truck.Transform.Position) * (knocked * Deflection));
     }
 
     /// <summary>The ground direction square to the knock, towards the side of the truck's line the car stands on.</summary>

@@ -50,15 +50,7 @@ public sealed class Waypoints : Component
     private WakeCheck _waking;
     private bool _obstacleRenewed;
 
-    /// <summary>The wheels' turn per physics step, and the spin and axis it was made for.</summary>
-    private Quaternion _turn;
-    private float _turnDegrees = float.NaN;
-    private bool _turnAboutX;
-
-    /// <summary>Whether the wheels are written this step, and the turn they still owe from the steps that were not.</summary>
-    private AnimationDetail _detail;
-    private Quaternion _owed;
-    private bool _owing;
+    private WheelTurns _wheels;
 
     /// <summary>What a variation of traffic adds to the drive step; none keeps the step as the rules have it.</summary>
     public ICarManners? Manners { get; set; }
@@ -105,7 +97,7 @@ public sealed class Waypoints : Component
         ReleaseVanishedObstacle();
         var driven = RouteStep.Drive(Object, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
         if (manners is not null && manners.AfterDrive(dt)) SetRequest(true);
-        _detail.Look(World.Cameras, PlainAncestry.PositionOf(Object));
+        _wheels.Look(World.Cameras, PlainAncestry.PositionOf(Object));
         if (!driven) return;
         // Copied last, so a request made by this frame's trigger reports brakes from the next frame on.
         hiz = hizEvet;
@@ -115,37 +107,9 @@ public sealed class Waypoints : Component
     {
         SettleWaking();
         if (_waking == WakeCheck.Waiting) _waking = WakeCheck.Stepped;
-        var spinning = !tekerYeni;
-        if (!spinning && !_owing) return;
-        var turn = spinning ? WheelTurn(WheelSpin * World.Clock.PhysicsStepTime, tekerSec == 0) : Quaternion.Identity;
-        if (!_detail.Due())
-        {
-            if (!spinning) return;
-            _owed = _owing ? _owed * turn : turn;
-            _owing = true;
-            return;
-        }
-        // A car in sight that owes nothing turns its wheels by this step's turn alone, exactly as every step always did.
-        if (_owing) turn = spinning ? _owed * turn : _owed;
-        _owing = false;
+        if (!_wheels.Next(!tekerYeni, WheelSpin * World.Clock.PhysicsStepTime, tekerSec == 0, out var turn)) return;
         if (!Spin(teker1, turn) || !Spin(teker2, turn) || !Spin(teker3, turn)) return;
         Spin(teker4, turn);
-    }
-
-    /// <summary>
-    /// The turn <see cref="Transform.Rotate(Vector3, float, Space)"/> makes for this spin about the
-    /// axle (x) or the upright (y), made again only when the step's spin or axis differs: every step
-    /// turns every wheel alike, so the sine and cosine are worked out once, not four times a step.
-    /// </summary>
-    private Quaternion WheelTurn(float degrees, bool aboutX)
-    {
-        if (BitConverter.SingleToInt32Bits(degrees) != BitConverter.SingleToInt32Bits(_turnDegrees) || aboutX != _turnAboutX)
-        {
-            _turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(aboutX ? Vector3.UnitX : Vector3.UnitY), degrees * Angles.Deg2Rad);
-            _turnDegrees = degrees;
-            _turnAboutX = aboutX;
-        }
-        return _turn;
     }
 
     private static bool Spin(SceneObject? wheel, Quaternion turn)

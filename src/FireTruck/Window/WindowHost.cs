@@ -23,9 +23,6 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 {
     private const string Title = "Fire Truck";
 
-    /// <summary>Frames between readings of the monitor's size while the window stays as it is (a window dragged to another monitor).</summary>
-    private const int MonitorCheckFrames = 120;
-
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so physics does not leap.</summary>
     private const float LongestFrame = 0.1f;
 
@@ -47,21 +44,11 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     /// <summary>Null for runs that chose to keep nothing (--fresh, scripts).</summary>
     private readonly UnsavedNotice? _unsaved;
 
-    private DisplayMode _mode;
-
-    /// <summary>The window's size when it is not full screen.</summary>
-    private (int Width, int Height) _windowed;
-    private ResolutionRequest? _handledRequest;
+    private readonly WindowDisplay _display;
     private TimeSpan _lastFrameEnd;
     private TimeSpan _lastStep;
     private bool _firstFrame = true;
-    private bool _wasFullScreen;
-    private int _framesToMonitorCheck;
-    private int _frameRate = -1;
     private bool _disposed;
-
-    /// <summary>The window the options asked for when the window last followed them.</summary>
-    private (bool FullScreen, int Width, int Height) _chosen;
 
     public WindowHost(World world, CommandLineOptions options, AudioRelay audio, WindowStart start, StartupTimeline startup)
     {
@@ -69,7 +56,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _options = options;
         _startup = startup;
         _startup.Mark("world");
-        _mode = DisplayMode.Initial(options, world.Settings);
+        var mode = DisplayMode.Initial(options, world.Settings);
         _keys = new KeyMap(world.Keys);
         _input = new InputFeeder(_keys);
         var savePath = options.PrefsPath ?? PrefsFile.DefaultPath();
@@ -80,23 +67,12 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var chosen = world.Settings.Options;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (chosen.Msaa ? ConfigFlags.Msaa4xHint : 0) | (chosen.VSync ? ConfigFlags.VSyncHint : 0));
         _capture = RaylibCaptureFolder.Make(Path.GetDirectoryName(Path.GetFullPath(savePath))!);
-        _capture.OpenWindowFrom(() => Raylib.InitWindow(Math.Min(_mode.Width, WindowSize.DefaultWidth), Math.Min(_mode.Height, WindowSize.DefaultHeight), Title));
+        _capture.OpenWindowFrom(() => Raylib.InitWindow(Math.Min(mode.Width, WindowSize.DefaultWidth), Math.Min(mode.Height, WindowSize.DefaultHeight), Title));
         if (!Raylib.IsWindowReady()) throw new StartupFailure(DisplayCheck.WindowFailed);
         Raylib.SetWindowMinSize(DisplayMode.MinWidth, DisplayMode.MinHeight);
         // Esc pauses the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var monitor = Raylib.GetCurrentMonitor();
-        var fitted = _mode.FittedTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (fitted != _mode) world.Log.Warn($"a {_mode.Width}x{_mode.Height} window does not fit the monitor; opening {fitted.Width}x{fitted.Height}");
-        _mode = fitted;
-        _windowed = (_mode.Width, _mode.Height);
-        if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _windowed) Raylib.SetWindowSize(_mode.Width, _mode.Height);
-        // The window opened at the default size at most, and was placed for that size.
-        Centre(_mode.Width, _mode.Height);
-        if (_mode.FullScreen) EnterFullScreen(_mode = MonitorFilling());
-        _chosen = Chosen();
-        FollowFrameRate();
-        _handledRequest = world.Platform.LastResolutionRequest;
+        _display = new WindowDisplay(world, options, mode);
         _startup.Mark("window");
 
         // Everything below needs the window's graphics context.
@@ -114,7 +90,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         _help = new HelpOverlay(_fonts, _keys, ScreenshotFolder.Shown(_screenshots, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
         _screenshotNote = new ScreenshotNote(_fonts);
         if (!_scene.HasLighting) world.Log.WarnOnce("the lighting shader did not compile; drawing unlit");
-        UpdateScreenSize();
+        _display.UpdateScreenSize();
         if (options.StatsBaseline) TimeEmptyFrames();
         // Everything is loaded; what raylib would still warn about is its own F12 copy failing, as it should (see RaylibCaptureFolder).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -166,10 +142,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var cpuBefore = Environment.CpuUsage.TotalTime;
         RaylibLog.PassOn(World.Log);
         HandleWindowKeys();
-        FollowResolutionRequest();
-        FollowDisplayOptions();
-        FollowFrameRate();
-        UpdateScreenSize();
+        _display.Follow();
 
         var interstitial = AdvertPainter.ShownInterstitial(World);
         // Closed by its close button or, keyboard first, by Esc; the game sees neither press.
@@ -260,120 +233,11 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (Pressed(Key.F1)) _help.Toggle();
         // The help is the topmost layer: Esc closes it and reaches nothing under it.
         else if (_help.Visible && Pressed(Key.Escape)) _help.Hide();
-        if (Pressed(Key.F11)) ToggleFullScreen();
+        if (Pressed(Key.F11)) _display.ToggleFullScreen();
         if (Pressed(Key.F12)) SaveScreenshotOnKey();
     }
 
     private bool Pressed(Key key) => _keys.KeyboardOf(key) is var keyboard && keyboard != KeyboardKey.Null && Raylib.IsKeyPressed(keyboard);
-
-    /// <summary>F11 is the options' full-screen switch too, so both always show the same.</summary>
-    private void ToggleFullScreen()
-    {
-        World.Settings.FullScreen = !Raylib.IsWindowFullscreen();
-        _chosen = Chosen();
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            _mode = _mode with { FullScreen = false };
-            Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
-        }
-        else
-        {
-            _mode = MonitorFilling();
-            EnterFullScreen(_mode);
-        }
-    }
-
-    private static DisplayMode MonitorFilling()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        return new DisplayMode(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), true);
-    }
-
-    private (bool, int, int) Chosen() => (World.Settings.FullScreen, World.Settings.WindowWidth, World.Settings.WindowHeight);
-
-    /// <summary>Full screen and the window size change as soon as the options screen changes them.</summary>
-    private void FollowDisplayOptions()
-    {
-        var chosen = Chosen();
-        if (chosen == _chosen) return;
-        var entering = chosen.Item1 && !_chosen.FullScreen;
-        _chosen = chosen;
-        var (fullScreen, width, height) = chosen;
-        _windowed = (width, height);
-        if (fullScreen)
-        {
-            if (!entering) return;
-            _mode = MonitorFilling();
-            EnterFullScreen(_mode);
-            return;
-        }
-        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
-        _mode = new DisplayMode(width, height, false);
-        Raylib.SetWindowSize(width, height);
-        Centre(width, height);
-    }
-
-    private static void Centre(int width, int height)
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var corner = Raylib.GetMonitorPosition(monitor);
-        var (x, y) = WindowPlacement.Centred((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), width, height);
-        Raylib.SetWindowPosition(x, y);
-    }
-
-    /// <summary>
-    /// The player's frame-rate cap (none at 0), lowered only by a game target under 60; --uncapped
-    /// lifts every limit.
-    /// </summary>
-    private void FollowFrameRate()
-    {
-        var target = World.Platform.TargetFrameRate;
-        var rate = _options.Uncapped ? 0 : target is > 0 and < 60 ? target : World.Settings.Options.FrameRateCap;
-        if (rate == _frameRate) return;
-        _frameRate = rate;
-        Raylib.SetTargetFPS(rate);
-    }
-
-    private static void EnterFullScreen(DisplayMode mode)
-    {
-        Raylib.SetWindowSize(mode.Width, mode.Height);
-        if (!Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
-    }
-
-    private void FollowResolutionRequest()
-    {
-        var request = World.Platform.LastResolutionRequest;
-        if (request is null || request == _handledRequest) return;
-        _handledRequest = request;
-        var monitor = Raylib.GetCurrentMonitor();
-        var next = _mode.Honour(request.Value, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (next == _mode) return;
-        _mode = next;
-        EnterFullScreen(next);
-    }
-
-    /// <summary>
-    /// The window's size every frame; the monitor's when the window's size or full-screen state
-    /// changed and otherwise every <see cref="MonitorCheckFrames"/> frames, as asking the display
-    /// server for it takes about half a millisecond.
-    /// </summary>
-    private void UpdateScreenSize()
-    {
-        var width = Math.Max(1, Raylib.GetScreenWidth());
-        var height = Math.Max(1, Raylib.GetScreenHeight());
-        var fullScreen = Raylib.IsWindowFullscreen();
-        var changed = width != World.Platform.ScreenWidth || height != World.Platform.ScreenHeight || fullScreen != _wasFullScreen;
-        World.Platform.ScreenWidth = width;
-        World.Platform.ScreenHeight = height;
-        World.Platform.HasWindow = true;
-        _wasFullScreen = fullScreen;
-        if (!changed && --_framesToMonitorCheck > 0) return;
-        _framesToMonitorCheck = MonitorCheckFrames;
-        var monitor = Raylib.GetCurrentMonitor();
-        World.Platform.MonitorWidth = Math.Max(1, Raylib.GetMonitorWidth(monitor));
-        World.Platform.MonitorHeight = Math.Max(1, Raylib.GetMonitorHeight(monitor));
-    }
 
     public void Dispose()
     {

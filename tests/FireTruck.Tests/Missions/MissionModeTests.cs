@@ -16,7 +16,7 @@ public class MissionModeTests
     /// </summary>
     private static readonly string[] MissionObjects =
     {
-        "Levels", "Navigation", "GuideTarget", "CanvasUI/Guidance/Marker", "Finish", "Cars/test/PoliceCar1/GuideArrow",
+        "Levels", "Navigation", "GuideTarget", "CanvasHints/Guidance/Marker", "Finish", "Cars/test/PoliceCar1/GuideArrow",
     };
 
     [Theory]

@@ -8,7 +8,7 @@ public class AutomaticControlsTests
     [Fact]
     public void Once_keys_drove_the_automatic_pedals_stay_hidden_at_the_next_mission_start_until_the_pointer_drives()
     {
-        var play = new PlayScene((PrefKeys.KontrollerFirst, 1), (PrefKeys.IntroSeen, 1));
+        var play = new PlayScene((PrefKeys.KontrollerFirst, 1), ("IntroSeen", 1));
         play.Frames(2);
         Assert.True(play.Get("CanvasUI/Gas").ActiveSelf);
 

@@ -22,9 +22,15 @@ public class MouseTests
             play.World.Input.SetWheel(notches);
             play.Frames(1);
         }
+        // The follow may have shown the frame before the zoom heard the wheel.
+        play.Frames(1);
 
         Assert.Equal(zoom, play.Component<ChaseZoom>().Zoom, 3);
-        Assert.Equal(start * zoom, follow.distance, 2);
+        // The rules' own distance stays; the camera is shown nearer or farther along its line to the truck.
+        Assert.Equal(start, follow.distance);
+        var truck = follow.target!.Transform.Position;
+        var camera = follow.Transform.Position;
+        Assert.Equal(start * zoom, new Vector2(camera.X - truck.X, camera.Z - truck.Z).Length(), 1);
     }
 
     [Theory]

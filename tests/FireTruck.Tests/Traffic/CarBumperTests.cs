@@ -113,4 +113,42 @@ public class CarBumperTests
         Assert.Equal(new Vector3(0, 0, 10), rig.Cars[0].Transform.Position);
         Assert.Equal(new Vector3(0, 0, 15.5f), rig.Cars[1].Transform.Position);
     }
+
+    /// <summary>
+    /// A car driving at 10 m/s into the standing truck from behind (no volume of its own to stop it
+    /// first) stops against it; its driving never pushes the truck, which glides on no surface here.
+    /// </summary>
+    [Fact]
+    public void A_car_driving_into_the_standing_truck_stops_there_and_moves_it_not_at_all()
+    {
+        var rig = Build(0, -9f);
+        rig.Truck.Velocity = Vector3.Zero;
+        var car = rig.Cars[0];
+        car.Driver!.maxSpeed = 10;
+        car.Driver.speed = 10;
+        rig.World.Seconds(3);
+
+        Assert.True(rig.Truck.Velocity.Length() < 1e-3f, $"the truck moves at {rig.Truck.Velocity} m/s");
+        Assert.True(rig.Truck.Transform.Position.Length() < 1e-3f, $"the truck was moved to {rig.Truck.Transform.Position}");
+        Assert.True(car.Driver.speed < 0.1f, $"the car drives on at {car.Driver.speed} m/s");
+        // Nose at the truck's tail (z = -4), give or take a frame's creep.
+        Assert.InRange(car.Transform.Position.Z + 2.25f, -4.2f, -3.9f);
+    }
+
+    /// <summary>
+    /// A car shoved off at 10 m/s slides into the standing truck: the truck takes what an inelastic
+    /// knock between 1.4 t and 11 t gives it, and no more, however long the two touch.
+    /// </summary>
+    [Fact]
+    public void A_car_sliding_into_the_standing_truck_moves_it_no_more_than_a_real_knock()
+    {
+        var rig = Build(0, -9f);
+        rig.Truck.Velocity = Vector3.Zero;
+        var car = rig.Cars[0];
+        car.Shove(Vector3.Zero, new Vector3(0, 0, 10));
+        rig.World.Seconds(3);
+
+        const float RealKnock = 1.15f * 1400 * 10 / (1400 + 11000f);
+        Assert.InRange(rig.Truck.Velocity.Z, RealKnock * 0.5f, RealKnock * 1.01f);
+    }
 }

@@ -195,20 +195,18 @@ public class TrafficContentTests
         Assert.All(All<LivelyDriving>(scene), c => Assert.Same(call, c.Emergency));
         var waker = scene.FindIncludingInactive("Traffic/BotCarEnable")!;
         Assert.Equal(TrafficTags.Waker, waker.Tag);
-        var carriers = All<BotArabaEnable1>(scene);
-        Assert.Equal(TruckCatalogue.Count, carriers.Count);
-        for (var slot = 0; slot < TruckCatalogue.Count; slot++)
-        {
-            var carrier = scene.FindIncludingInactive(TruckPaths.Part(slot, "TrafikUyandir"))!.Get<BotArabaEnable1>()!;
-            Assert.Same(waker, carrier.ColliderYee);
-            Assert.Same(scene.FindIncludingInactive(TruckPaths.Part(slot, "TrafikIsaret")), carrier.yee);
-        }
+        // One carrier, beside the traffic, carrying the collider to the marker on the stored slot's truck (slot 0 here).
+        var carrier = All<BotArabaEnable1>(scene).Single();
+        Assert.Equal("Traffic/TrafikUyandir", carrier.Object.Path);
+        Assert.Same(waker, carrier.ColliderYee);
+        Assert.Same(scene.FindIncludingInactive(TruckPaths.Part(0, "TrafikIsaret")), carrier.yee);
+        for (var slot = 0; slot < TruckCatalogue.Count; slot++) Assert.NotNull(scene.FindIncludingInactive(TruckPaths.Part(slot, "TrafikIsaret")));
     }
 
     /// <summary>
-    /// A traffic light's cycle and the thunder start once, with their object, and a deactivation ends
-    /// them for good; so neither may sit below anything the play scene puts to sleep: the trucks the
-    /// level intro holds, a district's group, the taxi.
+    /// A traffic light's cycle, the thunder and the waker's carrying start once, with their object,
+    /// and a deactivation ends them for good; so none may sit below anything the play scene puts to
+    /// sleep: the trucks the level intro holds, a district's group, the taxi.
     /// </summary>
     [Fact]
     public void Nothing_whose_cycle_starts_only_once_sleeps_with_the_trucks_or_the_traffic()
@@ -218,7 +216,8 @@ public class TrafficContentTests
         sleepers.AddRange(All<BotArabaEnable2>(scene).Select(z => z.yee));
         sleepers.AddRange(All<BotCarEnable>(scene).Select(z => z.botCar1));
         Assert.DoesNotContain(null, sleepers);
-        var onceOnly = All<TrafficLight>(scene).Select(c => c.Object).Concat(All<HavaDurumu>(scene).Select(c => c.Object)).ToList();
+        var onceOnly = All<TrafficLight>(scene).Select(c => c.Object).Concat(All<HavaDurumu>(scene).Select(c => c.Object))
+            .Concat(All<BotArabaEnable1>(scene).Select(c => c.Object)).ToList();
         Assert.NotEmpty(onceOnly);
         foreach (var o in onceOnly)
         {

@@ -35,7 +35,7 @@ public class LayoutTests
         ),
         ["steering question"] = (p => Mode(p, PlayModes.FreeDrive, chosen: false), "Oyun", _ => { }
         ),
-        ["mission intro"] = (p => { Mode(p, 0); p.WriteInt(PrefKeys.IntroSeen, 1); }, "Oyun", w => Run(w, 2)),
+        ["mission intro"] = (p => { Mode(p, 0); p.WriteInt("IntroSeen", 1); }, "Oyun", w => Run(w, 2)),
         ["driving"] = (p => Mode(p, 0), "Oyun", w => Run(w, 10)),
         ["driving back"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); }
         ),
@@ -158,10 +158,15 @@ public class LayoutTests
         }
     }
 
+    /// <summary>
+    /// The marker is its badge: pinned to any edge, the badge reaches that edge exactly and its
+    /// distance label stays inside the screen next to it. It lies on the hints layer, under every
+    /// control and message, and takes no click.
+    /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_marker_pinned_to_any_edge_stays_clear_of_every_control_and_panel(int width, int height)
+    public void The_marker_pinned_to_any_edge_reaches_it_and_its_label_stays_on_screen(int width, int height)
     {
         var store = new PrefsStore();
         Mode(store, 0);
@@ -170,29 +175,30 @@ public class LayoutTests
         world.Scenes.LoadImmediately("Oyun");
         world.Step(FrameTime);
         Run(world, 10);
-        var marker = world.Scene.FindIncludingInactive("CanvasUI/Guidance/Marker")!.Get<UiRect>()!;
-        var shown = new[] { "CanvasUI/Guidance/Marker/Badge", "CanvasUI/Guidance/Marker/Meter" }
-            .Select(p => world.Scene.FindIncludingInactive(p)!.Get<UiRect>()!).ToArray();
-        var hud = world.Scene.FindIncludingInactive("CanvasUI")!;
-        var others = Descendants(hud).Where(o => o.ActiveInHierarchy && (o.Get<Image>() is { Color.A: > 0 } || o.Get<FireTruck.Game.Guidance.MapView>() is not null) && !o.Path.Contains("/Marker")).ToList();
+        var marker = world.Scene.FindIncludingInactive("CanvasHints/Guidance/Marker")!;
+        var rect = marker.Get<UiRect>()!;
+        var meter = marker.FindChild("Meter")!.Get<UiRect>()!;
+        Assert.Equal((int)UiLayer.Hints, marker.Parent!.Parent!.Get<Canvas>()!.SortOrder);
+        Assert.False(marker.Get<Image>()!.BlocksPointer);
+        Assert.False(meter.Object.Get<Image>() is { BlocksPointer: true });
+        var badge = rect.Rect;
+        // The pins are set here; the marker step would put the marker back over its target.
+        world.Scene.FirstComponent<FireTruck.Game.Fire.MissionWaypoint>(includeInactive: true)!.Enabled = false;
         foreach (var x in new[] { -5000f, width / 2f, 5000f })
         {
             foreach (var y in new[] { -5000f, height / 2f, 5000f })
             {
                 foreach (var behind in new[] { false, true })
                 {
-                    marker.ScreenPosition = FireTruck.Game.Fire.MissionWaypoint.Pin(new(x, y), behind, marker.Rect, width, height);
-                    foreach (var part in shown)
-                    {
-                        var r = part.Rect;
-                        Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"{part.Object.Name} leaves the screen at {x},{y}");
-                        foreach (var o in others)
-                        {
-                            var q = o.Get<UiRect>()!.Rect;
-                            var overlaps = MathF.Min(r.X + r.Width, q.X + q.Width) > MathF.Max(r.X, q.X) && MathF.Min(r.Y + r.Height, q.Y + q.Height) > MathF.Max(r.Y, q.Y);
-                            Assert.False(overlaps, $"{part.Object.Name} at {x},{y} behind={behind} lies on {o.Path}");
-                        }
-                    }
+                    rect.ScreenPosition = FireTruck.Game.Fire.MissionWaypoint.Pin(new(x, y), behind, badge, width, height);
+                    world.Step(FrameTime);
+                    var r = rect.Rect;
+                    Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f, $"the marker leaves the screen at {x},{y}");
+                    if (x != width / 2f || behind) Assert.True(r.X < 0.5f || r.X + r.Width > width - 0.5f, $"the marker at {x},{y} behind={behind} stands off the side edge at {r.X}");
+                    var m = meter.Rect;
+                    Assert.True(m.X >= 0 && m.Y >= 0 && m.X + m.Width <= width && m.Y + m.Height <= height, $"the label leaves the screen at {x},{y}: {m}");
+                    var near = MathF.Max(MathF.Max(r.X - (m.X + m.Width), m.X - (r.X + r.Width)), MathF.Max(r.Y - (m.Y + m.Height), m.Y - (r.Y + r.Height)));
+                    Assert.True(near < 10f, $"the label at {x},{y} stands {near} px from the marker");
                 }
             }
         }

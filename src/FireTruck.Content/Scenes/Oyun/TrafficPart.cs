@@ -1,6 +1,7 @@
 using FireTruck.Content.Shapes;
 using FireTruck.Content.Traffic;
 using FireTruck.Engine.Physics;
+using FireTruck.Game.Progress;
 using FireTruck.Game.Traffic;
 using FireTruck.Game.Vehicle;
 
@@ -134,7 +135,11 @@ public static class TrafficPart
         zone.Add<BotCarEnable>().botCar1 = taxi.Object;
     }
 
-    /// <summary>The collider that wakes districts, and under each truck the marker it is carried to.</summary>
+    /// <summary>
+    /// The collider that wakes districts, under each truck the marker it is carried to, and the
+    /// carrier beside the traffic, which no intro, pause, view switch or retry deactivates: its
+    /// marker is the stored slot's truck's, the one truck that drives.
+    /// </summary>
     private static void BuildWaker(SceneObject root, OyunContext context)
     {
         var waker = root.CreateChild(TrafficTags.Waker);
@@ -144,13 +149,21 @@ public static class TrafficPart
         sphere.Radius = 1f;
         sphere.IsTrigger = true;
         sphere.Layer = CollisionLayer.Waker;
-        foreach (var truck in context.Trucks)
+        var markers = new SceneObject[context.Trucks.Length];
+        for (var slot = 0; slot < markers.Length; slot++)
         {
-            var marker = truck.CreateChild("TrafikIsaret");
-            marker.Transform.LocalPosition = new Vector3(0, 1f, 0);
-            var carrier = truck.CreateChild("TrafikUyandir").Add<BotArabaEnable1>();
-            carrier.ColliderYee = waker;
-            carrier.yee = marker;
+            markers[slot] = context.Trucks[slot].CreateChild(MarkerName);
+            markers[slot].Transform.LocalPosition = new Vector3(0, 1f, 0);
         }
+        var carrier = root.CreateChild(CarrierName).Add<BotArabaEnable1>();
+        carrier.ColliderYee = waker;
+        var driven = context.Scene.World.Prefs.ReadInt(PrefKeys.WhichCar);
+        if (driven >= 0 && driven < markers.Length) carrier.yee = markers[driven];
     }
+
+    /// <summary>The truck's child the waking collider is carried to.</summary>
+    public const string MarkerName = "TrafikIsaret";
+
+    /// <summary>The object beside the traffic that carries the waking collider.</summary>
+    public const string CarrierName = "TrafikUyandir";
 }

@@ -56,6 +56,15 @@ internal static class ControlCommands
         context.World.Ui.Click(button);
     }
 
+    /// <summary>Turns the mouse wheel by N notches (positive away from the player) for one frame, which it runs.</summary>
+    public static void Wheel(ScriptContext context, IReadOnlyList<ScriptWord> a)
+    {
+        var notches = ScriptValue.Number(a[0], "the notches");
+        if (Math.Abs(notches) > 100) throw new ScriptError($"the wheel turns at most 100 notches at a time, not {a[0]}");
+        context.World.Input.SetWheel((float)notches);
+        context.World.Step(1f / context.Host.FramesPerSecond);
+    }
+
     /// <summary>Frames a drag takes to travel from the element's centre to its end point.</summary>
     private const int DragSteps = 10;
 

@@ -33,6 +33,7 @@ internal static class ScriptCommandTable
         new("input", "throttle|brake|steer|handbrake VALUE", 2, 2, ControlCommands.Input),
         new("press", "OBJECT", 1, 1, ControlCommands.Press),
         new("drag", "OBJECT DX DY [S]", 3, 4, ControlCommands.Drag),
+        new("wheel", "NOTCHES", 1, 1, ControlCommands.Wheel),
         new("screenshot", "FILE", 1, 1, SceneCommands.Screenshot),
         new("expect prefs", "KEY INT|\"TEXT\"", 2, 2, StoreCommands.Expect),
         new("expect active", "OBJECT true|false", 2, 2, ExpectCommands.Active),
