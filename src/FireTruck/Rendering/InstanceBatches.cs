@@ -17,6 +17,17 @@ internal sealed class InstanceBatches
     private readonly List<Key> _idle = new();
     private readonly Stack<Batch> _spare = new();
 
+    /// <summary>Batches made at the start, so the shapes and paints a drive brings into view later need no new ones.</summary>
+    private const int SpareBatches = 256;
+
+    public InstanceBatches()
+    {
+        for (var i = 0; i < SpareBatches; i++) _spare.Push(new Batch());
+        _batches.EnsureCapacity(SpareBatches);
+        _used.Capacity = SpareBatches;
+        _idle.Capacity = SpareBatches;
+    }
+
     public int BatchCount => _used.Count;
 
     public IReadOnlyList<Batch> Used => _used;
@@ -67,7 +78,7 @@ internal sealed class InstanceBatches
         public bool Mirrored { get; private set; }
 
         /// <summary>Each copy's matrix in raylib's (column-vector) layout; the first <see cref="Count"/> are this frame's.</summary>
-        public Matrix4x4[] Places { get; private set; } = new Matrix4x4[8];
+        public Matrix4x4[] Places { get; private set; } = new Matrix4x4[32];
 
         public int Count;
 

@@ -40,6 +40,8 @@ internal sealed class RestingModels
             _states.Clear();
             // Room for twice the first frame's models, so the agents that come later do not grow the table mid-play.
             _states.EnsureCapacity(candidates.Count * 2);
+            _forget.Capacity = Math.Max(_forget.Capacity, candidates.Count * 2);
+            for (var i = _spare.Count; i < candidates.Count * 2; i++) _spare.Push(new State());
         }
         _frame++;
         resting.Clear();

@@ -50,6 +50,22 @@ internal sealed class SceneCollector
         }
     }
 
+    /// <summary>
+    /// Every model of the scene that is neither static nor transparent, active or not: the traffic of districts that
+    /// have not woken yet counts too, as its models come to rest and are baked once they do.
+    /// </summary>
+    public static void MovableModels(Scene scene, List<Model> into)
+    {
+        into.Clear();
+        var pending = new Stack<SceneObject>();
+        foreach (var root in scene.Roots) pending.Push(root);
+        while (pending.TryPop(out var o))
+        {
+            if (o.Get<Model>() is { IsStatic: false, Transparent: false } model) into.Add(model);
+            foreach (var child in o.Children) pending.Push(child);
+        }
+    }
+
     private bool OnCanvas(Component component)
     {
         if (_onCanvas.TryGetValue(component, out var on)) return on;

@@ -46,14 +46,17 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Distance, Model Model)> _sorted = new();
     // Sorting by a kept delegate: List.Sort with a comparer object makes a new delegate every call.
     private readonly Comparison<(float Distance, Model Model)> _farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-    private readonly List<(float Distance, GpuMesh Mesh)> _nearFirst = new();
-    private readonly List<(float Spread, float Distance, GpuMesh Mesh)> _underlay = new();
+    // Sized for more chunks than a view ever sees at once, so a wider view than any before does not grow them mid-play.
+    private readonly List<(float Distance, GpuMesh Mesh)> _nearFirst = new(2048);
+    private readonly List<(float Spread, float Distance, GpuMesh Mesh)> _underlay = new(256);
     private readonly Comparison<(float Spread, float Distance, GpuMesh Mesh)> _narrowFirst = static (a, b) =>
         a.Spread != b.Spread ? a.Spread.CompareTo(b.Spread) : a.Distance.CompareTo(b.Distance);
     private readonly Comparison<(float Distance, GpuMesh Mesh)> _byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly GeometryBuffer _scratch = new();
     private readonly GpuFlush _flush = new();
+    private readonly List<Model> _prepared = new();
     private FireTruck.Engine.Scenes.Scene? _scene;
+    private int _mayComeToRest;
     private float _fog;
     private float _detailDistance = ViewDistances.Default.Detail;
 
@@ -90,13 +93,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             _scene = scene;
             ForgetPartMeshes();
+            PrepareFor(scene);
         }
         _collector.Collect(scene);
         _resting.Sort(scene, _collector.Moving, _restingModels, _movingModels, _movingPlaces);
         _bakeable.Clear();
         _bakeable.AddRange(_collector.Static);
         _bakeable.AddRange(_restingModels);
-        _static.Update(scene, _bakeable);
+        _static.Update(scene, _bakeable, _mayComeToRest);
         world.Cameras.Rendering(_cameras);
         // The player's view distance stretches or shortens the scene's fog; detail reaches as far as chosen.
         var options = world.Settings.Options;
@@ -389,6 +393,32 @@ internal sealed class SceneRenderer : IDisposable
         }
         _lit.SetTint(Rgba.White);
         _lit.SetUnlit(false);
+    }
+
+    /// <summary>
+    /// Storage for what the scene's moving models will need, made at load: their parts' GPU copies
+    /// in every form they may take, and the records of their coming to rest, so a district waking or
+    /// a car stopping later allocates nothing.
+    /// </summary>
+    private void PrepareFor(FireTruck.Engine.Scenes.Scene scene)
+    {
+        SceneCollector.MovableModels(scene, _prepared);
+        _mayComeToRest = _prepared.Count;
+        if (_instancedLit is not null)
+        {
+            PartMesh(_shapes.UnitBox);
+            foreach (var model in _prepared)
+            {
+                var parts = _shapes.Parts(model);
+                if (model.Shape == MeshShape.Custom && (parts.Length > 1 || (parts.Length == 1 && parts[0].VertexCount > LargeMeshVertices))) continue;
+                foreach (var part in parts)
+                {
+                    PartMesh(part);
+                    if (_shapes.Coarse(part) is { } coarse) PartMesh(coarse);
+                }
+            }
+        }
+        _prepared.Clear();
     }
 
     /// <summary>The part's own GPU copy in its own frame, made on first use and kept for the scene.</summary>

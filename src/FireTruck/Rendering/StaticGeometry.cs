@@ -42,7 +42,7 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>Vertices a chunk of late models is made with room for, so later ones join it instead of needing new storage.</summary>
     private const int LateRoom = 4096;
 
-    /// <summary>Entries and pieces kept ready at load for models that turn up later.</summary>
+    /// <summary>Entries and pieces kept ready at load for models that turn up later, beyond those that may come to rest.</summary>
     private const int SpareRecords = 256;
 
     private readonly ShapeSource _shapes;
@@ -111,7 +111,8 @@ internal sealed class StaticGeometry : IDisposable
     }
 
     /// <summary>Brings the chunks up to date with the static models visible this frame.</summary>
-    public void Update(Scene scene, List<Model> visibleStatic)
+    /// <param name="mayComeToRest">On a scene's first frame, how many other models may come to rest and be baked later: their records are made now.</param>
+    public void Update(Scene scene, List<Model> visibleStatic, int mayComeToRest = 0)
     {
         _frame++;
         if (!ReferenceEquals(scene, _scene))
@@ -120,7 +121,7 @@ internal sealed class StaticGeometry : IDisposable
             _scene = scene;
             _shapes.ForgetCustomMeshes();
             Bake(visibleStatic, late: false);
-            KeepRoomForLateModels();
+            KeepRoomForLateModels(SpareRecords + mayComeToRest);
             return;
         }
 
@@ -217,14 +218,14 @@ internal sealed class StaticGeometry : IDisposable
             }
             else
             {
-                var chunk = new Chunk { Key = key, IsLate = late };
+                var chunk = NewChunk(key, late);
                 foreach (var (entry, p) in list)
                 {
                     var part = entry.Parts[p];
                     if (!_scratch.Fits(part.VertexCount, part.Indices.Length))
                     {
                         Close(chunk);
-                        chunk = new Chunk { Key = key, IsLate = late };
+                        chunk = NewChunk(key, late);
                     }
                     chunk.AddPart(entry, p, _sparePieces);
                     _scratch.Append(part, entry.World, entry.Model.Color, entry.Model.Unlit);
@@ -235,6 +236,14 @@ internal sealed class StaticGeometry : IDisposable
             _spareLists.Push(list);
         }
         cells.Clear();
+    }
+
+    /// <summary>A new chunk; one of late models has its member list sized for as many as its room can take (boxes of 24 vertices), so later ones join it without growing the list.</summary>
+    private static Chunk NewChunk((int, int, bool, bool) key, bool late)
+    {
+        var chunk = new Chunk { Key = key, IsLate = late };
+        if (late) chunk.Members.Capacity = LateRoom / 24;
+        return chunk;
     }
 
     /// <summary>A chunk of late models of that cell whose meshes can take these parts as well, when there is one.</summary>
@@ -257,11 +266,11 @@ internal sealed class StaticGeometry : IDisposable
     }
 
     /// <summary>Storage for the models that turn up after the first frame, made while the scene loads.</summary>
-    private void KeepRoomForLateModels()
+    private void KeepRoomForLateModels(int models)
     {
-        for (var i = _spareEntries.Count; i < SpareRecords; i++) _spareEntries.Push(new Entry());
-        for (var i = _sparePieces.Count; i < SpareRecords; i++) _sparePieces.Push(new Piece());
-        _entries.EnsureCapacity(_entries.Count + SpareRecords);
+        for (var i = _spareEntries.Count; i < models; i++) _spareEntries.Push(new Entry());
+        for (var i = _sparePieces.Count; i < models; i++) _sparePieces.Push(new Piece());
+        _entries.EnsureCapacity(_entries.Count + models);
         _chunks.Capacity = Math.Max(_chunks.Capacity, _chunks.Count + SpareRecords);
         _views.Capacity = Math.Max(_views.Capacity, _chunks.Capacity);
         _solids.Capacity = Math.Max(_solids.Capacity, _solids.Count + SpareRecords);
