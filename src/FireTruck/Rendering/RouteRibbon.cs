@@ -44,7 +44,7 @@ internal sealed class RouteRibbon
     {
         if (Guide(world) is not { } guide || !guide.ShowsRibbon) return;
         var chevrons = 0;
-        var colours = RouteColours.Ribbon;
+        var colours = RouteColours.For(world.Settings.Options.ColourSafeGuides);
         var truck = guide.Car!.Transform.Position;
         truck.Y = 0;
         Rlgl.DisableBackfaceCulling();

@@ -4,6 +4,7 @@ using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.Accessibility;
 using FireTruck.Game.Fire;
+using FireTruck.Game.Guidance;
 
 namespace FireTruck.Tests.Access;
 
@@ -27,6 +28,8 @@ public class ColourSafeGuidesTests
         { "gas and brake", GuidePalette.Gas.ColourSafe, GuidePalette.Brake.ColourSafe },
         { "fire and station", GuidePalette.Fire.ColourSafe, GuidePalette.Station.ColourSafe },
         { "station beam and fire", GuidePalette.HomeBeam.ColourSafe, GuidePalette.Fire.ColourSafe },
+        { "route ribbon and the road", RouteColours.ColourSafeRibbon.Fill, new Rgba(0.3f, 0.32f, 0.36f) },
+        { "route ribbon and the station", RouteColours.ColourSafeRibbon.Fill, GuidePalette.Station.ColourSafe },
     };
 
     [Theory]

@@ -83,25 +83,30 @@ public class CollisionTests
         Assert.Empty(log.Events);
     }
 
-    /// <summary>The truck standing on the ground at z = 6 and a car at the origin, a solid box without a body that its transform moves.</summary>
-    private static (PhysicsScene Scene, RigidBody Truck, SceneObject Car) TruckAndPosedCar(Vector3 car)
+    /// <summary>
+    /// The truck standing on the ground at z = 6 and a car at the origin, a box without a body that
+    /// its transform moves: solid as a rules' car or a pedestrian, or a trigger as the culprit, a
+    /// lively car's body or a checkpoint gate.
+    /// </summary>
+    private static (PhysicsScene Scene, RigidBody Truck, SceneObject Car) TruckAndPosedCar(Vector3 car, bool trigger = false)
     {
         var s = new PhysicsScene();
         var ground = s.Object("Ground", new Vector3(0, -0.5f, 0));
         s.Box(ground, new Vector3(200, 1, 200));
         var truck = s.Crate("Truck", new Vector3(0, 1, 6), new Vector3(2, 2, 4), mass: 1000, tag: "Player");
         var posed = s.Object("Car", car, "BotCar");
-        s.Box(posed, new Vector3(2, 1.6f, 4));
+        s.Box(posed, new Vector3(2, 1.6f, 4), trigger);
         s.Steps(10);
         return (s, truck, posed);
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(90f)]
-    public void A_car_moved_by_its_transform_into_the_standing_truck_moves_it_not_at_all_and_reports_no_contact(float yaw)
+    [InlineData(0f, false)]
+    [InlineData(90f, false)]
+    [InlineData(0f, true)]
+    public void A_car_moved_by_its_transform_into_the_standing_truck_moves_it_not_at_all_and_reports_no_contact(float yaw, bool trigger)
     {
-        var (s, truck, car) = TruckAndPosedCar(new Vector3(0, 0.8f, 0));
+        var (s, truck, car) = TruckAndPosedCar(new Vector3(0, 0.8f, 0), trigger);
         var truckLog = truck.Object.Add<PhysicsRecorder>();
         var carLog = car.Add<PhysicsRecorder>();
         var standing = truck.Transform.Position;
@@ -136,5 +141,31 @@ public class CollisionTests
         // Nose at most a step's travel into the car's tail (z = 18.01), and held there against the pull.
         Assert.InRange(truck.Transform.Position.Z + 2, 17.5f, 18.2f);
         Assert.True(MathF.Abs(truck.Velocity.Z) < 0.05f, $"truck at {truck.Velocity.Z} m/s");
+    }
+
+    /// <summary>A pedestrian walking into a standing lamp leaves it standing: a posed collider pushes no body, light or heavy.</summary>
+    [Fact]
+    public void A_walker_moved_by_its_transform_into_a_standing_lamp_leaves_it_standing()
+    {
+        var s = new PhysicsScene();
+        var ground = s.Object("Ground", new Vector3(0, -0.5f, 0));
+        s.Box(ground, new Vector3(100, 1, 100), layer: CollisionLayer.Ground);
+        var lamp = s.Crate("Lamp", new Vector3(0, 3, 0), new Vector3(0.3f, 6, 0.3f), mass: 120);
+        lamp.CenterOfMass = new Vector3(0, -1.8f, 0);
+        s.Steps(50);
+        var standing = lamp.Transform.Position;
+        var walker = s.Object("Yaya", new Vector3(0, 0.9f, -3), "Human");
+        var capsule = walker.Add<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+
+        for (var i = 1; i <= 300; i++)
+        {
+            walker.Transform.Position = new Vector3(0, 0.9f, -3 + i * 0.028f);
+            s.Steps(1);
+        }
+
+        Assert.True(Vector3.Distance(standing, lamp.Transform.Position) < 0.01f, $"the lamp moved from {standing} to {lamp.Transform.Position}");
+        Assert.True(Vector3.Dot(lamp.Transform.Up, Vector3.UnitY) > 0.999f, $"the lamp leans, up {lamp.Transform.Up}");
     }
 }
