@@ -38,7 +38,7 @@ public static class GameKeyActions
         (Key.C, new("Camera", "Kamera")),
         (Key.Escape, new("Pause", "Duraklat")),
         (Key.X, new("Sound on/off", "Ses açık/kapalı")),
-        (Key.M, new("Music on/off", "Müzik açık/kapalı")),
+        (Key.M, new("City map; music on/off (pause)", "Şehir haritası; müzik açık/kapalı (duraklatma)")),
         (Key.F1, new("Help", "Yardım")),
         (Key.F12, new("Screenshot", "Ekran görüntüsü")),
         (Key.F11, new("Full screen", "Tam ekran")),

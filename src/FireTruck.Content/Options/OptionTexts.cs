@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FireTruck.Engine.Input;
 using FireTruck.Game.I18n;
 
@@ -20,7 +21,7 @@ public static class OptionTexts
         new("Mouse", new("click a row, ◀ ▶ step, drag a bar", "satıra tıkla, ◀ ▶ adım, çubuğu sürükle"), "Fare"),
     ];
 
-    public static readonly Phrase[] Tabs =
+    public static readonly ImmutableArray<Phrase> Tabs =
     [
         new("SOUND", "SES"), new("CONTROLS", "KONTROLLER"), new("ON-SCREEN", "EKRAN"),
         new("STEERING", "DİREKSİYON"), new("DISPLAY", "GÖRÜNTÜ"), new("LANGUAGE", "DİL"),
@@ -79,7 +80,7 @@ public static class OptionTexts
     public static readonly Phrase MouseAimNote = new("In the water view, hold the right mouse button and move the mouse to aim. The wheel zooms the chase camera.",
         "Su görünümünde sağ fare tuşunu basılı tutup fareyle nişan al. Tekerlek takip kamerasını yaklaştırır.");
 
-    public static readonly Phrase[] PadActions =
+    public static readonly ImmutableArray<Phrase> PadActions =
     [
         new("Throttle", "Gaz"), new("Brake / reverse", "Fren / geri"), new("Steer", "Direksiyon"),
         new("Handbrake", "El freni"), new("Pause", "Duraklat"),
@@ -110,7 +111,7 @@ public static class OptionTexts
     public static readonly Phrase ViewDistanceNote = new("How far the city shows before the fog.", "Şehrin sisten önce ne kadar uzağa göründüğü.");
     public static readonly Phrase Detail = new("Detail", "Ayrıntı");
     public static readonly Phrase DetailNote = new("How far small things (lamps, signs, trees) are drawn.", "Küçük şeylerin (lambalar, tabelalar, ağaçlar) ne kadar uzağa çizildiği.");
-    public static readonly Phrase[] DetailLevels = [new("Low", "Düşük"), new("Medium", "Orta"), new("High", "Yüksek")];
+    public static readonly ImmutableArray<Phrase> DetailLevels = [new("Low", "Düşük"), new("Medium", "Orta"), new("High", "Yüksek")];
     public static readonly Phrase InterfaceScale = new("Interface scale", "Arayüz boyutu");
     public static readonly Phrase On = new("On", "Açık");
     public static readonly Phrase Off = new("Off", "Kapalı");

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace FireTruck.Content.Traffic;
 
 public enum CarKind { Sedan, Compact, Van, Taxi, Bus }
@@ -19,10 +21,10 @@ public sealed record CarDesign(CarKind Kind, float Length, float Width, float Si
     public static readonly CarDesign Bus = new(CarKind.Bus, 11f, 2.5f, 0.35f, 1.15f, 3.0f, 10.4f, 0f, 0.5f, 6f, 8f, 11000f);
 
     /// <summary>The mix of kinds on the streets, in turn by car number: mostly cars, some vans, taxis and buses.</summary>
-    public static readonly CarDesign[] Mix = [Sedan, Compact, Sedan, Van, Sedan, Taxi, Compact, Sedan, Van, Sedan, Bus, Compact];
+    public static readonly ImmutableArray<CarDesign> Mix = [Sedan, Compact, Sedan, Van, Sedan, Taxi, Compact, Sedan, Van, Sedan, Bus, Compact];
 
     /// <summary>Paints of private cars and vans; taxis are always yellow, buses have their own livery.</summary>
-    public static readonly Rgba[] Paints =
+    public static readonly ImmutableArray<Rgba> Paints =
     [
         new(0.72f, 0.08f, 0.07f), new(0.12f, 0.28f, 0.62f), new(0.74f, 0.76f, 0.78f), new(0.93f, 0.93f, 0.92f),
         new(0.10f, 0.10f, 0.12f), new(0.13f, 0.38f, 0.22f), new(0.45f, 0.10f, 0.16f), new(0.85f, 0.78f, 0.58f),

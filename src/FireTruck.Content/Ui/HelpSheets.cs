@@ -26,6 +26,7 @@ public static class HelpSheets
         new("{H} {B} {N}", new("headlights, beacon lamps", "farlar, tepe lambaları")),
         new("{T} {Y} {U}", new("sirens, horn", "sirenler, korna")),
         new("{Q} {E} {O}", new("turn signals, radio", "sinyaller, radyo")),
+        new("{M}", new("city map (or click the minimap)", "şehir haritası (veya mini haritaya tıkla)")),
         new("{Escape}", new("pause", "duraklat")),
         new("Mouse wheel", new("chase camera nearer or farther", "takip kamerası yakın veya uzak"), "Fare tekerleği"),
         new("Gamepad", new("triggers drive, left stick steers, A handbrake", "tetikler sürer, sol çubuk döndürür, A el freni"), "Oyun kolu"),
@@ -42,6 +43,12 @@ public static class HelpSheets
         new("{V}", new("back to driving", "sürüşe dön")),
         new("{Escape}", new("pause", "duraklat")),
         Accessibility,
+        Mouse,
+    };
+
+    public static readonly HelpPhrase[] CityMap =
+    {
+        new("{M} / {Escape}", new("close the map, back to driving", "haritayı kapat, sürüşe dön")),
         Mouse,
     };
 

@@ -111,6 +111,13 @@ public sealed class DrivingControls
     private readonly bool[] _handbrake = new bool[ChannelCount];
     private readonly HoldOrToggle[] _handbrakeKeys = Enumerable.Range(0, ChannelCount).Select(_ => new HoldOrToggle()).ToArray();
 
+    /// <summary>
+    /// The autopilot's channel is pressed as keys are (the keyboard test driver): the truck answers
+    /// it as it answers a player's keys, with their easing and the brake assist, so what the driver
+    /// proves holds for a player at the keyboard.
+    /// </summary>
+    public bool PilotPressesKeys { get; set; }
+
     /// <summary>Whether one press pulls the handbrake and the next lets it off (the player's option).</summary>
     public Func<bool> HandbrakeToggles { get; set; } = () => false;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using FireTruck.Engine.Vehicle;
@@ -32,7 +33,7 @@ public sealed class PlayerOptions
     public const int MinMinimapSize = 60, MaxMinimapSize = 160;
 
     /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
-    public static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
+    public static readonly ImmutableArray<int> FrameRateCaps = [30, 60, 120, 144, 0];
 
     private readonly int[] _volumes = [100, 100, 100, 100, 100];
 
@@ -227,10 +228,10 @@ public sealed class PlayerOptions
             return fallback;
         }
 
-        public int OneOf(string name, int[] allowed, int fallback)
+        public int OneOf(string name, ImmutableArray<int> allowed, int fallback)
         {
             if (Find(name) is not { } v) return fallback;
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && Array.IndexOf(allowed, n) >= 0) return n;
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && allowed.Contains(n)) return n;
             Warn(name, v, "one of " + string.Join(", ", allowed), fallback.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return fallback;
         }

@@ -63,6 +63,8 @@ internal sealed class Steering
     public void Update(DrivingControls controls, bool onScreenWheel, float forwardSpeed, float topSpeed, float wheelbase, float dt)
     {
         var stepped = Control(controls.SteerOf(DrivingChannel.Keyboard)) + Control(controls.SteerOf(DrivingChannel.Script));
+        var pilotSteer = Control(controls.SteerOf(DrivingChannel.Autopilot));
+        if (controls.PilotPressesKeys) (stepped, pilotSteer) = (stepped + pilotSteer, 0);
         var gradual = Control(controls.SteerOf(DrivingChannel.Gamepad));
         if (onScreenWheel) gradual += Control(controls.SteerOf(DrivingChannel.OnScreen));
         else stepped += Control(controls.SteerOf(DrivingChannel.OnScreen));
@@ -71,7 +73,7 @@ internal sealed class Steering
         var ease = QuickEase + (SlowEase - QuickEase) * Math.Clamp(speed / SlowEaseSpeed, 0, 1);
         _stepped = Ease(_stepped, Math.Clamp(stepped, -1, 1), dt / ease);
         _gradual = Ease(_gradual, Math.Clamp(gradual, -1, 1), GradualRate * dt);
-        _pilot = Ease(_pilot, Control(controls.SteerOf(DrivingChannel.Autopilot)), PilotRate * dt);
+        _pilot = Ease(_pilot, pilotSteer, PilotRate * dt);
 
         var fullLock = FullLock(speed, topSpeed);
         var driver = _stepped * MathF.Min(fullLock, KeyLock(speed, wheelbase)) + _gradual * fullLock;

@@ -205,7 +205,7 @@ public sealed class VehicleController : Component
     /// </summary>
     private void Assist(DrivingControls controls)
     {
-        if (!World.Settings.Options.BrakeAssist || controls.IsDriving(DrivingChannel.Autopilot))
+        if (!World.Settings.Options.BrakeAssist || (controls.IsDriving(DrivingChannel.Autopilot) && !controls.PilotPressesKeys))
         {
             _assist.Release();
             return;

@@ -71,6 +71,7 @@ public sealed class FirePilot : IAutopilot
     public void Drive(World world)
     {
         _world = world;
+        world.Input.Driving.PilotPressesKeys = _byKeys;
         if (world.Scene != _scene)
         {
             Forget();

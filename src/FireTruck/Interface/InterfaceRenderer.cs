@@ -16,12 +16,13 @@ namespace FireTruck.Interface;
 /// flipped for drawing. A held button shrinks and darkens with everything on it, the button under
 /// the pointer brightens, and a button with a keyboard shortcut shows the key in its top-right corner.
 /// </summary>
-internal sealed class InterfaceRenderer
+internal sealed class InterfaceRenderer : IDisposable
 {
     private const float LineSpacing = 1.15f;
     private readonly FontSet _fonts;
     private readonly IconPainter _icons;
     private readonly KeyMap _keys;
+    private readonly MapPainter _maps;
     private readonly List<TextLine> _lines = new();
     private int _screenWidth;
     private int _screenHeight;
@@ -34,7 +35,11 @@ internal sealed class InterfaceRenderer
         _fonts = fonts;
         _icons = icons;
         _keys = keys;
+        _maps = new MapPainter(fonts);
     }
+
+    /// <summary>Frees the maps' ground picture; the window's graphics context must still be open.</summary>
+    public void Dispose() => _maps.Dispose();
 
     public void Draw(World world)
     {
@@ -43,6 +48,7 @@ internal sealed class InterfaceRenderer
         _pointer = world.Input.PointerPosition;
         _time = world.Clock.RealTime;
         _top = world.Ui.Top;
+        _maps.Begin(world);
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -65,6 +71,7 @@ internal sealed class InterfaceRenderer
         }
         var shown = look.Apply(rect);
         if (o.Get<Image>() is { } image) DrawImage(image, shown, look, scale * look.Scale);
+        _maps.Draw(o, shown, scale * look.Scale);
         if (o.Get<Label>() is { } label) DrawLabel(label, shown, look, scale * look.Scale, insideButton);
         if (o.Get<TextInput>() is { } field) DrawField(field, shown, look, scale * look.Scale);
         var children = o.Children;

@@ -247,6 +247,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (_disposed) return;
         _disposed = true;
         _scene.Dispose();
+        _interface.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();

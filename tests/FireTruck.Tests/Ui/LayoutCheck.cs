@@ -1,5 +1,6 @@
 using FireTruck.Content.SoundCaptions;
 using FireTruck.Engine.Ui;
+using FireTruck.Game.Guidance;
 
 namespace FireTruck.Tests.Ui;
 
@@ -8,7 +9,8 @@ namespace FireTruck.Tests.Ui;
 /// open layer lets through (the equipment, pedal and steering buttons of play among them), and
 /// whether any of them overlap, leave the screen, or lie under an active message; and whether the
 /// captions' place, shown or not, is free of everything drawn under it (controls, messages, panels
-/// and texts), so a caption never hides one.
+/// and texts), so a caption never hides one; and whether a map (the minimap, the city map) and
+/// anything else of its layer overlap, or the map leaves the screen.
 /// </summary>
 public static class LayoutCheck
 {
@@ -20,13 +22,19 @@ public static class LayoutCheck
         var top = world.Ui.Top;
         var controls = new List<(SceneObject Object, ScreenRect Rect)>();
         var messages = new List<(SceneObject Object, ScreenRect Rect)>();
+        var maps = new List<(SceneObject Object, ScreenRect Rect)>();
+        var shown = new List<(SceneObject Object, ScreenRect Rect)>();
         foreach (var canvas in world.Ui.Canvases)
         {
             if (!canvas.Object.ActiveInHierarchy) continue;
+            // The window holds back messages while a screen is open: they cover nothing then.
+            var drawn = !(canvas.SortOrder == (int)UiLayer.Messages && top is { Order: >= (int)UiLayer.Screens });
             foreach (var o in Subtree(canvas.Object))
             {
                 if (!o.ActiveInHierarchy || o.Get<UiRect>() is not { } element) continue;
                 var rect = element.Rect;
+                if (drawn && o.Get<MapView>() is not null) maps.Add((o, rect));
+                else if (drawn && (Shows(o) || o.Get<Button>() is not null) && !(rect.Width >= w - 1 && rect.Height >= h - 1)) shown.Add((o, rect));
                 if (canvas.SortOrder == (int)UiLayer.Messages && Shows(o)) messages.Add((o, rect));
                 if (o.Get<Button>() is null && o.Get<TextInput>() is null) continue;
                 if (top is not null && !top.Contains(o)) continue;
@@ -45,6 +53,7 @@ public static class LayoutCheck
                 if (Overlap(r, controls[j].Rect)) faults.Add($"{o.Path} overlaps {controls[j].Object.Path}");
             }
         }
+        CheckMaps(maps, shown, w, h, faults);
         CaptionFaults(world, faults);
         // A message takes a place no control uses, whether a screen is open or play goes on under it.
         foreach (var (m, mr) in messages)
@@ -55,6 +64,22 @@ public static class LayoutCheck
             }
         }
         return faults;
+    }
+
+    /// <summary>
+    /// Nothing of a map's own layer lies on a map or under it, whichever is drawn first; a screen or
+    /// dialog over the map's layer covers the whole view on purpose. A map stays on the screen.
+    /// </summary>
+    private static void CheckMaps(List<(SceneObject Object, ScreenRect Rect)> maps, List<(SceneObject Object, ScreenRect Rect)> shown, int w, int h, List<string> faults)
+    {
+        foreach (var (map, mr) in maps)
+        {
+            if (mr.X < -0.5f || mr.Y < -0.5f || mr.X + mr.Width > w + 0.5f || mr.Y + mr.Height > h + 0.5f) faults.Add($"the map {map.Path} leaves the screen");
+            foreach (var (o, r) in shown)
+            {
+                if (!Nested(o, map) && LayerOf(o) == LayerOf(map) && Overlap(r, mr)) faults.Add($"{o.Path} and the map {map.Path} overlap");
+            }
+        }
     }
 
     /// <summary>Every text on show (labels and text fields of the active canvases) drawn smaller than <paramref name="pixels"/>.</summary>
@@ -97,6 +122,16 @@ public static class LayoutCheck
                 if (Overlap(place, rect)) faults.Add($"the captions lie over {o.Path}");
             }
         }
+    }
+
+    /// <summary>The screen or dialog <paramref name="o"/> lies in, or null for the play view.</summary>
+    private static Modal? LayerOf(SceneObject o)
+    {
+        for (var x = o; x is not null; x = x.Parent)
+        {
+            if (x.Get<Modal>() is { } m) return m;
+        }
+        return null;
     }
 
     private static bool Shows(SceneObject o) =>

@@ -1,7 +1,9 @@
 using FireTruck.Content;
 using FireTruck.Content.Options;
+using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
+using FireTruck.Engine.Vehicle;
 using FireTruck.Game.Flow;
 using FireTruck.Game.I18n;
 
@@ -52,6 +54,12 @@ public class LayoutTests
         ["crash"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FailMenu"); }
         ),
         ["finish"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Show(w, "CanvasMessages/BackStation"); Show(w, "CanvasScreens/FinishScreen"); Show(w, "CanvasScreens/MissionComplete"); }
+        ),
+        ["city map"] = (p => Mode(p, 0), "Oyun", w => { Run(w, 10); Press(w, "CanvasUI/Minimap/View"); }
+        ),
+        ["checkpoint city map"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => { Run(w, 1); Press(w, "CanvasUI/Minimap/View"); }
+        ),
+        ["chase city map"] = (p => Mode(p, PlayModes.Chase), "Oyun", w => { Run(w, 1); Press(w, "CanvasUI/Minimap/View"); }
         ),
         ["free drive"] = (p => Mode(p, PlayModes.FreeDrive), "Oyun", w => Run(w, 1)),
         ["checkpoint run"] = (p => Mode(p, PlayModes.Checkpoint), "Oyun", w => Run(w, 1)),
@@ -196,6 +204,34 @@ public class LayoutTests
         }
     }
 
+    /// <summary>
+    /// The minimap at its largest, beside the arrows, the wheel or no on-screen controls, at the
+    /// common interface scales: nothing lies on it and it lies on nothing. Where the room under the
+    /// goal panel and the captions' column is short it shrinks, but never below the size given.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 100, MobileControlType.TouchScreen, OnScreenControls.Shown, 250f)]
+    [InlineData(1920, 1080, 100, MobileControlType.SteeringWheel, OnScreenControls.Shown, 120f)]
+    [InlineData(1280, 720, 100, MobileControlType.TouchScreen, OnScreenControls.Hidden, 480f)]
+    [InlineData(1920, 1080, 80, MobileControlType.TouchScreen, OnScreenControls.Hidden, 480f)]
+    [InlineData(1280, 720, 150, MobileControlType.SteeringWheel, OnScreenControls.Shown, 0f)]
+    [InlineData(1920, 1080, 150, MobileControlType.TouchScreen, OnScreenControls.Hidden, 120f)]
+    public void The_largest_minimap_fits_beside_every_control(int width, int height, int interfaceScale, MobileControlType steering, OnScreenControls pad, float leastSize)
+    {
+        var store = new PrefsStore();
+        Mode(store, 0);
+        var world = FireTruckGame.CreateWorld(new WorldOptions { Prefs = store });
+        (world.Platform.ScreenWidth, world.Platform.ScreenHeight) = (width, height);
+        var options = world.Settings.Options;
+        (options.MinimapSize, options.InterfaceScale, options.OnScreenControls) = (PlayerOptions.MaxMinimapSize, interfaceScale, pad);
+        world.Scenes.LoadImmediately("Oyun");
+        world.Vehicles.MobileControlType = steering;
+        Run(world, 10);
+        Assert.DoesNotContain(LayoutCheck.Faults(world), f => f.Contains("Minimap"));
+        var size = world.Scene.FindIncludingInactive("CanvasUI/Minimap/View")!.Get<UiRect>()!.Size.X;
+        Assert.True(size >= leastSize, $"the minimap shrank to {size}");
+    }
+
     [Fact]
     public void The_check_finds_an_overlap_and_a_message_over_a_screen()
     {
@@ -203,6 +239,10 @@ public class LayoutTests
         var water = world.Scene.FindIncludingInactive("CanvasUI/Guidance/WaterButton")!.Get<UiRect>()!;
         water.ScreenPosition = world.Scene.FindIncludingInactive("CanvasUI/Gas")!.Get<UiRect>()!.Rect.Center;
         Assert.Contains(LayoutCheck.Faults(world), f => f.Contains("WaterButton") && f.Contains("overlaps"));
+
+        var minimap = world.Scene.FindIncludingInactive("CanvasUI/Minimap/View")!.Get<UiRect>()!;
+        minimap.ScreenPosition = world.Scene.FindIncludingInactive("CanvasUI/Speedometer")!.Get<UiRect>()!.Rect.Center;
+        Assert.Contains(LayoutCheck.Faults(world), f => f.Contains("Speedometer and the map CanvasUI/Minimap/View overlap"));
 
         var message = world.Scene.FindIncludingInactive("CanvasMessages/BackStation")!;
         message.SetActive(true);

@@ -61,6 +61,28 @@ public class HandlingTests
         Assert.InRange(pad, 0.02f, key * 0.6f);
     }
 
+    [Fact]
+    public void The_keyboard_test_driver_is_answered_as_keys_are_and_the_autopilot_as_before()
+    {
+        var keys = Rolling(15);
+        var key = TimeToLock(keys, () => keys.Drive(throttle: 0.3f, steer: 1));
+        var driver = Rolling(15);
+        var pressed = TimeToLock(driver, () =>
+        {
+            driver.Drive(throttle: 0.3f);
+            driver.World.Input.Driving.PilotPressesKeys = true;
+            driver.World.Input.Driving.SetSteer(DrivingChannel.Autopilot, 1);
+        });
+        var pilots = Rolling(15);
+        var pilot = TimeToLock(pilots, () =>
+        {
+            pilots.Drive(throttle: 0.3f);
+            pilots.World.Input.Driving.SetSteer(DrivingChannel.Autopilot, 1);
+        });
+        Assert.Equal(key, pressed, 0.02f);
+        Assert.NotEqual(key, pilot, 0.02f);
+    }
+
     [Theory]
     [InlineData(0f, 5f)]
     [InlineData(5f, 10f)]

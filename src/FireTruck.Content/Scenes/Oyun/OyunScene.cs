@@ -33,5 +33,7 @@ public static class OyunScene
         MissionPart.BuildIntro(context, missions);
         CaptionsBuilder.Build(scene);
         ColourSafeBuilder.Build(scene);
+        // The maps make no sound; built after the captions, whose column the minimap stays under.
+        MapPart.Build(context);
     }
 }

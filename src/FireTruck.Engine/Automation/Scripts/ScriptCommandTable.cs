@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace FireTruck.Engine.Automation.Scripts;
 
 /// <summary>One script command: its words, what follows them, how many words that is, and what it does.</summary>
@@ -14,7 +16,7 @@ internal static class ScriptCommandTable
 {
     private const int Any = int.MaxValue;
 
-    public static readonly ScriptCommand[] Commands =
+    public static readonly ImmutableArray<ScriptCommand> Commands =
     [
         new("prefs set", "KEY INT", 2, 2, StoreCommands.SetInt),
         new("prefs set-string", "KEY \"TEXT\"", 2, 2, StoreCommands.SetString),
