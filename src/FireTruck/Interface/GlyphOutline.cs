@@ -21,7 +21,7 @@ internal static class GlyphOutline
 
     /// <summary>
     /// Writes the rim of the glyph at (<paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/>, <paramref name="height"/>)
-    /// in <paramref name="coverage"/> into <paramref name="rim"/> over the glyph and <paramref name="padding"/> pixels round it.
+    /// in <paramref name="coverage"/> into <paramref name="rim"/> over the glyph and <paramref name="padding"/> pixels round it, within the atlas.
     /// Both are one byte a pixel, <paramref name="stride"/> bytes a row; only the glyph's own pixels are read.
     /// </summary>
     public static void Draw(ReadOnlySpan<byte> coverage, Span<byte> rim, int stride, int x, int y, int width, int height, int padding, float reach)
@@ -35,9 +35,11 @@ internal static class GlyphOutline
             dy[k] = MathF.Sin(a) * reach;
         }
         var glyph = new Glyph(coverage, stride, x, y, width, height);
-        for (var py = y - padding; py < y + height + padding; py++)
+        // A packer may set a glyph closer to the atlas's edge than the padding; the rim stops there.
+        var rows = rim.Length / stride;
+        for (var py = Math.Max(0, y - padding); py < Math.Min(rows, y + height + padding); py++)
         {
-            for (var px = x - padding; px < x + width + padding; px++)
+            for (var px = Math.Max(0, x - padding); px < Math.Min(stride, x + width + padding); px++)
             {
                 var clear = 1f;
                 for (var k = 0; k < Directions; k++) clear *= 1 - CopyAlpha * glyph.Sample(px - dx[k], py - dy[k]);

@@ -53,6 +53,18 @@ public class GlyphOutlineTests
         Assert.Equal(0, rim[3 * Stride + 3]);
     }
 
+    [Fact]
+    public void A_glyph_packed_against_the_atlas_corner_gets_its_rim_up_to_the_edge()
+    {
+        var coverage = new byte[Stride * Stride];
+        coverage[0] = 255;
+        var rim = new byte[Stride * Stride];
+
+        GlyphOutline.Draw(coverage, rim, Stride, 0, 0, 1, 1, padding: 5, reach: 3);
+
+        Assert.Equal((byte)MathF.Round(GlyphOutline.CopyAlpha * 255), rim[3]);
+    }
+
     [Theory]
     [InlineData(64, 6)]
     [InlineData(96, 8)]
