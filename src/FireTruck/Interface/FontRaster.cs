@@ -5,26 +5,28 @@ namespace FireTruck.Interface;
 /// <summary>
 /// A TrueType face rasterised into an atlas image, the slow part of loading a font, which needs no
 /// graphics context and so runs on any thread. <see cref="Upload"/> then makes the font on the
-/// window's thread: the same glyphs, rectangles, padding and texture raylib's own loader gives.
+/// window's thread: the same glyphs, rectangles and texture raylib's own loader gives, with room
+/// round each glyph for its outline, and a second atlas of the same layout holding the outlines.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
-    /// <summary>The space raylib's loader keeps around each glyph of a TrueType atlas.</summary>
-    private const int Padding = 4;
-
     private readonly int _size;
     private readonly int _count;
+    private readonly int _padding;
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private readonly Image _atlas;
+    private readonly Image _outlines;
 
-    private FontRaster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private FontRaster(int size, int count, int padding, GlyphInfo* glyphs, Rectangle* recs, Image atlas, Image outlines)
     {
         _size = size;
         _count = count;
+        _padding = padding;
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
+        _outlines = outlines;
     }
 
     /// <summary>The face at <paramref name="path"/> at <paramref name="size"/> pixels, one glyph per code point; null when the file cannot be read as a font.</summary>
@@ -47,30 +49,63 @@ internal sealed unsafe class FontRaster : IDisposable
         }
         if (glyphs == null) return null;
         Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        var padding = GlyphOutline.Padding(size);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
         // The glyph images become their part of the atlas, as raylib's loader leaves them.
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
+        var outlines = Outlines(atlas, recs, codepoints.Length, padding, size * GlyphOutline.WidthPerSize);
+        return new FontRaster(size, codepoints.Length, padding, glyphs, recs, atlas, outlines);
     }
 
-    /// <summary>The font with its texture, made once the window is open; the font owns everything from here on (<see cref="Raylib.UnloadFont"/>).</summary>
-    public Font Upload()
+    /// <summary>An atlas laid out as <paramref name="atlas"/> (grey and alpha) holding each glyph's outline, white so any tint colours it.</summary>
+    private static Image Outlines(Image atlas, Rectangle* recs, int count, int padding, float reach)
+    {
+        var pixels = atlas.Width * atlas.Height;
+        var source = new ReadOnlySpan<byte>(atlas.Data, pixels * 2);
+        var coverage = new byte[pixels];
+        for (var i = 0; i < pixels; i++) coverage[i] = source[i * 2 + 1];
+        var rim = new byte[pixels];
+        var glyphs = new Rectangle[count];
+        for (var i = 0; i < count; i++) glyphs[i] = recs[i];
+        // Each glyph writes only its own padded box, so they are done side by side.
+        var stride = atlas.Width;
+        Parallel.For(0, count, i =>
+        {
+            var r = glyphs[i];
+            GlyphOutline.Draw(coverage, rim, stride, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, padding, reach);
+        });
+        var outlines = Raylib.GenImageColor(atlas.Width, atlas.Height, Color.White);
+        Raylib.ImageFormat(&outlines, PixelFormat.UncompressedGrayAlpha);
+        var target = new Span<byte>(outlines.Data, pixels * 2);
+        for (var i = 0; i < pixels; i++) target[i * 2 + 1] = rim[i];
+        return outlines;
+    }
+
+    /// <summary>
+    /// The font with its texture, made once the window is open, and <paramref name="outlines"/>, the
+    /// outline atlas to draw with the same glyph table; the font owns everything but that texture
+    /// from here on (<see cref="Raylib.UnloadFont"/>).
+    /// </summary>
+    public Font Upload(out Texture2D outlines)
     {
         if (_glyphs == null) throw new InvalidOperationException("the font was uploaded already");
         var font = new Font
         {
             BaseSize = _size,
             GlyphCount = _count,
-            GlyphPadding = Padding,
+            GlyphPadding = _padding,
             Texture = Raylib.LoadTextureFromImage(_atlas),
             Recs = _recs,
             Glyphs = _glyphs,
         };
+        outlines = Raylib.LoadTextureFromImage(_outlines);
         Raylib.UnloadImage(_atlas);
+        Raylib.UnloadImage(_outlines);
         _glyphs = null;
         _recs = null;
         return font;
@@ -81,6 +116,7 @@ internal sealed unsafe class FontRaster : IDisposable
     {
         if (_glyphs == null) return;
         Raylib.UnloadImage(_atlas);
+        Raylib.UnloadImage(_outlines);
         Raylib.UnloadFontData(_glyphs, _count);
         Raylib.MemFree(_recs);
         _glyphs = null;

@@ -62,12 +62,14 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
         {
             bold?.Dispose();
             log.WarnOnce("no TrueType font found; texts use the built-in font without Turkish letters");
-            var builtIn = new Face(Raylib.GetFontDefault(), owned: false);
+            var builtIn = new Face(Raylib.GetFontDefault(), null);
             return new FontSet(builtIn, builtIn);
         }
-        var regularFace = new Face(regular.Upload(), owned: true);
-        var boldFace = bold is null ? regularFace : new Face(bold.Upload(), owned: true);
-        return new FontSet(regularFace, boldFace);
+        var regularFont = regular.Upload(out var regularOutlines);
+        var regularFace = new Face(regularFont, regularOutlines);
+        if (bold is null) return new FontSet(regularFace, regularFace);
+        var boldFont = bold.Upload(out var boldOutlines);
+        return new FontSet(regularFace, new Face(boldFont, boldOutlines));
     }
 
     /// <summary>Every code point the atlases hold.</summary>
@@ -94,11 +96,29 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold)
     {
         var face = bold ? _bold : _regular;
+        DrawGlyphs(face, face.Font, text, topLeft, size, color);
+    }
+
+    /// <summary>
+    /// Draws one line over a dark rim of <see cref="GlyphOutline.WidthPerSize"/> of its size in
+    /// <paramref name="rim"/>: the outline atlas in one pass under the text, or, with the built-in
+    /// font, which has no room round its glyphs, a drop shadow of that width.
+    /// </summary>
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, Color rim, bool bold)
+    {
+        var face = bold ? _bold : _regular;
+        if (face.Outlines is { } outlines) DrawGlyphs(face, outlines, text, topLeft, size, rim);
+        else DrawGlyphs(face, face.Font, text, topLeft + new Vector2(MathF.Max(1f, size * GlyphOutline.WidthPerSize)), size, rim);
+        DrawGlyphs(face, face.Font, text, topLeft, size, color);
+    }
+
+    private static void DrawGlyphs(Face face, Font font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
+    {
         var scale = size / face.BaseSize;
         var x = topLeft.X;
         foreach (var c in text)
         {
-            if (c != ' ') Raylib.DrawTextCodepoint(face.Font, c, new Vector2(x, topLeft.Y), size, color);
+            if (c != ' ') Raylib.DrawTextCodepoint(font, c, new Vector2(x, topLeft.Y), size, color);
             x += face.Advance(c) * scale;
         }
     }
@@ -144,12 +164,18 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
         private readonly float[] _advance = new float[LookupSize];
         private readonly float _fallbackAdvance;
 
-        public Face(Font font, bool owned)
+        /// <summary>A face of <paramref name="font"/>; with <paramref name="outlines"/> (its outline atlas) the face owns both, without it neither.</summary>
+        public Face(Font font, Texture2D? outlines)
         {
             Font = font;
-            Owned = owned;
+            Owned = outlines is not null;
             BaseSize = Math.Max(1, font.BaseSize);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            if (outlines is { } rims)
+            {
+                Raylib.SetTextureFilter(rims, TextureFilter.Bilinear);
+                Outlines = font with { Texture = rims };
+            }
             var fallback = Raylib.GetGlyphIndex(font, '?');
             _fallbackAdvance = AdvanceOf(fallback);
             Array.Fill(_advance, -1f);
@@ -161,6 +187,10 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
         }
 
         public Font Font { get; }
+
+        /// <summary>The font drawn from the outline atlas: the same glyph table over the other texture.</summary>
+        public Font? Outlines { get; }
+
         public bool Owned { get; }
         public int BaseSize { get; }
 
@@ -179,7 +209,9 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
 
         public void Dispose()
         {
-            if (Owned) Raylib.UnloadFont(Font);
+            if (!Owned) return;
+            Raylib.UnloadFont(Font);
+            if (Outlines is { } outlines) Raylib.UnloadTexture(outlines.Texture);
         }
     }
 }

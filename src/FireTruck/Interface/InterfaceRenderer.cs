@@ -138,8 +138,7 @@ internal sealed class InterfaceRenderer : IDisposable
         var box = ToScreen(r);
         var lineHeight = size * LineSpacing;
         var top = box.Y + (box.Height - lineHeight * _lines.Count) / 2 + (lineHeight - size) / 2;
-        var outline = label.Outline ? new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.7f)) : default;
-        var offset = MathF.Max(1f, size / 16f);
+        var rim = new Color((byte)0, (byte)0, (byte)0, color.A);
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = text.Slice(_lines[i].Start, _lines[i].Length);
@@ -151,15 +150,8 @@ internal sealed class InterfaceRenderer : IDisposable
                 _ => box.X + (box.Width - width) / 2,
             };
             var at = new Vector2(x, top + i * lineHeight);
-            if (label.Outline)
-            {
-                for (var k = 0; k < 8; k++)
-                {
-                    var a = k * MathF.PI / 4;
-                    _fonts.Draw(line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * offset, size, outline, bold);
-                }
-            }
-            _fonts.Draw(line, at, size, color, bold);
+            if (label.Outline) _fonts.DrawOutlined(line, at, size, color, rim, bold);
+            else _fonts.Draw(line, at, size, color, bold);
         }
     }
 

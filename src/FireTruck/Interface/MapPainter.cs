@@ -185,7 +185,8 @@ internal sealed class MapPainter : IDisposable
     {
         var north = projection.Direction(Vector3.UnitZ);
         var at = centre + new Vector2(north.X, -north.Y) * radius;
-        var r = MathF.Max(8f, 17f * scale);
+        // Its letter is never under 18 pixels high (1.3 times the disc's radius), as no text the player reads is.
+        var r = MathF.Max(14f, 17f * scale);
         Raylib.DrawCircleV(at, r, MapColours.Of(_palette.Frame));
         var size = r * 1.3f;
         var width = _fonts.Width(letter, size, true);

@@ -30,6 +30,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly RaylibAudioOutput _audio;
     private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
+    private bool _viewDrawn;
     private readonly InterfaceRenderer _interface;
     private readonly AdvertPainter _adverts;
     private readonly HelpOverlay _help;
@@ -170,7 +171,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _scene.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _scene.Triangles);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _viewDrawn ? _scene.DrawCalls : 0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _viewDrawn ? _scene.Triangles : 0);
         _lastFrameEnd = end;
         _firstFrame = false;
         _startup.FrameDone(World.Scenes.ActiveName);
@@ -221,7 +222,9 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Color.Black);
-        _scene.Render(World, width, height);
+        // Under an opaque screen the 3D view would be drawn for nothing.
+        _viewDrawn = !ViewCover.HidesView(World.Ui, World.Platform.ScreenWidth, World.Platform.ScreenHeight);
+        if (_viewDrawn) _scene.Render(World, width, height);
         _interface.Draw(World);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

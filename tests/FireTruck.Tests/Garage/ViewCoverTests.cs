@@ -1,0 +1,25 @@
+using FireTruck.Interface;
+using static FireTruck.Tests.Garage.GaragePaths;
+
+namespace FireTruck.Tests.Garage;
+
+public class ViewCoverTests
+{
+    private static bool Hidden(GarageHarness g) => ViewCover.HidesView(g.World.Ui, g.World.Platform.ScreenWidth, g.World.Platform.ScreenHeight);
+
+    [Fact]
+    public void The_loading_screen_hides_the_view_and_the_name_panels_shade_does_not()
+    {
+        var g = new GarageHarness();
+        g.Seconds(2);
+        Assert.True(g.Active(NamePanel));
+        Assert.False(Hidden(g));
+
+        g.Get(NamePanel).SetActive(false);
+        g.Get(Loading).SetActive(true);
+        Assert.True(Hidden(g));
+
+        g.Get(Loading).SetActive(false);
+        Assert.False(Hidden(g));
+    }
+}
