@@ -16,7 +16,7 @@ namespace FireTruck.Bench;
 /// the first frame of a play scene; a steady frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public sealed class MinimapBench : IDisposable
+public class MinimapBench : IDisposable
 {
     private World _world = null!;
     private FontSet _fonts = null!;
@@ -73,5 +73,6 @@ public sealed class MinimapBench : IDisposable
         _painter.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
+        GC.SuppressFinalize(this);
     }
 }
