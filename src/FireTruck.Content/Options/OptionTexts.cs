@@ -10,7 +10,7 @@ public static class OptionTexts
     public static readonly Phrase Back = new("BACK", "GERİ");
 
     /// <summary>The F1 help of the options screen.</summary>
-    public static readonly HelpPhrase[] Help =
+    public static readonly ImmutableArray<HelpPhrase> Help =
     [
         new("{Up} {Down}", new("choose a row (the top row holds the pages)", "satır seç (en üst satır sayfalardır)")),
         new("{Left} {Right}", new("change the value, or the page", "değeri veya sayfayı değiştir")),

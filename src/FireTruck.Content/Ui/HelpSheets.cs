@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FireTruck.Game.I18n;
 
 namespace FireTruck.Content.Ui;
@@ -15,8 +16,8 @@ public static class HelpSheets
     private static readonly HelpPhrase Accessibility = new("{Escape}, {P}", new(
         "options: Accessibility (captions, flashing, colours, toggles)", "ayarlar: Erişilebilirlik (altyazı, yanıp sönme, renk, bas-aç)"));
 
-    public static readonly HelpPhrase[] Driving =
-    {
+    public static readonly ImmutableArray<HelpPhrase> Driving =
+    [
         new("{W} / {Up}", new("throttle", "gaz")),
         new("{S} / {Down}", new("brake, reverse when stopped", "fren, dururken geri vites")),
         new("{A} {D} / {Left} {Right}", new("steer", "direksiyon")),
@@ -33,10 +34,10 @@ public static class HelpSheets
         Accessibility,
         Mouse,
         Badge,
-    };
+    ];
 
-    public static readonly HelpPhrase[] WaterView =
-    {
+    public static readonly ImmutableArray<HelpPhrase> WaterView =
+    [
         new("{I} {J} {K} {L} / {Up} {Left} {Down} {Right}", new("aim the cannon (held, or pressed on and off)", "su topuyla nişan al (basılı tut veya bas aç/kapa)")),
         new("{F} / {Space}", new("spray (held, or pressed on and off)", "püskürt (basılı tut veya bas aç/kapa)")),
         new("Right mouse button", new("hold (or press on and off) and move the mouse to aim", "basılı tut (veya bas aç/kapa) ve fareyle nişan al"), "Sağ fare tuşu"),
@@ -44,49 +45,49 @@ public static class HelpSheets
         new("{Escape}", new("pause", "duraklat")),
         Accessibility,
         Mouse,
-    };
+    ];
 
-    public static readonly HelpPhrase[] CityMap =
-    {
+    public static readonly ImmutableArray<HelpPhrase> CityMap =
+    [
         new("{M} / {Escape}", new("close the map, back to driving", "haritayı kapat, sürüşe dön")),
         Mouse,
-    };
+    ];
 
-    public static readonly HelpPhrase[] Pause =
-    {
+    public static readonly ImmutableArray<HelpPhrase> Pause =
+    [
         new("{Enter} / {Escape}", new("continue", "devam et")),
         new("{R}", new("retry", "tekrar dene")),
         new("{G}", new("garage (asks first)", "garaj (önce sorar)")),
         new("{X} {M}", new("sounds, music on or off", "sesler, müzik açık veya kapalı")),
         new("{P}", new("options, Accessibility too (captions, flashing, colours, toggles)", "ayarlar, Erişilebilirlik de (altyazı, yanıp sönme, renk, bas-aç)")),
-    };
+    ];
 
-    public static readonly HelpPhrase[] KillMission =
-    {
+    public static readonly ImmutableArray<HelpPhrase> KillMission =
+    [
         new("{W} / {Up}", new("throttle", "gaz")),
         new("{S} / {Down}", new("brake, reverse when stopped", "fren, dururken geri vites")),
         new("{A} {D} / {Left} {Right}", new("steer", "direksiyon")),
         new("{Space} / {F}", new("spray the water jet (Space is the handbrake too), held or pressed on and off", "su püskürt (Space el freni de), basılı tut veya bas aç/kapa")),
         new("{Escape}", new("pause", "duraklat")),
         Mouse,
-    };
+    ];
 
-    public static readonly HelpPhrase[] KillMissionPause =
-    {
+    public static readonly ImmutableArray<HelpPhrase> KillMissionPause =
+    [
         new("{Enter} / {Escape}", new("continue", "devam et")),
         new("{M}", new("training missions menu", "eğitim görevleri menüsü")),
         new("{P}", new("options", "ayarlar")),
-    };
+    ];
 
-    public static readonly HelpPhrase[] TrainingMenu =
-    {
+    public static readonly ImmutableArray<HelpPhrase> TrainingMenu =
+    [
         new("{Enter}", new("start the training mission", "eğitim görevini başlat")),
         new("{Escape}", new("back to the garage", "garaja dön")),
         Mouse,
-    };
+    ];
 
-    public static readonly HelpPhrase[] Garage =
-    {
+    public static readonly ImmutableArray<HelpPhrase> Garage =
+    [
         new("{Left} {Right}", new("previous or next truck", "önceki veya sonraki araç")),
         new("{Space}", new("play", "oyna")),
         new("{F} {C} {H}", new("free drive, checkpoint run, chase", "serbest sürüş, kontrol noktası, takip")),
@@ -100,5 +101,5 @@ public static class HelpSheets
         new("{Q}", new("quit (asks first)", "çık (önce sorar)")),
         new("{Enter} / {Escape}", new("in a dialog: confirm or close", "pencerede: onayla veya kapat")),
         Mouse,
-    };
+    ];
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
 
@@ -23,7 +24,7 @@ public static class Localised
     }
 
     /// <summary>Gives a view its F1 help in the stored language.</summary>
-    public static void Help(Engine.Scenes.SceneObject view, HelpPhrase[] lines)
+    public static void Help(Engine.Scenes.SceneObject view, ImmutableArray<HelpPhrase> lines)
     {
         var sheet = view.Get<HelpSheet>() ?? view.Add<HelpSheet>();
         var help = view.Add<LocalisedHelp>();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FireTruck.Engine.Ui;
 
 namespace FireTruck.Game.I18n;
@@ -15,12 +16,12 @@ public readonly record struct HelpPhrase(string Keys, Phrase Action, string? Tur
 public sealed class LocalisedHelp : FollowsLanguage
 {
     public HelpSheet? Sheet { get; set; }
-    public HelpPhrase[] Lines { get; set; } = Array.Empty<HelpPhrase>();
+    public ImmutableArray<HelpPhrase> Lines { get; set; } = [];
 
     /// <summary>The sheet's lines as last written, and the language and phrases they were written from.</summary>
     private HelpLine[] _written = [];
     private int _writtenIn = -1;
-    private HelpPhrase[]? _writtenFrom;
+    private ImmutableArray<HelpPhrase> _writtenFrom;
 
     protected override bool Apply(int language)
     {
@@ -28,7 +29,7 @@ public sealed class LocalisedHelp : FollowsLanguage
         Sheet.Title = UiPhrases.Controls.In(language);
         // Written anew only for another language or other phrases: a view shown again (the water view,
         // back to driving) keeps the lines it had, instead of a new array each time.
-        if (language != _writtenIn || !ReferenceEquals(Lines, _writtenFrom))
+        if (language != _writtenIn || Lines != _writtenFrom)
         {
             _written = Written(Lines, language);
             _writtenIn = language;
@@ -39,7 +40,7 @@ public sealed class LocalisedHelp : FollowsLanguage
     }
 
     // A loop, not a lambda: a lambda that captured the language would be allocated at every call of Apply.
-    private static HelpLine[] Written(HelpPhrase[] lines, int language)
+    private static HelpLine[] Written(ImmutableArray<HelpPhrase> lines, int language)
     {
         var written = new HelpLine[lines.Length];
         for (var i = 0; i < lines.Length; i++) written[i] = new HelpLine(lines[i].KeysIn(language), lines[i].Action.In(language));

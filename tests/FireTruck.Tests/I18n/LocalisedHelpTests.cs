@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
 using FireTruck.Tests.Game;
@@ -6,7 +7,7 @@ namespace FireTruck.Tests.I18n;
 
 public class LocalisedHelpTests
 {
-    private static readonly HelpPhrase[] Phrases = [new("{W}", new Phrase("Drive", "Sür")), new("{Space}", new Phrase("Brake", "Fren"))];
+    private static readonly ImmutableArray<HelpPhrase> Phrases = [new("{W}", new Phrase("Drive", "Sür")), new("{Space}", new Phrase("Brake", "Fren"))];
 
     [Fact]
     public void A_sheet_shown_again_keeps_its_lines_and_follows_a_change_of_language_or_phrases()
