@@ -5,7 +5,6 @@ using FireTruck.Engine.Services;
 using FireTruck.Engine.Storage;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.Options;
 
@@ -82,7 +81,7 @@ public sealed class OptionsScreen : Component
     }
 
     /// <summary>The language the screen shows ("dilSec"; anything but Turkish is English).</summary>
-    public int Language => World.Prefs.ReadInt(PrefKeys.DilSec) == Languages.Turkish ? Languages.Turkish : Languages.English;
+    public int Language => Languages.Stored(World.Prefs);
 
     internal string Say(Phrase phrase) => phrase.In(Language);
 

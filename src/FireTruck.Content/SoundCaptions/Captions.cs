@@ -1,7 +1,6 @@
 using FireTruck.Content.Sounds;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
-using FireTruck.Game.Progress;
 
 namespace FireTruck.Content.SoundCaptions;
 
@@ -61,7 +60,7 @@ public sealed class Captions : Component
             changed |= Mark(2 * i, heard);
             changed |= Mark(2 * i + 1, now < _endedUntil[i]);
         }
-        var language = World.Prefs.ReadInt(PrefKeys.DilSec) == Languages.Turkish ? Languages.Turkish : Languages.English;
+        var language = Languages.Stored(World.Prefs);
         var on = World.Settings.Options.Captions;
         if (!changed && language == _language && on == _optionOn) return;
         _language = language;

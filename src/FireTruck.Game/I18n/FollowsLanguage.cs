@@ -21,7 +21,7 @@ public abstract class FollowsLanguage : Component
 
     private void Follow()
     {
-        var language = World.Prefs.ReadInt(PrefKeys.DilSec) == Languages.Turkish ? Languages.Turkish : Languages.English;
+        var language = Languages.Stored(World.Prefs);
         if (language != _applied && Apply(language)) _applied = language;
     }
 }

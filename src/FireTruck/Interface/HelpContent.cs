@@ -1,7 +1,6 @@
 using FireTruck.Engine;
 using FireTruck.Engine.Ui;
 using FireTruck.Game.I18n;
-using FireTruck.Game.Progress;
 using FireTruck.InputMapping;
 
 namespace FireTruck.Interface;
@@ -46,7 +45,7 @@ internal sealed class HelpContent
     public IReadOnlyList<(string Keys, string Action)> For(World world)
     {
         var sheet = world.Ui.Help;
-        var language = world.Prefs.ReadInt(PrefKeys.DilSec) == Languages.Turkish ? Languages.Turkish : Languages.English;
+        var language = Languages.Stored(world.Prefs);
         if (sheet == _filledFrom && ReferenceEquals(sheet?.Lines, _filledFromLines) && language == _filledIn && _lines.Count > 0) return _lines;
         _filledFrom = sheet;
         _filledFromLines = sheet?.Lines;
