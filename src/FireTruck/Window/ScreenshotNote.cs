@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine;
 using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
@@ -46,12 +45,7 @@ internal sealed class ScreenshotNote(FontSet fonts)
         // Made once per note and language, not every frame.
         var language = world.Prefs.ReadInt(PrefKeys.DilSec);
         if (language != _textLanguage) (_text, _textLanguage) = ((_failed ? NotSaved : Saved).In(language) + _detail, language);
-        var text = _text;
-        var size = Math.Clamp(screenWidth / 60f, 14f, 24f);
-        var width = Math.Min(fonts.Width(text, size, false), screenWidth - size * 4);
         // One row below the unsaved-progress notice, which takes the row under the top buttons.
-        var panel = new Rectangle((screenWidth - width) / 2 - size, size * 7f, width + size * 2, size * 2);
-        Raylib.DrawRectangleRounded(panel, 0.3f, 8, _failed ? new Color(120, 20, 16, 235) : new Color(20, 60, 30, 235));
-        fonts.Draw(text, new Vector2(panel.X + size, panel.Y + size * 0.5f), size, Color.White, false);
+        TopNote.Draw(fonts, _text, screenWidth, row: 7f, sideMargin: 4, _failed ? new Color(120, 20, 16, 235) : new Color(20, 60, 30, 235));
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FireTruck.Engine;
 using FireTruck.Game.I18n;
 using FireTruck.Game.Progress;
@@ -23,12 +22,7 @@ internal sealed class UnsavedNotice(FontSet fonts)
     public void Draw(World world, double runningSeconds, int screenWidth)
     {
         if (world.Prefs.SavesToFile || runningSeconds > ShownSeconds) return;
-        var text = Text.In(world.Prefs.ReadInt(PrefKeys.DilSec));
-        var size = Math.Clamp(screenWidth / 60f, 14f, 24f);
-        var width = Math.Min(fonts.Width(text, size, false), screenWidth - size * 2);
         // Below the interface's top row of buttons, which stay readable.
-        var panel = new Rectangle((screenWidth - width) / 2 - size, size * 4.5f, width + size * 2, size * 2);
-        Raylib.DrawRectangleRounded(panel, 0.3f, 8, new Color(120, 20, 16, 235));
-        fonts.Draw(text, new Vector2(panel.X + size, panel.Y + size * 0.5f), size, Color.White, false);
+        TopNote.Draw(fonts, Text.In(world.Prefs.ReadInt(PrefKeys.DilSec)), screenWidth, row: 4.5f, sideMargin: 2, new Color(120, 20, 16, 235));
     }
 }
