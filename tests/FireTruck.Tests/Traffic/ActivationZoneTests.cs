@@ -73,14 +73,7 @@ public class ActivationZoneTests
         SceneObject walker = null!;
         var world = TrafficWorld.Build(scene =>
         {
-            var ahead = TrafficWorld.Point(scene, "Ileri", new(0, 0, 500));
-            var o = scene.CreateObject("BotCar");
-            var volume = o.Add<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(2, 1.4f, 3.6f);
-            volume.Center = new Vector3(0, 0.7f, 4f);
-            car = o.Add<Waypoints>();
-            car.waypoints = [ahead];
+            car = CarWithVolumeAhead(scene);
             walker = TrafficWorld.Collider(scene, "Yaya", TrafficTags.Human).Object;
             walker.Transform.Position = new Vector3(0, 0.5f, 4.5f);
         });
@@ -184,14 +177,7 @@ public class ActivationZoneTests
         Waypoints car = null!;
         var world = TrafficWorld.Build(scene =>
         {
-            var ahead = TrafficWorld.Point(scene, "Ileri", new(0, 0, 500));
-            var o = scene.CreateObject("BotCar");
-            var volume = o.Add<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(2, 1.4f, 3.6f);
-            volume.Center = new Vector3(0, 0.7f, 4f);
-            car = o.Add<Waypoints>();
-            car.waypoints = [ahead];
+            car = CarWithVolumeAhead(scene);
             car.speed = 10;
             TrafficWorld.Collider(scene, "Yaya", TrafficTags.Human).Object.Transform.Position = new Vector3(0, 0.5f, 4.5f);
         });
@@ -243,6 +229,20 @@ public class ActivationZoneTests
     }
 
     /// <summary>The waking collider, far away, and the carrier on <paramref name="truck"/> that brings it to the truck's marker.</summary>
+    /// <summary>A car bound for a point far ahead, its trigger volume over the road just in front of it.</summary>
+    private static Waypoints CarWithVolumeAhead(Scene scene)
+    {
+        var ahead = TrafficWorld.Point(scene, "Ileri", new(0, 0, 500));
+        var o = scene.CreateObject("BotCar");
+        var volume = o.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(2, 1.4f, 3.6f);
+        volume.Center = new Vector3(0, 0.7f, 4f);
+        var car = o.Add<Waypoints>();
+        car.waypoints = [ahead];
+        return car;
+    }
+
     private static (SceneObject Collider, SceneObject Marker) Carrier(Scene scene, SceneObject truck)
     {
         var marker = truck.CreateChild("TrafikIsaret");
