@@ -215,7 +215,7 @@ public sealed class UiSystem
                 escapeTaken |= b.Shortcut == Key.Escape;
             }
             // A held control released under a layer that opened meanwhile lets go without acting.
-            else if (input.WentUp(b.Shortcut) || (b.SecondShortcut != Key.None && input.WentUp(b.SecondShortcut))) b.Release(reached);
+            else if (input.WentUp(b.Shortcut) || WentUp(input, b.SecondShortcut)) b.Release(reached);
         }
         if (!escapeTaken && input.WentDown(Key.Escape)) top?.Cancel?.Invoke();
     }
@@ -245,6 +245,8 @@ public sealed class UiSystem
     }
 
     private static bool WentDown(InputState input, Key key) => key != Key.None && input.WentDown(key);
+
+    private static bool WentUp(InputState input, Key key) => key != Key.None && input.WentUp(key);
 
     /// <summary>The active button with <paramref name="key"/> inside the topmost layer; none while no layer is open.</summary>
     private Button? LayerButton(Key key, Modal? top)
