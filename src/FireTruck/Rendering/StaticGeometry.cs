@@ -68,6 +68,9 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>Where the far forms begin to be drawn, for judging how large their parts show there.</summary>
     private readonly (float Big, float Detail) _farFrom;
 
+    /// <summary>Where the middle forms begin to be drawn: their round parts are judged by their size there.</summary>
+    private readonly float _middleFrom;
+
     /// <param name="upload">Makes a chunk's mesh from the geometry, with room for at least the given number of vertices.</param>
     /// <param name="distances">Where the renderer draws what: its far forms are made for the distance they begin at.</param>
     public StaticGeometry(ShapeSource shapes, Func<GeometryBuffer, int, IChunkMesh> upload, ViewDistances? distances = null)
@@ -76,6 +79,7 @@ internal sealed class StaticGeometry : IDisposable
         _upload = upload;
         distances ??= ViewDistances.Default;
         _farFrom = (distances.FullForm, distances.DetailFullForm);
+        _middleFrom = distances.RoundFullForm;
     }
 
     /// <summary>Visible static models that no chunk holds yet; the caller draws them as moving ones.</summary>
@@ -314,6 +318,7 @@ internal sealed class StaticGeometry : IDisposable
         {
             _order.Apply(_scratch);
             chunk.Mesh = _upload(_scratch, chunk.IsLate ? LateRoom : 0);
+            BakeMiddle(chunk);
             BakeFar(chunk);
             _chunks.Add(chunk);
         }
@@ -339,9 +344,7 @@ internal sealed class StaticGeometry : IDisposable
                 if (_shapes.Coarse(part) is { } coarse)
                 {
                     // Judged where the far form begins: a lamp post or a signal's lens there is as thin as a box.
-                    var (width, _, section) = SizeForms.Extent(part, entry.World);
-                    var perMetre = SizeForms.TallViewFocalPixels / (chunk.IsDetail ? _farFrom.Detail : _farFrom.Big);
-                    var form = SizeForms.For(width * perMetre, section * perMetre, round: true);
+                    var form = FormAt(part, entry.World, chunk.IsDetail ? _farFrom.Detail : _farFrom.Big);
                     if (form == SizeForm.Hidden) continue;
                     _scratch.Append(form == SizeForm.Box ? _shapes.UnitBox : coarse, entry.World, model.Color, model.Unlit);
                 }
@@ -356,6 +359,51 @@ internal sealed class StaticGeometry : IDisposable
             }
         }
         chunk.Far = Refilled(chunk, chunk.Far);
+    }
+
+    /// <summary>
+    /// The chunk as seen from where the middle form begins: each round primitive in the form its size
+    /// there calls for (a lamp post as a box), the rest whole. None when no part would change, and
+    /// the near form stands in.
+    /// </summary>
+    private void BakeMiddle(Chunk chunk)
+    {
+        _scratch.Clear();
+        var changed = false;
+        foreach (var piece in chunk.Members)
+        {
+            if (!piece.Built) continue;
+            var entry = piece.Entry;
+            var model = entry.Model;
+            for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount; p++)
+            {
+                var part = entry.Parts[p];
+                var drawn = part;
+                if (_shapes.Coarse(part) is { } coarse)
+                {
+                    var form = FormAt(part, entry.World, _middleFrom);
+                    changed |= form != SizeForm.Full;
+                    if (form == SizeForm.Hidden) continue;
+                    drawn = form switch { SizeForm.Box => _shapes.UnitBox, SizeForm.Coarse => coarse, _ => part };
+                }
+                _scratch.Append(drawn, entry.World, model.Color, model.Unlit);
+            }
+        }
+        if (changed) chunk.Middle = Refilled(chunk, chunk.Middle);
+        else
+        {
+            chunk.Middle?.Dispose();
+            chunk.Middle = null;
+        }
+        _scratch.Clear();
+    }
+
+    /// <summary>The form a round part placed by <paramref name="world"/> takes when seen from <paramref name="distance"/> metres in the tall view scenery is judged by.</summary>
+    private static SizeForm FormAt(ShapeMesh part, in Matrix4x4 world, float distance)
+    {
+        var (width, _, section) = SizeForms.Extent(part, world);
+        var perMetre = SizeForms.TallViewFocalPixels / distance;
+        return SizeForms.For(width * perMetre, section * perMetre, round: true);
     }
 
     private void Rebake(Chunk chunk)
@@ -376,6 +424,7 @@ internal sealed class StaticGeometry : IDisposable
             }
         }
         chunk.Mesh = Refilled(chunk, chunk.Mesh);
+        BakeMiddle(chunk);
         BakeFar(chunk);
         _scratch.Clear();
     }
@@ -399,6 +448,7 @@ internal sealed class StaticGeometry : IDisposable
     {
         var chunk = _chunks[chunkIndex];
         chunk.Mesh?.Dispose();
+        chunk.Middle?.Dispose();
         chunk.Far?.Dispose();
         _chunks.RemoveAt(chunkIndex);
         _changed = true;
@@ -421,7 +471,7 @@ internal sealed class StaticGeometry : IDisposable
         _views.Clear();
         foreach (var c in _chunks)
         {
-            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.Far ?? mesh, c.IsDetail, c.IsUnderlay));
+            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.Middle ?? mesh, c.Far ?? mesh, c.IsDetail, c.IsUnderlay));
         }
         _solids.Clear();
         foreach (var c in _chunks)
@@ -453,6 +503,7 @@ internal sealed class StaticGeometry : IDisposable
         foreach (var c in _chunks)
         {
             c.Mesh?.Dispose();
+            c.Middle?.Dispose();
             c.Far?.Dispose();
             foreach (var piece in c.Members) _sparePieces.Push(piece);
         }
@@ -532,6 +583,9 @@ internal sealed class StaticGeometry : IDisposable
 
         public IChunkMesh? Mesh;
 
+        /// <summary>The middle version of <see cref="Mesh"/>, its round parts coarser; null when it would be the same.</summary>
+        public IChunkMesh? Middle;
+
         /// <summary>The far version of <see cref="Mesh"/>.</summary>
         public IChunkMesh? Far;
 
@@ -569,11 +623,12 @@ internal sealed class StaticGeometry : IDisposable
 }
 
 /// <summary>
-/// A chunk to draw; detail chunks hold only small models and may be skipped far away; underlay
+/// A chunk to draw in its near, middle and far forms (the same mesh where they do not differ);
+/// detail chunks hold only small models and may be skipped far away; underlay
 /// chunks hold the faces wider than a cell (the ground under the whole city), which everything else
 /// stands on, so they are drawn last and the depth test spares what covers them.
 /// </summary>
-internal readonly record struct ChunkView(IChunkMesh Mesh, IChunkMesh Far, bool IsDetail, bool IsUnderlay = false);
+internal readonly record struct ChunkView(IChunkMesh Mesh, IChunkMesh Middle, IChunkMesh Far, bool IsDetail, bool IsUnderlay = false);
 
 /// <summary>A solid box in world space: the unit cube centred on the origin placed by <see cref="World"/>.</summary>
 internal readonly record struct SolidBox(Matrix4x4 World);

@@ -273,6 +273,30 @@ public class StaticGeometryTests : IDisposable
         Assert.Equal(farVertices, ((FakeChunk)Assert.Single(_views).Far).Vertices);
     }
 
+    [Theory]
+    // Where the middle form begins (25 m) a lamp post 14 cm thick is a box, a pole 30 cm thick has six
+    // facets, and a trunk 80 cm thick keeps its sixteen: its chunk then has no middle form of its own.
+    [InlineData(0.14f, 24)]
+    [InlineData(0.3f, 60)]
+    [InlineData(0.8f, 160)]
+    public void In_the_middle_form_a_round_part_takes_the_form_its_size_there_calls_for(float thickness, int middleVertices)
+    {
+        var world = EngineWorld.Loaded(scene =>
+        {
+            var post = House(scene, new Vector3(1, 0, 1), 1);
+            post.Shape = MeshShape.Cylinder;
+            post.Transform.LocalScale = new Vector3(thickness, 4, thickness);
+        });
+
+        _geometry.Update(world.World.Scene, [world.World.Scene.Roots[0].Get<Model>()!]);
+
+        _geometry.VisibleChunks(_views);
+        var view = Assert.Single(_views);
+        Assert.Equal(160, ((FakeChunk)view.Mesh).Vertices);
+        Assert.Equal(middleVertices, ((FakeChunk)view.Middle).Vertices);
+        Assert.Equal(middleVertices == 160, ReferenceEquals(view.Middle, view.Mesh));
+    }
+
     [Fact]
     public void Solid_boxes_are_listed_for_the_baked_models_shown_now()
     {
