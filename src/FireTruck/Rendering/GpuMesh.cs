@@ -62,7 +62,8 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         IndexCapacity = indices;
         _triangles = geometry.IndexCount / 3;
         Bounds = geometry.Bounds;
-        if (geometry.HasFaceOffsets) _offsets = new float[indices / 3];
+        // A mesh made with room may later be refilled with sorted faces.
+        if (geometry.HasFaceOffsets || roomVertices > 0) _offsets = new float[indices / 3];
         KeepGroups(geometry);
     }
 

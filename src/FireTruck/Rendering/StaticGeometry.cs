@@ -45,6 +45,20 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>Entries and pieces kept ready at load for models that turn up later, beyond those that may come to rest.</summary>
     private const int SpareRecords = 256;
 
+    /// <summary>
+    /// Chunks of late models kept ready at load, their meshes made with room: one for this many
+    /// models that may come to rest, within <see cref="FewestSpareLateChunks"/> and
+    /// <see cref="MostSpareLateChunks"/> (each holds three meshes of <see cref="LateRoom"/> vertices, about
+    /// 0.9 MB). Most late chunks are made in the first seconds, as the parked cars and lamps settle
+    /// (the first <see cref="SettlingFrames"/> frames of a scene); the spares serve the cells where a
+    /// model first comes to rest later, and a late chunk left empty goes back to them. Only past them
+    /// is a chunk made mid-play.
+    /// </summary>
+    private const int ModelsPerSpareLateChunk = 512;
+    private const int FewestSpareLateChunks = 4;
+    private const int MostSpareLateChunks = 16;
+    private const int SettlingFrames = 600;
+
     private readonly ShapeSource _shapes;
     private readonly Func<GeometryBuffer, int, IChunkMesh> _upload;
     private readonly GeometryBuffer _scratch = new(GeometryBuffer.MaxVertices, GeometryBuffer.MaxVertices * 6);
@@ -60,8 +74,10 @@ internal sealed class StaticGeometry : IDisposable
     private readonly Stack<List<(Entry Entry, int Part)>> _spareLists = new();
     private readonly Stack<Entry> _spareEntries = new();
     private readonly Stack<Piece> _sparePieces = new();
+    private readonly Stack<Chunk> _spareLateChunks = new();
     private Scene? _scene;
     private int _frame;
+    private int _sceneFrame;
     private int _strayFrames;
     private bool _changed;
 
@@ -123,6 +139,7 @@ internal sealed class StaticGeometry : IDisposable
         {
             Reset();
             _scene = scene;
+            _sceneFrame = _frame;
             _shapes.ForgetCustomMeshes();
             Bake(visibleStatic, late: false);
             KeepRoomForLateModels(SpareRecords + mayComeToRest);
@@ -242,8 +259,17 @@ internal sealed class StaticGeometry : IDisposable
         cells.Clear();
     }
 
-    /// <summary>A new chunk; one of late models has its member list sized for as many as its room can take (boxes of 24 vertices), so later ones join it without growing the list.</summary>
-    private static Chunk NewChunk((int, int, bool, bool) key, bool late)
+    /// <summary>A new chunk; one of late models, once the scene has settled, is a spare one when there is one left.</summary>
+    private Chunk NewChunk((int, int, bool, bool) key, bool late)
+    {
+        var settled = _frame - _sceneFrame > SettlingFrames;
+        if (!late || !settled || !_spareLateChunks.TryPop(out var chunk)) return MadeChunk(key, late);
+        chunk.Key = key;
+        return chunk;
+    }
+
+    /// <summary>A chunk made now; one of late models has its member list sized for as many as its room can take (boxes of 24 vertices), so later ones join it without growing the list.</summary>
+    private static Chunk MadeChunk((int, int, bool, bool) key, bool late)
     {
         var chunk = new Chunk { Key = key, IsLate = late };
         if (late) chunk.Members.Capacity = LateRoom / 24;
@@ -272,6 +298,16 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>Storage for the models that turn up after the first frame, made while the scene loads.</summary>
     private void KeepRoomForLateModels(int models)
     {
+        var spareChunks = Math.Clamp(models / ModelsPerSpareLateChunk, FewestSpareLateChunks, MostSpareLateChunks);
+        _scratch.Clear();
+        while (_spareLateChunks.Count < spareChunks)
+        {
+            var chunk = MadeChunk(default, late: true);
+            chunk.Mesh = _upload(_scratch, LateRoom);
+            chunk.Middle = _upload(_scratch, LateRoom);
+            chunk.Far = _upload(_scratch, LateRoom);
+            _spareLateChunks.Push(chunk);
+        }
         for (var i = _spareEntries.Count; i < models; i++) _spareEntries.Push(new Entry());
         for (var i = _sparePieces.Count; i < models; i++) _sparePieces.Push(new Piece());
         _entries.EnsureCapacity(_entries.Count + models);
@@ -316,12 +352,12 @@ internal sealed class StaticGeometry : IDisposable
     {
         if (chunk.Members.Count > 0)
         {
-            _order.Apply(_scratch);
-            chunk.Mesh = _upload(_scratch, chunk.IsLate ? LateRoom : 0);
+            chunk.Mesh = Refilled(chunk, chunk.Mesh);
             BakeMiddle(chunk);
             BakeFar(chunk);
             _chunks.Add(chunk);
         }
+        else if (chunk.IsLate && chunk.Mesh is not null) _spareLateChunks.Push(chunk);
         _scratch.Clear();
     }
 
@@ -389,12 +425,9 @@ internal sealed class StaticGeometry : IDisposable
                 _scratch.Append(drawn, entry.World, model.Color, model.Unlit);
             }
         }
+        // A middle mesh no longer needed is kept, so it need not be made again when it is.
+        chunk.MiddleIsNear = !changed;
         if (changed) chunk.Middle = Refilled(chunk, chunk.Middle);
-        else
-        {
-            chunk.Middle?.Dispose();
-            chunk.Middle = null;
-        }
         _scratch.Clear();
     }
 
@@ -444,14 +477,25 @@ internal sealed class StaticGeometry : IDisposable
         }
     }
 
+    /// <summary>Removes a chunk left empty; one of late models goes back to the spares with its meshes.</summary>
     private void Drop(int chunkIndex)
     {
         var chunk = _chunks[chunkIndex];
+        _chunks.RemoveAt(chunkIndex);
+        _changed = true;
+        if (chunk.IsLate)
+        {
+            _spareLateChunks.Push(chunk);
+            return;
+        }
+        Forget(chunk);
+    }
+
+    private static void Forget(Chunk chunk)
+    {
         chunk.Mesh?.Dispose();
         chunk.Middle?.Dispose();
         chunk.Far?.Dispose();
-        _chunks.RemoveAt(chunkIndex);
-        _changed = true;
     }
 
     /// <summary>The scratch geometry in <paramref name="old"/> when it has room (nothing allocated), else in a new mesh.</summary>
@@ -471,7 +515,7 @@ internal sealed class StaticGeometry : IDisposable
         _views.Clear();
         foreach (var c in _chunks)
         {
-            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.Middle ?? mesh, c.Far ?? mesh, c.IsDetail, c.IsUnderlay));
+            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.MiddleIsNear ? mesh : c.Middle ?? mesh, c.Far ?? mesh, c.IsDetail, c.IsUnderlay));
         }
         _solids.Clear();
         foreach (var c in _chunks)
@@ -502,9 +546,7 @@ internal sealed class StaticGeometry : IDisposable
     {
         foreach (var c in _chunks)
         {
-            c.Mesh?.Dispose();
-            c.Middle?.Dispose();
-            c.Far?.Dispose();
+            Forget(c);
             foreach (var piece in c.Members) _sparePieces.Push(piece);
         }
         foreach (var entry in _entries.Values) _spareEntries.Push(entry);
@@ -515,7 +557,11 @@ internal sealed class StaticGeometry : IDisposable
         _changed = true;
     }
 
-    public void Dispose() => Reset();
+    public void Dispose()
+    {
+        Reset();
+        while (_spareLateChunks.TryPop(out var chunk)) Forget(chunk);
+    }
 
     /// <summary>A baked model; kept for reuse once its model is gone.</summary>
     private sealed class Entry
@@ -583,8 +629,10 @@ internal sealed class StaticGeometry : IDisposable
 
         public IChunkMesh? Mesh;
 
-        /// <summary>The middle version of <see cref="Mesh"/>, its round parts coarser; null when it would be the same.</summary>
+        /// <summary>The middle version of <see cref="Mesh"/>, its round parts coarser; null or unused (<see cref="MiddleIsNear"/>) when it would be the same.</summary>
         public IChunkMesh? Middle;
+
+        public bool MiddleIsNear;
 
         /// <summary>The far version of <see cref="Mesh"/>.</summary>
         public IChunkMesh? Far;

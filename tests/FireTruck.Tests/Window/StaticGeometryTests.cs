@@ -13,6 +13,9 @@ public class StaticGeometryTests : IDisposable
         public int Vertices { get; private set; } = vertices;
         public int Refills { get; private set; }
         public bool Disposed { get; private set; }
+
+        /// <summary>Made empty with room: a spare chunk's mesh, kept for models that come to rest later.</summary>
+        public bool Spare { get; } = vertices == 0 && room > 0;
         public bool IsEmpty => Vertices == 0;
         public Bounds Bounds { get; private set; } = bounds;
         public void Dispose() => Disposed = true;
@@ -104,7 +107,7 @@ public class StaticGeometryTests : IDisposable
         _geometry.Update(_world.World.Scene, _houses);
         var chunks = _geometry.ChunkCount;
         if (hiddenFirst) _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
-        var farHouse = _uploads.Where(u => !u.Disposed && u.Bounds.Min.X > 100).ToList();
+        var farHouse = _uploads.Where(u => !u.Disposed && !u.Spare && u.Bounds.Min.X > 100).ToList();
 
         _houses[1].Object.Destroy();
         _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
@@ -189,6 +192,32 @@ public class StaticGeometryTests : IDisposable
         // The first late model makes the cell's late chunk; the next ones are baked into it.
         Assert.Equal(uploads[0], uploads[2]);
         Assert.Equal(0, allocated[2]);
+    }
+
+    [Fact]
+    public void Once_the_scene_has_settled_a_model_first_resting_in_a_new_cell_takes_a_spare_chunk_without_allocating()
+    {
+        _refills = true;
+        var shown = new List<Model>(_houses);
+        for (var i = 0; i < 700; i++) _geometry.Update(_world.World.Scene, shown);
+        var uploads = _uploads.Count;
+        var allocated = new List<long>();
+        // Each in a cell of its own, where no late model rested before.
+        foreach (var x in new[] { 1000f, 1200f, 1400f })
+        {
+            shown.Add(House(_world.World.Scene, new Vector3(x, 0, 20), 10));
+            for (var i = 0; i < 29; i++) _geometry.Update(_world.World.Scene, shown);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _geometry.Update(_world.World.Scene, shown);
+            _ = _geometry.Views;
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Empty(_geometry.Strays);
+        Assert.Equal(6 * 24, LiveVertices());
+        Assert.Equal(uploads, _uploads.Count);
+        // The first measures code run for the first time too.
+        Assert.Equal([0, 0], allocated.Skip(1));
     }
 
     [Fact]
