@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader? _instancedLit;
     private readonly InstanceBatches _batches = new();
     private readonly BoxFronts _boxFronts;
+    private readonly BoxPieces _boxPieces = new();
     private readonly StaticGeometry _static;
     private readonly GeometryStream _opaque = new();
     private readonly GeometryStream _transparent = new();
@@ -210,8 +211,25 @@ internal sealed class SceneRenderer : IDisposable
             };
             if (drawn is null) continue;
             if (_instancedLit is null) _opaque.Append(drawn, world, model.Color, model.Unlit);
-            else if (ReferenceEquals(drawn, _boxFronts.Box) && BoxFronts.TowardEyes(world, _views, out var mirrored)) _batches.Add(_boxFronts.Fronts, mirrored, model.Color, model.Unlit, twoSided: true);
-            else _batches.Add(drawn, world, model.Color, model.Unlit);
+            else if (drawn.Colors is not null && _boxPieces.Of(drawn) is { } pieces) AddPieces(pieces, world, model.Color, model.Unlit);
+            else AddCopy(drawn, world, model.Color, model.Unlit);
+        }
+    }
+
+    /// <summary>A copy of a part in the instanced batches: a box by its faces towards the eye where it can.</summary>
+    private void AddCopy(ShapeMesh part, in Matrix4x4 world, Rgba color, bool unlit)
+    {
+        if (ReferenceEquals(part, _boxFronts.Box) && BoxFronts.TowardEyes(world, _views, out var turned)) _batches.Add(_boxFronts.Fronts, turned, color, unlit, twoSided: true);
+        else _batches.Add(part, world, color, unlit);
+    }
+
+    /// <summary>A mesh built of boxes as copies of the unit box, each in its own colour under the model's.</summary>
+    private void AddPieces(BoxPiece[] pieces, in Matrix4x4 world, Rgba tint, bool unlit)
+    {
+        foreach (var piece in pieces)
+        {
+            var c = piece.Color;
+            AddCopy(_boxFronts.Box, piece.Place * world, new Rgba(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A), unlit);
         }
     }
 
@@ -419,6 +437,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (model.Shape == MeshShape.Custom && (parts.Length > 1 || (parts.Length == 1 && parts[0].VertexCount > LargeMeshVertices))) continue;
                 foreach (var part in parts)
                 {
+                    if (part.Colors is not null && _boxPieces.Of(part) is not null) continue;
                     PartMesh(part);
                     if (_shapes.Coarse(part) is { } coarse) PartMesh(coarse);
                 }
@@ -450,6 +469,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var mesh in _partMeshes.Values) mesh.Dispose();
         _partMeshes.Clear();
         _batches.Clear();
+        _boxPieces.Clear();
     }
 
     public void Dispose()
