@@ -137,7 +137,7 @@ internal sealed class BoxPieces
             axes[1].X * size.Y, axes[1].Y * size.Y, axes[1].Z * size.Y, 0,
             axes[2].X * size.Z, axes[2].Y * size.Z, axes[2].Z * size.Z, 0,
             centre.X, centre.Y, centre.Z, 1);
-        return new BoxPiece(place, color);
+        return new BoxPiece(place, color, size.Length());
     }
 
     /// <summary>Sets of vertices joined together, each named by one of its members.</summary>
@@ -155,5 +155,5 @@ internal sealed class BoxPieces
     }
 }
 
-/// <summary>One box of a mesh built of boxes: the unit box's place in the mesh's frame, and its colour.</summary>
-internal readonly record struct BoxPiece(Matrix4x4 Place, Rgba Color);
+/// <summary>One box of a mesh built of boxes: the unit box's place in the mesh's frame, its colour, and its width across corners.</summary>
+internal readonly record struct BoxPiece(Matrix4x4 Place, Rgba Color, float Width);

@@ -51,6 +51,7 @@ public class BoxPiecesTests
 
         var expected = UnitCorners.Select(c => Round(Vector3.Transform(c * new Vector3(0.04f, 0.3f, 0.1f), turn))).Order();
         Assert.Equal(expected, UnitCorners.Select(c => Round(Vector3.Transform(c, piece.Place))).Order());
+        Assert.Equal(new Vector3(0.04f, 0.3f, 0.1f).Length(), piece.Width, 4);
     }
 
     public static TheoryData<string> NotOnlyBoxes => new() { "disc", "open box", "two colours", "shared corner", "bent normals" };
