@@ -91,6 +91,7 @@ internal sealed class PoseSync
         for (var word = 0; word < _colliders.FollowWords; word++)
         {
             var bits = _colliders.TakeFollowWord(word);
+            if (word + 2 < _colliders.FollowWords) PrefetchRecords(word + 2);
             if (word + 1 < _colliders.FollowWords) PrefetchFollowed(word + 1);
             while (bits != 0)
             {
@@ -110,6 +111,18 @@ internal sealed class PoseSync
             var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
             bits &= bits - 1;
             CacheHint.Prefetch(_colliders.At(slot)?.Transform, lines: 4);
+        }
+    }
+
+    /// <summary>Starts loading the marked records of the 64 slots after those, so the transforms' look-ahead does not wait on each record.</summary>
+    private void PrefetchRecords(int word)
+    {
+        var bits = _colliders.PeekFollowWord(word);
+        while (bits != 0)
+        {
+            var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
+            bits &= bits - 1;
+            CacheHint.Prefetch(_colliders.At(slot), lines: 2);
         }
     }
 
