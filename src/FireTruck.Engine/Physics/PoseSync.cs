@@ -91,8 +91,8 @@ internal sealed class PoseSync
         for (var word = 0; word < _colliders.FollowWords; word++)
         {
             var bits = _colliders.TakeFollowWord(word);
-            if (word + 2 < _colliders.FollowWords) PrefetchRecords(word + 2);
-            if (word + 1 < _colliders.FollowWords) PrefetchFollowed(word + 1);
+            if (word + 2 < _colliders.FollowWords) PrefetchFollowed(word + 2, records: true);
+            if (word + 1 < _colliders.FollowWords) PrefetchFollowed(word + 1, records: false);
             while (bits != 0)
             {
                 var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
@@ -102,27 +102,21 @@ internal sealed class PoseSync
         }
     }
 
-    /// <summary>Starts loading the transforms of the next 64 slots' marked colliders while this word's are followed.</summary>
-    private void PrefetchFollowed(int word)
+    /// <summary>
+    /// Starts loading, for the marked colliders of 64 slots from <c>64 × word</c>, their records
+    /// or the transforms those records name: the records two words ahead, the transforms one word
+    /// ahead, so neither look-ahead waits on a record.
+    /// </summary>
+    private void PrefetchFollowed(int word, bool records)
     {
         var bits = _colliders.PeekFollowWord(word);
         while (bits != 0)
         {
             var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
             bits &= bits - 1;
-            CacheHint.Prefetch(_colliders.At(slot)?.Transform, lines: 4);
-        }
-    }
-
-    /// <summary>Starts loading the marked records of the 64 slots after those, so the transforms' look-ahead does not wait on each record.</summary>
-    private void PrefetchRecords(int word)
-    {
-        var bits = _colliders.PeekFollowWord(word);
-        while (bits != 0)
-        {
-            var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
-            bits &= bits - 1;
-            CacheHint.Prefetch(_colliders.At(slot), lines: 2);
+            var record = _colliders.At(slot);
+            if (records) CacheHint.Prefetch(record, lines: 2);
+            else CacheHint.Prefetch(record?.Transform, lines: 4);
         }
     }
 
