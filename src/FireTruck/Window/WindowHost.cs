@@ -30,7 +30,11 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly RaylibAudioOutput _audio;
     private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
-    private bool _viewDrawn;
+    private readonly ViewStillRule _stillRule = new();
+    private readonly ViewStill _still = new();
+
+    /// <summary>What the last frame's 3D view sent: the scene's draws, the still's one quad, or nothing.</summary>
+    private (int Calls, int Triangles) _viewSent;
     private readonly InterfaceRenderer _interface;
     private readonly AdvertPainter _adverts;
     private readonly HelpOverlay _help;
@@ -171,7 +175,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _viewDrawn ? _scene.DrawCalls : 0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _viewDrawn ? _scene.Triangles : 0);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _viewSent.Calls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _viewSent.Triangles);
         _lastFrameEnd = end;
         _firstFrame = false;
         _startup.FrameDone(World.Scenes.ActiveName);
@@ -222,13 +226,36 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Color.Black);
-        // Under an opaque screen the 3D view would be drawn for nothing.
-        _viewDrawn = !ViewCover.HidesView(World.Ui, World.Platform.ScreenWidth, World.Platform.ScreenHeight);
-        if (_viewDrawn) _scene.Render(World, width, height);
+        DrawView(width, height);
         _interface.Draw(World);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _unsaved?.Draw(World, _clock.Elapsed.TotalSeconds, Raylib.GetScreenWidth());
+    }
+
+    /// <summary>
+    /// The 3D view: nothing under an opaque screen, a still under a screen's or dialog's shade once it
+    /// has settled, otherwise drawn as it moves.
+    /// </summary>
+    private void DrawView(int width, int height)
+    {
+        var coverage = ViewCover.Of(World.Ui, World.Platform.ScreenWidth, World.Platform.ScreenHeight);
+        var step = _stillRule.Next(coverage, ViewState.Of(World, width, height));
+        switch (step)
+        {
+            case ViewStep.Skip:
+                _viewSent = (0, 0);
+                break;
+            case ViewStep.Still:
+                _still.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _viewSent = (1, 2);
+                break;
+            default:
+                _scene.Render(World, width, height);
+                if (step == ViewStep.LiveAndKeep) _still.Keep();
+                _viewSent = (_scene.DrawCalls, _scene.Triangles);
+                break;
+        }
     }
 
     private void HandleWindowKeys()
@@ -247,6 +274,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (_disposed) return;
         _disposed = true;
         _scene.Dispose();
+        _still.Dispose();
         _interface.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
