@@ -4,7 +4,7 @@ using FireTruck.Engine.Ui;
 namespace FireTruck.Interface;
 
 /// <summary>How much of the 3D view an open screen or dialog leaves to be seen.</summary>
-internal enum ViewCoverage
+internal enum Cover
 {
     /// <summary>No screen covers the whole view: it is drawn as it moves.</summary>
     Open,
@@ -14,6 +14,13 @@ internal enum ViewCoverage
 
     /// <summary>An opaque backdrop hides the whole view (the garage's loading screen): it need not be drawn.</summary>
     Hidden,
+}
+
+/// <summary>What covers the 3D view; <paramref name="Shade"/> is the full-screen shade drawn last when it is <see cref="Cover.Shaded"/>.</summary>
+internal readonly record struct ViewCoverage(Cover Kind, SceneObject? Shade)
+{
+    public static readonly ViewCoverage Open = new(Cover.Open, null);
+    public static readonly ViewCoverage Hidden = new(Cover.Hidden, null);
 }
 
 /// <summary>
@@ -33,41 +40,37 @@ internal static class ViewCover
 
     public static ViewCoverage Of(UiSystem ui, int screenWidth, int screenHeight)
     {
-        var found = ViewCoverage.Open;
+        SceneObject? shade = null;
         var canvases = ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             var order = canvases[i].SortOrder;
             if (order < (int)UiLayer.Screens || order >= (int)UiLayer.Help) continue;
-            var cover = Cover(canvases[i].Object, screenWidth, screenHeight, underButton: false);
-            if (cover == ViewCoverage.Hidden) return cover;
-            if (cover > found) found = cover;
+            if (Find(canvases[i].Object, screenWidth, screenHeight, underButton: false, ref shade)) return ViewCoverage.Hidden;
         }
-        return found;
+        return shade is null ? ViewCoverage.Open : new ViewCoverage(Cover.Shaded, shade);
     }
 
     /// <summary>
-    /// The most a rectangle over the whole screen on or under <paramref name="o"/> covers. A button's
+    /// True when a rectangle over the whole screen on or under <paramref name="o"/> hides the view;
+    /// otherwise the last such shade in drawing order is left in <paramref name="shade"/>. A button's
     /// look may fade what is on it, so nothing under one hides the view; it may still shade it.
     /// </summary>
-    private static ViewCoverage Cover(SceneObject o, int screenWidth, int screenHeight, bool underButton)
+    private static bool Find(SceneObject o, int screenWidth, int screenHeight, bool underButton, ref SceneObject? shade)
     {
-        if (!o.ActiveSelf) return ViewCoverage.Open;
+        if (!o.ActiveSelf) return false;
         underButton |= o.Get<Button>() is not null;
-        var found = ViewCoverage.Open;
         if (o.Get<Image>() is { Shape: ImageShape.Rectangle } image && image.Color.A >= ShadeOpacity && o.Get<UiRect>() is { } element
             && element.Rect is var r && r.X <= 0.5f && r.Y <= 0.5f && r.X + r.Width >= screenWidth - 0.5f && r.Y + r.Height >= screenHeight - 0.5f)
         {
-            if (image.Color.A >= 1f && !underButton) return ViewCoverage.Hidden;
-            found = ViewCoverage.Shaded;
+            if (image.Color.A >= 1f && !underButton) return true;
+            shade = o;
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var cover = Cover(children[i], screenWidth, screenHeight, underButton);
-            if (cover == ViewCoverage.Hidden) return cover;
-            if (cover > found) found = cover;
+            if (Find(children[i], screenWidth, screenHeight, underButton, ref shade)) return true;
         }
-        return found;
+        return false;
     }
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace FireTruck.Interface;
 
 /// <summary>
-/// A still of the 3D view, shown under a full-screen shade instead of drawing the view again. It is
+/// A still of the picture under a full-screen shade (the 3D view, the interface under the shade and the shade), shown instead of drawing them again. It is
 /// read back from the frame just drawn, so it is that frame's picture to the pixel (multisampled
 /// edges included, every pixel opaque), and drawn back one texel a pixel.
 /// </summary>
@@ -12,7 +12,7 @@ internal sealed unsafe class ViewStill : IDisposable
 {
     private Texture2D _texture;
 
-    /// <summary>Keeps the view drawn so far this frame; call it after the view and before anything over it.</summary>
+    /// <summary>Keeps what is drawn so far this frame.</summary>
     public void Keep()
     {
         Rlgl.DrawRenderBatchActive();

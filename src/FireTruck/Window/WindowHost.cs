@@ -226,36 +226,49 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Color.Black);
-        DrawView(width, height);
-        _interface.Draw(World);
+        DrawViewAndInterface(width, height);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _unsaved?.Draw(World, _clock.Elapsed.TotalSeconds, Raylib.GetScreenWidth());
     }
 
     /// <summary>
-    /// The 3D view: nothing under an opaque screen, a still under a screen's or dialog's shade once it
-    /// has settled, otherwise drawn as it moves.
+    /// The 3D view and the interface. Under an opaque screen the view is not drawn; under a screen's
+    /// or dialog's shade, once it has settled, a still of everything up to the shade stands in for
+    /// the view, the interface under the shade and the shade.
     /// </summary>
-    private void DrawView(int width, int height)
+    private void DrawViewAndInterface(int width, int height)
     {
         var coverage = ViewCover.Of(World.Ui, World.Platform.ScreenWidth, World.Platform.ScreenHeight);
-        var step = _stillRule.Next(coverage, ViewState.Of(World, width, height));
+        var step = _stillRule.Next(coverage.Kind, ViewState.Of(World, coverage.Shade, width, height));
         switch (step)
         {
             case ViewStep.Skip:
                 _viewSent = (0, 0);
+                _interface.Draw(World);
                 break;
             case ViewStep.Still:
                 _still.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _viewSent = (1, 2);
+                _interface.Draw(World, InterfacePart.OverShade, coverage.Shade);
+                break;
+            case ViewStep.LiveAndKeep:
+                DrawView(width, height);
+                _interface.Draw(World, InterfacePart.UnderShade, coverage.Shade);
+                _still.Keep();
+                _interface.Draw(World, InterfacePart.OverShade, coverage.Shade);
                 break;
             default:
-                _scene.Render(World, width, height);
-                if (step == ViewStep.LiveAndKeep) _still.Keep();
-                _viewSent = (_scene.DrawCalls, _scene.Triangles);
+                DrawView(width, height);
+                _interface.Draw(World);
                 break;
         }
+    }
+
+    private void DrawView(int width, int height)
+    {
+        _scene.Render(World, width, height);
+        _viewSent = (_scene.DrawCalls, _scene.Triangles);
     }
 
     private void HandleWindowKeys()
