@@ -31,7 +31,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
     private readonly ViewStillRule _stillRule = new();
-    private readonly ViewStill _still = new();
+    private readonly ViewStill _still;
 
     /// <summary>What the last frame's 3D view sent: the scene's draws, the still's one quad, or nothing.</summary>
     private (int Calls, int Triangles) _viewSent;
@@ -82,6 +82,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
         // Everything below needs the window's graphics context.
         _scene = new SceneRenderer();
+        _still = new ViewStill(chosen.Msaa);
         _startup.Mark("renderer");
         _audio = RaylibAudioOutput.Open(start.AudioDevice, start.Clips, world.Log);
         audio.Target = _audio;
@@ -255,7 +256,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
             case ViewStep.LiveAndKeep:
                 DrawView(width, height);
                 _interface.Draw(World, InterfacePart.UnderShade, coverage.Shade);
-                _still.Keep();
+                _still.Keep(width, height);
                 _interface.Draw(World, InterfacePart.OverShade, coverage.Shade);
                 break;
             default:
