@@ -34,6 +34,36 @@ public class InstanceGeometryTests
     }
 
     [Fact]
+    public void Copies_drawn_without_culling_share_a_batch_however_their_matrices_turn()
+    {
+        var box = Shape(MeshShape.Box);
+        _batches.Begin();
+        _batches.Add(box, Matrix4x4.CreateTranslation(1, 0, 0), Rgba.White, false, twoSided: true);
+        _batches.Add(box, Matrix4x4.CreateScale(-1, 1, 1), Rgba.White, false, twoSided: true);
+        _batches.Add(box, Matrix4x4.Identity, Rgba.White, false);
+
+        Assert.Equal(2, _batches.BatchCount);
+        var both = Assert.Single(_batches.Used, b => b.TwoSided);
+        Assert.Equal((2, false), (both.Count, both.Mirrored));
+    }
+
+    [Fact]
+    public void Batches_are_drawn_in_order_of_culling_then_lighting()
+    {
+        var box = Shape(MeshShape.Box);
+        _batches.Begin();
+        _batches.Add(box, Matrix4x4.Identity, Rgba.White, true, twoSided: true);
+        _batches.Add(box, Matrix4x4.CreateScale(-1, 1, 1), Rgba.White, true);
+        _batches.Add(Shape(MeshShape.Sphere), Matrix4x4.Identity, Rgba.White, true);
+        _batches.Add(box, Matrix4x4.Identity, Rgba.White, false, twoSided: true);
+        _batches.Add(box, Matrix4x4.Identity, Rgba.Black, false);
+
+        _batches.SortByState();
+
+        Assert.Equal([(0, false), (0, true), (1, true), (2, false), (2, true)], _batches.Used.Select(b => (b.Culling, b.Unlit)));
+    }
+
+    [Fact]
     public void A_new_frame_starts_empty_and_grows_past_the_first_room()
     {
         var box = Shape(MeshShape.Box);
