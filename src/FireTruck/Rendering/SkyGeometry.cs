@@ -66,8 +66,9 @@ internal sealed class SkyGeometry
             {
                 var a = r * (Segments + 1) + i;
                 var b = a + Segments + 1;
-                Dome.AddTriangle(a, b, a + 1);
-                Dome.AddTriangle(a + 1, b, b + 1);
+                // At the poles a ring is one point: the triangle with two corners there has no area.
+                if (r > 0) Dome.AddTriangle(a, b, a + 1);
+                if (r + 1 < RingElevations.Length - 1) Dome.AddTriangle(a + 1, b, b + 1);
             }
         }
     }

@@ -16,6 +16,18 @@ public class SkySectorTests
         return new Vector3(g.Positions[v * 3], g.Positions[v * 3 + 1], g.Positions[v * 3 + 2]);
     }
 
+    [Fact]
+    public void The_dome_sends_no_triangle_without_area()
+    {
+        var dome = new SkyGeometry(Cloudy).Dome;
+
+        for (var t = 0; t < dome.IndexCount; t += 3)
+        {
+            var (a, b, c) = (Corner(dome, t), Corner(dome, t + 1), Corner(dome, t + 2));
+            Assert.True(Vector3.Cross(b - a, c - a).Length() > 1e-4f, $"triangle {t / 3} has no area");
+        }
+    }
+
     public static TheoryData<string, float, float> Views => new()
     {
         { "north, level", 0f, 0f },
