@@ -88,18 +88,18 @@ public static class BuildingMesh
         var top = size.Y;
         mesh.TopQuad(-half.X + 0.3f, -half.Z + 0.3f, half.X - 0.3f, half.Z - 0.3f, top + 0.01f, style.Roof);
         const float wall = 0.35f;
-        mesh.StandingBox(0, half.Z - wall / 2, top, new Vector3(size.X, ParapetHeight, wall), style.Trim);
-        mesh.StandingBox(0, -half.Z + wall / 2, top, new Vector3(size.X, ParapetHeight, wall), style.Trim);
-        mesh.StandingBox(half.X - wall / 2, 0, top, new Vector3(wall, ParapetHeight, size.Z - 2 * wall), style.Trim);
-        mesh.StandingBox(-half.X + wall / 2, 0, top, new Vector3(wall, ParapetHeight, size.Z - 2 * wall), style.Trim);
+        mesh.BoxOnSurface(0, half.Z - wall / 2, top, new Vector3(size.X, ParapetHeight, wall), style.Trim);
+        mesh.BoxOnSurface(0, -half.Z + wall / 2, top, new Vector3(size.X, ParapetHeight, wall), style.Trim);
+        mesh.BoxOnSurface(half.X - wall / 2, 0, top, new Vector3(wall, ParapetHeight, size.Z - 2 * wall), style.Trim);
+        mesh.BoxOnSurface(-half.X + wall / 2, 0, top, new Vector3(wall, ParapetHeight, size.Z - 2 * wall), style.Trim);
 
         // A plant room and an air-conditioning unit, placed by the lot so each roof differs.
         var h = Hash(seed * 7 + 3);
         var room = new Vector3(MathF.Min(6f, size.X * 0.35f), 2.6f, MathF.Min(5f, size.Z * 0.35f));
         var ox = ((h % 3) - 1) * (half.X - room.X / 2 - 1f) * 0.6f;
         var oz = (((h / 3) % 3) - 1) * (half.Z - room.Z / 2 - 1f) * 0.6f;
-        mesh.StandingBox(ox, oz, top, room, style.Trim);
-        mesh.StandingBox(-ox * 0.8f + 1.5f, -oz * 0.8f, top, new Vector3(2f, 1.2f, 1.6f), new Rgba(0.72f, 0.73f, 0.75f));
+        mesh.BoxOnSurface(ox, oz, top, room, style.Trim);
+        mesh.BoxOnSurface(-ox * 0.8f + 1.5f, -oz * 0.8f, top, new Vector3(2f, 1.2f, 1.6f), new Rgba(0.72f, 0.73f, 0.75f));
     }
 
     private static int Hash(int value)

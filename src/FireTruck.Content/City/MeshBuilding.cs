@@ -27,6 +27,15 @@ public static class MeshBuilding
     public static void StandingBox(this MeshData mesh, float x, float z, float baseY, Vector3 size, Rgba color) =>
         mesh.AddBox(new Vector3(x, baseY + size.Y / 2, z), size, color);
 
+    /// <summary>An axis-aligned box set down on a surface that covers its foot (a roof): its sides and top, no bottom face.</summary>
+    public static void BoxOnSurface(this MeshData mesh, float x, float z, float baseY, Vector3 size, Rgba color)
+    {
+        var min = new Vector3(x - size.X / 2, baseY, z - size.Z / 2);
+        var max = new Vector3(x + size.X / 2, baseY + size.Y, z + size.Z / 2);
+        mesh.Sides(min, max, color);
+        mesh.TopQuad(min.X, min.Z, max.X, max.Z, max.Y, color);
+    }
+
     /// <summary>The four sides of an axis-aligned box without its top and bottom (kerbs, walls seen from outside).</summary>
     public static void Sides(this MeshData mesh, Vector3 min, Vector3 max, Rgba color)
     {
