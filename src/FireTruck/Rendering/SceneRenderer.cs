@@ -342,8 +342,9 @@ internal sealed class SceneRenderer : IDisposable
         _ribbon.Draw(world, _tally);
         _transparent.Draw(_lit.Material, frustum, _tally);
         Rlgl.EnableDepthMask();
+        // Particles are not fogged: smoke beyond the fog still shows, up to the far clip plane.
         var focal = h / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
-        _particles.Draw(_collector.Emitters, new MovingView(frustum, _hidden[index], position, focal), camera.Transform.Right, camera.Transform.Up, _tally);
+        _particles.Draw(_collector.Emitters, new MovingView(new Frustum(view * projection), _hidden[index], position, focal), camera.Transform.Right, camera.Transform.Up, _tally);
         Rlgl.SetCullFace(1);
     }
 
