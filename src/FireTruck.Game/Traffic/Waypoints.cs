@@ -80,6 +80,13 @@ public sealed class Waypoints : Component
         _obstacleRenewed = false;
     }
 
+    /// <summary>The route array and the waypoint driven to are the frame's first reads after the component itself.</summary>
+    protected override void OnLoadAhead()
+    {
+        LoadAhead(waypoints);
+        LoadAhead(_target.Kept, lines: 2);
+    }
+
     protected override void OnFrame()
     {
         SettleWaking();
