@@ -1,0 +1,62 @@
+using FireTruck.Content;
+using FireTruck.Content.Scenes.Oyun;
+using FireTruck.Game.Progress;
+using FireTruck.Game.Traffic;
+
+namespace FireTruck.Tests.Traffic;
+
+/// <summary>
+/// The play scene makes at load what its sleeping districts need to wake (their colliders' records,
+/// solver bodies and shapes, room in the frame lists and the broad phase), so no district's first
+/// wake, nor any later one, allocates in the frames where it happens.
+/// </summary>
+public class DistrictWakeAllocationTests
+{
+    private const float FrameTime = 1f / 60;
+
+    /// <summary>Frames the waker stays in a zone: the wake, and the traffic's first second of driving and walking.</summary>
+    private const int AwakeFrames = 60;
+
+    [Fact]
+    public void Every_district_wakes_and_sleeps_twice_without_allocating()
+    {
+        var world = FireTruckGame.CreateWorld();
+        world.Prefs.WriteInt(PrefKeys.KontrollerFirst, 1);
+        world.Scenes.LoadImmediately(SceneNames.Oyun);
+        // Past the level intro; the truck stands at the station. The carrier would take the waker
+        // back to the truck every 3 s: the test carries it itself.
+        Frames(world, 600);
+        world.Scene.FindIncludingInactive("Traffic/" + TrafficPart.CarrierName)!.SetActive(false);
+        var waker = world.Scene.FindIncludingInactive("Traffic/" + TrafficTags.Waker)!;
+        var parking = waker.Transform.Position;
+        var zones = world.Scene.FindIncludingInactive("Traffic/Bolgeler")!.Children;
+        var woken = 0;
+
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var zone in zones)
+            {
+                var group = zone.Get<BotArabaEnable2>()!.yee!;
+                if (group.ActiveSelf) continue;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                waker.Transform.Position = zone.Transform.Position;
+                Frames(world, AwakeFrames);
+                var awake = group.ActiveSelf;
+                waker.Transform.Position = parking;
+                Frames(world, 2);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+                Assert.True(awake, $"{zone.Name} did not wake its group");
+                Assert.False(group.ActiveSelf, $"{zone.Name} did not put its group back to sleep");
+                Assert.True(allocated == 0, $"round {round}, {zone.Name}: {allocated} B allocated over its wake and sleep");
+                woken++;
+            }
+        }
+        Assert.True(woken >= 2 * 8, $"only {woken} wakes");
+    }
+
+    private static void Frames(World world, int count)
+    {
+        for (var i = 0; i < count; i++) world.Step(FrameTime);
+    }
+}
