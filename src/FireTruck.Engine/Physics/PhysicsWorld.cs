@@ -72,10 +72,8 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     internal void Prepare(Scene scene)
     {
-        var colliders = 0;
-        var bodies = 0;
+        var (colliders, asleep, bodies) = (0, 0, 0);
         var ahead = new List<ColliderRecord>();
-        var asleep = 0;
         foreach (var o in scene.AllObjects())
         {
             var components = o.Components;
