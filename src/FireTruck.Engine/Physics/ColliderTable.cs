@@ -1,3 +1,4 @@
+using FireTruck.Engine.Memory;
 using Jitter2.Collision;
 
 namespace FireTruck.Engine.Physics;
@@ -174,6 +175,8 @@ internal sealed class ColliderTable
         tracker.KeepStill(_detection);
         for (var m = 0; m < _moved.Count; m++)
         {
+            // The records themselves first, so the look-ahead of the cells two places on finds its record loaded.
+            if (m + 8 < _moved.Count) CacheHint.Prefetch(_moved[m + 8].Record, lines: 4);
             if (m + 2 < _moved.Count) PrefetchQuery(_moved[m + 2].Record);
             var (moved, serial) = _moved[m];
             // A record that left and came back within one detection is tested where it was listed last.

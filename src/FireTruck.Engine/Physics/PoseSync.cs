@@ -91,7 +91,8 @@ internal sealed class PoseSync
         for (var word = 0; word < _colliders.FollowWords; word++)
         {
             var bits = _colliders.TakeFollowWord(word);
-            if (word + 1 < _colliders.FollowWords) PrefetchFollowed(word + 1);
+            if (word + 2 < _colliders.FollowWords) PrefetchFollowed(word + 2, records: true);
+            if (word + 1 < _colliders.FollowWords) PrefetchFollowed(word + 1, records: false);
             while (bits != 0)
             {
                 var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
@@ -101,15 +102,21 @@ internal sealed class PoseSync
         }
     }
 
-    /// <summary>Starts loading the transforms of the next 64 slots' marked colliders while this word's are followed.</summary>
-    private void PrefetchFollowed(int word)
+    /// <summary>
+    /// Starts loading, for the marked colliders of 64 slots from <c>64 × word</c>, their records
+    /// or the transforms those records name: the records two words ahead, the transforms one word
+    /// ahead, so neither look-ahead waits on a record.
+    /// </summary>
+    private void PrefetchFollowed(int word, bool records)
     {
         var bits = _colliders.PeekFollowWord(word);
         while (bits != 0)
         {
             var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
             bits &= bits - 1;
-            CacheHint.Prefetch(_colliders.At(slot)?.Transform, lines: 4);
+            var record = _colliders.At(slot);
+            if (records) CacheHint.Prefetch(record, lines: 2);
+            else CacheHint.Prefetch(record?.Transform, lines: 4);
         }
     }
 

@@ -14,12 +14,51 @@ public enum MeshShape { Box, Cylinder, Sphere, Cone, Plane, Wedge, Custom }
 public sealed class Model : Component
 {
     public MeshShape Shape { get; set; } = MeshShape.Box;
-    public Rgba Color { get; set; } = Rgba.White;
-    public bool Unlit { get; set; }
-    public bool IsStatic { get; set; }
+
+    public Rgba Color
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            if (IsStatic) Repainted();
+        }
+    } = Rgba.White;
+
+    public bool Unlit
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            if (IsStatic) Repainted();
+        }
+    }
+
+    public bool IsStatic
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Repainted();
+        }
+    }
 
     /// <summary>Drawn blended by its alpha (glass, light cones); otherwise alpha is ignored.</summary>
-    public bool Transparent { get; set; }
+    public bool Transparent
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Repainted();
+        }
+    }
 
     /// <summary>
     /// A box in the object's own frame (centre and full size) that the model fills without gaps, such
@@ -45,4 +84,10 @@ public sealed class Model : Component
     }
 
     protected override void OnDisabled() => Object.Scene.RemoveModel(this);
+
+    /// <summary>A live static model's paint, or a live model's kind, changed: the scene's count tells a renderer that what it merged may be stale.</summary>
+    private void Repainted()
+    {
+        if (SceneSlot >= 0) Object.Scene.ModelsChanged++;
+    }
 }

@@ -16,11 +16,14 @@ namespace FireTruck.Engine.Scenes;
 public abstract class Component
 {
     private SceneObject? _object;
+
+    /// <summary>The object's world, kept here: a crowd's per-step code reaches the clock without loading each object.</summary>
+    private World? _world;
     private List<Sequence>? _sequences;
     private bool _created;
 
     public SceneObject Object => _object ?? throw new InvalidOperationException("The component is not attached to an object.");
-    public World World => Object.World;
+    public World World => _world ?? throw new InvalidOperationException("The component is not attached to an object.");
     public Transform Transform => Object.Transform;
 
     /// <summary>The object, or null before the component is attached.</summary>
@@ -92,6 +95,7 @@ public abstract class Component
     {
         if (_object is not null) throw new InvalidOperationException("A component belongs to one object.");
         _object = owner;
+        _world = owner.World;
     }
 
     internal void Activate()

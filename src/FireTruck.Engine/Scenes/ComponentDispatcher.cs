@@ -93,7 +93,8 @@ public sealed class ComponentDispatcher
         var count = _physics.Count;
         for (var i = 0; i < count; i++)
         {
-            Prefetch(_physics, i, count);
+            // Only the components: a crowd's step code (a far car's owed wheel turn) rarely reads its object or transform.
+            if (i + 8 < count) CacheHint.Prefetch(_physics[i + 8], lines: 2);
             var c = _physics[i];
             if (c.IsLive && c.Enabled && c.IsStarted) c.InvokePhysicsStep();
         }

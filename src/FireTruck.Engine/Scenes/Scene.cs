@@ -34,10 +34,18 @@ public sealed class Scene
     /// </summary>
     public IReadOnlyList<Model> Models => _models;
 
+    /// <summary>
+    /// Counts changes of the live models: one going live or leaving, one's kind (static, transparent)
+    /// and a static one's paint (colour, unlit). While it stands still, merged scenery made from them
+    /// last frame stands as it was, without looking at each.
+    /// </summary>
+    public int ModelsChanged { get; internal set; }
+
     internal void AddModel(Model model)
     {
         model.SceneSlot = _models.Count;
         _models.Add(model);
+        ModelsChanged++;
     }
 
     internal void RemoveModel(Model model)
@@ -49,6 +57,7 @@ public sealed class Scene
         last.SceneSlot = slot;
         _models.RemoveAt(_models.Count - 1);
         model.SceneSlot = -1;
+        ModelsChanged++;
     }
     public bool IsLive { get; private set; }
 

@@ -17,15 +17,16 @@ public static class RouteStep
         if (!TryGet(waypoints, current, out var target)) return false;
         var plain = PlainAncestry.TryOf(body, out var pose);
         var position = plain ? pose.Position : body.Transform.Position;
-        // Read once: even under plain ancestors, finding them walks the parent chain.
-        var goal = PlainAncestry.PositionOf(target);
+        // The transform keeps a waypoint's world position once read (waypoints stand still), so the
+        // goal costs the waypoint's own transform, not a walk up its route's holders.
+        var goal = target.Transform.Position;
         // The reach test uses the position before this step's move and advances at most one waypoint.
         if (Vector3.Distance(position, goal) < reachRadius)
         {
             current++;
             if (current >= waypoints!.Length) current = 0;
             if (!TryGet(waypoints, current, out target)) return false;
-            goal = PlainAncestry.PositionOf(target);
+            goal = target.Transform.Position;
         }
 
         var toGoal = goal - position;

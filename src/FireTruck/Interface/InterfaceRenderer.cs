@@ -10,6 +10,9 @@ using Image = FireTruck.Engine.Ui.Image;
 
 namespace FireTruck.Interface;
 
+/// <summary>Which part of the interface one drawing takes, split at a full-screen shade: what lies under it (the shade itself included) or over it.</summary>
+internal enum InterfacePart { Whole, UnderShade, OverShade }
+
 /// <summary>
 /// Draws the interface layers of the running scene over the 3D view: canvases in sort order, each
 /// element after its parent. Element rectangles are in screen pixels from the bottom-left, so y is
@@ -29,6 +32,11 @@ internal sealed class InterfaceRenderer : IDisposable
     private Vector2 _pointer;
     private double _time;
     private Modal? _top;
+    private InterfacePart _part;
+    private SceneObject? _shade;
+
+    /// <summary>True once the shade the drawing is split at has been drawn.</summary>
+    private bool _passed;
 
     public InterfaceRenderer(FontSet fonts, IconPainter icons, KeyMap keys)
     {
@@ -41,8 +49,14 @@ internal sealed class InterfaceRenderer : IDisposable
     /// <summary>Frees the maps' ground picture; the window's graphics context must still be open.</summary>
     public void Dispose() => _maps.Dispose();
 
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, InterfacePart.Whole, null);
+
+    /// <summary>Draws <paramref name="part"/> of the interface: all of it, or what lies under or over <paramref name="shade"/> in drawing order.</summary>
+    public void Draw(World world, InterfacePart part, SceneObject? shade)
     {
+        _part = part;
+        _shade = shade;
+        _passed = false;
         _screenWidth = world.Platform.ScreenWidth;
         _screenHeight = world.Platform.ScreenHeight;
         _pointer = world.Input.PointerPosition;
@@ -50,16 +64,21 @@ internal sealed class InterfaceRenderer : IDisposable
         _top = world.Ui.Top;
         _maps.Begin(world);
         var canvases = world.Ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        for (var i = 0; i < canvases.Count && !Finished; i++)
         {
             if (HiddenUnderScreen(canvases[i])) continue;
             Visit(canvases[i].Object, Look.Plain, insideButton: false);
         }
     }
 
+    /// <summary>Whether what is met now in drawing order belongs to the part being drawn.</summary>
+    private bool Drawing => _part == InterfacePart.Whole || (_part == InterfacePart.UnderShade) != _passed;
+
+    private bool Finished => _part == InterfacePart.UnderShade && _passed;
+
     private void Visit(SceneObject o, Look look, bool insideButton)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || Finished) return;
         var element = o.Get<UiRect>();
         var rect = element?.Rect ?? new ScreenRect(0, 0, _screenWidth, _screenHeight);
         var scale = element?.Scale ?? 1f;
@@ -70,16 +89,21 @@ internal sealed class InterfaceRenderer : IDisposable
             insideButton = true;
         }
         var shown = look.Apply(rect);
-        if (o.Get<Image>() is { } image) DrawImage(image, shown, look, scale * look.Scale);
-        _maps.Draw(o, shown, scale * look.Scale);
-        if (o.Get<Label>() is { } label) DrawLabel(label, shown, look, scale * look.Scale, insideButton);
-        if (o.Get<TextInput>() is { } field) DrawField(field, shown, look, scale * look.Scale);
+        if (Drawing && o.Get<Image>() is { } image) DrawImage(image, shown, look, scale * look.Scale);
+        // What the shade carries lies over it.
+        if (ReferenceEquals(o, _shade)) _passed = true;
+        if (Drawing)
+        {
+            _maps.Draw(o, shown, scale * look.Scale);
+            if (o.Get<Label>() is { } label) DrawLabel(label, shown, look, scale * look.Scale, insideButton);
+            if (o.Get<TextInput>() is { } field) DrawField(field, shown, look, scale * look.Scale);
+        }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], look, insideButton);
         // A keyboard-only button (no element of its own) gives its parent a second key and shows no
         // badge; a button under the topmost open layer shows none either, as its key does nothing.
         // A backdrop over the whole screen names its key in its own text, not in the corner.
-        if (button is { Shortcut: not Key.None } && element is not null && (_top is null || _top.Contains(o)) && !Covers(rect)) DrawShortcut(button.Shortcut, shown, look);
+        if (Drawing && button is { Shortcut: not Key.None } && element is not null && (_top is null || _top.Contains(o)) && !Covers(rect)) DrawShortcut(button.Shortcut, shown, look);
     }
 
     private Look ButtonLook(Button button, ScreenRect rect)

@@ -43,17 +43,18 @@ internal sealed class InstanceBatches
         {
             if (_batches.Remove(key, out var batch)) _spare.Push(batch);
         }
-        foreach (var batch in _used) batch.Reset(batch.Part, batch.Color, batch.Unlit, batch.Mirrored);
+        foreach (var batch in _used) batch.Reset(batch.Part, batch.Color, batch.Unlit, batch.Mirrored, batch.TwoSided);
         _used.Clear();
     }
 
-    public void Add(ShapeMesh part, in Matrix4x4 world, Rgba color, bool unlit)
+    /// <param name="twoSided">Whether the copies are drawn without culling (faces all turned towards the eye), whichever way their matrices turn them.</param>
+    public void Add(ShapeMesh part, in Matrix4x4 world, Rgba color, bool unlit, bool twoSided = false)
     {
-        var key = new Key(part, color, unlit, world.GetDeterminant() < 0);
+        var key = new Key(part, color, unlit, !twoSided && world.GetDeterminant() < 0, twoSided);
         if (!_batches.TryGetValue(key, out var batch))
         {
             batch = _spare.TryPop(out var spare) ? spare : new Batch();
-            batch.Reset(part, color, unlit, key.Mirrored);
+            batch.Reset(part, color, unlit, key.Mirrored, twoSided);
             _batches[key] = batch;
         }
         if (batch.Count == 0) _used.Add(batch);
@@ -68,7 +69,7 @@ internal sealed class InstanceBatches
         _batches.Clear();
     }
 
-    private readonly record struct Key(ShapeMesh Part, Rgba Color, bool Unlit, bool Mirrored);
+    private readonly record struct Key(ShapeMesh Part, Rgba Color, bool Unlit, bool Mirrored, bool TwoSided);
 
     internal sealed class Batch
     {
@@ -76,6 +77,7 @@ internal sealed class InstanceBatches
         public Rgba Color { get; private set; }
         public bool Unlit { get; private set; }
         public bool Mirrored { get; private set; }
+        public bool TwoSided { get; private set; }
 
         /// <summary>Each copy's matrix in raylib's (column-vector) layout; the first <see cref="Count"/> are this frame's.</summary>
         public Matrix4x4[] Places { get; private set; } = new Matrix4x4[32];
@@ -86,9 +88,9 @@ internal sealed class InstanceBatches
         public Bounds Bounds = Bounds.Empty;
 
         /// <summary>Empties the batch for copies of <paramref name="part"/> in this paint; the matrix array is kept.</summary>
-        public void Reset(ShapeMesh part, Rgba color, bool unlit, bool mirrored)
+        public void Reset(ShapeMesh part, Rgba color, bool unlit, bool mirrored, bool twoSided)
         {
-            (Part, Color, Unlit, Mirrored) = (part, color, unlit, mirrored);
+            (Part, Color, Unlit, Mirrored, TwoSided) = (part, color, unlit, mirrored, twoSided);
             Count = 0;
             Bounds = Bounds.Empty;
         }

@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the moving parts by instancing; null where the context cannot, and they are streamed instead.</summary>
     private readonly LitShader? _instancedLit;
     private readonly InstanceBatches _batches = new();
+    private readonly BoxFronts _boxFronts;
     private readonly StaticGeometry _static;
     private readonly GeometryStream _opaque = new();
     private readonly GeometryStream _transparent = new();
@@ -62,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        _boxFronts = new BoxFronts(_shapes.UnitBox);
         _static = new StaticGeometry(_shapes, (geometry, room) => new GpuMesh(geometry, room));
         if (LitShader.CanInstance && _lit.IsValid)
         {
@@ -208,6 +210,7 @@ internal sealed class SceneRenderer : IDisposable
             };
             if (drawn is null) continue;
             if (_instancedLit is null) _opaque.Append(drawn, world, model.Color, model.Unlit);
+            else if (ReferenceEquals(drawn, _boxFronts.Box) && BoxFronts.TowardEyes(world, _views, out var mirrored)) _batches.Add(_boxFronts.Fronts, mirrored, model.Color, model.Unlit, twoSided: true);
             else _batches.Add(drawn, world, model.Color, model.Unlit);
         }
     }
@@ -368,10 +371,12 @@ internal sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(batch.Bounds)) continue;
             shader.SetTint(batch.Color);
             shader.SetUnlit(batch.Unlit);
-            // A mirroring matrix turns the faces over, so the other side is culled.
-            if (batch.Mirrored) Rlgl.SetCullFace(1);
+            // A mirroring matrix turns the faces over, so the other side is culled; copies that send only faces towards the eye need no culling.
+            if (batch.TwoSided) Rlgl.DisableBackfaceCulling();
+            else if (batch.Mirrored) Rlgl.SetCullFace(1);
             PartMesh(batch.Part).DrawInstanced(shader.Material, batch.Places, batch.Count, _tally);
-            if (batch.Mirrored) Rlgl.SetCullFace(0);
+            if (batch.TwoSided) Rlgl.EnableBackfaceCulling();
+            else if (batch.Mirrored) Rlgl.SetCullFace(0);
         }
         shader.SetTint(Rgba.White);
         shader.SetUnlit(false);
@@ -407,6 +412,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_instancedLit is not null)
         {
             PartMesh(_shapes.UnitBox);
+            PartMesh(_boxFronts.Fronts);
             foreach (var model in _prepared)
             {
                 var parts = _shapes.Parts(model);

@@ -53,6 +53,8 @@ internal sealed class StaticGeometry : IDisposable
     private readonly List<ChunkView> _views = new();
     private readonly List<SolidBox> _solids = new();
     private readonly List<Model> _strays = new();
+    private readonly List<Model> _lastVisible = new();
+    private int _lastChanged;
     private readonly List<Model> _lateSlice = new();
     private readonly List<Entry> _repainted = new();
     private readonly LayerOrder _order = new();
@@ -122,8 +124,12 @@ internal sealed class StaticGeometry : IDisposable
             _shapes.ForgetCustomMeshes();
             Bake(visibleStatic, late: false);
             KeepRoomForLateModels(SpareRecords + mayComeToRest);
+            Remember(visibleStatic);
             return;
         }
+        // The same models shown, none repainted and none waiting: the chunks stand as they were.
+        if (_strays.Count == 0 && scene.ModelsChanged == _lastChanged && SameAsLast(visibleStatic)) return;
+        Remember(visibleStatic);
 
         _strays.Clear();
         _repainted.Clear();
@@ -162,6 +168,23 @@ internal sealed class StaticGeometry : IDisposable
 
         _strayFrames = _strays.Count == 0 ? 0 : _strayFrames + 1;
         if (_strayFrames >= FramesBeforeBakingLateModels) BakeLateSlice();
+    }
+
+    private void Remember(List<Model> visibleStatic)
+    {
+        _lastChanged = _scene!.ModelsChanged;
+        _lastVisible.Clear();
+        _lastVisible.AddRange(visibleStatic);
+    }
+
+    private bool SameAsLast(List<Model> visibleStatic)
+    {
+        if (visibleStatic.Count != _lastVisible.Count) return false;
+        for (var i = 0; i < visibleStatic.Count; i++)
+        {
+            if (!ReferenceEquals(visibleStatic[i], _lastVisible[i])) return false;
+        }
+        return true;
     }
 
     /// <summary>Bakes the strays up to a frame's share of vertices (at least one model); the rest stay strays and follow in the next frames.</summary>

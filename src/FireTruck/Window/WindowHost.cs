@@ -30,7 +30,11 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
     private readonly RaylibAudioOutput _audio;
     private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
-    private bool _viewDrawn;
+    private readonly ViewStillRule _stillRule = new();
+    private readonly ViewStill _still;
+
+    /// <summary>What the last frame's 3D view sent: the scene's draws, the still's one quad, or nothing.</summary>
+    private (int Calls, int Triangles) _viewSent;
     private readonly InterfaceRenderer _interface;
     private readonly AdvertPainter _adverts;
     private readonly HelpOverlay _help;
@@ -78,6 +82,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
 
         // Everything below needs the window's graphics context.
         _scene = new SceneRenderer();
+        _still = new ViewStill(chosen.Msaa);
         _startup.Mark("renderer");
         _audio = RaylibAudioOutput.Open(start.AudioDevice, start.Clips, world.Log);
         audio.Target = _audio;
@@ -171,7 +176,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         Raylib.EndDrawing();
 
         var end = _clock.Elapsed;
-        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _viewDrawn ? _scene.DrawCalls : 0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _viewDrawn ? _scene.Triangles : 0);
+        if (!_firstFrame) Stats.Record((end - _lastFrameEnd).TotalMilliseconds, _viewSent.Calls, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds, _viewSent.Triangles);
         _lastFrameEnd = end;
         _firstFrame = false;
         _startup.FrameDone(World.Scenes.ActiveName);
@@ -222,13 +227,49 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Color.Black);
-        // Under an opaque screen the 3D view would be drawn for nothing.
-        _viewDrawn = !ViewCover.HidesView(World.Ui, World.Platform.ScreenWidth, World.Platform.ScreenHeight);
-        if (_viewDrawn) _scene.Render(World, width, height);
-        _interface.Draw(World);
+        DrawViewAndInterface(width, height);
         _adverts.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _help.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _unsaved?.Draw(World, _clock.Elapsed.TotalSeconds, Raylib.GetScreenWidth());
+    }
+
+    /// <summary>
+    /// The 3D view and the interface. Under an opaque screen the view is not drawn; under a screen's
+    /// or dialog's shade, once it has settled, a still of everything up to the shade stands in for
+    /// the view, the interface under the shade and the shade.
+    /// </summary>
+    private void DrawViewAndInterface(int width, int height)
+    {
+        var coverage = ViewCover.Of(World.Ui, World.Platform.ScreenWidth, World.Platform.ScreenHeight);
+        var step = _stillRule.Next(coverage.Kind, ViewState.Of(World, coverage.Shade, width, height));
+        switch (step)
+        {
+            case ViewStep.Skip:
+                _viewSent = (0, 0);
+                _interface.Draw(World);
+                break;
+            case ViewStep.Still:
+                _still.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _viewSent = (1, 2);
+                _interface.Draw(World, InterfacePart.OverShade, coverage.Shade);
+                break;
+            case ViewStep.LiveAndKeep:
+                DrawView(width, height);
+                _interface.Draw(World, InterfacePart.UnderShade, coverage.Shade);
+                _still.Keep(width, height);
+                _interface.Draw(World, InterfacePart.OverShade, coverage.Shade);
+                break;
+            default:
+                DrawView(width, height);
+                _interface.Draw(World);
+                break;
+        }
+    }
+
+    private void DrawView(int width, int height)
+    {
+        _scene.Render(World, width, height);
+        _viewSent = (_scene.DrawCalls, _scene.Triangles);
     }
 
     private void HandleWindowKeys()
@@ -247,6 +288,7 @@ internal sealed class WindowHost : IGameHost, IFrameStatsSource, IDisposable
         if (_disposed) return;
         _disposed = true;
         _scene.Dispose();
+        _still.Dispose();
         _interface.Dispose();
         _fonts.Dispose();
         _audio.Dispose();

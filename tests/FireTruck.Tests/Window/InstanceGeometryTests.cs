@@ -34,6 +34,20 @@ public class InstanceGeometryTests
     }
 
     [Fact]
+    public void Copies_drawn_without_culling_share_a_batch_however_their_matrices_turn()
+    {
+        var box = Shape(MeshShape.Box);
+        _batches.Begin();
+        _batches.Add(box, Matrix4x4.CreateTranslation(1, 0, 0), Rgba.White, false, twoSided: true);
+        _batches.Add(box, Matrix4x4.CreateScale(-1, 1, 1), Rgba.White, false, twoSided: true);
+        _batches.Add(box, Matrix4x4.Identity, Rgba.White, false);
+
+        Assert.Equal(2, _batches.BatchCount);
+        var both = Assert.Single(_batches.Used, b => b.TwoSided);
+        Assert.Equal((2, false), (both.Count, both.Mirrored));
+    }
+
+    [Fact]
     public void A_new_frame_starts_empty_and_grows_past_the_first_room()
     {
         var box = Shape(MeshShape.Box);

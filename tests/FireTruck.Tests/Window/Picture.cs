@@ -60,4 +60,16 @@ internal sealed class Picture
         }
         return all == 0 ? 0 : (double)hits / all;
     }
+
+    /// <summary>How many pixels differ from <paramref name="other"/>'s in any channel; pictures of another size differ everywhere.</summary>
+    public int PixelsDifferentFrom(Picture other)
+    {
+        if ((Width, Height) != (other.Width, other.Height)) return Math.Max(_pixels.Length, other._pixels.Length);
+        var differ = 0;
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            if ((_pixels[i].R, _pixels[i].G, _pixels[i].B, _pixels[i].A) != (other._pixels[i].R, other._pixels[i].G, other._pixels[i].B, other._pixels[i].A)) differ++;
+        }
+        return differ;
+    }
 }

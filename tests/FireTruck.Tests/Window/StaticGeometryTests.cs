@@ -129,6 +129,25 @@ public class StaticGeometryTests : IDisposable
     }
 
     [Fact]
+    public void Frames_in_which_nothing_changed_leave_the_chunks_alone_and_a_later_change_is_still_seen()
+    {
+        _geometry.Update(_world.World.Scene, _houses);
+        var uploads = _uploads.Count;
+        for (var i = 0; i < 3; i++) _geometry.Update(_world.World.Scene, _houses);
+        Assert.Equal(uploads, _uploads.Count);
+
+        // Moving parts changing colour are no concern of the merged scenery; a static one's paint is.
+        var moving = _world.World.Scene.CreateObject("Lamp").Add<Model>();
+        var changed = _world.World.Scene.ModelsChanged;
+        moving.Color = new Rgba(0, 1, 0);
+        Assert.Equal(changed, _world.World.Scene.ModelsChanged);
+        _houses[0].Color = new Rgba(0, 0, 1);
+        _geometry.Update(_world.World.Scene, _houses);
+
+        Assert.True(_uploads.Count > uploads);
+    }
+
+    [Fact]
     public void Models_that_turn_up_later_are_drawn_as_strays_then_baked()
     {
         _geometry.Update(_world.World.Scene, [_houses[0]]);
