@@ -178,6 +178,7 @@ public sealed class SceneObject
     private void MarkDestroyed()
     {
         IsDestroyed = true;
+        Transform.IsOfDestroyedObject = true;
         foreach (var child in _children) child.MarkDestroyed();
     }
 

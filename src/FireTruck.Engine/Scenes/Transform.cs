@@ -25,6 +25,13 @@ public sealed class Transform
     /// <summary>Colliders on this object that the physics follows, pushed when the world pose may have changed.</summary>
     internal Physics.ColliderRecord? Followers;
 
+    /// <summary>
+    /// Whether the object was destroyed (<see cref="SceneObject.IsDestroyed"/>), kept here as well for
+    /// readers that hold the transform alone: a crowd looking at its waypoints each frame reads one
+    /// object instead of two.
+    /// </summary>
+    public bool IsOfDestroyedObject { get; internal set; }
+
     /// <summary>The clock's <see cref="TransformClock.Now"/> at the last change of this transform's own values or parent.</summary>
     public long ChangeStamp { get; private set; }
 

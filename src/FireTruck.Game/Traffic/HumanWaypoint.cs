@@ -18,6 +18,8 @@ public sealed class HumanWaypoint : Component
     public float WPradius = 0.1f;
     public float DonusHizi = 3f;
 
+    private RouteTarget _target;
+
     protected override void OnFrame()
     {
         var dt = World.Clock.FrameTime;
@@ -29,6 +31,6 @@ public sealed class HumanWaypoint : Component
         else if (speed >= maxSpeed) speed = maxSpeed;
         else speed += hizArtis * dt;
 
-        RouteStep.Drive(Object, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
+        RouteStep.Drive(Object, waypoints, ref current, ref _target, WPradius, speed * dt, DonusHizi * dt);
     }
 }

@@ -11,22 +11,23 @@ public static class RouteStep
     /// <summary>
     /// Runs one step on <paramref name="body"/>. Returns false, having moved nothing, when the route
     /// is missing or empty or <paramref name="current"/> names no existing waypoint object.
+    /// <paramref name="kept"/> is the agent's own, kept from step to step.
     /// </summary>
-    public static bool Drive(SceneObject body, SceneObject?[]? waypoints, ref int current, float reachRadius, float travel, float turnFactor)
+    public static bool Drive(SceneObject body, SceneObject?[]? waypoints, ref int current, ref RouteTarget kept, float reachRadius, float travel, float turnFactor)
     {
-        if (!TryGet(waypoints, current, out var target)) return false;
+        if (!kept.TryGet(waypoints, current, out var target)) return false;
         var plain = PlainAncestry.TryOf(body, out var pose);
         var position = plain ? pose.Position : body.Transform.Position;
         // The transform keeps a waypoint's world position once read (waypoints stand still), so the
         // goal costs the waypoint's own transform, not a walk up its route's holders.
-        var goal = target.Transform.Position;
+        var goal = target.Position;
         // The reach test uses the position before this step's move and advances at most one waypoint.
         if (Vector3.Distance(position, goal) < reachRadius)
         {
             current++;
             if (current >= waypoints!.Length) current = 0;
-            if (!TryGet(waypoints, current, out target)) return false;
-            goal = target.Transform.Position;
+            if (!kept.TryGet(waypoints, current, out target)) return false;
+            goal = target.Position;
         }
 
         var toGoal = goal - position;
@@ -43,16 +44,6 @@ public static class RouteStep
             if (plain) pose.Rotation = Angles.Nlerp(pose.Rotation, wanted, turnFactor);
             else body.Transform.Rotation = Angles.Nlerp(body.Transform.Rotation, wanted, turnFactor);
         }
-        return true;
-    }
-
-    private static bool TryGet(SceneObject?[]? waypoints, int index, out SceneObject target)
-    {
-        target = null!;
-        if (waypoints is null || index < 0 || index >= waypoints.Length) return false;
-        var w = waypoints[index];
-        if (!w.IsPresent()) return false;
-        target = w!;
         return true;
     }
 }

@@ -51,6 +51,7 @@ public sealed class Waypoints : Component
     private bool _obstacleRenewed;
 
     private WheelTurns _wheels;
+    private RouteTarget _target;
 
     /// <summary>What a variation of traffic adds to the drive step; none keeps the step as the rules have it.</summary>
     public ICarManners? Manners { get; set; }
@@ -95,7 +96,7 @@ public sealed class Waypoints : Component
         if (manners is not null) speed = manners.AdjustSpeed(speed, dt);
 
         ReleaseVanishedObstacle();
-        var driven = RouteStep.Drive(Object, waypoints, ref current, WPradius, speed * dt, DonusHizi * dt);
+        var driven = RouteStep.Drive(Object, waypoints, ref current, ref _target, WPradius, speed * dt, DonusHizi * dt);
         if (manners is not null && manners.AfterDrive(dt)) SetRequest(true);
         _wheels.Look(World.Cameras, PlainAncestry.PositionOf(Object));
         if (!driven) return;

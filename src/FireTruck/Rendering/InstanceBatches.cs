@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FireTruck.Engine.Mathematics;
 
 namespace FireTruck.Rendering;
@@ -29,6 +30,16 @@ internal sealed class InstanceBatches
     }
 
     public int BatchCount => _used.Count;
+
+    // Culling first (each change of it revalidates the rasteriser), then lighting, then shape, so a
+    // frame's draws change each state as seldom as they can; the paint changes with nearly every batch anyway.
+    private readonly Comparison<Batch> _byState = static (a, b) =>
+        a.Culling != b.Culling ? a.Culling.CompareTo(b.Culling)
+        : a.Unlit != b.Unlit ? a.Unlit.CompareTo(b.Unlit)
+        : RuntimeHelpers.GetHashCode(a.Part).CompareTo(RuntimeHelpers.GetHashCode(b.Part));
+
+    /// <summary>Orders this frame's batches by the state they are drawn with: how they are culled, lit, and which shape.</summary>
+    public void SortByState() => _used.Sort(_byState);
 
     public IReadOnlyList<Batch> Used => _used;
 
@@ -78,6 +89,9 @@ internal sealed class InstanceBatches
         public bool Unlit { get; private set; }
         public bool Mirrored { get; private set; }
         public bool TwoSided { get; private set; }
+
+        /// <summary>Which side of its faces the batch culls, as raylib numbers it in the game's mirrored view: 0 the side turned away, 1 the other (mirroring copies), 2 none.</summary>
+        public int Culling => TwoSided ? 2 : Mirrored ? 1 : 0;
 
         /// <summary>Each copy's matrix in raylib's (column-vector) layout; the first <see cref="Count"/> are this frame's.</summary>
         public Matrix4x4[] Places { get; private set; } = new Matrix4x4[32];

@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader? _instancedLit;
     private readonly InstanceBatches _batches = new();
     private readonly BoxFronts _boxFronts;
+    private readonly BoxPieces _boxPieces = new();
     private readonly StaticGeometry _static;
     private readonly GeometryStream _opaque = new();
     private readonly GeometryStream _transparent = new();
@@ -110,6 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         _detailDistance = Distances.Detail * DetailReach(options.Detail);
         FindViews(framebufferWidth, framebufferHeight);
         GatherMoving();
+        _batches.SortByState();
         GatherTransparent();
         _lit.SetLighting(world.Render);
         _instancedLit?.SetLighting(world.Render);
@@ -210,8 +212,30 @@ internal sealed class SceneRenderer : IDisposable
             };
             if (drawn is null) continue;
             if (_instancedLit is null) _opaque.Append(drawn, world, model.Color, model.Unlit);
-            else if (ReferenceEquals(drawn, _boxFronts.Box) && BoxFronts.TowardEyes(world, _views, out var mirrored)) _batches.Add(_boxFronts.Fronts, mirrored, model.Color, model.Unlit, twoSided: true);
-            else _batches.Add(drawn, world, model.Color, model.Unlit);
+            else if (drawn.Colors is not null && _boxPieces.Of(drawn) is { } pieces) AddPieces(pieces, pixels / (2 * drawn.SphereRadius), world, model.Color, model.Unlit);
+            else AddCopy(drawn, world, model.Color, model.Unlit);
+        }
+    }
+
+    /// <summary>A copy of a part in the instanced batches: a box by its faces towards the eye where it can.</summary>
+    private void AddCopy(ShapeMesh part, in Matrix4x4 world, Rgba color, bool unlit)
+    {
+        if (ReferenceEquals(part, _boxFronts.Box) && BoxFronts.TowardEyes(world, _views, out var turned)) _batches.Add(_boxFronts.Fronts, turned, color, unlit, twoSided: true);
+        else _batches.Add(part, world, color, unlit);
+    }
+
+    /// <summary>
+    /// A mesh built of boxes as copies of the unit box, each in its own colour under the model's;
+    /// like a part, a box is left out when no view shows it <see cref="SizeForms.SmallestSeenPixels"/> across.
+    /// </summary>
+    /// <param name="pixelsPerWidth">Pixels a metre of the mesh's own frame shows in the view that shows the mesh largest.</param>
+    private void AddPieces(BoxPiece[] pieces, float pixelsPerWidth, in Matrix4x4 world, Rgba tint, bool unlit)
+    {
+        foreach (var piece in pieces)
+        {
+            if (piece.Width * pixelsPerWidth < SizeForms.SmallestSeenPixels) continue;
+            var c = piece.Color;
+            AddCopy(_boxFronts.Box, piece.Place * world, new Rgba(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A), unlit);
         }
     }
 
@@ -365,21 +389,36 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_instancedLit is not { } shader || _batches.BatchCount == 0) return;
         var batches = _batches.Used;
+        var culling = 0;
+        var unlit = false;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (!frustum.Intersects(batch.Bounds)) continue;
             shader.SetTint(batch.Color);
-            shader.SetUnlit(batch.Unlit);
-            // A mirroring matrix turns the faces over, so the other side is culled; copies that send only faces towards the eye need no culling.
-            if (batch.TwoSided) Rlgl.DisableBackfaceCulling();
-            else if (batch.Mirrored) Rlgl.SetCullFace(1);
+            if (batch.Unlit != unlit) shader.SetUnlit(unlit = batch.Unlit);
+            if (batch.Culling != culling) SetCulling(culling = batch.Culling);
             PartMesh(batch.Part).DrawInstanced(shader.Material, batch.Places, batch.Count, _tally);
-            if (batch.TwoSided) Rlgl.EnableBackfaceCulling();
-            else if (batch.Mirrored) Rlgl.SetCullFace(0);
         }
+        if (culling != 0) SetCulling(0);
         shader.SetTint(Rgba.White);
         shader.SetUnlit(false);
+    }
+
+    /// <summary>
+    /// Culls the faces turned away (0, the view's usual side); the other side (1), for mirroring
+    /// matrices turn the faces over; or none (2), for copies that send only the faces towards the
+    /// eye however their matrices turn them.
+    /// </summary>
+    private static void SetCulling(int culling)
+    {
+        if (culling == 2)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(culling);
     }
 
     private void DrawLarge(in Frustum frustum)
@@ -419,6 +458,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (model.Shape == MeshShape.Custom && (parts.Length > 1 || (parts.Length == 1 && parts[0].VertexCount > LargeMeshVertices))) continue;
                 foreach (var part in parts)
                 {
+                    if (part.Colors is not null && _boxPieces.Of(part) is not null) continue;
                     PartMesh(part);
                     if (_shapes.Coarse(part) is { } coarse) PartMesh(coarse);
                 }
@@ -450,6 +490,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var mesh in _partMeshes.Values) mesh.Dispose();
         _partMeshes.Clear();
         _batches.Clear();
+        _boxPieces.Clear();
     }
 
     public void Dispose()

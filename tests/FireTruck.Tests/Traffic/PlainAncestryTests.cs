@@ -65,10 +65,11 @@ public class PlainAncestryTests
             reference = Build(scene, "Reference", start, yaw, route, bodyOnWorldPath, routeOnWorldPath);
         });
         int plainCurrent = 0, referenceCurrent = 0;
+        RouteTarget plainTarget = default, referenceTarget = default;
         for (var step = 0; step < 200; step++)
         {
-            var moved = RouteStep.Drive(plain.Body, plain.Route, ref plainCurrent, 0.5f, Travel, Turn);
-            Assert.Equal(RouteStep.Drive(reference.Body, reference.Route, ref referenceCurrent, 0.5f, Travel, Turn), moved);
+            var moved = RouteStep.Drive(plain.Body, plain.Route, ref plainCurrent, ref plainTarget, 0.5f, Travel, Turn);
+            Assert.Equal(RouteStep.Drive(reference.Body, reference.Route, ref referenceCurrent, ref referenceTarget, 0.5f, Travel, Turn), moved);
             Assert.Equal(referenceCurrent, plainCurrent);
             Assert.Equal(Bits(reference.Body.Transform.Position), Bits(plain.Body.Transform.Position));
             Assert.Equal(Bits(reference.Body.Transform.Rotation), Bits(plain.Body.Transform.Rotation));
@@ -125,7 +126,8 @@ public class PlainAncestryTests
             route = [TrafficWorld.Point(scene, "WP0", new Vector3(60, 0, -20)), TrafficWorld.Point(scene, "WP1", new Vector3(60, 0, 1000))];
         });
         var current = 0;
-        for (var step = 0; step < 40; step++) RouteStep.Drive(body, route, ref current, 0.1f, 0.5f, 1f);
+        var target = default(RouteTarget);
+        for (var step = 0; step < 40; step++) RouteStep.Drive(body, route, ref current, ref target, 0.1f, 0.5f, 1f);
         Assert.Equal(1, current);
         var at = body.Transform.Position;
         Assert.Equal(60f, at.X, 1e-3f);

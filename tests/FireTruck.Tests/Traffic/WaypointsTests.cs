@@ -213,6 +213,30 @@ public class WaypointsTests
         Assert.Equal(at, rig.Car.Transform.Position);
     }
 
+    [Fact]
+    public void A_route_slot_given_another_waypoint_while_the_car_drives_is_followed_at_once()
+    {
+        var rig = Build();
+        rig.World.Frames(10);
+        var at = rig.Car.Transform.Position;
+        rig.Car.waypoints[0] = rig.Route[1];
+        rig.World.Frame();
+        Assert.True(rig.Car.Transform.Position.Z < at.Z);
+    }
+
+    [Fact]
+    public void A_waypoint_moved_while_the_car_drives_to_it_is_driven_to_where_it_is_now()
+    {
+        var rig = Build();
+        rig.World.Frames(10);
+        var at = rig.Car.Transform.Position;
+        rig.Route[0].Transform.Position = at + new Vector3(1000, 0, 0);
+        rig.World.Frames(3);
+        var moved = rig.Car.Transform.Position - at;
+        Assert.True(moved.X > 0);
+        Assert.Equal(at.Z, rig.Car.Transform.Position.Z, 1e-3f);
+    }
+
     [Theory]
     [InlineData("BotCar", true)]
     [InlineData("Oyuncu", true)]

@@ -48,6 +48,22 @@ public class InstanceGeometryTests
     }
 
     [Fact]
+    public void Batches_are_drawn_in_order_of_culling_then_lighting()
+    {
+        var box = Shape(MeshShape.Box);
+        _batches.Begin();
+        _batches.Add(box, Matrix4x4.Identity, Rgba.White, true, twoSided: true);
+        _batches.Add(box, Matrix4x4.CreateScale(-1, 1, 1), Rgba.White, true);
+        _batches.Add(Shape(MeshShape.Sphere), Matrix4x4.Identity, Rgba.White, true);
+        _batches.Add(box, Matrix4x4.Identity, Rgba.White, false, twoSided: true);
+        _batches.Add(box, Matrix4x4.Identity, Rgba.Black, false);
+
+        _batches.SortByState();
+
+        Assert.Equal([(0, false), (0, true), (1, true), (2, false), (2, true)], _batches.Used.Select(b => (b.Culling, b.Unlit)));
+    }
+
+    [Fact]
     public void A_new_frame_starts_empty_and_grows_past_the_first_room()
     {
         var box = Shape(MeshShape.Box);
