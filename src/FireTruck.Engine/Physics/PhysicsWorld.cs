@@ -97,6 +97,7 @@ public sealed class PhysicsWorld : IDisposable
         _homes.Reserve(colliders);
         _posed.Reserve(colliders);
         _triggers.Reserve(colliders);
+        _contacts.Reserve(colliders);
         ConvexShape.WarmUpNarrowPhase();
     }
 

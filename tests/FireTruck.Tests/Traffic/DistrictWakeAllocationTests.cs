@@ -17,6 +17,9 @@ public class DistrictWakeAllocationTests
     /// <summary>Frames the waker stays in a zone: the wake, and the traffic's first second of driving and walking.</summary>
     private const int AwakeFrames = 60;
 
+    /// <summary>Frames after the waker left: the zone's leave report puts the group to sleep.</summary>
+    private const int SleepFrames = 2;
+
     [Fact]
     public void Every_district_wakes_and_sleeps_twice_without_allocating()
     {
@@ -31,6 +34,7 @@ public class DistrictWakeAllocationTests
         var parking = waker.Transform.Position;
         var zones = world.Scene.FindIncludingInactive("Traffic/Bolgeler")!.Children;
         var woken = 0;
+        var perFrame = new long[AwakeFrames + SleepFrames];
 
         for (var round = 0; round < 2; round++)
         {
@@ -38,25 +42,32 @@ public class DistrictWakeAllocationTests
             {
                 var group = zone.Get<BotArabaEnable2>()!.yee!;
                 if (group.ActiveSelf) continue;
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 waker.Transform.Position = zone.Transform.Position;
-                Frames(world, AwakeFrames);
+                Frames(world, AwakeFrames, perFrame);
                 var awake = group.ActiveSelf;
                 waker.Transform.Position = parking;
-                Frames(world, 2);
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                Frames(world, SleepFrames, perFrame.AsSpan(AwakeFrames));
 
                 Assert.True(awake, $"{zone.Name} did not wake its group");
                 Assert.False(group.ActiveSelf, $"{zone.Name} did not put its group back to sleep");
-                Assert.True(allocated == 0, $"round {round}, {zone.Name}: {allocated} B allocated over its wake and sleep");
+                Assert.True(perFrame.All(bytes => bytes == 0),
+                    $"round {round}, {zone.Name}: allocated " + string.Join(", ", perFrame.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes != 0).Select(f => $"{f.bytes} B in frame {f.frame}")));
                 woken++;
             }
         }
         Assert.True(woken >= 2 * 8, $"only {woken} wakes");
     }
 
-    private static void Frames(World world, int count)
+    private static void Frames(World world, int count) => Frames(world, count, new long[count]);
+
+    /// <summary>Runs frames, writing what each allocated.</summary>
+    private static void Frames(World world, int count, Span<long> allocated)
     {
-        for (var i = 0; i < count; i++) world.Step(FrameTime);
+        for (var i = 0; i < count; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(FrameTime);
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 }
