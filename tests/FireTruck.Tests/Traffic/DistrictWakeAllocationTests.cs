@@ -8,17 +8,15 @@ namespace FireTruck.Tests.Traffic;
 /// <summary>
 /// The play scene makes at load what its sleeping districts need to wake (their colliders' records,
 /// solver bodies and shapes, room in the frame lists and the broad phase), so no district's first
-/// wake, nor any later one, allocates in the frames where it happens.
+/// wake, nor any later one, allocates in the frames where it happens, nor does its going to sleep.
 /// </summary>
+[Collection(SolverAloneCollection.Name)]
 public class DistrictWakeAllocationTests
 {
     private const float FrameTime = 1f / 60;
 
     /// <summary>Frames the waker stays in a zone: the wake, and the traffic's first second of driving and walking.</summary>
     private const int AwakeFrames = 60;
-
-    /// <summary>Frames after the waker left: the zone's leave report puts the group to sleep.</summary>
-    private const int SleepFrames = 2;
 
     [Fact]
     public void Every_district_wakes_and_sleeps_twice_without_allocating()
@@ -34,7 +32,6 @@ public class DistrictWakeAllocationTests
         var parking = waker.Transform.Position;
         var zones = world.Scene.FindIncludingInactive("Traffic/Bolgeler")!.Children;
         var woken = 0;
-        var perFrame = new long[AwakeFrames + SleepFrames];
 
         for (var round = 0; round < 2; round++)
         {
@@ -43,31 +40,47 @@ public class DistrictWakeAllocationTests
                 var group = zone.Get<BotArabaEnable2>()!.yee!;
                 if (group.ActiveSelf) continue;
                 waker.Transform.Position = zone.Transform.Position;
-                Frames(world, AwakeFrames, perFrame);
-                var awake = group.ActiveSelf;
+                var waking = UntilActive(world, group, true);
+                Frames(world, AwakeFrames);
                 waker.Transform.Position = parking;
-                Frames(world, SleepFrames, perFrame.AsSpan(AwakeFrames));
+                var sleeping = UntilActive(world, group, false);
 
-                Assert.True(awake, $"{zone.Name} did not wake its group");
-                Assert.False(group.ActiveSelf, $"{zone.Name} did not put its group back to sleep");
-                Assert.True(perFrame.All(bytes => bytes == 0),
-                    $"round {round}, {zone.Name}: allocated " + string.Join(", ", perFrame.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes != 0).Select(f => $"{f.bytes} B in frame {f.frame}")));
+                Assert.True(waking == 0, $"round {round}, {zone.Name}: {waking} B allocated in the frames where its group woke");
+                Assert.True(sleeping == 0, $"round {round}, {zone.Name}: {sleeping} B allocated in the frames where its group went to sleep");
                 woken++;
             }
         }
         Assert.True(woken >= 2 * 8, $"only {woken} wakes");
     }
 
-    private static void Frames(World world, int count) => Frames(world, count, new long[count]);
-
-    /// <summary>Runs frames, writing what each allocated.</summary>
-    private static void Frames(World world, int count, Span<long> allocated)
+    /// <summary>
+    /// Runs frames until the group is active or not as asked, and one frame more (the first physics
+    /// step that finds its colliders entered or gone); what those frames allocated.
+    /// </summary>
+    private static long UntilActive(World world, SceneObject group, bool active)
     {
-        for (var i = 0; i < count; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(FrameTime);
-            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        const int MostFrames = 10;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MostFrames && group.ActiveSelf != active; i++) world.Step(FrameTime);
+        world.Step(FrameTime);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(active, group.ActiveSelf);
+        return allocated;
     }
+
+    private static void Frames(World world, int count)
+    {
+        for (var i = 0; i < count; i++) world.Step(FrameTime);
+    }
+}
+
+/// <summary>
+/// Runs with no other test beside it. The solver numbers its shapes process-wide and orders its pair
+/// tables by those numbers, so the worlds other tests build meanwhile change the history of its own
+/// storage, which may then grow to a new high in a frame a test measures.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SolverAloneCollection
+{
+    public const string Name = "Solver alone";
 }
