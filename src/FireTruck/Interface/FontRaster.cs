@@ -4,9 +4,10 @@ namespace FireTruck.Interface;
 
 /// <summary>
 /// A TrueType face rasterised into an atlas image, the slow part of loading a font, which needs no
-/// graphics context and so runs on any thread. <see cref="Upload"/> then makes the font on the
-/// window's thread: the same glyphs, rectangles and texture raylib's own loader gives, with room
-/// round each glyph for its outline, and a second atlas of the same layout holding the outlines.
+/// graphics context and so runs on any thread: the same glyphs and rectangles raylib's own loader
+/// gives, with room round each glyph for its outline, and a second atlas of the same layout holding
+/// the outlines. On the window's thread <see cref="LayInto"/> puts both atlases side by side on the
+/// interface's sheet and <see cref="Upload"/> makes the fonts that draw from it.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
@@ -86,24 +87,43 @@ internal sealed unsafe class FontRaster : IDisposable
         return outlines;
     }
 
+    /// <summary>Width and height of the glyphs and their outlines side by side.</summary>
+    public (int Width, int Height) Size => (_atlas.Width * 2, _atlas.Height);
+
+    /// <summary>Copies the glyph atlas to (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="sheet"/> (grey and alpha) and the outline atlas to its right.</summary>
+    public void LayInto(Image sheet, int x, int y)
+    {
+        Copy(_atlas, sheet, x, y);
+        Copy(_outlines, sheet, x + _atlas.Width, y);
+    }
+
+    private static void Copy(Image from, Image to, int x, int y)
+    {
+        var source = new ReadOnlySpan<byte>(from.Data, from.Width * from.Height * 2);
+        var target = new Span<byte>(to.Data, to.Width * to.Height * 2);
+        for (var row = 0; row < from.Height; row++)
+        {
+            source.Slice(row * from.Width * 2, from.Width * 2).CopyTo(target.Slice(((y + row) * to.Width + x) * 2));
+        }
+    }
+
     /// <summary>
-    /// The font with its texture, made once the window is open, and <paramref name="outlines"/>, the
-    /// outline atlas to draw with the same glyph table; the font owns everything but that texture
-    /// from here on (<see cref="Raylib.UnloadFont"/>).
+    /// The font drawing from <paramref name="sheet"/>, where <see cref="LayInto"/> put this face at
+    /// (<paramref name="x"/>, <paramref name="y"/>), and <paramref name="outlines"/>, the same glyphs
+    /// drawn from the outline atlas. The two own their glyph tables from here on, never the sheet.
     /// </summary>
-    public Font Upload(out Texture2D outlines)
+    public Font Upload(Texture2D sheet, int x, int y, out Font outlines)
     {
         if (_glyphs == null) throw new InvalidOperationException("the font was uploaded already");
-        var font = new Font
+        var outlineRecs = (Rectangle*)Raylib.MemAlloc((uint)(_count * sizeof(Rectangle)));
+        for (var i = 0; i < _count; i++)
         {
-            BaseSize = _size,
-            GlyphCount = _count,
-            GlyphPadding = _padding,
-            Texture = Raylib.LoadTextureFromImage(_atlas),
-            Recs = _recs,
-            Glyphs = _glyphs,
-        };
-        outlines = Raylib.LoadTextureFromImage(_outlines);
+            var r = _recs[i];
+            _recs[i] = r with { X = r.X + x, Y = r.Y + y };
+            outlineRecs[i] = r with { X = r.X + x + _atlas.Width, Y = r.Y + y };
+        }
+        var font = new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = _padding, Texture = sheet, Recs = _recs, Glyphs = _glyphs };
+        outlines = font with { Recs = outlineRecs };
         Raylib.UnloadImage(_atlas);
         Raylib.UnloadImage(_outlines);
         _glyphs = null;

@@ -29,10 +29,14 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
     private readonly Face _regular;
     private readonly Face _bold;
 
-    private FontSet(Face regular, Face bold)
+    /// <summary>The texture both faces draw from, which raylib's shapes sample too; none with the built-in font.</summary>
+    private readonly Texture2D? _sheet;
+
+    private FontSet(Face regular, Face bold, Texture2D? sheet)
     {
         _regular = regular;
         _bold = bold;
+        _sheet = sheet;
     }
 
     /// <summary>True when a system TrueType font was found; otherwise raylib's small built-in font stands in (no Turkish letters).</summary>
@@ -63,13 +67,14 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
             bold?.Dispose();
             log.WarnOnce("no TrueType font found; texts use the built-in font without Turkish letters");
             var builtIn = new Face(Raylib.GetFontDefault(), null);
-            return new FontSet(builtIn, builtIn);
+            return new FontSet(builtIn, builtIn, null);
         }
-        var regularFont = regular.Upload(out var regularOutlines);
-        var regularFace = new Face(regularFont, regularOutlines);
-        if (bold is null) return new FontSet(regularFace, regularFace);
-        var boldFont = bold.Upload(out var boldOutlines);
-        return new FontSet(regularFace, new Face(boldFont, boldOutlines));
+        var sheet = InterfaceSheet.Make(regular, bold, out var boldTop, out var white);
+        Raylib.SetShapesTexture(sheet, white);
+        var regularFace = new Face(regular.Upload(sheet, 0, 0, out var regularOutlines), regularOutlines);
+        if (bold is null) return new FontSet(regularFace, regularFace, sheet);
+        var boldFace = new Face(bold.Upload(sheet, 0, boldTop, out var boldOutlines), boldOutlines);
+        return new FontSet(regularFace, boldFace, sheet);
     }
 
     /// <summary>Every code point the atlases hold.</summary>
@@ -127,6 +132,10 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
     {
         _regular.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
+        if (_sheet is not { } sheet) return;
+        // Shapes go back to raylib's own white pixel before the sheet goes.
+        Raylib.SetShapesTexture(default, default);
+        Raylib.UnloadTexture(sheet);
     }
 
     /// <summary>Faces being rasterised; whatever is not taken is freed on disposal.</summary>
@@ -164,18 +173,14 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
         private readonly float[] _advance = new float[LookupSize];
         private readonly float _fallbackAdvance;
 
-        /// <summary>A face of <paramref name="font"/>; with <paramref name="outlines"/> (its outline atlas) the face owns both, without it neither.</summary>
-        public Face(Font font, Texture2D? outlines)
+        /// <summary>A face of <paramref name="font"/>; with <paramref name="outlines"/> (the same glyphs' outlines) the face owns both glyph tables, without it (the built-in font) nothing.</summary>
+        public Face(Font font, Font? outlines)
         {
             Font = font;
+            Outlines = outlines;
             Owned = outlines is not null;
             BaseSize = Math.Max(1, font.BaseSize);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            if (outlines is { } rims)
-            {
-                Raylib.SetTextureFilter(rims, TextureFilter.Bilinear);
-                Outlines = font with { Texture = rims };
-            }
+            if (!Owned) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             var fallback = Raylib.GetGlyphIndex(font, '?');
             _fallbackAdvance = AdvanceOf(fallback);
             Array.Fill(_advance, -1f);
@@ -188,7 +193,7 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
 
         public Font Font { get; }
 
-        /// <summary>The font drawn from the outline atlas: the same glyph table over the other texture.</summary>
+        /// <summary>The same glyphs drawn from their outlines.</summary>
         public Font? Outlines { get; }
 
         public bool Owned { get; }
@@ -207,11 +212,13 @@ internal sealed unsafe class FontSet : ITextMeasure, IDisposable
             return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
         }
 
+        /// <summary>Frees the glyph tables; the sheet they draw from is the font set's.</summary>
         public void Dispose()
         {
-            if (!Owned) return;
-            Raylib.UnloadFont(Font);
-            if (Outlines is { } outlines) Raylib.UnloadTexture(outlines.Texture);
+            if (Outlines is not { } outlines) return;
+            Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+            Raylib.MemFree(Font.Recs);
+            Raylib.MemFree(outlines.Recs);
         }
     }
 }

@@ -134,7 +134,7 @@ internal sealed class InterfaceRenderer : IDisposable
                     Raylib.DrawRectangleRounded(box, shortest > 0 ? 2 * radius / shortest : 0, 8, color);
                     break;
                 case ImageShape.Circle:
-                    Raylib.DrawEllipse((int)(box.X + box.Width / 2), (int)(box.Y + box.Height / 2), box.Width / 2, box.Height / 2, color);
+                    Ellipse((int)(box.X + box.Width / 2), (int)(box.Y + box.Height / 2), box.Width / 2, box.Height / 2, color);
                     break;
                 case ImageShape.Frame:
                     Raylib.DrawRectangleLinesEx(box, MathF.Max(2f, 5f * scale), color);
@@ -147,6 +147,33 @@ internal sealed class InterfaceRenderer : IDisposable
             var iconBox = new Rectangle(box.X + inset, box.Y + inset, box.Width - 2 * inset, box.Height - 2 * inset);
             _icons.Draw(image.Icon, iconBox, look.Tint(image.IconColor));
         }
+    }
+
+    /// <summary>
+    /// raylib's own ellipse, the same 36 slices, each sent as a quad with its last corner doubled over
+    /// the shapes' texture, as its other shapes are: raylib sends it as triangles, and the change of
+    /// kind would end the batch's run of panels and text round it in a draw of its own.
+    /// </summary>
+    private static void Ellipse(int centerX, int centerY, float radiusH, float radiusV, Color color)
+    {
+        const float degrees = MathF.PI / 180f;
+        var texture = Raylib.GetShapesTexture();
+        var patch = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f((patch.X + patch.Width / 2) / texture.Width, (patch.Y + patch.Height / 2) / texture.Height);
+        for (var i = 0; i < 360; i += 10)
+        {
+            Rlgl.Vertex2f(centerX, centerY);
+            Rlgl.Vertex2f(centerX + MathF.Cos(degrees * (i + 10)) * radiusH, centerY + MathF.Sin(degrees * (i + 10)) * radiusV);
+            var x = centerX + MathF.Cos(degrees * i) * radiusH;
+            var y = centerY + MathF.Sin(degrees * i) * radiusV;
+            Rlgl.Vertex2f(x, y);
+            Rlgl.Vertex2f(x, y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void DrawLabel(Label label, ScreenRect r, Look look, float scale, bool insideButton)

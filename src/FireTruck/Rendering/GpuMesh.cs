@@ -62,7 +62,8 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         IndexCapacity = indices;
         _triangles = geometry.IndexCount / 3;
         Bounds = geometry.Bounds;
-        if (geometry.HasFaceOffsets) _offsets = new float[indices / 3];
+        // A mesh made with room may later be refilled with sorted faces.
+        if (geometry.HasFaceOffsets || roomVertices > 0) _offsets = new float[indices / 3];
         KeepGroups(geometry);
     }
 
@@ -157,7 +158,18 @@ internal sealed unsafe class GpuMesh : IChunkMesh
             if (ranges > 0 && _ranges[ranges - 1].First + _ranges[ranges - 1].Count == start) _ranges[ranges - 1].Count += count;
             else _ranges[ranges++] = (start, count);
         }
-        if (ranges == 0) return;
+        DrawRanges(material, Matrix4x4.Identity, _ranges.AsSpan(0, ranges), tally);
+    }
+
+    /// <summary>Draws the given index ranges placed by <paramref name="raylibTransform"/>, one call each.</summary>
+    public void DrawRanges(Material material, Matrix4x4 raylibTransform, ReadOnlySpan<(int First, int Count)> ranges, DrawTally tally)
+    {
+        if (ranges.Length == 0 || _triangles == 0) return;
+        if (_mesh.VaoId == 0)
+        {
+            Draw(material, raylibTransform, tally);
+            return;
+        }
         // What DrawMesh does for the lighting shader, with the index ranges of its own.
         Rlgl.EnableShader(material.Shader.Id);
         var locations = material.Shader.Locs;
@@ -165,26 +177,26 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         var diffuse = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
         var location = locations[(int)ShaderLocationIndex.ColorDiffuse];
         if (location != -1) Rlgl.SetUniform(location, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
-        var model = Rlgl.GetMatrixTransform();
+        // In raylib's layout a product is written the other way round: the transform applies first.
+        var model = Rlgl.GetMatrixTransform() * raylibTransform;
         if ((location = locations[(int)ShaderLocationIndex.MatrixModel]) != -1) Rlgl.SetUniformMatrix(location, model);
         if ((location = locations[(int)ShaderLocationIndex.MatrixNormal]) != -1)
         {
             Matrix4x4.Invert(model, out var inverse);
             Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(inverse));
         }
-        // In raylib's layout the product model × view × projection is written the other way round.
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview() * model;
         if ((location = locations[(int)ShaderLocationIndex.MatrixMvp]) != -1) Rlgl.SetUniformMatrix(location, mvp);
         Rlgl.EnableVertexArray(_mesh.VaoId);
         var indices = 0;
-        for (var i = 0; i < ranges; i++)
+        foreach (var (first, count) in ranges)
         {
-            Rlgl.DrawVertexArrayElements(_ranges[i].First, _ranges[i].Count, null);
-            indices += _ranges[i].Count;
+            Rlgl.DrawVertexArrayElements(first, count, null);
+            indices += count;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        tally.Add(ranges, indices / 3);
+        tally.Add(ranges.Length, indices / 3);
     }
 
     /// <summary>Draws <paramref name="count"/> copies placed by <paramref name="raylibTransforms"/> in one call.</summary>

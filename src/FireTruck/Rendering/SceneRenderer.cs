@@ -342,7 +342,8 @@ internal sealed class SceneRenderer : IDisposable
         _ribbon.Draw(world, _tally);
         _transparent.Draw(_lit.Material, frustum, _tally);
         Rlgl.EnableDepthMask();
-        _particles.Draw(_collector.Emitters, camera.Transform.Right, camera.Transform.Up, _tally);
+        var focal = h / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        _particles.Draw(_collector.Emitters, new MovingView(frustum, _hidden[index], position, focal), camera.Transform.Right, camera.Transform.Up, _tally);
         Rlgl.SetCullFace(1);
     }
 
@@ -358,17 +359,17 @@ internal sealed class SceneRenderer : IDisposable
         var detailSquared = _detailDistance * _detailDistance;
         var farSquared = Distances.FullForm * Distances.FullForm;
         var detailFarSquared = Distances.DetailFullForm * Distances.DetailFullForm;
+        var middleSquared = Distances.RoundFullForm * Distances.RoundFullForm;
         _nearFirst.Clear();
         _underlay.Clear();
         for (var i = 0; i < chunks.Count; i++)
         {
-            var (mesh, far, detail, underlay) = chunks[i];
+            var (mesh, middle, far, detail, underlay) = chunks[i];
             var bounds = mesh.Bounds;
             var distance = DistanceSquared(bounds, eye);
             if (detail && distance > detailSquared) continue;
             if (!frustum.Intersects(bounds) || hidden.Hides(bounds)) continue;
-            var isFar = distance > (detail ? detailFarSquared : farSquared);
-            var drawn = (GpuMesh)(isFar ? far : mesh);
+            var drawn = (GpuMesh)(distance > (detail ? detailFarSquared : farSquared) ? far : distance > middleSquared ? middle : mesh);
             if (underlay) _underlay.Add((Spread(bounds), distance, drawn));
             else _nearFirst.Add((distance, drawn));
         }

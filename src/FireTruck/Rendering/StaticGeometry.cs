@@ -45,6 +45,20 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>Entries and pieces kept ready at load for models that turn up later, beyond those that may come to rest.</summary>
     private const int SpareRecords = 256;
 
+    /// <summary>
+    /// Chunks of late models kept ready at load, their meshes made with room: one for this many
+    /// models that may come to rest, within <see cref="FewestSpareLateChunks"/> and
+    /// <see cref="MostSpareLateChunks"/> (each holds three meshes of <see cref="LateRoom"/> vertices, about
+    /// 0.9 MB). Most late chunks are made in the first seconds, as the parked cars and lamps settle
+    /// (the first <see cref="SettlingFrames"/> frames of a scene); the spares serve the cells where a
+    /// model first comes to rest later, and a late chunk left empty goes back to them. Only past them
+    /// is a chunk made mid-play.
+    /// </summary>
+    private const int ModelsPerSpareLateChunk = 512;
+    private const int FewestSpareLateChunks = 4;
+    private const int MostSpareLateChunks = 16;
+    private const int SettlingFrames = 600;
+
     private readonly ShapeSource _shapes;
     private readonly Func<GeometryBuffer, int, IChunkMesh> _upload;
     private readonly GeometryBuffer _scratch = new(GeometryBuffer.MaxVertices, GeometryBuffer.MaxVertices * 6);
@@ -62,13 +76,18 @@ internal sealed class StaticGeometry : IDisposable
     private readonly Stack<List<(Entry Entry, int Part)>> _spareLists = new();
     private readonly Stack<Entry> _spareEntries = new();
     private readonly Stack<Piece> _sparePieces = new();
+    private readonly Stack<Chunk> _spareLateChunks = new();
     private Scene? _scene;
     private int _frame;
+    private int _sceneFrame;
     private int _strayFrames;
     private bool _changed;
 
     /// <summary>Where the far forms begin to be drawn, for judging how large their parts show there.</summary>
     private readonly (float Big, float Detail) _farFrom;
+
+    /// <summary>Where the middle forms begin to be drawn: their round parts are judged by their size there.</summary>
+    private readonly float _middleFrom;
 
     /// <param name="upload">Makes a chunk's mesh from the geometry, with room for at least the given number of vertices.</param>
     /// <param name="distances">Where the renderer draws what: its far forms are made for the distance they begin at.</param>
@@ -78,6 +97,7 @@ internal sealed class StaticGeometry : IDisposable
         _upload = upload;
         distances ??= ViewDistances.Default;
         _farFrom = (distances.FullForm, distances.DetailFullForm);
+        _middleFrom = distances.RoundFullForm;
     }
 
     /// <summary>Visible static models that no chunk holds yet; the caller draws them as moving ones.</summary>
@@ -121,6 +141,7 @@ internal sealed class StaticGeometry : IDisposable
         {
             Reset();
             _scene = scene;
+            _sceneFrame = _frame;
             _shapes.ForgetCustomMeshes();
             Bake(visibleStatic, late: false);
             KeepRoomForLateModels(SpareRecords + mayComeToRest);
@@ -261,8 +282,17 @@ internal sealed class StaticGeometry : IDisposable
         cells.Clear();
     }
 
-    /// <summary>A new chunk; one of late models has its member list sized for as many as its room can take (boxes of 24 vertices), so later ones join it without growing the list.</summary>
-    private static Chunk NewChunk((int, int, bool, bool) key, bool late)
+    /// <summary>A new chunk; one of late models, once the scene has settled, is a spare one when there is one left.</summary>
+    private Chunk NewChunk((int, int, bool, bool) key, bool late)
+    {
+        var settled = _frame - _sceneFrame > SettlingFrames;
+        if (!late || !settled || !_spareLateChunks.TryPop(out var chunk)) return MadeChunk(key, late);
+        chunk.Key = key;
+        return chunk;
+    }
+
+    /// <summary>A chunk made now; one of late models has its member list sized for as many as its room can take (boxes of 24 vertices), so later ones join it without growing the list.</summary>
+    private static Chunk MadeChunk((int, int, bool, bool) key, bool late)
     {
         var chunk = new Chunk { Key = key, IsLate = late };
         if (late) chunk.Members.Capacity = LateRoom / 24;
@@ -291,6 +321,16 @@ internal sealed class StaticGeometry : IDisposable
     /// <summary>Storage for the models that turn up after the first frame, made while the scene loads.</summary>
     private void KeepRoomForLateModels(int models)
     {
+        var spareChunks = Math.Clamp(models / ModelsPerSpareLateChunk, FewestSpareLateChunks, MostSpareLateChunks);
+        _scratch.Clear();
+        while (_spareLateChunks.Count < spareChunks)
+        {
+            var chunk = MadeChunk(default, late: true);
+            chunk.Mesh = _upload(_scratch, LateRoom);
+            chunk.Middle = _upload(_scratch, LateRoom);
+            chunk.Far = _upload(_scratch, LateRoom);
+            _spareLateChunks.Push(chunk);
+        }
         for (var i = _spareEntries.Count; i < models; i++) _spareEntries.Push(new Entry());
         for (var i = _sparePieces.Count; i < models; i++) _sparePieces.Push(new Piece());
         _entries.EnsureCapacity(_entries.Count + models);
@@ -335,11 +375,12 @@ internal sealed class StaticGeometry : IDisposable
     {
         if (chunk.Members.Count > 0)
         {
-            _order.Apply(_scratch);
-            chunk.Mesh = _upload(_scratch, chunk.IsLate ? LateRoom : 0);
+            chunk.Mesh = Refilled(chunk, chunk.Mesh);
+            BakeMiddle(chunk);
             BakeFar(chunk);
             _chunks.Add(chunk);
         }
+        else if (chunk.IsLate && chunk.Mesh is not null) _spareLateChunks.Push(chunk);
         _scratch.Clear();
     }
 
@@ -362,9 +403,7 @@ internal sealed class StaticGeometry : IDisposable
                 if (_shapes.Coarse(part) is { } coarse)
                 {
                     // Judged where the far form begins: a lamp post or a signal's lens there is as thin as a box.
-                    var (width, _, section) = SizeForms.Extent(part, entry.World);
-                    var perMetre = SizeForms.TallViewFocalPixels / (chunk.IsDetail ? _farFrom.Detail : _farFrom.Big);
-                    var form = SizeForms.For(width * perMetre, section * perMetre, round: true);
+                    var form = FormAt(part, entry.World, chunk.IsDetail ? _farFrom.Detail : _farFrom.Big);
                     if (form == SizeForm.Hidden) continue;
                     _scratch.Append(form == SizeForm.Box ? _shapes.UnitBox : coarse, entry.World, model.Color, model.Unlit);
                 }
@@ -379,6 +418,48 @@ internal sealed class StaticGeometry : IDisposable
             }
         }
         chunk.Far = Refilled(chunk, chunk.Far);
+    }
+
+    /// <summary>
+    /// The chunk as seen from where the middle form begins: each round primitive in the form its size
+    /// there calls for (a lamp post as a box), the rest whole. None when no part would change, and
+    /// the near form stands in.
+    /// </summary>
+    private void BakeMiddle(Chunk chunk)
+    {
+        _scratch.Clear();
+        var changed = false;
+        foreach (var piece in chunk.Members)
+        {
+            if (!piece.Built) continue;
+            var entry = piece.Entry;
+            var model = entry.Model;
+            for (var p = piece.FirstPart; p < piece.FirstPart + piece.PartCount; p++)
+            {
+                var part = entry.Parts[p];
+                var drawn = part;
+                if (_shapes.Coarse(part) is { } coarse)
+                {
+                    var form = FormAt(part, entry.World, _middleFrom);
+                    changed |= form != SizeForm.Full;
+                    if (form == SizeForm.Hidden) continue;
+                    drawn = form switch { SizeForm.Box => _shapes.UnitBox, SizeForm.Coarse => coarse, _ => part };
+                }
+                _scratch.Append(drawn, entry.World, model.Color, model.Unlit);
+            }
+        }
+        // A middle mesh no longer needed is kept, so it need not be made again when it is.
+        chunk.MiddleIsNear = !changed;
+        if (changed) chunk.Middle = Refilled(chunk, chunk.Middle);
+        _scratch.Clear();
+    }
+
+    /// <summary>The form a round part placed by <paramref name="world"/> takes when seen from <paramref name="distance"/> metres in the tall view scenery is judged by.</summary>
+    private static SizeForm FormAt(ShapeMesh part, in Matrix4x4 world, float distance)
+    {
+        var (width, _, section) = SizeForms.Extent(part, world);
+        var perMetre = SizeForms.TallViewFocalPixels / distance;
+        return SizeForms.For(width * perMetre, section * perMetre, round: true);
     }
 
     private void Rebake(Chunk chunk)
@@ -399,6 +480,7 @@ internal sealed class StaticGeometry : IDisposable
             }
         }
         chunk.Mesh = Refilled(chunk, chunk.Mesh);
+        BakeMiddle(chunk);
         BakeFar(chunk);
         _scratch.Clear();
     }
@@ -418,13 +500,25 @@ internal sealed class StaticGeometry : IDisposable
         }
     }
 
+    /// <summary>Removes a chunk left empty; one of late models goes back to the spares with its meshes.</summary>
     private void Drop(int chunkIndex)
     {
         var chunk = _chunks[chunkIndex];
-        chunk.Mesh?.Dispose();
-        chunk.Far?.Dispose();
         _chunks.RemoveAt(chunkIndex);
         _changed = true;
+        if (chunk.IsLate)
+        {
+            _spareLateChunks.Push(chunk);
+            return;
+        }
+        Forget(chunk);
+    }
+
+    private static void Forget(Chunk chunk)
+    {
+        chunk.Mesh?.Dispose();
+        chunk.Middle?.Dispose();
+        chunk.Far?.Dispose();
     }
 
     /// <summary>The scratch geometry in <paramref name="old"/> when it has room (nothing allocated), else in a new mesh.</summary>
@@ -444,7 +538,7 @@ internal sealed class StaticGeometry : IDisposable
         _views.Clear();
         foreach (var c in _chunks)
         {
-            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.Far ?? mesh, c.IsDetail, c.IsUnderlay));
+            if (c.Mesh is { IsEmpty: false } mesh) _views.Add(new ChunkView(mesh, c.MiddleIsNear ? mesh : c.Middle ?? mesh, c.Far ?? mesh, c.IsDetail, c.IsUnderlay));
         }
         _solids.Clear();
         foreach (var c in _chunks)
@@ -475,8 +569,7 @@ internal sealed class StaticGeometry : IDisposable
     {
         foreach (var c in _chunks)
         {
-            c.Mesh?.Dispose();
-            c.Far?.Dispose();
+            Forget(c);
             foreach (var piece in c.Members) _sparePieces.Push(piece);
         }
         foreach (var entry in _entries.Values) _spareEntries.Push(entry);
@@ -487,7 +580,11 @@ internal sealed class StaticGeometry : IDisposable
         _changed = true;
     }
 
-    public void Dispose() => Reset();
+    public void Dispose()
+    {
+        Reset();
+        while (_spareLateChunks.TryPop(out var chunk)) Forget(chunk);
+    }
 
     /// <summary>A baked model; kept for reuse once its model is gone.</summary>
     private sealed class Entry
@@ -555,6 +652,11 @@ internal sealed class StaticGeometry : IDisposable
 
         public IChunkMesh? Mesh;
 
+        /// <summary>The middle version of <see cref="Mesh"/>, its round parts coarser; null or unused (<see cref="MiddleIsNear"/>) when it would be the same.</summary>
+        public IChunkMesh? Middle;
+
+        public bool MiddleIsNear;
+
         /// <summary>The far version of <see cref="Mesh"/>.</summary>
         public IChunkMesh? Far;
 
@@ -592,11 +694,12 @@ internal sealed class StaticGeometry : IDisposable
 }
 
 /// <summary>
-/// A chunk to draw; detail chunks hold only small models and may be skipped far away; underlay
+/// A chunk to draw in its near, middle and far forms (the same mesh where they do not differ);
+/// detail chunks hold only small models and may be skipped far away; underlay
 /// chunks hold the faces wider than a cell (the ground under the whole city), which everything else
 /// stands on, so they are drawn last and the depth test spares what covers them.
 /// </summary>
-internal readonly record struct ChunkView(IChunkMesh Mesh, IChunkMesh Far, bool IsDetail, bool IsUnderlay = false);
+internal readonly record struct ChunkView(IChunkMesh Mesh, IChunkMesh Middle, IChunkMesh Far, bool IsDetail, bool IsUnderlay = false);
 
 /// <summary>A solid box in world space: the unit cube centred on the origin placed by <see cref="World"/>.</summary>
 internal readonly record struct SolidBox(Matrix4x4 World);

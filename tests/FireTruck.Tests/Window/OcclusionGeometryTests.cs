@@ -100,6 +100,26 @@ public class OcclusionGeometryTests
     }
 
     [Fact]
+    public void A_face_a_little_wider_than_a_cell_and_one_beside_a_wide_face_stay_in_their_cells()
+    {
+        // A 300 m edge strip, a 60 m pavement in its plane beside it (touching its edge) and a 60 m wall.
+        var shape = new ShapeMesh(
+            [new(0, 0, 0), new(0, 0, 3), new(300, 0, 3), new(300, 0, 0), new(100, 0, 3), new(100, 0, 10), new(160, 0, 10), new(160, 0, 3),
+             new(100, 0, 20), new(160, 0, 20), new(160, 8, 20), new(100, 8, 20)],
+            [.. Enumerable.Repeat(Vector3.UnitY, 8), .. Enumerable.Repeat(-Vector3.UnitZ, 4)],
+            [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7, 8, 10, 9, 8, 11, 10]);
+
+        var pieces = CellCutter.Cut(shape, Matrix4x4.Identity, 96);
+
+        var wide = Assert.Single(pieces, p => p.Wide);
+        Assert.Equal(6, wide.Piece.Indices.Length);
+        // Each triangle of the pavement and the wall lies in the cell of its centre, 96 m cells: x 100..160 is in cells 1.
+        var cell = Assert.Single(pieces, p => !p.Wide);
+        Assert.Equal((1, 0), (cell.X, cell.Z));
+        Assert.Equal(12, cell.Piece.Indices.Length);
+    }
+
+    [Fact]
     public void Far_forms_leave_out_triangles_below_the_smallest_area()
     {
         // A 10 × 10 m quad and a 0.2 × 2 m stripe beside it.

@@ -13,6 +13,9 @@ public class StaticGeometryTests : IDisposable
         public int Vertices { get; private set; } = vertices;
         public int Refills { get; private set; }
         public bool Disposed { get; private set; }
+
+        /// <summary>Made empty with room: a spare chunk's mesh, kept for models that come to rest later.</summary>
+        public bool Spare { get; } = vertices == 0 && room > 0;
         public bool IsEmpty => Vertices == 0;
         public Bounds Bounds { get; private set; } = bounds;
         public void Dispose() => Disposed = true;
@@ -104,7 +107,7 @@ public class StaticGeometryTests : IDisposable
         _geometry.Update(_world.World.Scene, _houses);
         var chunks = _geometry.ChunkCount;
         if (hiddenFirst) _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
-        var farHouse = _uploads.Where(u => !u.Disposed && u.Bounds.Min.X > 100).ToList();
+        var farHouse = _uploads.Where(u => !u.Disposed && !u.Spare && u.Bounds.Min.X > 100).ToList();
 
         _houses[1].Object.Destroy();
         _geometry.Update(_world.World.Scene, [_houses[0], _houses[2]]);
@@ -211,6 +214,32 @@ public class StaticGeometryTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_scene_has_settled_a_model_first_resting_in_a_new_cell_takes_a_spare_chunk_without_allocating()
+    {
+        _refills = true;
+        var shown = new List<Model>(_houses);
+        for (var i = 0; i < 700; i++) _geometry.Update(_world.World.Scene, shown);
+        var uploads = _uploads.Count;
+        var allocated = new List<long>();
+        // Each in a cell of its own, where no late model rested before.
+        foreach (var x in new[] { 1000f, 1200f, 1400f })
+        {
+            shown.Add(House(_world.World.Scene, new Vector3(x, 0, 20), 10));
+            for (var i = 0; i < 29; i++) _geometry.Update(_world.World.Scene, shown);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _geometry.Update(_world.World.Scene, shown);
+            _ = _geometry.Views;
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Empty(_geometry.Strays);
+        Assert.Equal(6 * 24, LiveVertices());
+        Assert.Equal(uploads, _uploads.Count);
+        // The first measures code run for the first time too.
+        Assert.Equal([0, 0], allocated.Skip(1));
+    }
+
+    [Fact]
     public void Hiding_and_showing_a_model_again_refills_the_chunk_it_had_without_a_new_upload()
     {
         _refills = true;
@@ -290,6 +319,30 @@ public class StaticGeometryTests : IDisposable
 
         _geometry.VisibleChunks(_views);
         Assert.Equal(farVertices, ((FakeChunk)Assert.Single(_views).Far).Vertices);
+    }
+
+    [Theory]
+    // Where the middle form begins (25 m) a lamp post 14 cm thick is a box, a pole 30 cm thick has six
+    // facets, and a trunk 80 cm thick keeps its sixteen: its chunk then has no middle form of its own.
+    [InlineData(0.14f, 24)]
+    [InlineData(0.3f, 60)]
+    [InlineData(0.8f, 160)]
+    public void In_the_middle_form_a_round_part_takes_the_form_its_size_there_calls_for(float thickness, int middleVertices)
+    {
+        var world = EngineWorld.Loaded(scene =>
+        {
+            var post = House(scene, new Vector3(1, 0, 1), 1);
+            post.Shape = MeshShape.Cylinder;
+            post.Transform.LocalScale = new Vector3(thickness, 4, thickness);
+        });
+
+        _geometry.Update(world.World.Scene, [world.World.Scene.Roots[0].Get<Model>()!]);
+
+        _geometry.VisibleChunks(_views);
+        var view = Assert.Single(_views);
+        Assert.Equal(160, ((FakeChunk)view.Mesh).Vertices);
+        Assert.Equal(middleVertices, ((FakeChunk)view.Middle).Vertices);
+        Assert.Equal(middleVertices == 160, ReferenceEquals(view.Middle, view.Mesh));
     }
 
     [Fact]

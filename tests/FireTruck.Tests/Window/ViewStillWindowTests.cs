@@ -32,7 +32,10 @@ public class ViewStillWindowTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Output} {run.Errors}");
         var kept = Picture.Load(still);
-        Assert.Equal(0, Picture.Load(live).PixelsDifferentFrom(kept));
+        // The truck's beacons flash by real time even in a paused world; where one shows through the
+        // pause panel a few pixels may differ by a shade. A still turned, shifted, blended or taken
+        // from another frame differs in most of the picture.
+        Assert.InRange(Picture.Load(live).PixelsDifferentFrom(kept), 0, 50);
         // Without the shade the view is itself again: far brighter everywhere.
         Assert.True(Picture.Load(after).PixelsDifferentFrom(kept) > kept.Width * kept.Height / 2, "the view did not come back when the pause screen closed");
     }

@@ -180,11 +180,15 @@ internal static class Showroom
         var decor = scene.CreateObject("Decor");
         Prefab.Box(decor, "MarqueeBack", new Vector3(0, 6.45f, BackZ + 0.08f), new Vector3(HalfWidth * 2, 0.8f, 0.12f), new Rgba(0.06f, 0.06f, 0.07f), isStatic: true);
         var marquee = Prefab.Node(scene, "Marquee", decor, new Vector3(0, 6.45f, BackZ + 0.16f));
-        var chevrons = marquee.Add<Model>();
-        chevrons.Shape = MeshShape.Custom;
-        chevrons.Unlit = true;
-        // About forty minutes of sliding before the end of the row passes.
-        chevrons.Mesh = ShowroomMeshes.Chevrons(-2400f - HalfWidth, HalfWidth, 1.1f, 0.5f, Hazard);
+        // About forty minutes of sliding before the end of the row passes; runs of 20 (22 m) leave two or three over the doors.
+        var runs = ShowroomMeshes.Chevrons(-2400f - HalfWidth, HalfWidth, 1.1f, 0.5f, Hazard, perRun: 20);
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var chevrons = marquee.CreateChild("Chevrons" + (i + 1)).Add<Model>();
+            chevrons.Shape = MeshShape.Custom;
+            chevrons.Unlit = true;
+            chevrons.Mesh = runs[i];
+        }
         marquee.Add<GarageTarget>();
 
         for (var side = -1; side <= 1; side += 2)

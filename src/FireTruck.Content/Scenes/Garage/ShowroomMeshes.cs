@@ -26,21 +26,27 @@ internal static class ShowroomMeshes
 
     /// <summary>
     /// A row of "&gt;" chevrons on the plane z = 0 facing +z, from x = <paramref name="fromX"/> to
-    /// <paramref name="toX"/>: long enough that the sliding marquee never runs out while the garage is open.
+    /// <paramref name="toX"/>: long enough that the sliding marquee never runs out while the garage is
+    /// open. The row comes in runs of <paramref name="perRun"/> chevrons, one mesh each, so only the
+    /// runs passing over the doors are drawn, not the whole row of some 2,000 chevrons.
     /// </summary>
-    public static MeshData Chevrons(float fromX, float toX, float spacing, float height, Rgba color)
+    public static List<MeshData> Chevrons(float fromX, float toX, float spacing, float height, Rgba color, int perRun)
     {
-        var mesh = new MeshData();
+        var runs = new List<MeshData>();
         var h = height / 2;
         var reach = height * 0.45f;
         var thick = height * 0.3f;
-        for (var x = fromX; x < toX; x += spacing)
+        var count = 0;
+        // Each chevron's place is counted from the row's start as one addition after another, as the row was always laid.
+        for (var x = fromX; x < toX; x += spacing, count++)
         {
+            if (count % perRun == 0) runs.Add(new MeshData());
+            var mesh = runs[^1];
             // Two slanted arms meeting at the tip (x + reach, 0), each wound anticlockwise seen from +z.
             mesh.AddQuad(new Vector3(x + reach, 0, 0), new Vector3(x + reach + thick, 0, 0), new Vector3(x + thick, h, 0), new Vector3(x, h, 0), color);
             mesh.AddQuad(new Vector3(x, -h, 0), new Vector3(x + thick, -h, 0), new Vector3(x + reach + thick, 0, 0), new Vector3(x + reach, 0, 0), color);
         }
-        return mesh;
+        return runs;
     }
 
     /// <summary>Lamps around a circle of <paramref name="radius"/> on the plane y = 0, and spokes from the rim inwards.</summary>
