@@ -115,7 +115,7 @@ internal sealed class PoseSync
             var slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
             bits &= bits - 1;
             var record = _colliders.At(slot);
-            if (records) CacheHint.Prefetch(record, lines: 2);
+            if (records) CacheHint.Prefetch(record, lines: 5);
             else CacheHint.Prefetch(record?.Transform, lines: 4);
         }
     }

@@ -1,3 +1,4 @@
+using FireTruck.Engine.Memory;
 using FireTruck.Engine.Physics;
 using FireTruck.Engine.Timing;
 
@@ -45,6 +46,17 @@ public abstract class Component
     protected virtual void OnFrame() { }
     protected virtual void OnPhysicsStep() { }
     protected virtual void OnAfterFrame() { }
+
+    /// <summary>
+    /// Called a few places before this component's <see cref="OnFrame"/> in a frame's walk over the
+    /// components: starts loading, through <see cref="LoadAhead"/>, what the frame code reads first
+    /// beyond the component, its object and its transform (the walk loads those itself), such as a
+    /// route array. Only a hint for crowds of thousands: it reads this component's fields and changes nothing.
+    /// </summary>
+    protected virtual void OnLoadAhead() { }
+
+    /// <summary>Starts loading the first <paramref name="lines"/> cache lines of <paramref name="o"/>; nothing is read.</summary>
+    protected static void LoadAhead(object? o, int lines = 1) => CacheHint.Prefetch(o, lines);
     protected virtual void OnDestroyed() { }
 
     /// <summary>A collider entered a trigger volume on this object (or this object's collider entered one).</summary>
@@ -134,6 +146,7 @@ public abstract class Component
 
     internal void InvokeStarted() => OnStarted();
     internal void InvokeFrame() => OnFrame();
+    internal void InvokeLoadAhead() => OnLoadAhead();
     internal void InvokePhysicsStep() => OnPhysicsStep();
     internal void InvokeAfterFrame() => OnAfterFrame();
 }

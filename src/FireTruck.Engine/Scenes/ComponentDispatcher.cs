@@ -14,6 +14,7 @@ public sealed class ComponentDispatcher
     private const int FrameFlag = 1, PhysicsFlag = 2, AfterFrameFlag = 4;
     private const int InFrame = 8, InPhysics = 16, InAfterFrame = 32;
     private const int TriggerShift = 6;
+    private const int LoadAheadFlag = 1 << 10, LoadsAhead = 64;
 
     private readonly Dictionary<Type, int> _overrides = new();
     private readonly List<Component> _frame = new();
@@ -28,6 +29,7 @@ public sealed class ComponentDispatcher
     {
         var mask = OverridesOf(c.GetType());
         if (!c.IsStarted) _pendingStart.Add(c);
+        if ((mask & LoadAheadFlag) != 0) c.DispatchFlags |= LoadsAhead;
         if ((mask & FrameFlag) != 0 && (c.DispatchFlags & InFrame) == 0) { _frame.Add(c); c.DispatchFlags |= InFrame; }
         if ((mask & PhysicsFlag) != 0 && (c.DispatchFlags & InPhysics) == 0) { _physics.Add(c); c.DispatchFlags |= InPhysics; }
         if ((mask & AfterFrameFlag) != 0 && (c.DispatchFlags & InAfterFrame) == 0) { _afterFrame.Add(c); c.DispatchFlags |= InAfterFrame; }
@@ -77,13 +79,15 @@ public sealed class ComponentDispatcher
 
     /// <summary>
     /// While component <paramref name="i"/> runs, starts loading what the ones a few places on read
-    /// first: the component, then its object, then the object's transform, each stage reading only
+    /// first: the component, then its object, then what the component names itself
+    /// (<see cref="Component"/>'s load-ahead), then the object's transform, each stage reading only
     /// what the stage before had loaded. A crowd of thousands otherwise waits on every miss in turn.
     /// </summary>
     private static void Prefetch(List<Component> list, int i, int count)
     {
         if (i + 12 < count) CacheHint.Prefetch(list[i + 12], lines: 2);
         if (i + 8 < count) CacheHint.Prefetch(list[i + 8].AttachedObject, lines: 2);
+        if (i + 6 < count && list[i + 6] is { DispatchFlags: var flags } ahead && (flags & LoadsAhead) != 0) ahead.InvokeLoadAhead();
         if (i + 4 < count) CacheHint.Prefetch(list[i + 4].AttachedObject?.Transform, lines: 4);
     }
 
@@ -136,6 +140,7 @@ public sealed class ComponentDispatcher
         if (Overrides(type, "OnFrame")) mask |= FrameFlag;
         if (Overrides(type, "OnPhysicsStep")) mask |= PhysicsFlag;
         if (Overrides(type, "OnAfterFrame")) mask |= AfterFrameFlag;
+        if (Overrides(type, "OnLoadAhead")) mask |= LoadAheadFlag;
         if (Overrides(type, "OnTriggerEntered")) mask |= (int)TriggerPhases.Entered << TriggerShift;
         if (Overrides(type, "OnTriggerStaying")) mask |= (int)TriggerPhases.Staying << TriggerShift;
         if (Overrides(type, "OnTriggerLeft")) mask |= (int)TriggerPhases.Left << TriggerShift;

@@ -20,6 +20,13 @@ public sealed class HumanWaypoint : Component
 
     private RouteTarget _target;
 
+    /// <summary>The route array and the waypoint driven to are the frame's first reads after the component itself.</summary>
+    protected override void OnLoadAhead()
+    {
+        LoadAhead(waypoints);
+        LoadAhead(_target.Kept, lines: 2);
+    }
+
     protected override void OnFrame()
     {
         var dt = World.Clock.FrameTime;

@@ -15,6 +15,9 @@ public struct RouteTarget
     private SceneObject? _object;
     private Transform? _transform;
 
+    /// <summary>The kept waypoint's transform, or null before the first step.</summary>
+    internal readonly Transform? Kept => _transform;
+
     /// <summary>The transform of waypoint <paramref name="index"/>, or false when it is missing, out of range or destroyed.</summary>
     public bool TryGet(SceneObject?[]? waypoints, int index, out Transform target)
     {

@@ -80,6 +80,17 @@ public sealed class Waypoints : Component
         _obstacleRenewed = false;
     }
 
+    /// <summary>
+    /// The route array and the waypoint driven to are the frame's first reads after the component
+    /// itself, whose wake check and wheel state lie past the part the walk loads.
+    /// </summary>
+    protected override void OnLoadAhead()
+    {
+        LoadAhead(this, lines: 4);
+        LoadAhead(waypoints);
+        LoadAhead(_target.Kept, lines: 2);
+    }
+
     protected override void OnFrame()
     {
         SettleWaking();

@@ -29,6 +29,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void In_a_crowd_a_components_load_ahead_runs_once_a_frame_before_its_frame_code()
+    {
+        var journal = new List<string>();
+        var crowd = new List<LoadsAhead>();
+        var w = EngineWorld.Loaded(scene =>
+        {
+            for (var i = 0; i < 20; i++) crowd.Add(scene.CreateObject("Agent" + i).Add<LoadsAhead>());
+        });
+        crowd[^1].Journal = journal;
+        w.Frames(3);
+        Assert.Equal(["ahead", "frame", "ahead", "frame", "ahead", "frame"], journal);
+    }
+
+    private sealed class LoadsAhead : Component
+    {
+        public List<string>? Journal;
+
+        protected override void OnLoadAhead() => Journal?.Add("ahead");
+
+        protected override void OnFrame() => Journal?.Add("frame");
+    }
+
+    [Fact]
     public void Creation_code_of_an_object_activated_later_runs_inside_the_activation_and_sees_that_moment()
     {
         var w = EngineWorld.Loaded(scene =>
