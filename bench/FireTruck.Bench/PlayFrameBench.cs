@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using FireTruck.Content;
 using FireTruck.Engine;
 using FireTruck.Engine.Input;
+using FireTruck.Engine.Scenes;
 using FireTruck.Game.Autopilot;
 using FireTruck.Game.Fire;
 using FireTruck.Game.Flow;
@@ -13,7 +14,7 @@ namespace FireTruck.Bench;
 /// One headless frame of the whole play scene during a mission with four burning sites: the city
 /// with its traffic, pedestrians, lights and weather, the truck with its equipment and the water
 /// jet spraying, the autopilot driving (where the build has none, the truck holds still with its jet
-/// on). A steady frame should allocate nothing.
+/// on). A steady frame should allocate nothing, nor should a frame in which a district wakes or sleeps.
 /// </summary>
 [MemoryDiagnoser]
 // 13 × 640 frames, about 140 s of game time after set-up: the drive out and the fight, before the mission ends.
@@ -26,6 +27,8 @@ public class PlayFrameBench
     private const int FourSiteMission = 15;
 
     private World _world = null!;
+    private IReadOnlyList<SceneObject> _districts = [];
+    private int _nextDistrict;
 
     [GlobalSetup]
     public void Setup()
@@ -43,10 +46,36 @@ public class PlayFrameBench
         // Into the drive to the first fire.
         Run(seconds: 20);
         if (_world.Clock.TimeScale != 1) throw new InvalidOperationException("play is frozen; the frame would measure a paused game");
+        _districts = _world.Scene.FindIncludingInactive("Traffic/Gruplar")!.Children;
     }
 
     [Benchmark]
     public void Frame() => _world.Step(FrameTime);
+
+    /// <summary>
+    /// A frame in which a sleeping district wakes (its cars and pedestrians enter the simulation) and
+    /// the next, in which it sleeps again; the districts take turns, skipping those the truck keeps awake.
+    /// </summary>
+    [Benchmark]
+    public void DistrictWakesAndSleeps()
+    {
+        var district = NextSleepingDistrict();
+        district.SetActive(true);
+        _world.Step(FrameTime);
+        district.SetActive(false);
+        _world.Step(FrameTime);
+    }
+
+    private SceneObject NextSleepingDistrict()
+    {
+        for (var i = 0; i < _districts.Count; i++)
+        {
+            var district = _districts[_nextDistrict];
+            _nextDistrict = (_nextDistrict + 1) % _districts.Count;
+            if (!district.ActiveSelf) return district;
+        }
+        throw new InvalidOperationException("every district is awake");
+    }
 
     /// <summary>Where the run got to, so a reader can tell the frames measured play and not a finished mission.</summary>
     [GlobalCleanup]

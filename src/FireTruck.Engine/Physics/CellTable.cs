@@ -32,6 +32,17 @@ internal sealed class CellTable
     /// <summary>Entries <c>0 .. ListEnd - 1</c> list the cells, some free (<see cref="TryGetListed"/>).</summary>
     public int ListEnd => _entryEnd;
 
+    /// <summary>Room for <paramref name="cells"/> occupied cells without growing.</summary>
+    public void Reserve(int cells)
+    {
+        if (cells > _entryKeys.Length)
+        {
+            Array.Resize(ref _entryKeys, cells);
+            Array.Resize(ref _entryFree, cells);
+        }
+        while (cells * 2 > _slots.Length) Grow();
+    }
+
     public bool TryGetHead(long key, out int head)
     {
         var mask = _slots.Length - 1;

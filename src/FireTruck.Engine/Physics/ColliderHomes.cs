@@ -30,6 +30,13 @@ internal sealed class ColliderHomes
     /// <summary>A collider whose body left the simulation; the next <see cref="Flush"/> homes it again.</summary>
     public void Wait(ColliderRecord c) => _unhomed.Add((c, c.Serial));
 
+    /// <summary>Room for every collider of a scene at once.</summary>
+    public void Reserve(int colliders)
+    {
+        _byShape.EnsureCapacity(colliders);
+        _unhomed.EnsureCapacity(colliders);
+    }
+
     public void Clear()
     {
         _byShape.Clear();
@@ -118,13 +125,7 @@ internal sealed class ColliderHomes
         c.RotationInBody = Quaternion.Normalize(inverse * c.Rotation);
         owner.Colliders.Add(c);
         if (c.IsTrigger) return;
-        RigidBodyShape shape = c.Shape.CreateSolverShape();
-        var offset = c.OffsetInBody - owner.Body.CenterOfMass;
-        if (offset.LengthSquared() > 1e-12f || !IsIdentity(c.RotationInBody))
-        {
-            var rotation = JMatrix.CreateFromQuaternion(c.RotationInBody.ToJitter());
-            shape = new TransformedShape(shape, offset.ToJitter(), rotation);
-        }
+        var shape = SolverShape(c, c.OffsetInBody - owner.Body.CenterOfMass, c.RotationInBody);
         owner.Solver.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (owner.Solver.Shapes.Count == 1)
         {
@@ -138,19 +139,64 @@ internal sealed class ColliderHomes
     private void MakeStatic(ColliderRecord c)
     {
         if (c.IsTrigger || c.Posed) return;
-        var body = _solver.CreateRigidBody();
-        body.Tag = c.Collider;
-        body.MotionType = MotionType.Static;
+        var body = StaticBody(c);
         body.Position = c.Center.ToJitter();
         body.Orientation = c.Rotation.ToJitter();
         body.Friction = c.Collider.Friction;
         body.Restitution = c.Collider.Restitution;
-        body.BeginCollide += _contacts.OnBeginCollide;
-        var shape = c.Shape.CreateSolverShape();
+        var shape = SolverShape(c, Vector3.Zero, Quaternion.Identity);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.StaticBody = body;
         c.SolverShape = shape;
         _byShape[shape.ShapeId] = c;
+    }
+
+    /// <summary>
+    /// Makes ahead, at the scene's load, what a collider not yet in the simulation will need in the
+    /// solver when it first is static geometry (a district's traffic, asleep until the truck comes
+    /// near): its static body and its shape. The shape is put on the body where the collider stands
+    /// and taken off again by <see cref="PutAway"/>, so the solver's broad phase has grown to hold
+    /// them all and waking allocates nothing.
+    /// </summary>
+    public void MakeAhead(ColliderRecord c, ConvexShape shape, Pose pose)
+    {
+        c.Shape = shape;
+        var body = StaticBody(c);
+        body.Position = pose.TransformPoint(c.Collider.Center).ToJitter();
+        body.Orientation = pose.Rotation.ToJitter();
+        body.AddShape(SolverShape(c, Vector3.Zero, Quaternion.Identity), MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Takes the shape made by <see cref="MakeAhead"/> off its body; the collider is not in the simulation yet.</summary>
+    public static void PutAway(ColliderRecord c) => c.KeptStaticBody!.RemoveShape(c.KeptShape!, MassInertiaUpdateMode.Preserve);
+
+    /// <summary>The collider's own static solver body, kept from its first use (holding no shape while unused).</summary>
+    private Jitter2.Dynamics.RigidBody StaticBody(ColliderRecord c)
+    {
+        // A body of an earlier scene's solver was taken out when that scene was cleared.
+        if (c.KeptStaticBody is { IsValid: true } kept) return kept;
+        var body = _solver.CreateRigidBody();
+        body.Tag = c.Collider;
+        body.MotionType = MotionType.Static;
+        body.BeginCollide += _contacts.OnBeginCollide;
+        return c.KeptStaticBody = body;
+    }
+
+    /// <summary>
+    /// The solver shape of a solid collider placed at <paramref name="offset"/> and
+    /// <paramref name="rotation"/> from its body's centre of mass: the kept one when the shape and
+    /// place are the same as it was made for, else a new one, kept for next time.
+    /// </summary>
+    private static RigidBodyShape SolverShape(ColliderRecord c, Vector3 offset, Quaternion rotation)
+    {
+        var placed = offset.LengthSquared() > 1e-12f || !IsIdentity(rotation);
+        if (!placed) (offset, rotation) = (Vector3.Zero, Quaternion.Identity);
+        if (c.KeptShape is { RigidBody: null } kept && c.KeptShapeFor == (c.Shape, offset, rotation)) return kept;
+        var shape = c.Shape.CreateSolverShape();
+        if (placed) shape = new TransformedShape(shape, offset.ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
+        c.KeptShape = shape;
+        c.KeptShapeFor = (c.Shape, offset, rotation);
+        return shape;
     }
 
     /// <summary>Takes a collider off its body or out of the solver; it stays in the broad phase.</summary>
@@ -168,7 +214,7 @@ internal sealed class ColliderHomes
         }
         if (c.StaticBody is { } body)
         {
-            _solver.Remove(body);
+            body.RemoveShape(c.SolverShape!, MassInertiaUpdateMode.Preserve);
             c.StaticBody = null;
         }
         ForgetSolverShape(c);
@@ -184,7 +230,7 @@ internal sealed class ColliderHomes
     /// <summary>A solid collider without a body was moved by its transform: from now on it is posed, and pushes nothing.</summary>
     public void BecomePosed(ColliderRecord c)
     {
-        _solver.Remove(c.StaticBody!);
+        c.StaticBody!.RemoveShape(c.SolverShape!, MassInertiaUpdateMode.Preserve);
         c.StaticBody = null;
         ForgetSolverShape(c);
         c.Posed = true;

@@ -8,6 +8,7 @@ namespace FireTruck.Engine.Physics;
 /// of its own when it is static geometry). A collider keeps its record when it leaves the simulation
 /// and takes it up again, under a new serial, when it comes back, so waking and sleeping objects
 /// allocate nothing; whatever holds a record across steps keeps its serial to tell registrations apart.
+/// The solver's shape and static body are kept as well (<see cref="KeptShape"/>, <see cref="KeptStaticBody"/>).
 /// </summary>
 internal sealed class ColliderRecord
 {
@@ -23,7 +24,10 @@ internal sealed class ColliderRecord
         Slot = slot;
     }
 
-    /// <summary>Takes the record up again for a new registration of its collider, as new.</summary>
+    /// <summary>A record made ahead of the collider's first registration, at the scene's load; it is not live.</summary>
+    public static ColliderRecord Ahead(ColliderTable table, Collider collider) => new(table, collider, 0, -1) { Alive = false };
+
+    /// <summary>Takes the record up again for a new registration of its collider, as new; what is kept for the solver stays.</summary>
     public void Renew(int serial, int slot)
     {
         Serial = serial;
@@ -110,6 +114,22 @@ internal sealed class ColliderRecord
 
     /// <summary>The solver body of a solid collider without an owner that has never moved: static geometry.</summary>
     public Jitter2.Dynamics.RigidBody? StaticBody;
+
+    /// <summary>
+    /// The solver shape made at an earlier home, kept for the next while the collider keeps its shape
+    /// and its place on its body (<see cref="KeptShapeFor"/>). Not in use while it is on no solver body.
+    /// </summary>
+    public RigidBodyShape? KeptShape;
+
+    /// <summary>What <see cref="KeptShape"/> was made for: the shape and its place relative to the body's centre of mass.</summary>
+    public (ConvexShape Shape, Vector3 Offset, Quaternion Rotation) KeptShapeFor;
+
+    /// <summary>
+    /// The static solver body made the first time the collider was static geometry. It stays in the
+    /// solver for good, holding no shape while the collider is not static geometry: the solver cannot
+    /// take back a body once removed, and a body made anew allocates.
+    /// </summary>
+    public Jitter2.Dynamics.RigidBody? KeptStaticBody;
 
     /// <summary>
     /// A solid collider without a rigid body that its transform has moved: it has left the solver

@@ -14,6 +14,9 @@ internal sealed class ColliderTable
     /// <summary>Cell edge of the broad phase in metres: about a car length, so a moving agent touches a few cells.</summary>
     private const float CellSize = 8f;
 
+    /// <summary>Cells a car or pedestrian covers at most: its bounds span less than a cell each way.</summary>
+    private const int CellsPerAgent = 4;
+
     private readonly SpatialHashGrid _grid = new(CellSize);
 
     /// <summary>The triggers alone, where a moving solid collider looks for the volumes it is in.</summary>
@@ -31,6 +34,22 @@ internal sealed class ColliderTable
     private int _detection;
 
     public ColliderRecord? At(int slot) => _slots[slot];
+
+    /// <summary>
+    /// Room for all of a scene's colliders live at once, of which <paramref name="asleep"/> are not
+    /// live yet; each of those is given room for a few cells of the broad phase, as an agent covers.
+    /// </summary>
+    public void Reserve(int colliders, int asleep)
+    {
+        _slots.EnsureCapacity(colliders);
+        _freeSlots.EnsureCapacity(colliders);
+        _moved.EnsureCapacity(colliders);
+        _candidates.EnsureCapacity(colliders);
+        var words = (colliders >> 6) + 1;
+        if (words > _follow.Length) Array.Resize(ref _follow, words);
+        _grid.Reserve(colliders, asleep * CellsPerAgent);
+        _triggerGrid.Reserve(colliders, asleep * CellsPerAgent);
+    }
 
     public ColliderRecord Create(Collider collider)
     {

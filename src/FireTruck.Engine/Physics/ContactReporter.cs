@@ -26,6 +26,14 @@ internal sealed class ContactReporter
     /// <summary>Subscribed to every solver body that can start a contact (the non-static ones).</summary>
     public Action<Arbiter> OnBeginCollide { get; }
 
+    /// <summary>Room for as many new contact pairs in one step as the scene has colliders.</summary>
+    public void Reserve(int colliders)
+    {
+        _seen.EnsureCapacity(colliders);
+        _begun.EnsureCapacity(colliders);
+        _pending.EnsureCapacity(colliders);
+    }
+
     public void Deliver()
     {
         Resolve();

@@ -11,7 +11,7 @@ internal enum ShapeKind : byte { Box, Sphere, Capsule }
 /// extents), a sphere, or a capsule along Y. It serves the overlap and ray tests directly and
 /// builds the matching shape for the solver.
 /// </summary>
-internal readonly struct ConvexShape : ISupportMappable
+internal readonly struct ConvexShape : ISupportMappable, IEquatable<ConvexShape>
 {
     /// <summary>Jitter2 refuses shapes of zero extent; flat colliders get this thickness.</summary>
     private const float MinExtent = 1e-3f;
@@ -79,12 +79,35 @@ internal readonly struct ConvexShape : ISupportMappable
         }
     }
 
+    /// <summary>
+    /// Runs the solver's narrow phase once on the calling thread, which makes its working storage
+    /// there at its first call (about 36 KB): at a scene's load rather than in the first frame where
+    /// two shapes meet.
+    /// </summary>
+    public static void WarmUpNarrowPhase()
+    {
+        var box = Box(Vector3.One);
+        var capsule = Capsule(0.5f, 2f);
+        NarrowPhase.Collision(box, capsule, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.5f, 0, 0), out _, out _, out _, out _);
+    }
+
     public RigidBodyShape CreateSolverShape() => Kind switch
     {
         ShapeKind.Box => new BoxShape((HalfExtents * 2).ToJitter()),
         ShapeKind.Sphere => new SphereShape(Radius),
         _ => HalfLine > 0 ? new CapsuleShape(Radius, HalfLine * 2) : new SphereShape(Radius),
     };
+
+    public bool Equals(ConvexShape other) =>
+        Kind == other.Kind && HalfExtents == other.HalfExtents && Radius == other.Radius && HalfLine == other.HalfLine;
+
+    public override bool Equals(object? obj) => obj is ConvexShape other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(Kind, HalfExtents, Radius, HalfLine);
+
+    public static bool operator ==(ConvexShape a, ConvexShape b) => a.Equals(b);
+
+    public static bool operator !=(ConvexShape a, ConvexShape b) => !a.Equals(b);
 
     private static JVector Scaled(in JVector direction, float length)
     {

@@ -64,6 +64,43 @@ public sealed class PhysicsWorld : IDisposable
     public bool SegmentCast(Vector3 from, Vector3 to, CollisionLayer layers, out RayHit hit, RigidBody? ignore = null, bool hitTriggers = false) =>
         RayCast(from, to - from, (to - from).Length(), layers, out hit, ignore, hitTriggers);
 
+    /// <summary>
+    /// Makes at the scene's load what its colliders not yet in the simulation will need when they
+    /// enter it (the traffic of districts asleep until the truck comes near): their records, their
+    /// static solver bodies and shapes, and room in every table for all of the scene's colliders at
+    /// once, so that a district waking in play allocates nothing.
+    /// </summary>
+    internal void Prepare(Scene scene)
+    {
+        var (colliders, asleep, bodies) = (0, 0, 0);
+        var ahead = new List<ColliderRecord>();
+        foreach (var o in scene.AllObjects())
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody) bodies++;
+                if (components[i] is not Collider collider) continue;
+                colliders++;
+                if (collider.Handle is not null || collider.KeptRecord is not null) continue;
+                asleep++;
+                var record = collider.KeptRecord = ColliderRecord.Ahead(_colliders, collider);
+                if (collider.IsTrigger || collider.AttachedBody is not null) continue;
+                var pose = Pose.Of(o);
+                _homes.MakeAhead(record, collider.ShapeAt(pose.Scale), pose);
+                ahead.Add(record);
+            }
+        }
+        foreach (var record in ahead) ColliderHomes.PutAway(record);
+        _bodies.EnsureCapacity(bodies);
+        _colliders.Reserve(colliders, asleep);
+        _homes.Reserve(colliders);
+        _posed.Reserve(colliders);
+        _triggers.Reserve(colliders);
+        _contacts.Reserve(colliders);
+        ConvexShape.WarmUpNarrowPhase();
+    }
+
     internal void Add(RigidBody body)
     {
         if (body.Handle is not null) return;

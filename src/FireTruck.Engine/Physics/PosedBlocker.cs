@@ -24,6 +24,9 @@ internal sealed class PosedBlocker
 
     public PosedBlocker(ColliderTable colliders) => _colliders = colliders;
 
+    /// <summary>Room for a query that finds every collider of the scene.</summary>
+    public void Reserve(int colliders) => _candidates.EnsureCapacity(colliders);
+
     public void Block(List<BodyRecord> bodies, float dt)
     {
         for (var i = 0; i < bodies.Count; i++)

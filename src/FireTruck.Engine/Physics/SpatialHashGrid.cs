@@ -47,6 +47,15 @@ internal sealed class SpatialHashGrid
         _inverseCell = 1f / cellSize;
     }
 
+    /// <summary>Room for items numbered below <paramref name="items"/> and for <paramref name="moreLinks"/> links to cells beyond those made so far.</summary>
+    public void Reserve(int items, int moreLinks)
+    {
+        EnsureItemCapacity(items);
+        var nodes = _nodeCount + moreLinks;
+        if (nodes > _nodeItem.Length) ResizeNodes(nodes);
+        _heads.Reserve(_heads.Count + moreLinks);
+    }
+
     public void Insert(int item, Vector3 min, Vector3 max)
     {
         EnsureItemCapacity(item + 1);
@@ -242,16 +251,17 @@ internal sealed class SpatialHashGrid
             _freeNode = _nodeNext[free];
             return free;
         }
-        if (_nodeCount == _nodeItem.Length)
-        {
-            var size = _nodeItem.Length * 2;
-            Array.Resize(ref _nodeItem, size);
-            Array.Resize(ref _nodeNext, size);
-            Array.Resize(ref _nodePrev, size);
-            Array.Resize(ref _nodeNextOfItem, size);
-            Array.Resize(ref _nodeCell, size);
-        }
+        if (_nodeCount == _nodeItem.Length) ResizeNodes(_nodeItem.Length * 2);
         return _nodeCount++;
+    }
+
+    private void ResizeNodes(int size)
+    {
+        Array.Resize(ref _nodeItem, size);
+        Array.Resize(ref _nodeNext, size);
+        Array.Resize(ref _nodePrev, size);
+        Array.Resize(ref _nodeNextOfItem, size);
+        Array.Resize(ref _nodeCell, size);
     }
 
     private void EnsureItemCapacity(int count)

@@ -20,6 +20,14 @@ internal sealed class TriggerTracker
 
     public void BeginStep() => _step++;
 
+    /// <summary>Room for as many pairs as the scene has colliders, and for their reports of one step.</summary>
+    public void Reserve(int colliders)
+    {
+        _index.EnsureCapacity(colliders);
+        _pairs.EnsureCapacity(colliders);
+        _reports.EnsureCapacity(2 * colliders);
+    }
+
     /// <summary>Pairs whose colliders both stayed put since <paramref name="detection"/> began overlap as they did.</summary>
     public void KeepStill(int detection)
     {

@@ -37,6 +37,31 @@ public sealed class ComponentDispatcher
 
     internal void Unregister(Component c) => _dirty = true;
 
+    /// <summary>
+    /// Room in every list for the components of <paramref name="objects"/> that are not live yet, so
+    /// that objects activating in play (a district's traffic waking) are added without growing them.
+    /// </summary>
+    internal void Reserve(IEnumerable<SceneObject> objects)
+    {
+        var (frame, physics, afterFrame, start) = (_frame.Count, _physics.Count, _afterFrame.Count, _pendingStart.Count);
+        foreach (var o in objects)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c.IsLive) continue;
+                var mask = OverridesOf(c.GetType());
+                if (!c.IsStarted) start++;
+                if ((mask & FrameFlag) != 0) frame++;
+                if ((mask & PhysicsFlag) != 0) physics++;
+                if ((mask & AfterFrameFlag) != 0) afterFrame++;
+            }
+        }
+        _frame.EnsureCapacity(frame);
+        _physics.EnsureCapacity(physics);
+        _afterFrame.EnsureCapacity(afterFrame);
+        _pendingStart.EnsureCapacity(start);
+    }
+
     /// <summary>The trigger reports a component of this type has code for.</summary>
     internal TriggerPhases TriggerPhasesOf(Type type) => (TriggerPhases)(OverridesOf(type) >> TriggerShift);
 

@@ -139,6 +139,22 @@ public sealed class Scene
     }
 
     /// <summary>
+    /// Makes room, once the scene is live, for what its inactive objects add when they activate in
+    /// play: their models, their components' places in the frame lists, and in physics their colliders.
+    /// </summary>
+    internal void MakeRoom()
+    {
+        var models = _models.Count;
+        foreach (var o in AllObjects())
+        {
+            if (!o.ActiveInHierarchy && o.Get<Model>() is not null) models++;
+        }
+        _models.EnsureCapacity(models);
+        World.Dispatcher.Reserve(AllObjects());
+        World.Physics.Prepare(this);
+    }
+
+    /// <summary>
     /// Deactivates and destroys every object; the scene is dead afterwards. The scene stops being
     /// live first, so code that runs while it is torn down cannot bring objects back to life.
     /// </summary>

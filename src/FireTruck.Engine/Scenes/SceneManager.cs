@@ -92,6 +92,7 @@ public sealed class SceneManager
         Active = scene;
         build(scene);
         scene.GoLive();
+        scene.MakeRoom();
         Loaded?.Invoke(scene);
     }
 }

@@ -8,10 +8,10 @@ namespace FireTruck.Engine.Vehicle;
 internal sealed class Gearbox
 {
     /// <summary>Road speed at the top of each forward gear, as a fraction of the vehicle's top speed.</summary>
-    private static ReadOnlySpan<float> GearTop => [0.25f, 0.45f, 0.65f, 0.85f, 1.0f];
+    private static readonly float[] GearTop = [0.25f, 0.45f, 0.65f, 0.85f, 1.0f];
 
     /// <summary>Pull of each forward gear relative to first gear.</summary>
-    private static ReadOnlySpan<float> GearPull => [1.0f, 0.8f, 0.65f, 0.52f, 0.42f];
+    private static readonly float[] GearPull = [1.0f, 0.8f, 0.65f, 0.52f, 0.42f];
 
     private const float ReversePull = 0.8f;
 
