@@ -22,6 +22,9 @@ internal sealed class RestingModels
     private readonly Dictionary<Model, State> _states = new(ReferenceEqualityComparer.Instance);
     private readonly List<Model> _forget = new();
 
+    /// <summary>Last frame's candidates with their states, in order: a model in the same place in the list needs no look-up.</summary>
+    private readonly List<(Model Model, State State)> _last = new();
+
     /// <summary>States of forgotten models, reused for new ones, so traffic coming and going allocates nothing.</summary>
     private readonly Stack<State> _spare = new();
     private Scene? _scene;
@@ -41,6 +44,8 @@ internal sealed class RestingModels
             // Room for twice the first frame's models, so the agents that come later do not grow the table mid-play.
             _states.EnsureCapacity(candidates.Count * 2);
             _forget.Capacity = Math.Max(_forget.Capacity, candidates.Count * 2);
+            _last.Clear();
+            _last.Capacity = Math.Max(_last.Capacity, candidates.Count * 2);
             for (var i = _spare.Count; i < candidates.Count * 2; i++) _spare.Push(new State());
         }
         _frame++;
@@ -49,9 +54,12 @@ internal sealed class RestingModels
         placed.Clear();
         // Transforms untouched since a model's last reading keep their world matrix: no need to work it out again.
         var mark = scene.World.Transforms.Mark();
-        foreach (var model in candidates)
+        for (var i = 0; i < candidates.Count; i++)
         {
-            if (!_states.TryGetValue(model, out var state))
+            var model = candidates[i];
+            // The scene keeps its live models in order, so most frames find each where it was.
+            var state = i < _last.Count && ReferenceEquals(_last[i].Model, model) ? _last[i].State : null;
+            if (state is null && !_states.TryGetValue(model, out state))
             {
                 state = _spare.TryPop(out var spare) ? spare : new State();
                 state.Reset(model.Transform.LocalToWorld, model.Color, model.Unlit);
@@ -81,6 +89,8 @@ internal sealed class RestingModels
                 }
             }
             state.LastSeen = _frame;
+            if (i < _last.Count) _last[i] = (model, state);
+            else _last.Add((model, state));
             if (state.Still >= FramesToRest && state.Wakes < WakesAllowed) resting.Add(model);
             else
             {
@@ -88,6 +98,7 @@ internal sealed class RestingModels
                 placed.Add(state.World);
             }
         }
+        if (_last.Count > candidates.Count) _last.RemoveRange(candidates.Count, _last.Count - candidates.Count);
         if (_frame % ForgetAfterFrames == 0) ForgetUnseen();
     }
 

@@ -93,4 +93,23 @@ public class RestingModelsTests
 
         Assert.Equal(new Vector3(10, 0, 1), Assert.Single(_places).Translation);
     }
+
+    [Fact]
+    public void Models_that_change_places_in_the_list_keep_their_own_records()
+    {
+        var walker = Scene.CreateObject("Walker").Add<Model>();
+        var blinker = Scene.CreateObject("Blinker").Add<Model>();
+        for (var i = 0; i < RestingModels.FramesToRest * 2; i++)
+        {
+            walker.Transform.Position = new Vector3(i, 0, 0);
+            // The order changes every frame, and a model drops out now and then.
+            List<Model> candidates = i % 3 == 0 ? [_model, walker] : i % 2 == 0 ? [walker, _model, blinker] : [blinker, _model, walker];
+            _sorter.Sort(Scene, candidates, _resting, _moving, _places);
+        }
+
+        Assert.Equal(2, _resting.Count);
+        Assert.Contains(_model, _resting);
+        Assert.Contains(blinker, _resting);
+        Assert.Equal(new Vector3(RestingModels.FramesToRest * 2 - 1, 0, 0), _places[_moving.IndexOf(walker)].Translation);
+    }
 }
