@@ -137,17 +137,24 @@ internal sealed unsafe class GpuMesh : IChunkMesh
 
     /// <summary>
     /// Draws the runs of faces that may face <paramref name="eye"/>, leaving out directions all of
-    /// whose faces turn away from it (the whole mesh when it has no runs).
+    /// whose faces turn away from it (the whole mesh when it has no runs), inside a pass of
+    /// world-space meshes (merged scenery) that share one shader setup: the shader and its matrices
+    /// are set once for the pass (<paramref name="inPass"/> tells whether that is done), not again
+    /// for every mesh, which the software rasteriser pays for in every call. Returns whether the
+    /// pass is still set up; <see cref="EndPass"/> ends it.
     /// </summary>
-    public void DrawFacing(Material material, Vector3 eye, DrawTally tally)
+    public bool DrawFacingInPass(Material material, Vector3 eye, DrawTally tally, bool inPass)
     {
-        if (_triangles == 0) return;
-        if (_groupCount == 0 || _mesh.VaoId == 0)
+        if (_triangles == 0) return inPass;
+        if (_mesh.VaoId == 0)
         {
+            // Without vertex arrays raylib draws mesh by mesh, setting its own shader up each time.
+            if (inPass) EndPass();
             Draw(material, Matrix4x4.Identity, tally);
-            return;
+            return false;
         }
         var ranges = 0;
+        if (_groupCount == 0) _ranges[ranges++] = (0, _triangles * 3);
         for (var i = 0; i < _groupCount; i++)
         {
             var group = _groups[i];
@@ -158,7 +165,17 @@ internal sealed unsafe class GpuMesh : IChunkMesh
             if (ranges > 0 && _ranges[ranges - 1].First + _ranges[ranges - 1].Count == start) _ranges[ranges - 1].Count += count;
             else _ranges[ranges++] = (start, count);
         }
-        DrawRanges(material, Matrix4x4.Identity, _ranges.AsSpan(0, ranges), tally);
+        if (ranges == 0) return inPass;
+        if (!inPass) SetUp(material, Matrix4x4.Identity);
+        DrawEach(_ranges.AsSpan(0, ranges), tally);
+        return true;
+    }
+
+    /// <summary>Ends a pass of <see cref="DrawFacingInPass"/> calls.</summary>
+    public static void EndPass()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     /// <summary>Draws the given index ranges placed by <paramref name="raylibTransform"/>, one call each.</summary>
@@ -170,7 +187,26 @@ internal sealed unsafe class GpuMesh : IChunkMesh
             Draw(material, raylibTransform, tally);
             return;
         }
-        // What DrawMesh does for the lighting shader, with the index ranges of its own.
+        SetUp(material, raylibTransform);
+        DrawEach(ranges, tally);
+        EndPass();
+    }
+
+    private void DrawEach(ReadOnlySpan<(int First, int Count)> ranges, DrawTally tally)
+    {
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        var indices = 0;
+        foreach (var (first, count) in ranges)
+        {
+            Rlgl.DrawVertexArrayElements(first, count, null);
+            indices += count;
+        }
+        tally.Add(ranges.Length, indices / 3);
+    }
+
+    /// <summary>What DrawMesh does for the lighting shader before it draws: the shader, its tint and its matrices.</summary>
+    private static void SetUp(Material material, Matrix4x4 raylibTransform)
+    {
         Rlgl.EnableShader(material.Shader.Id);
         var locations = material.Shader.Locs;
         var tint = material.Maps[(int)MaterialMapIndex.Albedo].Color;
@@ -187,16 +223,6 @@ internal sealed unsafe class GpuMesh : IChunkMesh
         }
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview() * model;
         if ((location = locations[(int)ShaderLocationIndex.MatrixMvp]) != -1) Rlgl.SetUniformMatrix(location, mvp);
-        Rlgl.EnableVertexArray(_mesh.VaoId);
-        var indices = 0;
-        foreach (var (first, count) in ranges)
-        {
-            Rlgl.DrawVertexArrayElements(first, count, null);
-            indices += count;
-        }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        tally.Add(ranges.Length, indices / 3);
     }
 
     /// <summary>Draws <paramref name="count"/> copies placed by <paramref name="raylibTransforms"/> in one call.</summary>

@@ -378,8 +378,11 @@ internal sealed class SceneRenderer : IDisposable
         // ground under the city last, as everything else covers some of it, its widest pieces after the rest.
         _nearFirst.Sort(_byDistance);
         _underlay.Sort(_narrowFirst);
-        foreach (var (_, mesh) in _nearFirst) mesh.DrawFacing(_lit.Material, eye, _tally);
-        foreach (var (_, _, mesh) in _underlay) mesh.DrawFacing(_lit.Material, eye, _tally);
+        // The chunks are all in world space: one shader setup serves them all.
+        var inPass = false;
+        foreach (var (_, mesh) in _nearFirst) inPass = mesh.DrawFacingInPass(_lit.Material, eye, _tally, inPass);
+        foreach (var (_, _, mesh) in _underlay) inPass = mesh.DrawFacingInPass(_lit.Material, eye, _tally, inPass);
+        if (inPass) GpuMesh.EndPass();
     }
 
     private static float Spread(in Bounds box) => MathF.Max(box.Max.X - box.Min.X, box.Max.Z - box.Min.Z);
