@@ -92,11 +92,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         _tally.Clear();
         var scene = world.Scene;
-        if (!ReferenceEquals(scene, _scene))
+        var newScene = !ReferenceEquals(scene, _scene);
+        if (newScene)
         {
             _scene = scene;
             ForgetPartMeshes();
-            PrepareFor(scene);
+            SceneCollector.MovableModels(scene, _prepared);
+            _mayComeToRest = _prepared.Count;
         }
         _collector.Collect(scene);
         _resting.Sort(scene, _collector.Moving, _restingModels, _movingModels, _movingPlaces);
@@ -104,6 +106,9 @@ internal sealed class SceneRenderer : IDisposable
         _bakeable.AddRange(_collector.Static);
         _bakeable.AddRange(_restingModels);
         _static.Update(scene, _bakeable, _mayComeToRest);
+        // After the scenery's first bake, which starts the scene's custom shapes afresh: what is made
+        // for the moving parts must be made for the shapes they will be drawn with.
+        if (newScene) PrepareMovingParts();
         world.Cameras.Rendering(_cameras);
         // The player's view distance stretches or shortens the scene's fog; detail reaches as far as chosen.
         var options = world.Settings.Options;
@@ -445,14 +450,13 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Storage for what the scene's moving models will need, made at load: their parts' GPU copies
-    /// in every form they may take, and the records of their coming to rest, so a district waking or
+    /// Storage for what the scene's moving models will need, made on its first frame: their parts'
+    /// GPU copies in every form they may take, or the boxes of those built of boxes (the merged
+    /// scenery keeps records for as many coming to rest), so a district waking, a car first seen or
     /// a car stopping later allocates nothing.
     /// </summary>
-    private void PrepareFor(FireTruck.Engine.Scenes.Scene scene)
+    private void PrepareMovingParts()
     {
-        SceneCollector.MovableModels(scene, _prepared);
-        _mayComeToRest = _prepared.Count;
         if (_instancedLit is not null)
         {
             PartMesh(_shapes.UnitBox);
