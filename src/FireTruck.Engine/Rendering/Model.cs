@@ -15,50 +15,14 @@ public sealed class Model : Component
 {
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
-    public Rgba Color
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            if (IsStatic) Repainted();
-        }
-    } = Rgba.White;
+    public Rgba Color { get; set => Change(ref field, value, IsStatic); } = Rgba.White;
 
-    public bool Unlit
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            if (IsStatic) Repainted();
-        }
-    }
+    public bool Unlit { get; set => Change(ref field, value, IsStatic); }
 
-    public bool IsStatic
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Repainted();
-        }
-    }
+    public bool IsStatic { get; set => Change(ref field, value, counts: true); }
 
     /// <summary>Drawn blended by its alpha (glass, light cones); otherwise alpha is ignored.</summary>
-    public bool Transparent
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Repainted();
-        }
-    }
+    public bool Transparent { get; set => Change(ref field, value, counts: true); }
 
     /// <summary>
     /// A box in the object's own frame (centre and full size) that the model fills without gaps, such
@@ -85,9 +49,14 @@ public sealed class Model : Component
 
     protected override void OnDisabled() => Object.Scene.RemoveModel(this);
 
-    /// <summary>A live static model's paint, or a live model's kind, changed: the scene's count tells a renderer that what it merged may be stale.</summary>
-    private void Repainted()
+    /// <summary>
+    /// Sets a property; a change that <paramref name="counts"/> (a live static model's paint, a live
+    /// model's kind) goes into the scene's count, which tells a renderer that what it merged may be stale.
+    /// </summary>
+    private void Change<T>(ref T field, T value, bool counts) where T : IEquatable<T>
     {
-        if (SceneSlot >= 0) Object.Scene.ModelsChanged++;
+        if (field.Equals(value)) return;
+        field = value;
+        if (counts && SceneSlot >= 0) Object.Scene.ModelsChanged++;
     }
 }
