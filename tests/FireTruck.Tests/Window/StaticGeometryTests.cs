@@ -302,11 +302,8 @@ public class StaticGeometryTests : IDisposable
         Assert.All(_views.Where(v => !v.IsUnderlay), v => Assert.Equal(20f, v.Mesh.Bounds.Max.X - v.Mesh.Bounds.Min.X, 3));
     }
 
-    [Theory]
-    // A lamp post 15 cm thick is a box where small scenery turns far (50 m); a trunk 80 cm thick keeps six facets.
-    [InlineData(0.15f, 24)]
-    [InlineData(0.8f, 60)]
-    public void In_the_far_form_a_round_part_as_thin_as_a_box_there_is_a_box(float thickness, int farVertices)
+    /// <summary>The one chunk baked for a post 4 m tall of the given thickness standing alone.</summary>
+    private ChunkView PostAlone(float thickness)
     {
         var world = EngineWorld.Loaded(scene =>
         {
@@ -318,7 +315,16 @@ public class StaticGeometryTests : IDisposable
         _geometry.Update(world.World.Scene, [world.World.Scene.Roots[0].Get<Model>()!]);
 
         _geometry.VisibleChunks(_views);
-        Assert.Equal(farVertices, ((FakeChunk)Assert.Single(_views).Far).Vertices);
+        return Assert.Single(_views);
+    }
+
+    [Theory]
+    // A lamp post 15 cm thick is a box where small scenery turns far (50 m); a trunk 80 cm thick keeps six facets.
+    [InlineData(0.15f, 24)]
+    [InlineData(0.8f, 60)]
+    public void In_the_far_form_a_round_part_as_thin_as_a_box_there_is_a_box(float thickness, int farVertices)
+    {
+        Assert.Equal(farVertices, ((FakeChunk)PostAlone(thickness).Far).Vertices);
     }
 
     [Theory]
@@ -329,17 +335,7 @@ public class StaticGeometryTests : IDisposable
     [InlineData(0.8f, 160)]
     public void In_the_middle_form_a_round_part_takes_the_form_its_size_there_calls_for(float thickness, int middleVertices)
     {
-        var world = EngineWorld.Loaded(scene =>
-        {
-            var post = House(scene, new Vector3(1, 0, 1), 1);
-            post.Shape = MeshShape.Cylinder;
-            post.Transform.LocalScale = new Vector3(thickness, 4, thickness);
-        });
-
-        _geometry.Update(world.World.Scene, [world.World.Scene.Roots[0].Get<Model>()!]);
-
-        _geometry.VisibleChunks(_views);
-        var view = Assert.Single(_views);
+        var view = PostAlone(thickness);
         Assert.Equal(160, ((FakeChunk)view.Mesh).Vertices);
         Assert.Equal(middleVertices, ((FakeChunk)view.Middle).Vertices);
         Assert.Equal(middleVertices == 160, ReferenceEquals(view.Middle, view.Mesh));
